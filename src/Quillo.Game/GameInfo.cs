@@ -1,0 +1,7 @@
+namespace Quillo.Game;
+
+/// <summary>Names that identify the game.</summary>
+public static class GameInfo
+{
+    public const string Title = "Quillo";
+}

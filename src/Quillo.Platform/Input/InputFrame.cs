@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Quillo.Platform.Input;
+
+/// <summary>Keys the game reads.</summary>
+public enum Key
+{
+    Escape, Enter, Space, Tab, Left, Right, Up, Down, LeftShift, RightShift, F11, Backspace,
+}
+
+/// <summary>
+/// What the host saw of the devices this frame: the pointer in design pixels (y down, on the
+/// canvas), its buttons, the wheel and the keys held. Filled by the desktop host from the
+/// window or by a test by hand.
+/// </summary>
+public sealed class InputFrame
+{
+    public const int KeyCount = (int)Key.Backspace + 1;
+
+    public Vector2 Pointer;
+    public bool PointerInside = true;
+    public bool LeftButton;
+    public bool RightButton;
+    public float Wheel;
+    public readonly bool[] KeysDown = new bool[KeyCount];
+
+    public void SetKey(Key key, bool down) => KeysDown[(int)key] = down;
+}

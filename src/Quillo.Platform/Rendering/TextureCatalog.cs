@@ -1,0 +1,25 @@
+namespace Quillo.Platform.Rendering;
+
+/// <summary>Textures and the named sprites cut from them, filled at start-up.</summary>
+public sealed class TextureCatalog
+{
+    private readonly List<Texture> _textures = new();
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+
+    public IReadOnlyList<Texture> Textures => _textures;
+    public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
+
+    public Texture AddTexture(string name, ImageData pixels)
+    {
+        var t = new Texture(_textures.Count + 1, name, pixels);
+        _textures.Add(t);
+        return t;
+    }
+
+    public void AddSprite(Sprite sprite) => _sprites[sprite.Name] = sprite;
+
+    /// <summary>The sprite of that name, or null when there is none.</summary>
+    public Sprite? Get(string name) => _sprites.TryGetValue(name, out var s) ? s : null;
+
+    public bool Contains(string name) => _sprites.ContainsKey(name);
+}

@@ -1,0 +1,183 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Quillo.Platform.Scenes;
+
+/// <summary>
+/// Keeps the per-callback lists of components and calls them in engine order. Components only
+/// join the lists of callbacks their type overrides, so empty callbacks cost nothing.
+/// </summary>
+public sealed class Lifecycle
+{
+    [Flags]
+    internal enum Callbacks
+    {
+        None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4,
+    }
+
+    private static readonly ConcurrentDictionary<Type, Callbacks> s_overrides = new();
+
+    private readonly GameRuntime _runtime;
+    private readonly List<Component> _update = new();
+    private readonly List<Component> _fixed = new();
+    private readonly List<Component> _late = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _pendingAwake = new();
+    private int _suspendDepth;
+    private int _deadCount;
+
+    internal Lifecycle(GameRuntime runtime) => _runtime = runtime;
+
+    public int UpdateCount => _update.Count;
+
+    internal static Callbacks OverridesOf(Type t) => s_overrides.GetOrAdd(t, static type =>
+    {
+        var result = Callbacks.None;
+        if (Overrides(type, nameof(Component.Update))) result |= Callbacks.Update;
+        if (Overrides(type, nameof(Component.FixedUpdate))) result |= Callbacks.FixedUpdate;
+        if (Overrides(type, nameof(Component.LateUpdate))) result |= Callbacks.LateUpdate;
+        return result;
+    });
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m is not null && m.DeclaringType != typeof(Component);
+    }
+
+    /// <summary>While suspended, Awake and OnEnable wait until the outermost build finishes, so templates can wire fields first.</summary>
+    public void SuspendAwake() => _suspendDepth++;
+
+    public void ResumeAwake()
+    {
+        if (--_suspendDepth > 0) return;
+        _suspendDepth = 0;
+        // Awake may add more components; they join the end of the list.
+        for (var i = 0; i < _pendingAwake.Count; i++)
+        {
+            var c = _pendingAwake[i];
+            if (!c.Destroyed && c.gameObject.activeInHierarchy) Wake(c);
+        }
+        _pendingAwake.Clear();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        var o = OverridesOf(c.GetType());
+        if ((o & Callbacks.Update) != 0) _update.Add(c);
+        if ((o & Callbacks.FixedUpdate) != 0) _fixed.Add(c);
+        if ((o & Callbacks.LateUpdate) != 0) _late.Add(c);
+        _startQueue.Add(c);
+        if (!c.gameObject.activeInHierarchy) return;
+        if (_suspendDepth > 0) _pendingAwake.Add(c);
+        else Wake(c);
+    }
+
+    private void Wake(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Call(c, nameof(Component.Awake), static x => x.Awake());
+        }
+        if (c.enabled && !c.Destroyed && c.gameObject.activeInHierarchy && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            Call(c, nameof(Component.OnEnable), static x => x.OnEnable());
+        }
+    }
+
+    internal void OnActiveChanged(SceneObject o, bool active)
+    {
+        var list = o.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Destroyed) continue;
+            if (active)
+            {
+                if (_suspendDepth > 0 && !c.Awoken) { if (!_pendingAwake.Contains(c)) _pendingAwake.Add(c); }
+                else Wake(c);
+            }
+            else if (c.EnabledCalled)
+            {
+                c.EnabledCalled = false;
+                Call(c, nameof(Component.OnDisable), static x => x.OnDisable());
+            }
+        }
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (c.Destroyed || !c.gameObject.activeInHierarchy) return;
+        if (c.enabled) Wake(c);
+        else if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Call(c, nameof(Component.OnDisable), static x => x.OnDisable());
+        }
+    }
+
+    internal void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        // Components that are not yet active stay queued; Start may queue more.
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            if (c.Destroyed || c.Started) { _startQueue.RemoveAt(i--); continue; }
+            if (!c.isActiveAndEnabled || !c.Awoken) continue;
+            c.Started = true;
+            _startQueue.RemoveAt(i--);
+            Call(c, nameof(Component.Start), static x => x.Start());
+        }
+    }
+
+    internal void RunFixedUpdate() => RunList(_fixed, nameof(Component.FixedUpdate), static x => x.FixedUpdate());
+    internal void RunUpdate() => RunList(_update, nameof(Component.Update), static x => x.Update());
+    internal void RunLateUpdate() => RunList(_late, nameof(Component.LateUpdate), static x => x.LateUpdate());
+
+    private void RunList(List<Component> list, string what, Action<Component> call)
+    {
+        var n = list.Count; // components added during the pass wait for the next one
+        for (var i = 0; i < n && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.isActiveAndEnabled) continue;
+            Call(c, what, call);
+        }
+    }
+
+    /// <summary>Calls one callback, keeping any exception local to the component.</summary>
+    internal void Call(Component c, string what, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) { _runtime.Log.Exception($"{what} of {c.GetType().Name} on '{c.gameObject.name}'", e); }
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Call(c, nameof(Component.OnDisable), static x => x.OnDisable());
+        }
+        c.Destroyed = true;
+        if (c.Awoken) Call(c, nameof(Component.OnDestroy), static x => x.OnDestroy());
+        _runtime.Scheduler.CancelAll(c);
+        _runtime.Scheduler.StopRoutines(c);
+        c.gameObject.RemoveComponentEntry(c);
+        _deadCount++;
+    }
+
+    /// <summary>Drops destroyed components from the callback lists once enough have piled up.</summary>
+    internal void Compact()
+    {
+        if (_deadCount == 0) return;
+        _deadCount = 0;
+        _update.RemoveAll(static c => c.Destroyed);
+        _fixed.RemoveAll(static c => c.Destroyed);
+        _late.RemoveAll(static c => c.Destroyed);
+    }
+}
