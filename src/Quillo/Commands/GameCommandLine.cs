@@ -55,11 +55,17 @@ internal static class GameCommandLine
         Hidden = true,
     };
 
+    private static readonly Option<string?> WindowSize = new("--window-size")
+    {
+        Description = "Open the window at WIDTHxHEIGHT pixels instead of 540x960.",
+        HelpName = "WxH",
+    };
+
     public static RootCommand Build()
     {
         var root = new RootCommand($"{Game.GameInfo.Title}: a bubble-shooter. With no command, opens the game's window.")
         {
-            Screenshot, Frames, Scene, DataDir, Seed, Verbose, Timing,
+            Screenshot, Frames, Scene, DataDir, Seed, WindowSize, Verbose, Timing,
         };
         foreach (var create in Subcommands) root.Subcommands.Add(create());
         root.SetAction(RunWindow);
@@ -126,8 +132,17 @@ internal static class GameCommandLine
             }
             frames ??= 30;
         }
+        var width = DesktopHost.DefaultWidth;
+        var height = DesktopHost.DefaultHeight;
+        if (parse.GetValue(WindowSize) is { } size && !TryParseSize(size, out width, out height))
+        {
+            problem = $"--window-size wants WIDTHxHEIGHT between {DesktopHost.MinWidth}x{DesktopHost.MinHeight} and 8192x8192, not '{size}'.";
+            return null;
+        }
         return new DesktopOptions
         {
+            Width = width,
+            Height = height,
             Scene = parse.GetValue(Scene) ?? Game.QuilloGame.FirstScene,
             ScreenshotPath = screenshot?.FullName,
             Frames = frames,
@@ -136,5 +151,16 @@ internal static class GameCommandLine
             Verbose = parse.GetValue(Verbose),
             ReportTiming = parse.GetValue(Timing),
         };
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, null, out width)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, null, out height)
+            && width is >= DesktopHost.MinWidth and <= 8192
+            && height is >= DesktopHost.MinHeight and <= 8192;
     }
 }

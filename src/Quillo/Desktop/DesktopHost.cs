@@ -18,8 +18,8 @@ internal sealed class DesktopHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    private const int MinWidth = 90;
-    private const int MinHeight = 160;
+    public const int MinWidth = 90;
+    public const int MinHeight = 160;
 
     private readonly DesktopOptions _options;
     private readonly Log _log;

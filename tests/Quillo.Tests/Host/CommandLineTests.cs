@@ -22,6 +22,9 @@ public class CommandLineTests
     [InlineData("--screenshot", "/no/such/folder/x.png")]
     [InlineData("--scene", "NoSuchScene", "--frames", "1")]
     [InlineData("stray-word")]
+    [InlineData("--window-size", "10x10")]
+    [InlineData("--window-size", "wide")]
+    [InlineData("--window-size", "-540x960")]
     public void A_command_line_that_makes_no_sense_exits_with_status_2_and_says_why(params string[] args)
     {
         var (status, output, error) = Run(args);

@@ -35,6 +35,29 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(new SKColor(0xFF, 0xB4, 0x00), bitmap.GetPixel(180, (int)(960 * 0.65f)));
     }
 
+    [WindowFact]
+    public void A_landscape_window_shows_the_portrait_canvas_centred_between_dark_bars()
+    {
+        var png = Path.Combine(_folder, "wide.png");
+
+        var result = GameProcess.Run(
+            new[] { "--screenshot", png, "--frames", "5", "--window-size", "960x540", "--scene", "MainMenuScene",
+                "--data-dir", Path.Combine(_folder, "data") },
+            WindowEnvironment.Launcher);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Error}");
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.Equal((960, 540), (bitmap.Width, bitmap.Height));
+        // The canvas is 540 × 9/16 ≈ 304 pixels wide, so it spans about x 328..632.
+        var bar = new SKColor(12, 12, 20);
+        Assert.Equal(bar, bitmap.GetPixel(5, 270));
+        Assert.Equal(bar, bitmap.GetPixel(320, 20));
+        Assert.Equal(bar, bitmap.GetPixel(640, 520));
+        Assert.Equal(bar, bitmap.GetPixel(954, 270));
+        Assert.Equal(new SKColor(0x3C, 0x6E, 0x71), bitmap.GetPixel(336, 20));
+        Assert.Equal(new SKColor(0x3C, 0x6E, 0x71), bitmap.GetPixel(624, 520));
+    }
+
     [Fact]
     public void Without_a_display_the_game_exits_with_status_1_and_says_why()
     {
