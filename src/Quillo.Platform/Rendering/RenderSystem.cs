@@ -2,17 +2,121 @@ using Quillo.Platform.Scenes;
 
 namespace Quillo.Platform.Rendering;
 
-/// <summary>Collects the frame's drawing from the scene's renderers and the interface layer.</summary>
+/// <summary>
+/// Collects the frame's drawing: the world's renderers sorted, culled to the camera and turned
+/// into screen commands, then the interface layer on top. Also tells objects when their
+/// renderer comes into or leaves the view.
+/// </summary>
 public sealed class RenderSystem
 {
     private readonly GameRuntime _runtime;
+    private Renderer[] _registry = new Renderer[256];
+    private int _count;
+    private Entry[] _sorted = new Entry[256];
+    private readonly List<Renderer> _visibilityChanges = new();
 
     internal RenderSystem(GameRuntime runtime) => _runtime = runtime;
 
-    internal void Collect(DrawList list)
+    /// <summary>Renderers enabled on active objects.</summary>
+    public int RendererCount => _count;
+
+    /// <summary>World renderers drawn by the last collection.</summary>
+    public int DrawnCount { get; private set; }
+
+    internal void Register(Renderer r)
     {
-        list.Clear();
-        list.CanvasWidth = _runtime.Camera.CanvasSize.X;
-        list.CanvasHeight = _runtime.Camera.CanvasSize.Y;
+        if (r.RegistryIndex >= 0) return;
+        if (_count == _registry.Length) Array.Resize(ref _registry, _count * 2);
+        r.RegistryIndex = _count;
+        _registry[_count++] = r;
     }
+
+    internal void Unregister(Renderer r)
+    {
+        var i = r.RegistryIndex;
+        if (i < 0) return;
+        var last = _registry[--_count];
+        _registry[i] = last;
+        last.RegistryIndex = i;
+        _registry[_count] = null!;
+        r.RegistryIndex = -1;
+        if (r.isVisible)
+        {
+            r.isVisible = false;
+            _visibilityChanges.Add(r);
+        }
+    }
+
+    public void Collect(DrawList list)
+    {
+        var camera = _runtime.Camera;
+        list.Clear();
+        list.CanvasWidth = camera.CanvasSize.X;
+        list.CanvasHeight = camera.CanvasSize.Y;
+
+        var view = camera.ViewRect;
+        if (_sorted.Length < _count) Array.Resize(ref _sorted, _registry.Length);
+        var n = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            var r = _registry[i];
+            var inView = r.Prepare(camera, out var bounds) && bounds.Overlaps(view);
+            if (inView != r.isVisible)
+            {
+                r.isVisible = inView;
+                _visibilityChanges.Add(r);
+            }
+            if (inView) _sorted[n++] = new Entry(r);
+        }
+        _sorted.AsSpan(0, n).Sort(s_order);
+        for (var i = 0; i < n; i++)
+        {
+            var r = _sorted[i].Renderer;
+            try { r.Draw(list, camera); }
+            catch (Exception e) { _runtime.Log.Exception($"Draw of {r.GetType().Name} on '{r.gameObject.name}'", e); }
+        }
+        Array.Clear(_sorted, 0, n);
+        DrawnCount = n;
+
+        _runtime.UI.Collect(list);
+        SendVisibility();
+    }
+
+    private void SendVisibility()
+    {
+        // Sent after drawing so the callbacks may change the scene freely.
+        for (var i = 0; i < _visibilityChanges.Count; i++)
+        {
+            var r = _visibilityChanges[i];
+            if (r.NotifiedVisible == r.isVisible) continue;
+            r.NotifiedVisible = r.isVisible;
+            var components = r.gameObject.Components;
+            var n = components.Count;
+            for (var k = 0; k < n && k < components.Count; k++)
+            {
+                var c = components[k];
+                if (c.IsDestroyed) continue;
+                if (r.isVisible) _runtime.Lifecycle.Call(c, nameof(Component.OnBecameVisible), static x => x.OnBecameVisible());
+                else _runtime.Lifecycle.Call(c, nameof(Component.OnBecameInvisible), static x => x.OnBecameInvisible());
+            }
+        }
+        _visibilityChanges.Clear();
+    }
+
+    private readonly struct Entry(Renderer renderer)
+    {
+        public readonly Renderer Renderer = renderer;
+        public readonly int Order = renderer.sortingOrder;
+        public readonly float Z = renderer.SortZ;
+        public readonly long Serial = renderer.Serial;
+    }
+
+    // A cached delegate: sorting through an IComparer wraps it in a new one on every call.
+    private static readonly Comparison<Entry> s_order = static (a, b) =>
+    {
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        // Larger z is farther from the camera, so it goes first.
+        if (a.Z != b.Z) return a.Z > b.Z ? -1 : 1;
+        return a.Serial.CompareTo(b.Serial);
+    };
 }

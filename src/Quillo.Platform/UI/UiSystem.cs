@@ -1,3 +1,4 @@
+using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 
 namespace Quillo.Platform.UI;
@@ -10,6 +11,8 @@ public sealed class UiSystem
     internal UiSystem(GameRuntime runtime) => _runtime = runtime;
 
     internal void Update(float unscaledDelta) { }
+
+    internal void Collect(DrawList list) { }
 
     internal void OnSceneUnloaded() { }
 }
