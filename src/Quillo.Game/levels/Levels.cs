@@ -1,0 +1,221 @@
+using Quillo.Game.board;
+using Quillo.Platform.Resources;
+
+namespace Quillo.Game.levels;
+
+/// <summary>
+/// The level loader: reads a level's shot file and board file and writes the level's parameters
+/// into the shared state. One instance serves the whole process; install it with the text source
+/// of the running game (the runtime's resources) before the first level loads.
+/// </summary>
+public sealed class Levels
+{
+    public const string ShootPrefix = "leveldatashoot";
+    public const string BoardPrefix = "leveldata";
+    public const string LevelTypeResource = "LevelType";
+
+    private static Levels? _instance;
+
+    private readonly Func<string, string?> _textSource;
+    private List<LevelData> _levels = new();
+
+    /// <summary>A loader over any text source; <paramref name="textSource"/> returns null for a resource that does not exist.</summary>
+    public Levels(Func<string, string?> textSource) => _textSource = textSource;
+
+    /// <summary>The process-wide loader.</summary>
+    public static Levels Instance =>
+        _instance ?? throw new InvalidOperationException("Levels.Install has not been called: the loader has no text source.");
+
+    public static bool IsInstalled => _instance is not null;
+
+    /// <summary>Makes a loader over <paramref name="textSource"/> the process-wide one.</summary>
+    public static Levels Install(Func<string, string?> textSource) => _instance = new Levels(textSource);
+
+    /// <summary>Makes a loader over the runtime's text resources the process-wide one.</summary>
+    public static Levels Install(ResourceCatalog resources) => Install(resources.LoadText);
+
+    /// <summary>The text of the resource read last, or null.</summary>
+    public string? data { get; private set; }
+
+    /// <summary>How many boards the last load parsed (0 or 1).</summary>
+    public int Count => _levels.Count;
+
+    /// <summary>The parsed board at <paramref name="number"/>, or null when there is none.</summary>
+    public LevelData? GetLevel(int number) => number >= 0 && number < _levels.Count ? _levels[number] : null;
+
+    /// <summary>
+    /// Loads level <paramref name="number"/>: the shot file first (it decides the board's rows),
+    /// then the board. Both files are read in full before anything is changed, so a malformed
+    /// file throws <see cref="LevelFormatException"/> and leaves the shared state as it was.
+    /// </summary>
+    public void LoadLevelData(int number)
+    {
+        _levels = new List<LevelData>();
+        var shot = ReadShot(number);
+        var rows = shot is { } s ? RowsFor(s.GameType) : G.rows;
+        var board = ReadBoard(number, rows);
+        if (shot is { } loaded) Apply(loaded);
+        if (board is { } b) Apply(b);
+    }
+
+    /// <summary>Reads the shot file of level <paramref name="number"/>; returns false (changing nothing) when it does not exist.</summary>
+    public bool LoadShootBull(int number)
+    {
+        var shot = ReadShot(number);
+        if (shot is null) return false;
+        Apply(shot.Value);
+        return true;
+    }
+
+    /// <summary>Reads the board file of level <paramref name="number"/> into a new board; returns false when it does not exist.</summary>
+    public bool LoadLevel(int number)
+    {
+        var board = ReadBoard(number, G.rows);
+        if (board is null) return false;
+        Apply(board.Value);
+        return true;
+    }
+
+    /// <summary>The game type of level <paramref name="nu"/> from its shot file, or 0 when the file does not exist.</summary>
+    public int loadLevelTarget(int nu)
+    {
+        var name = ShootPrefix + nu;
+        var text = Load(name);
+        if (text is null) return 0;
+        var lines = LevelText.ReadLines(text);
+        return ReadLabelledInt(name, lines, 2);
+    }
+
+    /// <summary>The lines of "LevelType" (line k holds the game type of level k + 1), or an empty list.</summary>
+    public List<string> getLevelTypeList()
+    {
+        var text = Load(LevelTypeResource);
+        return text is null ? new List<string>() : LevelText.ReadLines(text);
+    }
+
+    /// <summary>The board rows a level of <paramref name="gameType"/> needs.</summary>
+    public static int RowsFor(int gameType) => G.IsRotatingBoardType(gameType) ? G.RotatingBoardRows : G.DefaultRows;
+
+    // ---- reading ----------------------------------------------------------------------------
+
+    /// <summary>What a shot file says.</summary>
+    public readonly record struct ShotInfo(int Shots, int GameType, int Target, int AddType);
+
+    private readonly record struct BoardInfo(LevelData Board, int LineCount);
+
+    private string? Load(string name)
+    {
+        var text = _textSource(name);
+        if (text is not null) data = text;
+        return text;
+    }
+
+    private ShotInfo? ReadShot(int number)
+    {
+        var name = ShootPrefix + number;
+        var text = Load(name);
+        return text is null ? null : ParseShot(name, text);
+    }
+
+    /// <summary>Parses a shot file's text; throws <see cref="LevelFormatException"/> when it is malformed.</summary>
+    public static ShotInfo ParseShot(string name, string text)
+    {
+        var lines = LevelText.ReadLines(text);
+        if (lines.Count == 0) throw new LevelFormatException(name, 1, 0, "missing: the file is empty");
+
+        // The shot count is read straight from the start of line 1, without any tidying.
+        var first = lines[0];
+        if (first.Length == 0 || !char.IsAsciiDigit(first[0]))
+            throw new LevelFormatException(name, 1, 1, "the shot supply must be the first thing on the line");
+        var head = first.Split(' ')[0];
+        if (!LevelText.TryParseInt(head, out var shots))
+            throw new LevelFormatException(name, 1, 1, $"\"{head}\" is not an integer");
+
+        var gameType = ReadLabelledInt(name, lines, 2);
+        if (!IsGameType(gameType))
+            throw new LevelFormatException(name, 2, 2, $"{gameType} is not a game type (1 to 7, 51 or 52)");
+        var target = ReadLabelledInt(name, lines, 3);
+        if (target < 0)
+            throw new LevelFormatException(name, 3, 2, $"the goal {target} is negative");
+        var addType = lines.Count >= 4 ? ReadLabelledInt(name, lines, 4) : 0;
+        if (addType is < 0 or > 2)
+            throw new LevelFormatException(name, 4, 2, $"{addType} is not a sub-board kind (0, 1 or 2)");
+        return new ShotInfo(shots, gameType, target, addType);
+    }
+
+    public static bool IsGameType(int gameType) => gameType is >= 1 and <= 7 or 51 or 52;
+
+    // Lines 2 to 4 of a shot file: a label, then the value.
+    private static int ReadLabelledInt(string name, List<string> lines, int lineNumber)
+    {
+        if (lines.Count < lineNumber) throw new LevelFormatException(name, lineNumber, 0, "missing");
+        var fields = LevelText.Fields(lines[lineNumber - 1]);
+        if (fields.Length < 2)
+            throw new LevelFormatException(name, lineNumber, 2, "missing: the line needs a label and a value");
+        if (!LevelText.TryParseInt(fields[1], out var value))
+            throw new LevelFormatException(name, lineNumber, 2, $"\"{fields[1]}\" is not an integer");
+        return value;
+    }
+
+    private BoardInfo? ReadBoard(int number, int rows)
+    {
+        var name = BoardPrefix + number;
+        var text = Load(name);
+        if (text is null) return null;
+        var board = ParseBoard(name, text, rows, out var lineCount);
+        return new BoardInfo(board, lineCount);
+    }
+
+    /// <summary>
+    /// Parses a board file's text into a board of <paramref name="rows"/> rows; throws
+    /// <see cref="LevelFormatException"/> for too many rows or fields, a token that is not an
+    /// integer or names no kind, or a piece in the eleventh cell of an odd row (which does not exist).
+    /// </summary>
+    public static LevelData ParseBoard(string name, string text, int rows, out int lineCount)
+    {
+        var lines = LevelText.ReadLines(text);
+        if (lines.Count > rows)
+            throw new LevelFormatException(name, rows + 1, 0, $"too many rows: the board holds {rows}");
+        var board = new LevelData(rows, G.cols);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var fields = LevelText.Fields(lines[i]);
+            if (fields.Length > G.cols)
+                throw new LevelFormatException(name, i + 1, G.cols + 1, $"too many fields: a row holds {G.cols}");
+            for (var j = 0; j < fields.Length; j++)
+            {
+                var token = fields[j];
+                if (!LevelData.IsEmptyToken(token))
+                {
+                    if (!LevelText.TryParseInt(token, out var value))
+                        throw new LevelFormatException(name, i + 1, j + 1, $"\"{token}\" is not an integer");
+                    if (!Bubble.IsDeclaredKind((int)Bubble.CharToType(value)))
+                        throw new LevelFormatException(name, i + 1, j + 1, $"{value} names no bubble kind");
+                    if ((i & 1) == 1 && j == G.cols - 1)
+                        throw new LevelFormatException(name, i + 1, j + 1, $"odd rows hold {G.cols - 1} cells, but \"{token}\" stands in cell {G.cols}");
+                }
+                board.data[i, j] = token;
+            }
+        }
+        lineCount = lines.Count;
+        return board;
+    }
+
+    // ---- committing -------------------------------------------------------------------------
+
+    private static void Apply(ShotInfo shot)
+    {
+        Commondata.max_bull_number = shot.Shots;
+        Commondata.current_bull_number = shot.Shots;
+        Commondata.current_game_type = shot.GameType;
+        G.rows = RowsFor(shot.GameType);
+        Commondata.current_target_quliity = shot.Target;
+        Commondata.current_game_addType = shot.AddType;
+    }
+
+    private void Apply(BoardInfo board)
+    {
+        G.rowsInData = board.LineCount - 1;
+        _levels.Add(board.Board);
+    }
+}

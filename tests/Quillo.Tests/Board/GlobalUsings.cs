@@ -1,0 +1,1 @@
+global using Index = Quillo.Game.board.Index;

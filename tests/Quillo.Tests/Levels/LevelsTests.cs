@@ -1,0 +1,207 @@
+using Quillo.Game.board;
+using Quillo.Game.levels;
+using LevelLoader = Quillo.Game.levels.Levels;
+
+namespace Quillo.Tests.Levels;
+
+[Collection(Board.SharedGameStateCollection.Name)]
+public class LevelsTests
+{
+    [Fact]
+    public void A_level_sets_the_shot_supply_goal_type_sub_board_and_board()
+    {
+        using var folder = new LevelFolder()
+            .Write("leveldatashoot12", "30 shots for this one\nGameType   3\nTarget 4\nAddType 1\n")
+            .Board(12, "1 2 3 4 5 6 1 2 3 4 5", "- 80 1", "101  -   3");
+        var levels = folder.Loader();
+
+        levels.LoadLevelData(12);
+
+        Assert.Equal(30, Commondata.max_bull_number);
+        Assert.Equal(30, Commondata.current_bull_number);
+        Assert.Equal(3, Commondata.current_game_type);
+        Assert.Equal(4, Commondata.current_target_quliity);
+        Assert.Equal(1, Commondata.current_game_addType);
+        Assert.Equal(250, G.rows);
+        Assert.Equal(2, G.rowsInData);
+        Assert.Equal(1, levels.Count);
+        var board = levels.GetLevel(0)!;
+        Assert.Null(levels.GetLevel(1));
+        Assert.Equal(250, board.Rows);
+        Assert.Equal(11, board.Cols);
+        Assert.Equal("5", board.data[0, 10]);
+        Assert.Equal(new[] { "101", "-", "3", "-" }, new[] { board.data[2, 0], board.data[2, 1], board.data[2, 2], board.data[2, 3] });
+        Assert.Equal("-", board.data[249, 10]);
+        // Eleven on row 0, two on row 1 less the anchor, two on row 2.
+        Assert.Equal(11 + 1 + 2, board.CountPlacedBubbles(1));
+    }
+
+    [Theory]
+    [InlineData(4, 11)]
+    [InlineData(7, 11)]
+    [InlineData(2, 250)]
+    [InlineData(51, 250)]
+    public void The_game_type_decides_the_board_rows_and_a_later_level_sets_them_back(int gameType, int rows)
+    {
+        using var folder = new LevelFolder()
+            .Write("leveldatashoot1", $"20\nGameType   {gameType}\nTarget 2\n")
+            .Board(1, "1 1 1")
+            .Shot(2, 25, 1, 60)
+            .Board(2, "2 2 2");
+        var levels = folder.Loader();
+
+        levels.LoadLevelData(1);
+        Assert.Equal(rows, G.rows);
+        Assert.Equal(rows, levels.GetLevel(0)!.Rows);
+        Assert.Equal(0, Commondata.current_game_addType);
+
+        levels.LoadLevelData(2);
+        Assert.Equal(250, G.rows);
+        Assert.Equal(1, Commondata.current_game_type);
+    }
+
+    [Theory]
+    [InlineData("\n", false)]
+    [InlineData("\n", true)]
+    [InlineData("\r\n", true)]
+    [InlineData("\r", true)]
+    public void The_last_row_number_counts_lines_in_any_line_ending(string end, bool trailing)
+    {
+        var lines = Enumerable.Range(0, 12).Select(i => i % 2 == 0 ? "1 2 3" : "4 - 5");
+        var text = string.Join(end, lines) + (trailing ? end : "");
+        using var folder = new LevelFolder().Shot(3, 10, 2, 1).Write("leveldata3", text);
+        var levels = folder.Loader();
+
+        levels.LoadLevelData(3);
+
+        Assert.Equal(11, G.rowsInData);
+        var board = levels.GetLevel(0)!;
+        Assert.Equal("5", board.data[11, 2]);
+        Assert.Equal("-", board.data[12, 0]);
+    }
+
+    [Fact]
+    public void An_empty_line_in_a_board_gives_an_empty_token_in_its_first_cell()
+    {
+        using var folder = new LevelFolder().Shot(4, 10, 2, 1).Write("leveldata4", "1 2\n\n3 4\n");
+        var levels = folder.Loader();
+        levels.LoadLevelData(4);
+        var board = levels.GetLevel(0)!;
+        Assert.Equal("", board.data[1, 0]);
+        Assert.Equal("-", board.data[1, 1]);
+        Assert.Equal(2, G.rowsInData);
+        Assert.Equal(4, board.CountPlacedBubbles(0));
+    }
+
+    [Fact]
+    public void An_odd_row_may_spell_out_its_missing_eleventh_cell_as_empty()
+    {
+        using var folder = new LevelFolder().Shot(5, 10, 2, 1)
+            .Board(5, "1 1 1 1 1 1 1 1 1 1 1", "2 2 2 2 2 2 2 2 2 2 -");
+        var levels = folder.Loader();
+        levels.LoadLevelData(5);
+        Assert.Equal("-", levels.GetLevel(0)!.data[1, 10]);
+    }
+
+    public static TheoryData<string, string, string, int, int> Malformed => new()
+    {
+        // resource, shot text, board text, line, field
+        { "leveldata9", "10\nt 2\ng 1\n", "1 2\n1\t2\n", 2, 1 },
+        { "leveldata9", "10\nt 2\ng 1\n", "1 2 3 4 5 6 1 2 3 4 5 6\n", 1, 12 },
+        { "leveldata9", "10\nt 4\ng 1\n", string.Concat(Enumerable.Repeat("1\n", 12)), 12, 0 },
+        { "leveldata9", "10\nt 2\ng 1\n", "1 x 3\n", 1, 2 },
+        { "leveldata9", "10\nt 2\ng 1\n", "1 9 3\n", 1, 2 },
+        { "leveldata9", "10\nt 2\ng 1\n", "1\n-5\n", 2, 1 },
+        { "leveldata9", "10\nt 2\ng 1\n", "1\n2 2 2 2 2 2 2 2 2 2 2\n", 2, 11 },
+        { "leveldatashoot9", " 10\nt 2\ng 1\n", "1\n", 1, 1 },
+        { "leveldatashoot9", "ten\nt 2\ng 1\n", "1\n", 1, 1 },
+        { "leveldatashoot9", "10x\nt 2\ng 1\n", "1\n", 1, 1 },
+        { "leveldatashoot9", "", "1\n", 1, 0 },
+        { "leveldatashoot9", "10\nGameType\ng 1\n", "1\n", 2, 2 },
+        { "leveldatashoot9", "10\nt two\ng 1\n", "1\n", 2, 2 },
+        { "leveldatashoot9", "10\nt 8\ng 1\n", "1\n", 2, 2 },
+        { "leveldatashoot9", "10\nt 2\n", "1\n", 3, 0 },
+        { "leveldatashoot9", "10\nt 2\ng -1\n", "1\n", 3, 2 },
+        { "leveldatashoot9", "10\nt 2\ng 1\n\n", "1\n", 4, 2 },
+        { "leveldatashoot9", "10\nt 2\ng 1\na 3\n", "1\n", 4, 2 },
+        { "leveldatashoot9", "10\nt\t2\ng 1\n", "1\n", 2, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Malformed))]
+    public void A_malformed_level_names_resource_line_and_field_and_changes_nothing(
+        string resource, string shot, string board, int line, int field)
+    {
+        using var folder = new LevelFolder()
+            .Shot(8, 33, 3, 7, 2).Board(8, "1 2 3", "4 5")
+            .Write("leveldatashoot9", shot).Write("leveldata9", board);
+        var levels = folder.Loader();
+        levels.LoadLevelData(8);
+
+        var e = Assert.Throws<LevelFormatException>(() => levels.LoadLevelData(9));
+
+        Assert.Equal(resource, e.Resource);
+        Assert.Equal(line, e.Line);
+        Assert.Equal(field, e.Field);
+        Assert.StartsWith(resource + ": line " + line, e.Message);
+        Assert.Equal(33, Commondata.max_bull_number);
+        Assert.Equal(3, Commondata.current_game_type);
+        Assert.Equal(7, Commondata.current_target_quliity);
+        Assert.Equal(2, Commondata.current_game_addType);
+        Assert.Equal(250, G.rows);
+        Assert.Equal(1, G.rowsInData);
+        Assert.Null(levels.GetLevel(0));
+    }
+
+    [Fact]
+    public void A_missing_board_leaves_no_board_and_a_missing_shot_file_keeps_the_last_values()
+    {
+        using var folder = new LevelFolder().Shot(1, 40, 4, 9).Board(1, "1").Board(2, "2 2");
+        var levels = folder.Loader();
+        levels.LoadLevelData(1);
+
+        levels.LoadLevelData(2);
+        Assert.Equal(40, Commondata.max_bull_number);
+        Assert.Equal(4, Commondata.current_game_type);
+        Assert.Equal(11, G.rows);
+        Assert.Equal("2", levels.GetLevel(0)!.data[0, 1]);
+
+        levels.LoadLevelData(3);
+        Assert.Equal(0, levels.Count);
+        Assert.Null(levels.GetLevel(0));
+        Assert.False(levels.LoadShootBull(3));
+        Assert.False(levels.LoadLevel(3));
+    }
+
+    [Fact]
+    public void The_map_readers_give_a_level_s_game_type_and_the_type_list()
+    {
+        using var folder = new LevelFolder()
+            .Write("leveldatashoot6", "12\nType     5\nTarget 3")
+            .Write("LevelType", "1\r\n2\r\n5\r\n");
+        var levels = folder.Loader();
+
+        Assert.Equal(5, levels.loadLevelTarget(6));
+        Assert.Equal(0, levels.loadLevelTarget(7));
+        Assert.Equal(new[] { "1", "2", "5" }, levels.getLevelTypeList());
+        Assert.Equal(1, Commondata.current_game_type);
+
+        using var empty = new LevelFolder();
+        Assert.Empty(empty.Loader().getLevelTypeList());
+    }
+
+    [Fact]
+    public void The_installed_loader_serves_the_whole_process()
+    {
+        using var folder = new LevelFolder().Shot(1, 9, 2, 1).Board(1, "3");
+        var installed = LevelLoader.Install(name =>
+        {
+            var path = Path.Combine(folder.LevelsDir, name + ".txt");
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        });
+        Assert.Same(installed, LevelLoader.Instance);
+        LevelLoader.Instance.LoadLevelData(1);
+        Assert.Equal(9, Commondata.current_bull_number);
+        Assert.Equal("3", LevelLoader.Instance.GetLevel(0)!.data[0, 0]);
+    }
+}
