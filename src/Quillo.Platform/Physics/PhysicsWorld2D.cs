@@ -46,7 +46,6 @@ public sealed partial class PhysicsWorld2D
         _world.ContactManager.EndContact = OnEndContact;
         Array.Fill(_collidesWith, -1);
         _collectQuery = CollectQueryHit;
-        _pointShape = new CircleShape(0f, 0f);
     }
 
     /// <summary>World units per second squared; each body multiplies it by its gravity scale.</summary>
