@@ -83,6 +83,13 @@ public sealed class Scheduler
     {
         var r = new Routine(owner, body);
         if (owner.Destroyed) { r.IsDone = true; return r; }
+        if (!owner.gameObject.activeInHierarchy)
+        {
+            // Routines live only while their object is active; starting one on a hidden object is a slip.
+            _runtime.Log.Warning($"StartCoroutine: {owner.GetType().Name} on '{owner.gameObject.name}' is inactive; the routine does not run.");
+            r.IsDone = true;
+            return r;
+        }
         _routines.Add(r);
         // A routine runs up to its first yield at once, as engines do.
         Advance(r);

@@ -185,6 +185,11 @@ public class SchedulerTests
         _t.Step(3);
         Assert.Equal(3, _log.Count);
         Assert.Equal(0, Rt.Scheduler.RoutineCount);
+
+        h.gameObject.SetActive(false);
+        Assert.True(h.StartCoroutine(Steps("c", F, 1)).IsDone);
+        Assert.Equal(3, _log.Count);
+        Assert.Contains(_t.Lines, l => l.Message.Contains("inactive"));
     }
 
     [Fact]
