@@ -22,7 +22,8 @@ public sealed class Lifecycle
     private readonly List<Component> _fixed = new();
     private readonly List<Component> _late = new();
     private readonly List<Component> _startQueue = new();
-    private readonly List<Component> _pendingAwake = new();
+    private List<Component> _pendingAwake = new();
+    private readonly Stack<List<Component>> _spareBatches = new();
     private int _suspendDepth;
     private int _deadCount;
 
@@ -52,14 +53,26 @@ public sealed class Lifecycle
     {
         if (--_suspendDepth > 0) return;
         _suspendDepth = 0;
-        // Awake may add more components; they join the end of the list.
-        for (var i = 0; i < _pendingAwake.Count; i++)
+        // The held components are taken as one batch: a template built from one of their Awakes
+        // collects (and wakes) its own batch, without waking the rest of this one early.
+        while (_pendingAwake.Count > 0)
         {
-            var c = _pendingAwake[i];
-            c.AwakePending = false;
-            if (!c.Destroyed && c.gameObject.activeInHierarchy) Wake(c);
+            var batch = _pendingAwake;
+            _pendingAwake = _spareBatches.Count > 0 ? _spareBatches.Pop() : new List<Component>();
+            for (var i = 0; i < batch.Count; i++)
+            {
+                var c = batch[i];
+                c.AwakePending = false;
+                if (!c.Destroyed && c.gameObject.activeInHierarchy) Wake(c);
+            }
+            batch.Clear();
+            if (_pendingAwake.Count == 0)
+            {
+                _spareBatches.Push(_pendingAwake);
+                _pendingAwake = batch;
+            }
+            else _spareBatches.Push(batch);
         }
-        _pendingAwake.Clear();
     }
 
     internal void OnComponentAdded(Component c)

@@ -142,6 +142,32 @@ public class LifecycleTests
         Assert.Equal(new[] { "wired.Awake", "wired.OnEnable", "item.Awake", "item.OnEnable" }, _journal);
     }
 
+    private sealed class Maker : Recorder
+    {
+        protected internal override void Awake()
+        {
+            base.Awake();
+            // Building a template from Awake, as a controller does while its scene is built.
+            Runtime.Build(() => Runtime.CreateObject("made").AddComponent(new Recorder { Journal = Journal, Label = "made" }));
+            Journal.Add("maker.Awake done");
+        }
+    }
+
+    [Fact]
+    public void A_template_built_from_awake_wakes_on_its_own_without_waking_the_rest_of_the_scene_early()
+    {
+        Rt.Build(() =>
+        {
+            Rt.CreateObject("maker").AddComponent(new Maker { Journal = _journal, Label = "maker" });
+            Add(Rt.CreateObject("other"));
+            return 0;
+        });
+
+        Assert.Equal(
+            new[] { "maker.Awake", "made.Awake", "made.OnEnable", "maker.Awake done", "maker.OnEnable", "other.Awake", "other.OnEnable" },
+            _journal);
+    }
+
     [Fact]
     public void Children_that_add_siblings_while_they_are_enabled_do_not_break_the_activation()
     {
