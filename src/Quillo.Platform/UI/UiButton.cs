@@ -31,6 +31,7 @@ public class UiButton : UiImage
         {
             field = value;
             if (!value) _held = false;
+            ApplyLook();
         }
     } = true;
 
@@ -58,6 +59,7 @@ public class UiButton : UiImage
         hoverLook = UiButtonLook.Tint(hover);
         pressedLook = UiButtonLook.Tint(pressed);
         disabledLook = UiButtonLook.Tint(disabled);
+        _applied = (UiButtonState)(-1);
     }
 
     /// <summary>Sets sprites for the four states (null keeps the normal one).</summary>
@@ -67,6 +69,7 @@ public class UiButton : UiImage
         hoverLook = new UiButtonLook(hover ?? normal, hoverLook?.color ?? Color.white);
         pressedLook = new UiButtonLook(pressed ?? normal, pressedLook?.color ?? Color.white);
         disabledLook = new UiButtonLook(disabled ?? normal, disabledLook?.color ?? new Color(0.7f, 0.7f, 0.7f, 0.8f));
+        _applied = (UiButtonState)(-1);
     }
 
     /// <summary>Runs the operation as a click would; false when the button cannot be used now.</summary>
@@ -80,11 +83,11 @@ public class UiButton : UiImage
         return true;
     }
 
-    protected internal override void OnPointerEnter() => _hover = true;
-    protected internal override void OnPointerExit() => _hover = false;
-    protected internal override void OnPointerDown(Vector2 screen) => _held = interactable;
-    protected internal override void OnPointerUp(Vector2 screen) => _held = false;
-    protected internal override void OnPointerCancel() => _held = false;
+    protected internal override void OnPointerEnter() { _hover = true; ApplyLook(); }
+    protected internal override void OnPointerExit() { _hover = false; ApplyLook(); }
+    protected internal override void OnPointerDown(Vector2 screen) { _held = interactable; ApplyLook(); }
+    protected internal override void OnPointerUp(Vector2 screen) { _held = false; ApplyLook(); }
+    protected internal override void OnPointerCancel() { _held = false; ApplyLook(); }
 
     protected internal override void OnPointerClick()
     {
@@ -97,9 +100,11 @@ public class UiButton : UiImage
         _applied = (UiButtonState)(-1);
     }
 
-    protected internal override void ArrangeChildren()
+    // Also in every layout, so looks set after a state change show too.
+    protected internal override void ArrangeChildren() => ApplyLook();
+
+    private void ApplyLook()
     {
-        // Runs in every layout, before drawing: keeps the image in step with the state.
         var s = state;
         if (s == _applied) return;
         var look = s switch

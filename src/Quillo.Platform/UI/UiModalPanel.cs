@@ -1,14 +1,15 @@
 using System.Numerics;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
+using Quillo.Platform.Tweens;
 
 namespace Quillo.Platform.UI;
 
 /// <summary>
 /// A panel over a dimming veil that covers everything below it and keeps the pointer from it,
 /// the world included. Activating the object opens it; <see cref="Close"/> closes it and then
-/// deactivates the object. Opening grows and fades it in, closing the reverse, on unscaled time
-/// so it also runs while the game is paused.
+/// deactivates the object. Opening grows and fades it in, closing the reverse, with unscaled
+/// tweens so it also runs while the game is paused.
 /// </summary>
 public class UiModalPanel : UiImage
 {
@@ -16,8 +17,17 @@ public class UiModalPanel : UiImage
     private float _shown; // 0 closed .. 1 open
     private bool _closing;
     private Vector2 _restScale = Vector2.One;
+    private Tween _tween;
+    private readonly Action<float> _setShown;
+    private readonly Action _opened, _closed;
 
-    public UiModalPanel() => raycastTarget = true;
+    public UiModalPanel()
+    {
+        raycastTarget = true;
+        _setShown = v => { _shown = v; Apply(); };
+        _opened = RaiseOpened;
+        _closed = FinishClose;
+    }
 
     public Color dimColor { get; set; } = new(0, 0, 0, 0.6f);
 
@@ -49,7 +59,11 @@ public class UiModalPanel : UiImage
         if (!IsOpen) return;
         IsOpen = false;
         _closing = true;
+        Runtime.UI.OnModalClosed(this);
+        _tween.Kill();
         if (animationTime <= 0) FinishClose();
+        else _tween = Runtime.Tweens.Value(gameObject, _shown, 0, animationTime * _shown, _setShown)
+            .SetEase(Ease.Linear).SetUnscaled(true).OnComplete(_closed);
     }
 
     public UiButton? FindDefaultButton()
@@ -73,6 +87,8 @@ public class UiModalPanel : UiImage
     {
         // Deactivated from outside while shown: that closes it too.
         var wasShown = IsOpen || _closing;
+        _tween.Kill();
+        Runtime.UI.OnModalClosed(this);
         IsOpen = false;
         _closing = false;
         _shown = 0;
@@ -85,26 +101,13 @@ public class UiModalPanel : UiImage
         if (!_closing) _restScale = transform.localScale;
         IsOpen = true;
         _closing = false;
+        Runtime.UI.OnModalOpened(this);
+        _tween.Kill();
         if (animationTime <= 0) _shown = 1;
         Apply();
         if (_shown >= 1) RaiseOpened();
-    }
-
-    protected internal override void UiUpdate(float unscaledDelta)
-    {
-        if (animationTime <= 0) return;
-        if (IsOpen && _shown < 1)
-        {
-            _shown = MathF.Min(1, _shown + unscaledDelta / animationTime);
-            Apply();
-            if (_shown >= 1) RaiseOpened();
-        }
-        else if (_closing)
-        {
-            _shown = MathF.Max(0, _shown - unscaledDelta / animationTime);
-            Apply();
-            if (_shown <= 0) FinishClose();
-        }
+        else _tween = Runtime.Tweens.Value(gameObject, _shown, 1, animationTime * (1 - _shown), _setShown)
+            .SetEase(Ease.Linear).SetUnscaled(true).OnComplete(_opened);
     }
 
     private void Apply()

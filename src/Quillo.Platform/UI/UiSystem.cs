@@ -17,6 +17,7 @@ public sealed class UiSystem
     private readonly List<UiCanvas> _canvases = new();
     private readonly List<UiElement> _order = new();
     private readonly List<Rect> _scissors = new();
+    private readonly List<UiModalPanel> _openModals = new();
     private UiElement? _hover;
     private UiElement? _pressed;
     private UiElement? _dragging;
@@ -35,16 +36,42 @@ public sealed class UiSystem
 
     public IReadOnlyList<UiCanvas> Canvases => _canvases;
 
-    /// <summary>The topmost open modal panel, or null.</summary>
+    /// <summary>The topmost open modal panel (the one drawn last), or null.</summary>
     public UiModalPanel? TopModal
     {
         get
         {
-            for (var i = _order.Count - 1; i >= 0; i--)
-                if (_order[i] is UiModalPanel { IsOpen: true } m && m.isActiveAndEnabled) return m;
-            return null;
+            if (_openModals.Count == 0) return null;
+            if (_openModals.Count == 1) return _openModals[0];
+            var top = TopOf();
+            if (top is null)
+            {
+                Layout(); // one was opened since the last layout
+                top = TopOf();
+            }
+            return top;
         }
     }
+
+    private UiModalPanel? TopOf()
+    {
+        UiModalPanel? top = null;
+        var best = -1;
+        foreach (var m in _openModals)
+        {
+            var at = _order.IndexOf(m);
+            if (at < 0) return null;
+            if (at > best) { best = at; top = m; }
+        }
+        return top;
+    }
+
+    internal void OnModalOpened(UiModalPanel m)
+    {
+        if (!_openModals.Contains(m)) _openModals.Add(m);
+    }
+
+    internal void OnModalClosed(UiModalPanel m) => _openModals.Remove(m);
 
     /// <summary>The element under the pointer at the start of this frame.</summary>
     public UiElement? Hovered => _hover;
@@ -254,8 +281,12 @@ public sealed class UiSystem
                     draggable.OnBeginDrag(_pressAt);
                 }
             }
-            if (_dragging is not null && p != _lastPointer) _dragging.OnDrag(p, p - _lastPointer);
-            _lastPointer = p;
+            // Until the drag begins the last point stays at the press, so the content catches up with the finger.
+            if (_dragging is not null && p != _lastPointer)
+            {
+                _dragging.OnDrag(p, p - _lastPointer);
+                _lastPointer = p;
+            }
         }
         else if (input.GetMouseButtonUp(0))
         {
@@ -283,7 +314,7 @@ public sealed class UiSystem
         }
 
         // An open panel hides the pointer from everything below it, the world included.
-        if (TopModal is not null && (input.GetMouseButton(0) || input.GetMouseButtonUp(0))) captured = true;
+        if (_openModals.Count > 0 && (input.GetMouseButton(0) || input.GetMouseButtonUp(0))) captured = true;
         if (captured) input.PointerCaptured = true;
 
         if (EnterPressesDefault && input.GetKeyDown(Key.Enter)) PressDefaultButton();
@@ -390,5 +421,6 @@ public sealed class UiSystem
     {
         _hover = _pressed = _dragging = null;
         _order.Clear();
+        _openModals.Clear();
     }
 }
