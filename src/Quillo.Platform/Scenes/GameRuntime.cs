@@ -255,6 +255,7 @@ public sealed class GameRuntime
         Time.FrameCount++;
 
         Input.BeginFrame();
+        UI.ProcessInput(); // before the world's updates, so they see what the interface captured
         Lifecycle.RunStarts();
 
         _accumulator += scaled;
