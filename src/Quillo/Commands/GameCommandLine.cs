@@ -16,6 +16,7 @@ internal static class GameCommandLine
     private static readonly Func<Command>[] Subcommands =
     {
         BenchCommand.Create,
+        LevelInfoCommand.Create,
     };
 
     private static readonly Option<FileInfo?> Screenshot = new("--screenshot")
