@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillo.Platform.Physics;
 using Quillo.Platform.Scenes;
 
 namespace Quillo.Platform.Input;
@@ -50,6 +51,16 @@ public sealed class InputSystem
 
     /// <summary>The back key of a phone; Esc on the desktop.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
+
+    /// <summary>
+    /// The ray from the pointer into the scene: in a 2D scene it meets the collider under the
+    /// pointer's world point (triggers included), or nothing.
+    /// </summary>
+    public Collider2D? ColliderUnderPointer(int layerMask = ~0)
+    {
+        var world = _runtime.Camera.ScreenToWorldPoint(_pointerNow);
+        return _runtime.Physics.OverlapPoint(new Vector2(world.X, world.Y), layerMask);
+    }
 
     /// <summary>Set when something (a button) used this frame's press, so the world below does not also see it.</summary>
     public bool PointerCaptured { get; set; }
