@@ -4,11 +4,6 @@ using Quillo.Platform.Scenes;
 
 namespace Quillo.Platform.Input;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-/// <summary>One touch: the mouse's left button plays the finger.</summary>
-public readonly record struct Touch(int fingerId, Vector2 position, Vector2 deltaPosition, TouchPhase phase);
-
 /// <summary>
 /// Input as the game reads it: the mouse as one touch, the pointer and its buttons, the wheel,
 /// and keys (Esc is the back key). The host fills <see cref="Current"/> before each frame.
