@@ -1,4 +1,5 @@
 using Quillo.Platform.Scenes;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -26,6 +27,13 @@ public sealed partial class PhysicsWorld2D
 
     private void OnEndContact(Contact contact) => Record(contact, begin: false);
 
+    /// <summary>A contact that involves a trigger is reported but never solved: triggers do not push.</summary>
+    private static void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider2D { BuiltTrigger: true } || contact.FixtureB.Tag is Collider2D { BuiltTrigger: true })
+            contact.Enabled = false;
+    }
+
     private void Record(Contact contact, bool begin)
     {
         var fa = contact.FixtureA;
@@ -34,7 +42,7 @@ public sealed partial class PhysicsWorld2D
         var e = new ContactEvent
         {
             Begin = begin,
-            Trigger = fa.IsSensor || fb.IsSensor,
+            Trigger = a.BuiltTrigger || b.BuiltTrigger,
             A = a,
             B = b,
             BodyA = fa.Body?.Tag as Rigidbody2D,
