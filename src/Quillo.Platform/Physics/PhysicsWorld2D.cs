@@ -115,6 +115,7 @@ public sealed partial class PhysicsWorld2D
         }
         WriteBack();
         Dispatch();
+        DispatchStays();
     }
 
     /// <summary>Brings bodies, fixtures and joints in line with the scene.</summary>
