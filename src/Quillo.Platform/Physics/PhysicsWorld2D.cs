@@ -203,11 +203,8 @@ public sealed partial class PhysicsWorld2D
         b.ApplyForce(ref total, ref centre);
     }
 
-    private static float WrapAngle(float radians)
-    {
-        var a = MathF.IEEERemainder(radians, 2f * MathF.PI);
-        return a;
-    }
+    /// <summary>The same turn within ±π, so a follower takes the short way round.</summary>
+    private static float WrapAngle(float radians) => MathF.IEEERemainder(radians, 2f * MathF.PI);
 
     private void WriteBack()
     {
