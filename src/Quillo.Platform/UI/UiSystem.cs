@@ -151,6 +151,8 @@ public sealed class UiSystem
             local *= Matrix3x2.CreateTranslation(pivotPoint);
             frame = local * parentFrame;
         }
+        e.ParentFrame = parentFrame;
+        e.LaidOutPosition = e.anchoredPosition;
         e.Frame = frame;
         e.DrawAlpha = alpha;
         e.HasClip = hasClip;
@@ -421,6 +423,7 @@ public sealed class UiSystem
     {
         _hover = _pressed = _dragging = null;
         _order.Clear();
-        _openModals.Clear();
+        // Panels of the old scene closed as they went; a persistent one that is open stays open.
+        _openModals.RemoveAll(static m => !m.isActiveAndEnabled);
     }
 }

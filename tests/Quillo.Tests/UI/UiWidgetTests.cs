@@ -188,12 +188,7 @@ public class UiWidgetTests
             f.Host.Render();
         }
 
-        for (var k = 0; k < 30; k++) Round(k);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var k = 0; k < 300; k++) Round(k);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocations.Measure(Round));
         Assert.True(f.Host.Render().Count > 100);
     }
 }
