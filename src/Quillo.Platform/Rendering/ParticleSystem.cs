@@ -125,7 +125,15 @@ public class ParticleSystem : Renderer
 
     protected override void OnRendererEnable()
     {
-        if (playOnAwake && !isPlaying && !_stopping) Play();
+        if (playOnAwake && !isPlaying) Play();
+    }
+
+    protected override void OnRendererDisable()
+    {
+        // Switched off (or back in its pool): the next enable starts afresh.
+        isPlaying = false;
+        _stopping = false;
+        _count = 0;
     }
 
     protected internal override void Update()

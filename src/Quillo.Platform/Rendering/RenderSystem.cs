@@ -29,12 +29,17 @@ public sealed class RenderSystem
         set => _fonts = value;
     }
 
+    // Read once per process and file: many runtimes (tests, tools) share the same font.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, FontMetrics> s_fonts = new(StringComparer.Ordinal);
+
     private FontMetrics LoadFont()
     {
         foreach (var path in FontCandidates())
         {
             if (!File.Exists(path)) continue;
-            try { return FontMetrics.FromFile(path); }
+            var full = Path.GetFullPath(path);
+            if (s_fonts.TryGetValue(full, out var known)) return known;
+            try { return s_fonts.GetOrAdd(full, FontMetrics.FromFile(full)); }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {
                 _runtime.Log.Warning($"Font '{path}' could not be read: {e.Message}");

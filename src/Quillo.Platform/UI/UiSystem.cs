@@ -359,6 +359,7 @@ public sealed class UiSystem
     {
         Layout();
         _scissors.Clear();
+        if (_canvases.Count == 0) return;
         var fonts = _runtime.Renderer.Fonts;
         var height = _runtime.Camera.CanvasSize.Y;
         for (var i = 0; i < _canvases.Count; i++)

@@ -192,4 +192,25 @@ public class ParticleSystemTests
         var c = Assert.Single(list.Items.ToArray());
         Assert.Equal(local ? new Vector2(840, 1160) : new Vector2(540, 960), c.Position);
     }
+
+    [Fact]
+    public void A_pooled_effect_switched_off_and_on_again_starts_over_with_its_burst()
+    {
+        var rt = new GameRuntime();
+        var ps = MakeSystem(rt, p =>
+        {
+            p.startLifetime = new Vector2(2, 2);
+            p.AddBurst(0, 8);
+        });
+        rt.Frame(0.02f);
+        ps.Stop();
+        Assert.Equal(8, ps.particleCount);
+
+        ps.gameObject.SetActive(false);
+        Assert.Equal(0, ps.particleCount);
+        ps.gameObject.SetActive(true);
+        Assert.True(ps.isPlaying);
+        rt.Frame(0.02f);
+        Assert.Equal(8, ps.particleCount);
+    }
 }
