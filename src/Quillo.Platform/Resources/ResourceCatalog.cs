@@ -4,9 +4,6 @@ using Quillo.Platform.Scenes;
 
 namespace Quillo.Platform.Resources;
 
-/// <summary>Builds the object of a template; called inside a build scope, so Awake waits until it returns.</summary>
-public delegate SceneObject TemplateFactory(GameRuntime runtime);
-
 /// <summary>
 /// Resources by path: templates registered in code, text resources read from the content
 /// folder, and sprites by name. A missing resource yields null, never an exception.
@@ -95,7 +92,10 @@ public sealed class ResourceCatalog
         if (!Directory.Exists(ContentRoot)) return null;
         var direct = Probe(ContentRoot, name);
         if (direct is not null) return direct;
-        foreach (var dir in Directory.EnumerateDirectories(ContentRoot))
+        // Sorted, so a name found in two folders resolves the same way on every machine.
+        var dirs = Directory.GetDirectories(ContentRoot);
+        Array.Sort(dirs, StringComparer.Ordinal);
+        foreach (var dir in dirs)
         {
             var hit = Probe(dir, name);
             if (hit is not null) return hit;

@@ -37,8 +37,9 @@ public sealed class RuntimeOptions
 public sealed class GameRuntime
 {
     private readonly List<SceneObject> _objects = new();
-    private readonly List<SceneObject> _destroyQueue = new();
-    private readonly List<(SceneObject Target, float DueAt)> _delayedDestroys = new();
+    private List<SceneObject> _destroyQueue = new();
+    private List<SceneObject> _objectBatch = new();
+    private readonly List<(SceneObject Target, double DueAt)> _delayedDestroys = new();
     private readonly Dictionary<string, Action<GameRuntime>> _sceneBuilders = new(StringComparer.Ordinal);
     private string? _pendingScene;
     private float _accumulator;
@@ -150,7 +151,7 @@ public sealed class GameRuntime
     {
         if (o is null || o.IsDestroyed) return;
         if (delay <= 0) { Destroy(o); return; }
-        _delayedDestroys.Add((o, Time.Time + delay));
+        _delayedDestroys.Add((o, Time.ExactTime + delay));
     }
 
     /// <summary>Removes one component at the end of the frame.</summary>
@@ -160,7 +161,8 @@ public sealed class GameRuntime
         _componentDestroyQueue.Add(c);
     }
 
-    private readonly List<Component> _componentDestroyQueue = new();
+    private List<Component> _componentDestroyQueue = new();
+    private List<Component> _componentBatch = new();
 
     /// <summary>First active object with that name, or null.</summary>
     public SceneObject? Find(string name)
@@ -248,7 +250,6 @@ public sealed class GameRuntime
     {
         var dt = Math.Clamp(deltaSeconds, 0f, Time.MaxFrameTime);
         Time.UnscaledDeltaTime = dt;
-        Time.UnscaledTime += dt;
         var scaled = dt * Time.TimeScale;
         Time.FrameCount++;
 
@@ -274,7 +275,7 @@ public sealed class GameRuntime
 
         Time.InFixedStep = false;
         Time.DeltaTime = scaled;
-        Time.Time += scaled;
+        Time.AdvanceFrame(scaled, dt);
 
         Lifecycle.RunStarts();
         Lifecycle.RunUpdate();
@@ -302,7 +303,7 @@ public sealed class GameRuntime
     {
         Time.InFixedStep = true;
         Time.DeltaTime = step;
-        Time.FixedTime += step;
+        Time.AdvanceFixed(step);
         Time.FixedStepCount++;
         Lifecycle.RunStarts();
         Lifecycle.RunFixedUpdate();
@@ -320,7 +321,7 @@ public sealed class GameRuntime
         {
             var (target, due) = _delayedDestroys[i];
             if (target.IsDestroyed) { _delayedDestroys.RemoveAt(i); continue; }
-            if (Time.Time + 1e-6f < due) continue;
+            if (Time.ExactTime + 1e-6 < due) continue;
             _delayedDestroys.RemoveAt(i);
             Destroy(target);
         }
@@ -328,19 +329,20 @@ public sealed class GameRuntime
 
     private void FlushDestroys()
     {
-        // Destroying may queue more (OnDestroy destroying others); drain until quiet.
+        // Destroying may queue more (OnDestroy destroying others); drain until quiet. The queues
+        // swap with spare lists so a frame that destroys things allocates nothing.
         while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
         {
             if (_componentDestroyQueue.Count > 0)
             {
-                var comps = _componentDestroyQueue.ToArray();
-                _componentDestroyQueue.Clear();
-                foreach (var c in comps) Lifecycle.DestroyComponent(c);
+                (_componentDestroyQueue, _componentBatch) = (_componentBatch, _componentDestroyQueue);
+                foreach (var c in _componentBatch) Lifecycle.DestroyComponent(c);
+                _componentBatch.Clear();
             }
             if (_destroyQueue.Count == 0) continue;
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var o in batch) DestroyNow(o);
+            (_destroyQueue, _objectBatch) = (_objectBatch, _destroyQueue);
+            foreach (var o in _objectBatch) DestroyNow(o);
+            _objectBatch.Clear();
         }
         if (_removedSinceCompact > 0)
         {
@@ -355,9 +357,12 @@ public sealed class GameRuntime
     {
         if (o.IsGone) return;
         o.IsDestroyed = true;
-        // Children first, as they were created under it.
+        // Children first. OnDestroy of one child may take others with it, hence the bound check.
         for (var i = o.transform.childCount - 1; i >= 0; i--)
+        {
+            if (i >= o.transform.childCount) continue;
             DestroyNow(o.transform.GetChild(i).gameObject);
+        }
         var comps = o.Components;
         for (var i = comps.Count - 1; i >= 0; i--) Lifecycle.DestroyComponent(comps[i]);
         Tweens.KillAll(o);
