@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Quillo.Platform.Rendering;
 
-/// <summary>What a particle system does once it has stopped and its last particle has died.</summary>
-public enum ParticleStopAction { None, Disable, Destroy }
-
 /// <summary>
 /// CPU particles: bursts at set times and a steady rate while playing, each particle with a
 /// random lifetime, speed, direction within a spread, size and spin, pulled by gravity and
