@@ -5,6 +5,7 @@ namespace Quillo.Bench;
 
 /// <summary>One frame of the busy headless scene: update plus draw submission.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrameLoopBenchmark
 {
     private FrameLoopScenario _scenario = null!;
