@@ -345,7 +345,7 @@ internal static class LevelChecks
         return groups;
     }
 
-    private static void CheckTutorial(ParsedLevel level, TutorialEntry tutorial, List<string> problems)
+    internal static void CheckTutorial(ParsedLevel level, TutorialEntry tutorial, List<string> problems)
     {
         foreach (var feature in tutorial.Features)
         {
@@ -371,12 +371,14 @@ internal static class LevelChecks
         return false;
     }
 
-    private static void CheckLevelType(string? text, int[] types, List<string> problems)
+    /// <summary><paramref name="types"/> holds the game type of level n at index n (index 0 unused).</summary>
+    internal static void CheckLevelType(string? text, int[] types, List<string> problems)
     {
         if (text is null) { problems.Add("LevelType: missing"); return; }
         var lines = LevelText.Lines(text);
-        if (lines.Count != CampaignTable.LevelCount) problems.Add($"LevelType: {lines.Count} lines, not {CampaignTable.LevelCount}");
-        for (int k = 0; k < Math.Min(lines.Count, CampaignTable.LevelCount); k++)
+        int levels = types.Length - 1;
+        if (lines.Count != levels) problems.Add($"LevelType: {lines.Count} lines, not {levels}");
+        for (int k = 0; k < Math.Min(lines.Count, levels); k++)
         {
             if (!int.TryParse(lines[k], NumberStyles.None, CultureInfo.InvariantCulture, out int t))
                 problems.Add($"LevelType line {k + 1}: '{lines[k]}' is not a game type");
