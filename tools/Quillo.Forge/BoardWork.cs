@@ -16,9 +16,9 @@ internal sealed class BoardWork
     private readonly bool _rotating;
     private int _rows;
 
-    public BoardWork(int rotatingRows, int[] palette, Xorshift rng)
+    public BoardWork(bool rotating, int[] palette, Xorshift rng)
     {
-        _rotating = rotatingRows > 0;
+        _rotating = rotating;
         _palette = palette;
         _rng = rng;
     }

@@ -72,6 +72,7 @@ internal static class LevelChecks
         if (level.Shots < 1) Fail("shot supply below 1");
         if (level.SubKind is < 0 or > 2) Fail($"unknown sub-board kind {level.SubKind}");
         if (!rotating && rows > MaxBoardRows) Fail($"{rows} rows, more than {MaxBoardRows}");
+        if (rotating && level.SubKind != 0) Fail("a turning board carries no sub-board");
 
         CheckTokens(board, "board", level, rotating, monsters, Fail);
         if (level.Content is not null) CheckTokens(level.Content, "content", level, rotating, monsters, Fail);
@@ -123,7 +124,6 @@ internal static class LevelChecks
                 if (kind is >= 81 and <= 88 && (content || level.SubKind != 2)) fail($"{at}: hinge bubble outside a hinged-box board");
                 if (kind == Kinds.Hub && !(content && level.SubKind == 1 && r == 4 && c == 5))
                     fail($"{at}: cluster hub outside (4, 5) of a cluster's content");
-                if (rotating && level.SubKind != 0) fail("rotating boards carry no sub-board");
             }
         }
     }

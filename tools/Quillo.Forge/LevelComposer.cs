@@ -31,7 +31,7 @@ internal sealed class LevelComposer
         string shape = run.Cycled(run.Shapes, number);
         bool rotating = type is 4 or 7;
 
-        var work = new BoardWork(rotating ? 11 : 0, palette, rng);
+        var work = new BoardWork(rotating, palette, rng);
         int[,]? content = null;
         int goal;
 

@@ -101,6 +101,7 @@ public sealed class LevelChecksTests
         { "without hinge bubbles", Level(2, 11, 20, 2, Plain3 + "\n-\n- - - - - 80", "- - - - 1 1 1") },
         { "without its origin cell", Level(2, 11, 20, 2, "1 1 81 1 1 1 1 1 1 1 1\n-\n- - - - - 80", "- - - - 1") },
         { "fewer than the", Level(3, 1, 2, 0, Plain3 + "\n- - - - - 51") },
+        { "a turning board carries no sub-board", Level(4, 1, 20, 1, Turning, "-\n-\n-\n- - - - 1 1\n- - - - 2 15 2") },
     };
 
     [Theory]
