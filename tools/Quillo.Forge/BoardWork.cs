@@ -199,9 +199,14 @@ internal sealed class BoardWork
     /// </summary>
     public int PlaceMonsters(int count, int monster)
     {
+        // A pointed bottom has no room for a cup; cut the tip so the monsters can sit on the edge.
+        for (int last = LastRow(); last > 3 && CellsIn(last) < 3; last = LastRow())
+            for (int c = 0; c < Hex.Cols; c++) _tokens[last, c] = 0;
         int placed = 0;
         foreach (bool strict in new[] { true, false })
         {
+            // On the strict pass a cup may hang one row below the board, as a lip under the seat.
+            _lipRow = strict ? LastRow() + 1 : -1;
             for (int attempt = 0; attempt < 6 && placed < count; attempt++)
             {
                 bool pair = count - placed >= 2;
@@ -209,6 +214,7 @@ internal sealed class BoardWork
             }
             if (placed > 0) break;
         }
+        _lipRow = -1;
         if (placed == 0) throw new InvalidOperationException("no seat for a monster on this board");
         return placed;
     }
@@ -218,7 +224,7 @@ internal sealed class BoardWork
         if (r < 1) return null;
         var ll = Hex.LowerLeft(r, c); var lr = Hex.LowerRight(r, c);
         var cup = new[] { (r, c - 1), (r, c + 1), ll, lr };
-        foreach (var (cr, cc) in cup) if (!Free(cr, cc)) return null;
+        foreach (var (cr, cc) in cup) if (!Free(cr, cc) && !IsLip(cr, cc)) return null;
         if (strict)
         {
             foreach (var low in new[] { ll, lr })
@@ -232,7 +238,7 @@ internal sealed class BoardWork
         _tokens[r, c] = saved;
         if (!hangs) return null;
         var cells = new List<(int, int, int)> { (r, c, monster) };
-        foreach (var (cr, cc) in cup) cells.Add((cr, cc, 100 + _tokens[cr, cc]));
+        foreach (var (cr, cc) in cup) cells.Add((cr, cc, 100 + (IsLip(cr, cc) ? _tokens[r, c] : _tokens[cr, cc])));
         return cells;
     }
 
@@ -433,8 +439,20 @@ internal sealed class BoardWork
     private bool AllFree(List<(int R, int C, int Kind)> cells)
     {
         foreach (var (r, c, _) in cells)
-            if (r < 1 || !Free(r, c)) return false;
+            if (r < 1 || (!Free(r, c) && !IsLip(r, c))) return false;
         return true;
+    }
+
+    /// <summary>The row under the board where a monster's cup may be added, or -1.</summary>
+    private int _lipRow = -1;
+
+    private bool IsLip(int r, int c) => r == _lipRow && r < MaxRows && Hex.IsCell(r, c) && _tokens[r, c] == 0;
+
+    private int CellsIn(int row)
+    {
+        int n = 0;
+        for (int c = 0; c < Hex.Cols; c++) if (_tokens[row, c] != 0) n++;
+        return n;
     }
 
     private static bool SameCells(List<(int R, int C, int Kind)> a, List<(int R, int C, int Kind)> b)
@@ -457,6 +475,7 @@ internal sealed class BoardWork
     {
         foreach (var (r, c, k) in cells)
         {
+            _rows = Math.Max(_rows, r + 1);
             _tokens[r, c] = k;
             _used[r, c] = true;
             if (Kinds.IsMonster(k)) _outsideGrid.Add((r, c));

@@ -93,6 +93,7 @@ internal static class LevelChecks
                         ? $"cell ({r}, {c}) does not hang from the centre (4, 5)"
                         : $"cell ({r}, {c}) does not hang from row 0");
 
+        if (monsters) CheckMonsterSeats(board, Fail);
         CheckPieces(board, Fail);
         if (level.Content is not null) CheckPieces(level.Content, m => Fail("content: " + m));
         CheckGoal(level, Fail);
@@ -126,6 +127,29 @@ internal static class LevelChecks
                     fail($"{at}: cluster hub outside (4, 5) of a cluster's content");
             }
         }
+    }
+
+    /// <summary>
+    /// A drop monster rests in a cup of bubbles with contact circles (tokens 101 to 108) beside and
+    /// below it, on the board's lower edge, so that clearing the cup lets it fall to the catch zone.
+    /// </summary>
+    private static void CheckMonsterSeats(int[,] t, Action<string> fail)
+    {
+        int rows = t.GetLength(0);
+        int At((int Row, int Col) p) => p.Row >= 0 && p.Row < rows && p.Col >= 0 && p.Col < Hex.Cols ? t[p.Row, p.Col] : 0;
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < Hex.Cols; c++)
+            {
+                if (!Kinds.IsMonster(t[r, c])) continue;
+                var n = Hex.Neighbours(r, c);
+                foreach (int i in new[] { 2, 3, 4, 5 })
+                    if (At(n[i]) is < 101 or > 108) { fail($"({r}, {c}): monster without its cup of contact bubbles"); break; }
+                foreach (int i in new[] { 4, 5 })
+                {
+                    var below = Hex.Neighbours(n[i].Row, n[i].Col);
+                    if (At(below[4]) != 0 || At(below[5]) != 0) { fail($"({r}, {c}): monster seated above other bubbles"); break; }
+                }
+            }
     }
 
     /// <summary>Every cell of a multi-cell piece must stand in its place next to its partners.</summary>

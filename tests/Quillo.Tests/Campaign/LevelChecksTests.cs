@@ -79,6 +79,8 @@ public sealed class LevelChecksTests
         { "rescue goal 2 with 1 friends", Level(3, 2, 20, 0, Plain3 + "\n- - - - - 51") },
         { "monster goal 2 with 1 monsters", Level(5, 2, 20, 0, "1 1 1 1 1 1 1 1 1 1 1\n1 1 1 101 60 101 1 1 1 1\n2 2 2 2 102 102 2 2 2 2 2") },
         { "shows the monster 59 only", Level(51, 1, 20, 0, "1 1 1 1 1 1 1 1 1 1 1\n1 1 1 101 60 101 1 1 1 1\n2 2 2 2 102 102 2 2 2 2 2") },
+        { "monster without its cup", Level(5, 1, 20, 0, "1 1 1 1 1 1 1 1 1 1 1\n1 1 1 101 60 1 1 1 1 1\n2 2 2 2 102 102 2 2 2 2 2") },
+        { "monster seated above other bubbles", Level(5, 1, 20, 0, "1 1 1 1 1 1 1 1 1 1 1\n1 1 1 101 60 101 1 1 1 1\n2 2 2 2 102 102 2 2 2 2 2\n3 3 3 3 3 3 3 3 3 3") },
         { "drop monster outside a monster level", Level(2, 11, 20, 0, Plain3 + "\n- - - - - 60") },
         { "contact-circle token", Level(2, 11, 20, 0, "1 1 2 2 103 3 3 2 2 1 1") },
         { "the big monster is not at (4, 5)", Level(4, 1, 20, 0, Turning.Replace("53", "1")) },
