@@ -70,7 +70,11 @@ internal sealed class LevelComposer
         }
 
         foreach (var (piece, amount) in SpecialsFor(run, number, tutorial, density))
+        {
+            // Timed and sinking levels do not count shots, so pieces that add or take shots mean nothing there.
+            if (type is 1 or 6 && piece is "addshot" or "subshot") continue;
             work.PlacePiece(piece, amount, tutorialLevel: tutorial is not null && tutorial.Features.Contains(piece));
+        }
 
         var board = work.Finish();
         int shots = Math.Max(10, (int)Math.Ceiling(ShotPlan.ColourGroups(board, content, sub) * run.ShotShare / 100.0) + slack);

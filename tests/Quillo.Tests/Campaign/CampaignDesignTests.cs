@@ -71,6 +71,14 @@ public sealed class CampaignDesignTests
     }
 
     [Fact]
+    public void Pieces_that_add_or_take_shots_appear_only_where_shots_are_counted()
+    {
+        foreach (var level in Levels.Value.Where(l => l.GameType is 1 or 6))
+            Assert.DoesNotContain(KindsOf(level), k => k is 39 or 40);
+        Assert.Contains(Levels.Value, l => KindsOf(l).Contains(39));
+    }
+
+    [Fact]
     public void Colours_in_play_rise_from_three_to_six()
     {
         double Average(int from, int to) => Levels.Value.Skip(from - 1).Take(to - from + 1)
