@@ -71,6 +71,22 @@ public sealed class CampaignDesignTests
     }
 
     [Fact]
+    public void Every_board_and_sub_board_is_mirror_symmetric()
+    {
+        static void AssertSymmetric(int[,] tokens, string what)
+        {
+            for (int r = 0; r < tokens.GetLength(0); r++)
+                for (int c = 0; c < Hex.Width(r); c++)
+                    Assert.True((tokens[r, c] == 0) == (tokens[r, Hex.Mirror(r, c)] == 0), $"{what}: ({r}, {c}) has no mirror image");
+        }
+        foreach (var level in Levels.Value)
+        {
+            AssertSymmetric(level.Board, $"level {level.Number}");
+            if (level.Content is not null) AssertSymmetric(level.Content, $"level {level.Number} content");
+        }
+    }
+
+    [Fact]
     public void Pieces_that_add_or_take_shots_appear_only_where_shots_are_counted()
     {
         foreach (var level in Levels.Value.Where(l => l.GameType is 1 or 6))
