@@ -15,7 +15,41 @@ public sealed class RenderSystem
     private Entry[] _sorted = new Entry[256];
     private readonly List<Renderer> _visibilityChanges = new();
 
+    private FontMetrics? _fonts;
+
     internal RenderSystem(GameRuntime runtime) => _runtime = runtime;
+
+    /// <summary>
+    /// Metrics of the interface font, loaded on first use from the content folder (or from a
+    /// content folder above the program, for tools and tests run from their build folder).
+    /// </summary>
+    public FontMetrics Fonts
+    {
+        get => _fonts ??= LoadFont();
+        set => _fonts = value;
+    }
+
+    private FontMetrics LoadFont()
+    {
+        foreach (var path in FontCandidates())
+        {
+            if (!File.Exists(path)) continue;
+            try { return FontMetrics.FromFile(path); }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                _runtime.Log.Warning($"Font '{path}' could not be read: {e.Message}");
+            }
+        }
+        _runtime.Log.Warning($"Font '{FontMetrics.DefaultFontPath}' not found; text is measured roughly");
+        return FontMetrics.Fallback();
+    }
+
+    private IEnumerable<string> FontCandidates()
+    {
+        yield return Path.Combine(_runtime.Resources.ContentRoot, FontMetrics.DefaultFontPath);
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            yield return Path.Combine(dir.FullName, "content", FontMetrics.DefaultFontPath);
+    }
 
     /// <summary>Renderers enabled on active objects.</summary>
     public int RendererCount => _count;

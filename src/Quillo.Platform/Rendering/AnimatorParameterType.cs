@@ -1,0 +1,3 @@
+namespace Quillo.Platform.Rendering;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }
