@@ -1,10 +1,8 @@
+using Quillo.Commands;
+
 namespace Quillo;
 
 internal static class Program
 {
-    private static int Main(string[] args)
-    {
-        Console.WriteLine("Quillo");
-        return 0;
-    }
+    private static int Main(string[] args) => GameCommandLine.Run(args);
 }

@@ -1,0 +1,17 @@
+using Quillo.Game.scenes;
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game;
+
+/// <summary>The game's entry point: every host installs the game into its runtime, then loads <see cref="FirstScene"/>.</summary>
+public static class QuilloGame
+{
+    public const string FirstScene = StartScenes.Start;
+
+    /// <summary>Registers the game's sprites, sounds, templates and scenes.</summary>
+    public static void Install(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        StartScenes.Register(runtime);
+    }
+}

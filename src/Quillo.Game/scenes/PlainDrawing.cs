@@ -1,0 +1,68 @@
+using System.Numerics;
+using Quillo.Platform.Rendering;
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game.scenes;
+
+/// <summary>
+/// Draws the plain panels, labels and buttons of the start scenes straight into the frame's
+/// draw list, in the order the objects were made. Hosts call it after the runtime's own drawing.
+/// </summary>
+public static class PlainDrawing
+{
+    // Comfortaa's average advance is a little over half the size; close enough to centre a label.
+    private const float AverageAdvance = 0.56f;
+
+    public static void Append(GameRuntime runtime, DrawList list)
+    {
+        var height = runtime.Camera.CanvasSize.Y;
+        var objects = runtime.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || !o.activeInHierarchy) continue;
+            if (o.GetComponent<PlainPanel>() is { enabled: true } panel)
+                AddRect(list, height, panel.Centre, panel.Size, panel.Rgba, panel.CornerRadius);
+            if (o.GetComponent<PlainLabel>() is { enabled: true } label)
+                AddText(list, height, label.Centre, label.Text, label.FontSize, label.Rgba);
+            if (o.GetComponent<PlainButton>() is { enabled: true } button)
+            {
+                var fill = button.Pressed ? Darken(button.FillRgba) : button.FillRgba;
+                var size = button.Hovered && !button.Pressed ? button.Size * 1.04f : button.Size;
+                AddRect(list, height, button.Centre + new Vector2(0, -10), size, 0x00000050, size.Y / 2);
+                AddRect(list, height, button.Centre, size, fill, size.Y / 2);
+                AddText(list, height, button.Centre, button.Label, button.Size.Y * 0.45f, button.TextRgba);
+            }
+        }
+    }
+
+    /// <summary>Width a label is taken to have when centring it.</summary>
+    public static float EstimateWidth(string text, float fontSize) => text.Length * fontSize * AverageAdvance;
+
+    private static void AddRect(DrawList list, float height, Vector2 centre, Vector2 size, uint rgba, float radius)
+    {
+        ref var c = ref list.Add(DrawKind.Rect);
+        c.Position = new Vector2(centre.X - size.X / 2, height - centre.Y - size.Y / 2);
+        c.Size = size;
+        c.Rgba = rgba;
+        c.Number = MathF.Min(radius, MathF.Min(size.X, size.Y) / 2);
+    }
+
+    private static void AddText(DrawList list, float height, Vector2 centre, string text, float size, uint rgba)
+    {
+        ref var c = ref list.Add(DrawKind.Text);
+        c.Position = new Vector2(centre.X - EstimateWidth(text, size) / 2, height - centre.Y - size / 2);
+        c.Text = text;
+        c.Number = size;
+        c.Rgba = rgba;
+    }
+
+    private static uint Darken(uint rgba)
+    {
+        static uint Scale(uint channel) => channel * 3 / 4;
+        var r = Scale(rgba >> 24);
+        var g = Scale((rgba >> 16) & 0xFF);
+        var b = Scale((rgba >> 8) & 0xFF);
+        return (r << 24) | (g << 16) | (b << 8) | (rgba & 0xFF);
+    }
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game.scenes;
+
+/// <summary>A line of text centred on a point in design pixels (y up).</summary>
+public sealed class PlainLabel : Component
+{
+    public Vector2 Centre;
+    public string Text = "";
+    public float FontSize = 64;
+    public uint Rgba = 0xFFFFFFFF;
+}

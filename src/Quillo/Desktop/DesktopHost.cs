@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quillo.Platform.Diagnostics;
+using Quillo.Platform.Hosting;
+using Quillo.Platform.Input;
+using Quillo.Platform.Rendering;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Storage;
+using Raylib_cs;
+
+namespace Quillo.Desktop;
+
+/// <summary>
+/// The game in a Raylib window: a portrait window that can be resized, with the design canvas
+/// letterboxed into it, 60 frames a second, F11 for fullscreen. Esc belongs to the game (back).
+/// </summary>
+internal sealed class DesktopHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int MinWidth = 90;
+    public const int MinHeight = 160;
+
+    private readonly DesktopOptions _options;
+    private readonly Log _log;
+    private readonly DrawList _drawList = new();
+
+    public DesktopHost(DesktopOptions options, Log log)
+    {
+        _options = options;
+        _log = log;
+    }
+
+    public int Run()
+    {
+        var content = GameSetup.FindContent();
+        var runtime = new GameRuntime(new RuntimeOptions
+        {
+            Seed = _options.Seed,
+            ContentRoot = content,
+            Log = _log,
+            Settings = new MemorySettingsStore(),
+            System = new DesktopSystemFunctions(_log),
+            Audio = new DeferredAudioBackend(),
+        });
+        // A wrong scene name is a usage error, reported the same with or without a display.
+        GameSetup.Install(runtime, _options.Scene);
+
+        if (DisplayCheck.MissingDisplayReason() is { } reason)
+        {
+            Console.Error.WriteLine($"quillo: {reason}");
+            return 1;
+        }
+
+
+        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, Game.GameInfo.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("quillo: the window could not be opened (is the display reachable and OpenGL 3.3 available?).");
+            return 1;
+        }
+
+        Directory.CreateDirectory(_options.DataDirectory);
+        var audio = (DeferredAudioBackend)runtime.Audio.Backend;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            // Xvfb reports no refresh rate; pace ourselves.
+            Raylib.SetTargetFPS(60);
+
+            using var drawer = new RaylibDrawer(Path.Combine(content, ContentLocator.MarkerFile));
+            if (!drawer.FontLoaded) _log.Warning("The interface font did not load; text uses the built-in font.");
+            using var raylibAudio = new RaylibAudioBackend(_log);
+            audio.Attach(raylibAudio);
+            try
+            {
+                runtime.LoadSceneNow(_options.Scene);
+                return Loop(runtime, drawer);
+            }
+            finally { audio.Attach(null); }
+        }
+        finally { Raylib.CloseWindow(); }
+    }
+
+    private int Loop(GameRuntime runtime, RaylibDrawer drawer)
+    {
+        var fixedFrames = _options.Frames is not null;
+        var framesLeft = _options.Frames ?? -1;
+        var firstFrameReported = false;
+        var canvas = runtime.Camera.CanvasSize;
+
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && framesLeft != 0)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+
+            var box = Letterbox.Fit(canvas, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            RaylibInput.Fill(runtime.Input.Current, box);
+
+            // Counted runs (screenshots) step exactly like the headless host, so pictures repeat.
+            runtime.Frame(fixedFrames ? HeadlessHost.FrameSeconds : Raylib.GetFrameTime());
+            runtime.Render(_drawList);
+            GameSetup.AfterRender(runtime, _drawList);
+
+            Raylib.BeginDrawing();
+            drawer.Draw(_drawList, box);
+            if (framesLeft > 0) framesLeft--;
+            var saved = framesLeft == 0 && _options.ScreenshotPath is { } path ? SaveScreenshot(path) : true;
+            Raylib.EndDrawing();
+            if (!saved) return 1;
+
+            if (!firstFrameReported)
+            {
+                firstFrameReported = true;
+                if (_options.ReportTiming)
+                {
+                    var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                    Console.WriteLine($"first-frame-ms: {sinceStart.TotalMilliseconds:F0}");
+                }
+            }
+        }
+
+        if (_options.ReportTiming)
+        {
+            using var self = Process.GetCurrentProcess();
+            Console.WriteLine($"peak-working-set-mb: {self.PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
+        }
+        return 0;
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        // Read the back buffer before it is presented; the built-in screenshot call drops folders.
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, path)) return true;
+            Console.Error.WriteLine($"quillo: could not write the screenshot to '{path}'.");
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+}

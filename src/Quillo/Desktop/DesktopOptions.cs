@@ -1,0 +1,17 @@
+namespace Quillo.Desktop;
+
+/// <summary>How the window run was asked for on the command line.</summary>
+internal sealed record DesktopOptions
+{
+    public string Scene { get; init; } = Game.QuilloGame.FirstScene;
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Frames to run before quitting (and taking the screenshot); null runs until closed.</summary>
+    public int? Frames { get; init; }
+    public string DataDirectory { get; init; } = "";
+    public ulong Seed { get; init; }
+    public bool Verbose { get; init; }
+    /// <summary>Print the time to the first drawn frame and the peak working set (for the start-up benchmark).</summary>
+    public bool ReportTiming { get; init; }
+    public int Width { get; init; } = DesktopHost.DefaultWidth;
+    public int Height { get; init; } = DesktopHost.DefaultHeight;
+}

@@ -1,0 +1,80 @@
+using Quillo.Commands;
+using Quillo.Desktop;
+
+namespace Quillo.Tests.Host;
+
+public class CommandLineTests
+{
+    private static (int Status, string Output, string Error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var status = GameCommandLine.Run(args, output, error);
+        return (status, output.ToString(), error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--no-such-option")]
+    [InlineData("--frames", "many")]
+    [InlineData("--frames", "0")]
+    [InlineData("--seed", "-3")]
+    [InlineData("--screenshot", "picture.jpg")]
+    [InlineData("--screenshot", "/no/such/folder/x.png")]
+    [InlineData("--scene", "NoSuchScene", "--frames", "1")]
+    [InlineData("stray-word")]
+    [InlineData("--window-size", "10x10")]
+    [InlineData("--window-size", "wide")]
+    [InlineData("--window-size", "-540x960")]
+    public void A_command_line_that_makes_no_sense_exits_with_status_2_and_says_why(params string[] args)
+    {
+        var (status, output, error) = Run(args);
+
+        Assert.Equal(2, status);
+        Assert.StartsWith("quillo: ", error);
+        Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_exits_with_status_0()
+    {
+        var (status, output, _) = Run("--help");
+
+        Assert.Equal(0, status);
+        foreach (var option in new[] { "--screenshot", "--frames", "--scene", "--data-dir", "--seed", "--help" })
+            Assert.Contains(option, output);
+        Assert.DoesNotContain("--report-timing", output);
+    }
+
+    [Fact]
+    public void A_screenshot_run_defaults_to_thirty_frames_and_a_fixed_seed()
+    {
+        var parse = GameCommandLine.Build().Parse(new[] { "--screenshot", Path.Combine(Path.GetTempPath(), "shot.png"), "--data-dir", "/tmp/q" });
+        var options = GameCommandLine.ReadDesktopOptions(parse, out var problem);
+
+        Assert.Null(problem);
+        Assert.NotNull(options);
+        Assert.Equal(30, options.Frames);
+        Assert.Equal(1UL, options.Seed);
+        Assert.Equal("/tmp/q", options.DataDirectory);
+        Assert.Equal(Game.QuilloGame.FirstScene, options.Scene);
+        Assert.Equal(DesktopHost.DefaultWidth, options.Width);
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData(":0", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    [InlineData("", "  ", false)]
+    public void The_window_opens_only_when_a_display_is_named(string? display, string? wayland, bool canOpen)
+    {
+        var reason = DisplayCheck.MissingDisplayReason(name => name switch
+        {
+            "DISPLAY" => display,
+            "WAYLAND_DISPLAY" => wayland,
+            _ => null,
+        });
+
+        Assert.Equal(canOpen, reason is null);
+        if (!canOpen) Assert.Contains("xvfb-run", reason);
+    }
+}

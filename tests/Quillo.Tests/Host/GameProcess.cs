@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace Quillo.Tests.Host;
+
+/// <summary>Runs the real game executable (built beside the tests) as a child process, with a time limit.</summary>
+internal static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    /// <summary>
+    /// Starts quillo.dll with <paramref name="args"/>; under <paramref name="launcher"/> when
+    /// given. <paramref name="environment"/> entries with a null value are removed.
+    /// </summary>
+    public static Result Run(string[] args, (string Program, string[] Arguments)? launcher = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        var game = Path.Combine(AppContext.BaseDirectory, "quillo.dll");
+        var info = new ProcessStartInfo
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        if (launcher is { Program.Length: > 0 } l)
+        {
+            info.FileName = l.Program;
+            foreach (var a in l.Arguments) info.ArgumentList.Add(a);
+            info.ArgumentList.Add(dotnet);
+        }
+        else
+        {
+            info.FileName = dotnet;
+        }
+        info.ArgumentList.Add(game);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        // No sound card on test machines: a null ALSA device keeps the native side quiet.
+        info.Environment["ALSA_CONFIG_PATH"] = NullAlsaConfig();
+        if (environment is not null)
+            foreach (var (key, value) in environment)
+            {
+                if (value is null) info.Environment.Remove(key);
+                else info.Environment[key] = value;
+            }
+
+        using var process = Process.Start(info)!;
+        process.StandardInput.Close();
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"quillo {string.Join(' ', args)} did not finish within {Limit}.");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static string NullAlsaConfig()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "quillo-tests-alsa-null.conf");
+        if (!File.Exists(path)) File.WriteAllText(path, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        return path;
+    }
+}

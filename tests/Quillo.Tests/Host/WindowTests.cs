@@ -1,0 +1,72 @@
+using SkiaSharp;
+
+namespace Quillo.Tests.Host;
+
+/// <summary>The real executable, in a real window on a (virtual) display.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("quillo-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public void A_screenshot_run_saves_a_picture_of_the_start_scene_at_the_window_size_and_exits_0()
+    {
+        var png = Path.Combine(_folder, "start.png");
+
+        var result = GameProcess.Run(
+            new[] { "--screenshot", png, "--frames", "20", "--data-dir", Path.Combine(_folder, "data") },
+            WindowEnvironment.Launcher);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Error}");
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.NotNull(bitmap);
+        Assert.Equal(540, bitmap.Width);
+        Assert.Equal(960, bitmap.Height);
+
+        var colours = new HashSet<uint>();
+        for (var y = 0; y < bitmap.Height; y += 4)
+            for (var x = 0; x < bitmap.Width; x += 4)
+                colours.Add((uint)bitmap.GetPixel(x, y));
+        // Background, title, tagline, button and the anti-aliased edges between them.
+        Assert.True(colours.Count >= 8, $"only {colours.Count} colours: the window looks blank");
+
+        // The button's yellow sits where the scene put it: 35 % up the canvas, left of its label.
+        Assert.Equal(new SKColor(0xFF, 0xB4, 0x00), bitmap.GetPixel(180, (int)(960 * 0.65f)));
+    }
+
+    [WindowFact]
+    public void A_landscape_window_shows_the_portrait_canvas_centred_between_dark_bars()
+    {
+        var png = Path.Combine(_folder, "wide.png");
+
+        var result = GameProcess.Run(
+            new[] { "--screenshot", png, "--frames", "5", "--window-size", "960x540", "--scene", "MainMenuScene",
+                "--data-dir", Path.Combine(_folder, "data") },
+            WindowEnvironment.Launcher);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Error}");
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.Equal((960, 540), (bitmap.Width, bitmap.Height));
+        // The canvas is 540 × 9/16 ≈ 304 pixels wide, so it spans about x 328..632.
+        var bar = new SKColor(12, 12, 20);
+        Assert.Equal(bar, bitmap.GetPixel(5, 270));
+        Assert.Equal(bar, bitmap.GetPixel(320, 20));
+        Assert.Equal(bar, bitmap.GetPixel(640, 520));
+        Assert.Equal(bar, bitmap.GetPixel(954, 270));
+        Assert.Equal(new SKColor(0x3C, 0x6E, 0x71), bitmap.GetPixel(336, 20));
+        Assert.Equal(new SKColor(0x3C, 0x6E, 0x71), bitmap.GetPixel(624, 520));
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_exits_with_status_1_and_says_why()
+    {
+        var result = GameProcess.Run(
+            new[] { "--frames", "1", "--data-dir", Path.Combine(_folder, "data") },
+            launcher: null,
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("no display", result.Error);
+    }
+}
