@@ -1,0 +1,9 @@
+namespace Quillo.Game.art;
+
+/// <summary>Everything that is not a bubble: filled in as the painters land.</summary>
+internal static class ExtraArt
+{
+    public static void Add(List<SpriteSpec> specs, List<SpriteAlias> aliases)
+    {
+    }
+}

@@ -1,0 +1,163 @@
+using Quillo.Platform.Rendering;
+using SkiaSharp;
+
+namespace Quillo.Game.art;
+
+/// <summary>
+/// Renders the whole catalogue to PNG pages for review: every sprite with its name, grouped
+/// by the first word of the name, plus the frame lists, effects and clips the other catalogues
+/// report. Returns the summary lines; the last one counts everything and what is missing.
+/// </summary>
+public static class Gallery
+{
+    private const int Columns = 8;
+    private const int Rows = 6;
+    private const int CellW = 200;
+    private const int CellH = 230;
+    private const int Header = 70;
+
+    /// <summary>Extra sections other catalogues add (frame lists, effects, clips), each a list of named pictures to draw.</summary>
+    public static List<Func<GalleryContext, IEnumerable<string>>> Sections { get; } = new();
+
+    public static IReadOnlyList<string> Render(string outDir)
+    {
+        Directory.CreateDirectory(outDir);
+        var catalog = new TextureCatalog();
+        ArtCatalog.PaintAll(catalog);
+        var ctx = new GalleryContext(catalog, outDir);
+        var lines = new List<string>();
+
+        var groups = catalog.Sprites.GroupBy(s => GroupOf(s.Name)).OrderBy(g => g.Key, StringComparer.Ordinal);
+        foreach (var g in groups)
+        {
+            var items = g.OrderBy(s => s.Name, NaturalComparer.Instance).Select(s => new GalleryItem(s.Name, s)).ToList();
+            foreach (var page in ctx.WritePages("sprites_" + g.Key, items))
+                lines.Add($"page {page}");
+        }
+        foreach (var section in Sections)
+            lines.AddRange(section(ctx));
+        lines.AddRange(ctx.Missing.Select(m => "missing " + m));
+        lines.Add($"{catalog.Sprites.Count} sprites, {ctx.FrameLists} frame lists, {ctx.Effects} effects, {ctx.Clips} clips, {ctx.Missing.Count} missing");
+        return lines;
+    }
+
+    internal static string GroupOf(string name)
+    {
+        var i = name.IndexOf('_');
+        return i < 0 ? name : name[..i];
+    }
+
+    internal static void DrawCell(SKCanvas c, float x, float y, GalleryItem item, Dictionary<Texture, SKImage> images)
+    {
+        using (var bg = Brush.Fill(Ink.Hex(0xEDE7F6)))
+            c.DrawRoundRect(new SKRect(x + 4, y + 4, x + CellW - 4, y + CellH - 4), 12, 12, bg);
+        // a light check so transparency shows
+        using (var check = Brush.Fill(Ink.Hex(0xDCD3EC)))
+            for (var cy = 0; cy < 8; cy++)
+                for (var cx = 0; cx < 8; cx++)
+                    if ((cx + cy) % 2 == 0)
+                        c.DrawRect(new SKRect(x + 20 + cx * 20, y + 12 + cy * 20, x + 40 + cx * 20, y + 32 + cy * 20), check);
+        if (item.Sprite is { } s)
+        {
+            var img = images.TryGetValue(s.Texture, out var im) ? im : images[s.Texture] = ToImage(s.Texture.Pixels);
+            var box = 160f;
+            var k = Math.Min(box / s.Source.Width, box / s.Source.Height);
+            var w = s.Source.Width * k; var h = s.Source.Height * k;
+            var dst = new SKRect(x + 20 + (box - w) / 2, y + 12 + (box - h) / 2, x + 20 + (box + w) / 2, y + 12 + (box + h) / 2);
+            var src = new SKRect(s.Source.X, s.Source.Y, s.Source.X + s.Source.Width, s.Source.Y + s.Source.Height);
+            using var p = new SKPaint { IsAntialias = true };
+            c.DrawImage(img, src, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), p);
+        }
+        item.Extra?.Invoke(c, x + 20, y + 12, 160);
+        var label = item.Label.Length > 24 ? item.Label[..23] + "…" : item.Label;
+        Brush.Text(c, label, x + CellW / 2f, y + CellH - 24, 15, Ink.Hex(0x3A2A5C));
+    }
+
+    internal static SKImage ToImage(ImageData data)
+    {
+        var info = new SKImageInfo(data.Width, data.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bmp = new SKBitmap(info);
+        System.Runtime.InteropServices.Marshal.Copy(data.Rgba, 0, bmp.GetPixels(), data.Rgba.Length);
+        return SKImage.FromBitmap(bmp);
+    }
+
+    internal static IEnumerable<string> WritePages(string outDir, string title, IReadOnlyList<GalleryItem> items, Dictionary<Texture, SKImage> images)
+    {
+        var perPage = Columns * Rows;
+        var pages = Math.Max(1, (items.Count + perPage - 1) / perPage);
+        for (var p = 0; p < pages; p++)
+        {
+            var chunk = items.Skip(p * perPage).Take(perPage).ToList();
+            var rows = (chunk.Count + Columns - 1) / Columns;
+            var w = Columns * CellW;
+            var h = Header + Math.Max(1, rows) * CellH;
+            using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var c = new SKCanvas(bmp))
+            {
+                c.Clear(Ink.Hex(0xFBF8FF));
+                Brush.Text(c, $"{title}  ({p + 1}/{pages})", w / 2f, Header / 2f, 30, Ink.Hex(0x5B3FA8));
+                for (var i = 0; i < chunk.Count; i++)
+                    DrawCell(c, i % Columns * CellW, Header + i / Columns * CellH, chunk[i], images);
+            }
+            var file = pages == 1 ? $"{title}.png" : $"{title}_{p + 1}.png";
+            using var img = SKImage.FromBitmap(bmp);
+            using var data = img.Encode(SKEncodedImageFormat.Png, 90);
+            using (var fs = File.Create(Path.Combine(outDir, file))) data.SaveTo(fs);
+            yield return file;
+        }
+    }
+}
+
+/// <summary>One cell of a gallery page: a sprite, or a custom drawing, with its label.</summary>
+public sealed record GalleryItem(string Label, Sprite? Sprite, Action<SKCanvas, float, float, float>? Extra = null);
+
+/// <summary>What a gallery section needs: the painted catalogue, the output folder and the running counts.</summary>
+public sealed class GalleryContext
+{
+    private readonly Dictionary<Texture, SKImage> _images = new();
+
+    internal GalleryContext(TextureCatalog catalog, string outDir)
+    {
+        Catalog = catalog;
+        OutDir = outDir;
+    }
+
+    public TextureCatalog Catalog { get; }
+    public string OutDir { get; }
+    public int FrameLists { get; set; }
+    public int Effects { get; set; }
+    public int Clips { get; set; }
+    public List<string> Missing { get; } = new();
+
+    public IEnumerable<string> WritePages(string title, IReadOnlyList<GalleryItem> items) =>
+        Gallery.WritePages(OutDir, title, items, _images).ToList();
+}
+
+/// <summary>Orders "bubble_9" before "bubble_10".</summary>
+internal sealed class NaturalComparer : IComparer<string>
+{
+    public static readonly NaturalComparer Instance = new();
+
+    public int Compare(string? x, string? y)
+    {
+        if (x is null || y is null) return string.CompareOrdinal(x, y);
+        int i = 0, j = 0;
+        while (i < x.Length && j < y.Length)
+        {
+            if (char.IsDigit(x[i]) && char.IsDigit(y[j]))
+            {
+                var si = i; while (i < x.Length && char.IsDigit(x[i])) i++;
+                var sj = j; while (j < y.Length && char.IsDigit(y[j])) j++;
+                var c = long.Parse(x.AsSpan(si, i - si)).CompareTo(long.Parse(y.AsSpan(sj, j - sj)));
+                if (c != 0) return c;
+            }
+            else
+            {
+                var c = x[i].CompareTo(y[j]);
+                if (c != 0) return c;
+                i++; j++;
+            }
+        }
+        return (x.Length - i).CompareTo(y.Length - j);
+    }
+}
