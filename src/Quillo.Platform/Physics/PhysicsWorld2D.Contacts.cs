@@ -1,0 +1,156 @@
+using Quillo.Platform.Scenes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Quillo.Platform.Physics;
+
+// Contact callbacks. Aether reports contacts from inside its step, where the world is locked;
+// they are copied into a queue and delivered after the step, so that a callback may freely
+// move, add or remove bodies and colliders.
+//
+// Normal convention: a callback on collider C about a contact with collider O receives
+// normals pointing from O into C (the way C would be pushed). Aether's manifold normal points
+// from its fixture A to its fixture B, so the side of A gets it negated.
+public sealed partial class PhysicsWorld2D
+{
+    private static readonly ContactPoint2D[] s_noContacts = Array.Empty<ContactPoint2D>();
+
+    private bool OnBeginContact(Contact contact)
+    {
+        Record(contact, begin: true);
+        // Returning false would disable a solid contact and let bodies pass through.
+        return true;
+    }
+
+    private void OnEndContact(Contact contact) => Record(contact, begin: false);
+
+    private void Record(Contact contact, bool begin)
+    {
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return;
+        var e = new ContactEvent
+        {
+            Begin = begin,
+            Trigger = fa.IsSensor || fb.IsSensor,
+            A = a,
+            B = b,
+            BodyA = fa.Body?.Tag as Rigidbody2D,
+            BodyB = fb.Body?.Tag as Rigidbody2D,
+        };
+        if (fa.Body is { } ba) e.VelocityA = ba.LinearVelocity;
+        if (fb.Body is { } bb) e.VelocityB = bb.LinearVelocity;
+        if (begin && !e.Trigger)
+        {
+            contact.GetWorldManifold(out var normal, out FixedArray2<AVector2> points);
+            e.Normal = normal;
+            e.PointCount = Math.Clamp(contact.Manifold.PointCount, 0, 2);
+            e.Point0 = points[0];
+            e.Point1 = points[1];
+        }
+        _events.Add(e);
+    }
+
+    /// <summary>Delivers the queued callbacks; events raised by the callbacks themselves follow in order.</summary>
+    private void Dispatch()
+    {
+        if (_dispatching || _events.Count == 0) return;
+        _dispatching = true;
+        try
+        {
+            for (var i = 0; i < _events.Count; i++)
+            {
+                var e = _events[i];
+                if (e.Trigger)
+                {
+                    SendTrigger(e.Begin, e.A, e.BodyA, e.B);
+                    SendTrigger(e.Begin, e.B, e.BodyB, e.A);
+                }
+                else
+                {
+                    SendCollision(e, sideA: true);
+                    SendCollision(e, sideA: false);
+                }
+            }
+        }
+        finally
+        {
+            _events.Clear();
+            _dispatching = false;
+        }
+    }
+
+    private void SendTrigger(bool begin, Collider2D self, Rigidbody2D? body, Collider2D other)
+    {
+        var kind = begin ? Callback.TriggerEnter : Callback.TriggerExit;
+        Deliver(self.gameObject, kind, null, other);
+        if (body is not null && body.gameObject != self.gameObject) Deliver(body.gameObject, kind, null, other);
+    }
+
+    private void SendCollision(in ContactEvent e, bool sideA)
+    {
+        var self = sideA ? e.A : e.B;
+        var other = sideA ? e.B : e.A;
+        var body = sideA ? e.BodyA : e.BodyB;
+        var selfVelocity = sideA ? e.VelocityA : e.VelocityB;
+        var otherVelocity = sideA ? e.VelocityB : e.VelocityA;
+        var collision = new Collision2D
+        {
+            collider = other,
+            otherCollider = self,
+            relativeVelocity = PhysicsUnits.ToWorld(selfVelocity - otherVelocity),
+            contacts = e.Begin && e.PointCount > 0 ? Points(e, sideA ? -1f : 1f) : s_noContacts,
+        };
+        var kind = e.Begin ? Callback.CollisionEnter : Callback.CollisionExit;
+        Deliver(self.gameObject, kind, collision, other);
+        if (body is not null && body.gameObject != self.gameObject) Deliver(body.gameObject, kind, collision, other);
+    }
+
+    private static ContactPoint2D[] Points(in ContactEvent e, float sign)
+    {
+        var n = new Vector2(e.Normal.X * sign, e.Normal.Y * sign);
+        var result = new ContactPoint2D[e.PointCount];
+        result[0] = new ContactPoint2D(PhysicsUnits.ToWorld(e.Point0), n);
+        if (e.PointCount > 1) result[1] = new ContactPoint2D(PhysicsUnits.ToWorld(e.Point1), n);
+        return result;
+    }
+
+    private enum Callback { CollisionEnter, CollisionExit, TriggerEnter, TriggerExit }
+
+    /// <summary>Calls the callback on every component of the object; a throwing one is logged and the rest still run.</summary>
+    private void Deliver(SceneObject target, Callback kind, Collision2D? collision, Collider2D other)
+    {
+        if (target.IsGone || !target.activeInHierarchy) return;
+        var list = target.Components;
+        var n = list.Count;
+        for (var i = 0; i < n && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Destroyed) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case Callback.CollisionEnter: c.OnCollisionEnter2D(collision!); break;
+                    case Callback.CollisionExit: c.OnCollisionExit2D(collision!); break;
+                    case Callback.TriggerEnter: c.OnTriggerEnter2D(other); break;
+                    case Callback.TriggerExit: c.OnTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                _runtime.Log.Exception($"{Name(kind)} of {c.GetType().Name} on '{target.name}'", ex);
+            }
+        }
+    }
+
+    private static string Name(Callback kind) => kind switch
+    {
+        Callback.CollisionEnter => nameof(Component.OnCollisionEnter2D),
+        Callback.CollisionExit => nameof(Component.OnCollisionExit2D),
+        Callback.TriggerEnter => nameof(Component.OnTriggerEnter2D),
+        _ => nameof(Component.OnTriggerExit2D),
+    };
+}
