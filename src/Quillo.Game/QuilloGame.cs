@@ -1,3 +1,4 @@
+using Quillo.Game.art;
 using Quillo.Game.scenes;
 using Quillo.Platform.Scenes;
 
@@ -12,6 +13,7 @@ public static class QuilloGame
     public static void Install(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        ArtCatalog.PaintAll(runtime.Textures);
         StartScenes.Register(runtime);
     }
 }

@@ -6,12 +6,13 @@ namespace Quillo.Game.scenes;
 
 /// <summary>
 /// Draws the plain panels, labels and buttons of the start scenes straight into the frame's
-/// draw list, in the order the objects were made. Hosts call it after the runtime's own drawing.
+/// draw list, in the order the objects were made, over the world. Hosts call it after the
+/// runtime's own drawing; a background panel becomes the canvas' clear colour instead.
 /// </summary>
 public static class PlainDrawing
 {
-    // Comfortaa's average advance is a little over half the size; close enough to centre a label.
-    private const float AverageAdvance = 0.56f;
+    // Comfortaa Bold's average advance is just under half the size: close enough to centre a label.
+    private const float AverageAdvance = 0.47f;
 
     public static void Append(GameRuntime runtime, DrawList list)
     {
@@ -22,7 +23,10 @@ public static class PlainDrawing
             var o = objects[i];
             if (o.IsDestroyed || !o.activeInHierarchy) continue;
             if (o.GetComponent<PlainPanel>() is { enabled: true } panel)
-                AddRect(list, height, panel.Centre, panel.Size, panel.Rgba, panel.CornerRadius);
+            {
+                if (panel.IsBackground) list.ClearRgba = panel.Rgba;
+                else AddRect(list, height, panel.Centre, panel.Size, panel.Rgba, panel.CornerRadius);
+            }
             if (o.GetComponent<PlainLabel>() is { enabled: true } label)
                 AddText(list, height, label.Centre, label.Text, label.FontSize, label.Rgba);
             if (o.GetComponent<PlainButton>() is { enabled: true } button)

@@ -10,4 +10,6 @@ public sealed class PlainPanel : Component
     public Vector2 Size;
     public uint Rgba = 0xFFFFFFFF;
     public float CornerRadius;
+    /// <summary>Fills the whole canvas under everything, the world included.</summary>
+    public bool IsBackground;
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quillo.Game.art;
+using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 
 namespace Quillo.Game.scenes;
@@ -27,20 +29,44 @@ public static class StartScenes
     private static void BuildStart(GameRuntime runtime)
     {
         var canvas = runtime.Camera.CanvasSize;
-        AddPanel(runtime, "Background", canvas / 2, canvas, Background, 0);
+        AddBackground(runtime, Background);
         AddLabel(runtime, "Title", new Vector2(canvas.X / 2, canvas.Y * 0.68f), GameInfo.Title, 180, TitleText);
         AddLabel(runtime, "Tagline", new Vector2(canvas.X / 2, canvas.Y * 0.6f), "pop them all", 64, 0xFFE9A8FF);
+        AddBubbleRow(runtime, canvas.Y * 0.48f);
         AddButton(runtime, "PlayButton", new Vector2(canvas.X / 2, canvas.Y * 0.35f), "Play", () => runtime.LoadScene(Menu));
     }
 
     private static void BuildMenu(GameRuntime runtime)
     {
         var canvas = runtime.Camera.CanvasSize;
-        AddPanel(runtime, "Background", canvas / 2, canvas, MenuBackground, 0);
+        AddBackground(runtime, MenuBackground);
         AddLabel(runtime, "Title", new Vector2(canvas.X / 2, canvas.Y * 0.72f), "Menu", 140, TitleText);
         AddPanel(runtime, "Card", new Vector2(canvas.X / 2, canvas.Y * 0.5f), new Vector2(canvas.X * 0.8f, canvas.Y * 0.3f), 0xFFFFFF40, 48);
         AddButton(runtime, "BackButton", new Vector2(canvas.X / 2, canvas.Y * 0.25f), "Back", () => runtime.LoadScene(Start));
         runtime.CreateObject("BackKey").AddComponent<BackKeyLoads>().Scene = Start;
+    }
+
+    private static void AddBackground(GameRuntime runtime, uint rgba)
+    {
+        var panel = runtime.CreateObject("Background").AddComponent<PlainPanel>();
+        panel.IsBackground = true;
+        panel.Rgba = rgba;
+    }
+
+    /// <summary>A row of the seven first colours, drawn by the world renderer, at a canvas height.</summary>
+    private static void AddBubbleRow(GameRuntime runtime, float canvasY)
+    {
+        var camera = runtime.Camera;
+        var y = camera.ScreenToWorldPoint(new Vector2(camera.CanvasSize.X / 2, canvasY)).Y;
+        var row = runtime.CreateObject("BubbleRow", new Vector3(0, y, 0));
+        for (var kind = 1; kind <= 7; kind++)
+        {
+            if (runtime.Textures.Get(SpriteNames.Bubble(kind)) is not { } sprite) continue;
+            var bubble = runtime.CreateObject(SpriteNames.Bubble(kind), row.transform);
+            bubble.transform.localPosition = new Vector3((kind - 4) * 120, 0, 0);
+            bubble.transform.localScale = new Vector2(1.4f, 1.4f);
+            bubble.AddComponent<SpriteRenderer>().sprite = sprite;
+        }
     }
 
     private static void AddPanel(GameRuntime runtime, string name, Vector2 centre, Vector2 size, uint rgba, float radius)

@@ -15,6 +15,7 @@ internal static class GameCommandLine
     /// <summary>The commands beside the root one.</summary>
     private static readonly Func<Command>[] Subcommands =
     {
+        BenchCommand.Create,
     };
 
     private static readonly Option<FileInfo?> Screenshot = new("--screenshot")

@@ -22,6 +22,8 @@ public class CommandLineTests
     [InlineData("--screenshot", "/no/such/folder/x.png")]
     [InlineData("--scene", "NoSuchScene", "--frames", "1")]
     [InlineData("stray-word")]
+    [InlineData("bench", "--runs", "0")]
+    [InlineData("bench", "--frames", "-1")]
     [InlineData("--window-size", "10x10")]
     [InlineData("--window-size", "wide")]
     [InlineData("--window-size", "-540x960")]
@@ -43,6 +45,17 @@ public class CommandLineTests
         foreach (var option in new[] { "--screenshot", "--frames", "--scene", "--data-dir", "--seed", "--help" })
             Assert.Contains(option, output);
         Assert.DoesNotContain("--report-timing", output);
+    }
+
+    [Fact]
+    public void The_bench_command_prints_each_run_and_the_medians()
+    {
+        var (status, output, error) = Run("bench", "--frames", "5", "--runs", "3");
+
+        Assert.True(status == 0, error);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(3, lines.Count(l => l.StartsWith("run ", StringComparison.Ordinal)));
+        Assert.Matches(@"^median: \d+\.\d{3} ms/frame, \d+\.\d B/frame$", lines[^1]);
     }
 
     [Fact]

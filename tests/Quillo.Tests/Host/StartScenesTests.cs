@@ -73,7 +73,7 @@ public class StartScenesTests
     }
 
     [Fact]
-    public void The_start_scene_draws_its_title_and_button_inside_the_canvas()
+    public void The_start_scene_draws_its_title_bubbles_and_button_inside_the_canvas()
     {
         var host = StartGame();
 
@@ -87,6 +87,12 @@ public class StartScenesTests
         }
         Assert.Contains(GameInfo.Title, texts);
         Assert.Contains("Play", texts);
+        Assert.Equal(0x2B3A67FFu, list.ClearRgba);
+        // The row of painted bubbles comes from the art catalogue, through the world renderer, under the labels.
+        var sprites = list.Items.ToArray().Where(c => c.Kind == DrawKind.Sprite).ToArray();
+        Assert.Equal(7, sprites.Length);
+        Assert.All(sprites, c => Assert.NotNull(c.Texture));
+        Assert.Equal(DrawKind.Sprite, list.Items[0].Kind);
 
         // The button is drawn where it is hit: its rect on screen (y down) holds its centre.
         var centre = CentreOf(host, "PlayButton");

@@ -1,0 +1,4 @@
+namespace Quillo.Game.levels;
+
+/// <summary>What a command printed and how it ended.</summary>
+public readonly record struct CommandOutput(string StandardOutput, string StandardError, int ExitCode);

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+
+namespace Quillo.Platform.Hosting;
+
+/// <summary>Time and managed bytes allocated per frame of a <see cref="FrameLoopScenario"/>, over one run.</summary>
+public readonly record struct FrameLoopSample(double MillisecondsPerFrame, double BytesPerFrame);
+
+/// <summary>Measures the headless frame loop without a benchmark harness (for the quick bench command and tests).</summary>
+public static class FrameLoopProbe
+{
+    /// <summary>Warms the scenario up, then times <paramref name="frames"/> frames on this thread.</summary>
+    public static FrameLoopSample Measure(FrameLoopScenario scenario, int frames, int warmupFrames = 120)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        for (var i = 0; i < warmupFrames; i++) scenario.Frame();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++) scenario.Frame();
+        var elapsed = Stopwatch.GetElapsedTime(start);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        return new FrameLoopSample(elapsed.TotalMilliseconds / frames, bytes / (double)frames);
+    }
+
+    public static double Median(IReadOnlyList<double> values)
+    {
+        if (values.Count == 0) throw new ArgumentException("No values.", nameof(values));
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        var mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+    }
+}
