@@ -2,5 +2,68 @@ namespace Quillo.Forge;
 
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private const string Usage =
+        "usage: forge write [folder]        compose the campaign and write it (default content/levels)\n" +
+        "       forge check [folder]        run the structural checks on written levels\n" +
+        "       forge sheets <folder> [from-to]  render contact sheets of 60 levels per page";
+
+    private static int Main(string[] args)
+    {
+        try
+        {
+            string root = RepoPaths.Root();
+            var table = CampaignTable.Load(RepoPaths.Table(root));
+            string command = args.Length > 0 ? args[0] : "write";
+            switch (command)
+            {
+                case "write":
+                {
+                    string folder = args.Length > 1 ? args[1] : RepoPaths.Levels(root);
+                    var problems = CampaignWriter.Write(table, folder);
+                    return Report(problems, $"wrote {CampaignTable.LevelCount} levels to {folder}");
+                }
+                case "check":
+                {
+                    string folder = args.Length > 1 ? args[1] : RepoPaths.Levels(root);
+                    var problems = LevelChecks.CheckCampaign(CampaignWriter.FolderLoader(folder), table);
+                    return Report(problems, $"{CampaignTable.LevelCount} levels in {folder} pass the checks");
+                }
+                case "sheets" when args.Length > 1:
+                {
+                    var (from, to) = args.Length > 2 ? ParseSpan(args[2]) : (1, CampaignTable.LevelCount);
+                    var pages = ContactSheet.RenderPages(CampaignWriter.Compose(table), from, to, args[1], RepoPaths.Font(root));
+                    foreach (var page in pages) Console.WriteLine(page);
+                    return 0;
+                }
+                default:
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+        catch (CampaignFormatException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    private static int Report(List<string> problems, string success)
+    {
+        foreach (var p in problems) Console.Error.WriteLine(p);
+        if (problems.Count > 0)
+        {
+            Console.Error.WriteLine($"{problems.Count} problems");
+            return 1;
+        }
+        Console.WriteLine(success);
+        return 0;
+    }
+
+    private static (int, int) ParseSpan(string s)
+    {
+        var parts = s.Split('-');
+        int from = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+        int to = parts.Length > 1 ? int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) : from;
+        return (from, to);
+    }
 }
