@@ -309,7 +309,7 @@ internal static class Brush
                 if (mood == FaceMood.Sad)
                 {
                     foreach (var sx in new[] { -1f, 1f })
-                        c.DrawLine(cx + sx * (ex - s * 0.16f), ey - s * 0.26f, cx + sx * (ex + s * 0.12f), ey - s * 0.34f, line);
+                        c.DrawLine(cx + sx * (ex - s * 0.16f), ey - s * 0.36f, cx + sx * (ex + s * 0.14f), ey - s * 0.27f, line);
                 }
                 break;
         }

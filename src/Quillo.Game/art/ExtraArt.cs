@@ -5,5 +5,8 @@ internal static class ExtraArt
 {
     public static void Add(List<SpriteSpec> specs, List<SpriteAlias> aliases)
     {
+        specs.AddRange(CharacterArt.Specs());
+        specs.AddRange(FxArt.Specs());
+        specs.AddRange(SceneArt.Specs());
     }
 }

@@ -41,10 +41,23 @@ public static class Gallery
         return lines;
     }
 
+    private static readonly (string Prefix, string Group)[] s_groups =
+    {
+        ("bubble_", "pieces"), ("laser_", "pieces"), ("windmill_", "pieces"), ("hinge_", "pieces"), ("board_", "pieces"),
+        ("rounded_", "pieces"), ("energy_", "pieces"), ("spawner_", "pieces"), ("splash_", "pieces"), ("monster_", "pieces"),
+        ("shooter_", "launcher"),
+        ("guide_", "play"), ("shot_", "play"), ("landing_", "play"), ("vortex", "play"), ("white_", "play"), ("score_", "play"),
+        ("star_", "play"), ("digit_", "play"), ("pot", "play"), ("pen", "play"), ("press_", "play"), ("top_", "play"),
+        ("reward_", "play"), ("deco_", "play"), ("launcher_", "play"), ("friend_", "play"),
+        ("fx_", "particles"), ("bg_", "backgrounds"), ("map_", "map"), ("level_", "map"), ("avatar", "map"),
+        ("goal_", "interface"), ("ui_", "interface"), ("icon_", "interface"), ("banner_", "interface"),
+    };
+
     internal static string GroupOf(string name)
     {
-        var i = name.IndexOf('_');
-        return i < 0 ? name : name[..i];
+        foreach (var (prefix, group) in s_groups)
+            if (name.StartsWith(prefix, StringComparison.Ordinal)) return group;
+        return "other";
     }
 
     internal static void DrawCell(SKCanvas c, float x, float y, GalleryItem item, Dictionary<Texture, SKImage> images)
@@ -69,8 +82,8 @@ public static class Gallery
             c.DrawImage(img, src, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), p);
         }
         item.Extra?.Invoke(c, x + 20, y + 12, 160);
-        var label = item.Label.Length > 24 ? item.Label[..23] + "…" : item.Label;
-        Brush.Text(c, label, x + CellW / 2f, y + CellH - 24, 15, Ink.Hex(0x3A2A5C));
+        var size = item.Label.Length > 22 ? 15f * 22 / item.Label.Length : 15f;
+        Brush.Text(c, item.Label, x + CellW / 2f, y + CellH - 24, size, Ink.Hex(0x3A2A5C));
     }
 
     internal static SKImage ToImage(ImageData data)

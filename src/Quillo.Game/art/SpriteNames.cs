@@ -58,4 +58,91 @@ public static class SpriteNames
 
     /// <summary>The three looks of the splash spawner as its count fills (1 to 3).</summary>
     public static string SplashSpawnerLook(int n) => "splash_spawner_" + n;
+
+    // the launcher character: frame lists by clip name
+    public const string ShootLeft = "shoot_left";
+    public const string ShootMiddle = "shoot_middle";
+    public const string ShootRight = "shoot_right";
+    public const string ShootIdle1 = "shoot_idle_1";
+    public const string ShootIdle2 = "shoot_idle_2";
+    public const string ShootBegin = "shoot_begin";
+    public const string ShootWin = "shoot_win";
+    public const string ShootFaild = "shoot_faild";
+    public const string ShootFiveBattle = "shoot_fivebattle";
+
+    /// <summary>
+    /// Each clip and its frame count. The side throws let go between frames 3 and 4 and the
+    /// middle throw between 5 and 6, so those clips are long enough to show the follow-through;
+    /// the entrance is 40 frames because the first shot is loaded on its 39th step.
+    /// </summary>
+    public static readonly (string Clip, int Frames)[] ShooterClips =
+    {
+        (ShootBegin, 40), (ShootLeft, 8), (ShootMiddle, 10), (ShootRight, 8), (ShootIdle1, 12),
+        (ShootIdle2, 12), (ShootWin, 12), (ShootFaild, 10), (ShootFiveBattle, 10),
+    };
+
+    public static string ShooterFrame(string clip, int frame) => "shooter_" + clip + "_" + frame;
+
+    /// <summary>The sprite names of one clip in frame order.</summary>
+    public static string[] ShooterFrames(string clip)
+    {
+        foreach (var (c, n) in ShooterClips)
+            if (c == clip)
+            {
+                var names = new string[n];
+                for (var i = 0; i < n; i++) names[i] = ShooterFrame(clip, i);
+                return names;
+            }
+        throw new ArgumentException($"No launcher clip '{clip}'.", nameof(clip));
+    }
+
+    // aiming, flight and score
+    /// <summary>Guide dot for a shot of kind 1 to 6; 7 for every other kind.</summary>
+    public static string GuideDot(int kind) => "guide_dot_" + Math.Clamp(kind, 1, 7);
+    public const string ShotTrail = "shot_trail";            // pivot at the head, tail points up
+    public const string LandingRing = "landing_ring";
+    public const string Vortex = "vortex";
+    public const string WhiteFlash = "white_flash";          // covers the whole 1080×1920 view
+    public const string ScoreStarOn = "score_star_on";
+    public const string ScoreStarOff = "score_star_off";
+    public const string StarFly = "star_fly";
+
+    /// <summary>Score pop-up digits, index = digit.</summary>
+    public static string Digit(int d) => "digit_" + d;
+
+    // particles: white so a particle system can tint them
+    public const string FxSpark = "fx_spark";
+    public const string FxGlow = "fx_glow";
+    public const string FxDot = "fx_dot";
+    public const string FxStar = "fx_star";
+    public const string FxRing = "fx_ring";
+    public const string FxHeart = "fx_heart";
+    public const string FxSnowflake = "fx_snowflake";
+    public const string FxIceShard = "fx_ice_shard";
+    public const string FxSmoke = "fx_smoke";
+    public const string FxConfetti = "fx_confetti";
+    public const string FxStreak = "fx_streak";
+    public const string FxBolt = "fx_bolt";                  // pivot at its bottom end, 160 units tall
+    public const string FxSwirl = "fx_swirl";
+    public const string FxPaint = "fx_paint";
+
+    /// <summary>A coloured shard of a popped bubble of kind 1 to 8.</summary>
+    public static string FxShard(int kind) => "fx_shard_" + Math.Clamp(kind, 1, 8);
+
+    // the play screen
+    /// <summary>Background 1 to 5, for the templates "Prefabs/BG1" to "Prefabs/BG5"; 1080×1920 units.</summary>
+    public static string Background(int n) => "bg_" + Math.Clamp(n, 1, 5);
+    public const string Pot = "pot";
+    public const string Pen = "pen";
+    public const string BallFallSplash = "pot_splash";
+    public const string PressLineRed = "press_line_red";
+    public const string PressLineBlue = "press_line_blue";
+    public const string PressTop = "press_top";              // pivot at its bottom edge
+    public const string TopMarker = "top_marker";
+    public const string RewardIcon = "reward_icon";
+    public const string LauncherBase = "launcher_base";
+    public static string DecoBee(int frame) => "deco_bee_" + frame;
+    public static string DecoOwl(int frame) => "deco_owl_" + frame;
+    public static string DecoElephant(int frame) => "deco_elephant_" + frame;
+    public const int DecoFrames = 4;
 }
