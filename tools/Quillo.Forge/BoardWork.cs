@@ -172,7 +172,7 @@ internal sealed class BoardWork
             for (int attempt = 0; attempt < 6 && placed < count; attempt++)
             {
                 bool pair = count - placed >= 2;
-                placed += PlaceFootprint((r, c) => MonsterCells(monster, r, c, strict), pair, minRowShare: 0, buffer: true);
+                placed += PlaceFootprint((r, c) => MonsterCells(monster, r, c, strict), pair, minRowShare: 0, buffer: true, lowestFirst: true);
             }
             if (placed > 0) break;
         }
@@ -355,7 +355,7 @@ internal sealed class BoardWork
     /// with its mirror image when <paramref name="pair"/> is set, and alone only when
     /// <paramref name="allowLone"/> is. Returns the number of pieces placed (0, 1 or 2).
     /// </summary>
-    private int PlaceFootprint(Func<int, int, List<(int R, int C, int Kind)>?> footprint, bool pair, double minRowShare, bool buffer, bool allowLone = false)
+    private int PlaceFootprint(Func<int, int, List<(int R, int C, int Kind)>?> footprint, bool pair, double minRowShare, bool buffer, bool allowLone = false, bool lowestFirst = false)
     {
         int last = LastRow();
         var candidates = new List<(int Key, int R, int C)>();
@@ -365,7 +365,9 @@ internal sealed class BoardWork
             for (int c = 0; c < Hex.Width(r); c++)
             {
                 if ((!allowLone && c > Hex.Mirror(r, c)) || !Free(r, c)) continue;
-                int key = (int)(_rng.Range(0, 1000) * (1.6 - r / (double)Math.Max(1, last)));
+                int key = lowestFirst
+                    ? (last - r) * 1000 + _rng.Range(0, 1000)
+                    : (int)(_rng.Range(0, 1000) * (1.6 - r / (double)Math.Max(1, last)));
                 candidates.Add((key, r, c));
             }
         }

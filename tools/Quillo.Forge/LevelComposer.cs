@@ -38,7 +38,8 @@ internal sealed class LevelComposer
         if (rotating)
         {
             if (!ShapeLibrary.IsRotating(shape)) shape = "disc";
-            int radius = Math.Clamp(rows, 2, 4);
+            // Turning boards keep their size through peaks and breathers: smaller ones are too sparse to turn.
+            int radius = Math.Clamp(run.Rows.At(t), 3, 4);
             work.Start(ShapeLibrary.MakeRotating(shape, radius));
             work.FillColours();
             work.Set(ShapeLibrary.CentreRow, ShapeLibrary.CentreCol, type == 4 ? Kinds.BigMonster : Kinds.EnergyCore);
@@ -50,7 +51,12 @@ internal sealed class LevelComposer
             if (ShapeLibrary.IsRotating(shape)) shape = "full";
             if (type is 1 or 6) rows = Math.Max(4, (int)Math.Round(rows * 0.7));
             if (sub != 0) rows = Math.Clamp(rows / 2, 4, 7);
-            work.Start(ShapeLibrary.MakeHanging(shape, Math.Max(3, rows)));
+            var mask = ShapeLibrary.MakeHanging(shape, Math.Max(3, rows));
+            // A top-row goal on a board that hangs from one or two cells would fall at the first
+            // lucky shot; such shapes get a full ceiling to clear instead.
+            if (type == 2 && TopCells(mask) < 7)
+                for (int c = 0; c < Hex.Cols; c++) mask[0, c] = true;
+            work.Start(mask);
             work.FillColours();
             goal = type switch
             {
@@ -97,6 +103,13 @@ internal sealed class LevelComposer
             double growth = 1 + Math.Min(0.6, (number - intro) / 300.0);
             yield return (s.Piece, (int)Math.Round(s.Amount * density * growth));
         }
+    }
+
+    private static int TopCells(bool[,] mask)
+    {
+        int n = 0;
+        for (int c = 0; c < Hex.Cols; c++) if (mask[0, c]) n++;
+        return n;
     }
 
     private static int[] Palette(int colours, Xorshift rng)

@@ -50,7 +50,7 @@ internal static class ShapeLibrary
     {
         ["disc"] = (d, a, r) => d <= r,
         ["flower"] = (d, a, r) => d < r || Math.Cos(6 * a) > 0.1,
-        ["star"] = (d, a, r) => d <= Math.Max(1, r - 2) || Math.Cos(6 * a) > 0.7,
+        ["star"] = (d, a, r) => d <= Math.Max(2, r - 2) || Math.Cos(6 * a) > 0.35,
         ["snowflake"] = (d, a, r) => d <= 1 || d == r - 1 || Math.Cos(6 * a) > 0.93,
         ["spokes"] = (d, a, r) => d <= 1 || d == r || Math.Cos(6 * a) > 0.93,
     };

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Quillo.Platform.Rendering;
 using SkiaSharp;
 
@@ -17,9 +16,20 @@ public static class ArtCatalog
     public static int PaintAll(TextureCatalog catalog)
     {
         var (specs, aliases) = Everything();
-        var images = PaintImages(specs);
-        var sprites = Register(catalog, specs, images, aliases);
-        return sprites;
+        var sizes = specs.Select(s => (s.Width, s.Height)).ToList();
+        var (slots, heights) = AtlasPacker.Pack(sizes, AtlasSize);
+        // pinned pages: every picture is painted straight into its place, no copies
+        var pages = new byte[heights.Count][];
+        for (var p = 0; p < pages.Length; p++) pages[p] = GC.AllocateArray<byte>(AtlasSize * Math.Max(1, heights[p]) * 4, pinned: true);
+        var order = Enumerable.Range(0, specs.Count).OrderByDescending(i => specs[i].Width * specs[i].Height).ThenBy(i => i).ToArray();
+        // one picture at a time per worker: ranges would hand all the big ones to one thread
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(order, loadBalance: true), i =>
+        {
+            var slot = slots[i];
+            PaintInto(specs[i], pages[slot.Page], slot.X, slot.Y, AtlasSize);
+            ExtendIntoPadding(pages[slot.Page], slot.X, slot.Y, specs[i].Width, specs[i].Height);
+        });
+        return Register(catalog, specs, slots, pages, heights, aliases);
     }
 
     internal static (List<SpriteSpec> Specs, List<SpriteAlias> Aliases) Everything()
@@ -31,31 +41,48 @@ public static class ArtCatalog
         return (specs, aliases);
     }
 
-    /// <summary>Paints each spec into its own straight-alpha pixel buffer.</summary>
-    internal static byte[][] PaintImages(IReadOnlyList<SpriteSpec> specs)
-    {
-        var images = new byte[specs.Count][];
-        // largest first so the long pictures do not finish last on one core
-        var order = Enumerable.Range(0, specs.Count).OrderByDescending(i => specs[i].Width * specs[i].Height).ThenBy(i => i).ToArray();
-        Parallel.ForEach(order, i => images[i] = PaintOne(specs[i]));
-        return images;
-    }
-
+    /// <summary>Paints one picture on its own (tests, the bench).</summary>
     internal static byte[] PaintOne(SpriteSpec spec)
     {
+        var bytes = GC.AllocateArray<byte>(spec.Width * spec.Height * 4, pinned: true);
+        PaintInto(spec, bytes, 0, 0, spec.Width);
+        return bytes;
+    }
+
+    /// <summary>Paints a spec into a pinned RGBA buffer at (x, y) of a surface <paramref name="stride"/> pixels wide, as straight alpha.</summary>
+    private static void PaintInto(SpriteSpec spec, byte[] surface, int x, int y, int stride)
+    {
         var info = new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        // the buffer lives on the pinned heap, so its address is stable while Skia paints
+        var at = System.Runtime.InteropServices.Marshal.UnsafeAddrOfPinnedArrayElement(surface, (y * stride + x) * 4);
+        using (var bitmap = new SKBitmap())
         {
+            bitmap.InstallPixels(info, at, stride * 4);
+            using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
             spec.Paint(canvas);
             canvas.Flush();
         }
-        var bytes = new byte[spec.Width * spec.Height * 4];
-        Marshal.Copy(bitmap.GetPixels(), bytes, 0, bytes.Length);
-        Unpremultiply(bytes);
-        Bleed(bytes, spec.Width, spec.Height);
-        return bytes;
+        Unpremultiply(surface, x, y, spec.Width, spec.Height, stride);
+        Bleed(surface, x, y, spec.Width, spec.Height, stride);
+    }
+
+    internal static void Unpremultiply(byte[] px) => Unpremultiply(px, 0, 0, px.Length / 4, 1, px.Length / 4);
+
+    private static void Unpremultiply(byte[] px, int x0, int y0, int w, int h, int stride)
+    {
+        for (var y = y0; y < y0 + h; y++)
+        {
+            var row = (y * stride + x0) * 4;
+            for (var i = row; i < row + w * 4; i += 4)
+            {
+                int a = px[i + 3];
+                if (a == 0 || a == 255) continue;
+                px[i] = (byte)Math.Min(255, (px[i] * 255 + a / 2) / a);
+                px[i + 1] = (byte)Math.Min(255, (px[i + 1] * 255 + a / 2) / a);
+                px[i + 2] = (byte)Math.Min(255, (px[i + 2] * 255 + a / 2) / a);
+            }
+        }
     }
 
     /// <summary>
@@ -63,50 +90,56 @@ public static class ArtCatalog
     /// neighbours (alpha stays 0), so filtered sampling of straight-alpha pixels never pulls
     /// black into the edges.
     /// </summary>
-    internal static void Bleed(byte[] px, int w, int h, int passes = 2)
+    internal static void Bleed(byte[] px, int w, int h, int passes = 2) => Bleed(px, 0, 0, w, h, w, passes);
+
+    private static void Bleed(byte[] px, int x0, int y0, int w, int h, int stride, int passes = 2)
     {
-        var known = new bool[w * h];
-        for (var i = 0; i < known.Length; i++) known[i] = px[i * 4 + 3] != 0;
-        var next = new List<int>();
-        for (var pass = 0; pass < passes; pass++)
+        var known = System.Buffers.ArrayPool<bool>.Shared.Rent(w * h);
+        var next = System.Buffers.ArrayPool<int>.Shared.Rent(w * h);
+        try
         {
-            next.Clear();
+            var any = false;
             for (var y = 0; y < h; y++)
                 for (var x = 0; x < w; x++)
                 {
-                    var i = y * w + x;
-                    if (known[i]) continue;
-                    int r = 0, g = 0, b = 0, n = 0;
-                    for (var dy = -1; dy <= 1; dy++)
-                    {
-                        var yy = y + dy;
-                        if (yy < 0 || yy >= h) continue;
-                        for (var dx = -1; dx <= 1; dx++)
-                        {
-                            var xx = x + dx;
-                            if (xx < 0 || xx >= w || !known[yy * w + xx]) continue;
-                            var j = (yy * w + xx) * 4;
-                            r += px[j]; g += px[j + 1]; b += px[j + 2]; n++;
-                        }
-                    }
-                    if (n == 0) continue;
-                    px[i * 4] = (byte)(r / n); px[i * 4 + 1] = (byte)(g / n); px[i * 4 + 2] = (byte)(b / n);
-                    next.Add(i);
+                    var k = px[((y0 + y) * stride + x0 + x) * 4 + 3] != 0;
+                    known[y * w + x] = k;
+                    any |= !k;
                 }
-            if (next.Count == 0) break;
-            foreach (var i in next) known[i] = true;
+            if (!any) return;
+            for (var pass = 0; pass < passes; pass++)
+            {
+                var count = 0;
+                for (var y = 0; y < h; y++)
+                    for (var x = 0; x < w; x++)
+                    {
+                        if (known[y * w + x]) continue;
+                        int r = 0, g = 0, b = 0, n = 0;
+                        for (var dy = -1; dy <= 1; dy++)
+                        {
+                            var yy = y + dy;
+                            if (yy < 0 || yy >= h) continue;
+                            for (var dx = -1; dx <= 1; dx++)
+                            {
+                                var xx = x + dx;
+                                if (xx < 0 || xx >= w || !known[yy * w + xx]) continue;
+                                var j = ((y0 + yy) * stride + x0 + xx) * 4;
+                                r += px[j]; g += px[j + 1]; b += px[j + 2]; n++;
+                            }
+                        }
+                        if (n == 0) continue;
+                        var o = ((y0 + y) * stride + x0 + x) * 4;
+                        px[o] = (byte)(r / n); px[o + 1] = (byte)(g / n); px[o + 2] = (byte)(b / n);
+                        next[count++] = y * w + x;
+                    }
+                if (count == 0) break;
+                for (var i = 0; i < count; i++) known[next[i]] = true;
+            }
         }
-    }
-
-    internal static void Unpremultiply(byte[] px)
-    {
-        for (var i = 0; i < px.Length; i += 4)
+        finally
         {
-            int a = px[i + 3];
-            if (a == 0 || a == 255) continue;
-            px[i] = (byte)Math.Min(255, (px[i] * 255 + a / 2) / a);
-            px[i + 1] = (byte)Math.Min(255, (px[i + 1] * 255 + a / 2) / a);
-            px[i + 2] = (byte)Math.Min(255, (px[i + 2] * 255 + a / 2) / a);
+            System.Buffers.ArrayPool<bool>.Shared.Return(known);
+            System.Buffers.ArrayPool<int>.Shared.Return(next);
         }
     }
 
@@ -131,21 +164,8 @@ public static class ArtCatalog
         }
     }
 
-    private static int Register(TextureCatalog catalog, List<SpriteSpec> specs, byte[][] images, List<SpriteAlias> aliases)
+    private static int Register(TextureCatalog catalog, List<SpriteSpec> specs, AtlasSlot[] slots, byte[][] pages, List<int> heights, List<SpriteAlias> aliases)
     {
-        var sizes = specs.Select(s => (s.Width, s.Height)).ToList();
-        var (slots, heights) = AtlasPacker.Pack(sizes, AtlasSize);
-        var pages = new byte[heights.Count][];
-        for (var p = 0; p < pages.Length; p++) pages[p] = new byte[AtlasSize * Math.Max(1, heights[p]) * 4];
-        Parallel.For(0, specs.Count, i =>
-        {
-            var s = specs[i];
-            var slot = slots[i];
-            var page = pages[slot.Page];
-            for (var y = 0; y < s.Height; y++)
-                Buffer.BlockCopy(images[i], y * s.Width * 4, page, ((slot.Y + y) * AtlasSize + slot.X) * 4, s.Width * 4);
-            ExtendIntoPadding(page, slot.X, slot.Y, s.Width, s.Height);
-        });
         var textures = new Texture[pages.Length];
         for (var p = 0; p < pages.Length; p++)
             textures[p] = catalog.AddTexture("atlas_" + (p + 1), new ImageData(AtlasSize, Math.Max(1, heights[p]), pages[p]));

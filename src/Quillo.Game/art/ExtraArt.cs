@@ -8,5 +8,7 @@ internal static class ExtraArt
         specs.AddRange(CharacterArt.Specs());
         specs.AddRange(FxArt.Specs());
         specs.AddRange(SceneArt.Specs());
+        specs.AddRange(UiArt.Specs());
+        specs.AddRange(MapArt.Specs(aliases));
     }
 }

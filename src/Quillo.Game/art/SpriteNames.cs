@@ -145,4 +145,71 @@ public static class SpriteNames
     public static string DecoOwl(int frame) => "deco_owl_" + frame;
     public static string DecoElephant(int frame) => "deco_elephant_" + frame;
     public const int DecoFrames = 4;
+
+    // the interface skin (sizes in design pixels)
+    public const string UiPanelLarge = "ui_panel_large";     // 920×1240
+    public const string UiPanelMedium = "ui_panel_medium";   // 880×820
+    public const string UiPanelSmall = "ui_panel_small";     // 780×540
+    public const string UiRibbon = "ui_ribbon";              // title ribbon over a panel, 780×160
+    public const string UiTopBar = "ui_top_bar";             // 1080×170
+    public const string UiCounter = "ui_counter";            // pill behind a coin or life count, 300×90
+    public const string UiBarBack = "ui_bar_back";           // score and progress bars, 600×56
+    public const string UiBarFill = "ui_bar_fill";
+    public const string UiListItem = "ui_list_item";         // a task row, 820×170
+    public const string UiDayCell = "ui_day_cell";           // a daily-reward day, 200×240
+    public const string UiWheel = "ui_wheel";                // the lucky-spin wheel, 760×760, eight prizes
+    public const string UiWheelArrow = "ui_wheel_arrow";
+
+    public const string StateNormal = "normal";
+    public const string StateHover = "hover";
+    public const string StatePressed = "pressed";
+    public const string StateDisabled = "disabled";
+    public static readonly string[] ButtonStates = { StateNormal, StateHover, StatePressed, StateDisabled };
+    public static readonly string[] ButtonColours = { "green", "blue", "orange", "red", "purple" };
+
+    /// <summary>A wide button (420×140) of a colour ("green", "blue", "orange", "red", "purple") in a state.</summary>
+    public static string UiButton(string colour, string state) => "ui_button_" + colour + "_" + state;
+
+    /// <summary>A round button (150×150) for an icon.</summary>
+    public static string UiRoundButton(string colour, string state) => "ui_round_" + colour + "_" + state;
+
+    /// <summary>Icons, 96×96 design pixels.</summary>
+    public static readonly string[] Icons =
+    {
+        "coin", "life", "star", "star_empty", "booster_color", "booster_clean", "sound_on", "sound_off", "music_on", "music_off",
+        "settings", "pause", "back", "play", "close", "restart", "swap", "home", "share", "plus", "check", "more", "lock", "gift",
+        "trophy", "clock", "task", "spin", "shots", "video", "leaderboard",
+    };
+
+    public static string Icon(string name) => "icon_" + name;
+
+    /// <summary>Announcement banners (760×200) by key, with their text and colour.</summary>
+    public static readonly (string Key, string Text, uint Rgb)[] Banners =
+    {
+        ("rainbow", "Rainbow!", 0xA45BEA), ("clean", "Clean Sweep!", 0x3A9BF6), ("range", "Big Bomb!", 0xFF7A2E),
+        ("line", "Line Blast!", 0x22B8E8), ("cool", "Cool!", 0x4CC75A), ("good", "Great!", 0xFF5E8A),
+        ("combo", "Combo x5!", 0xFFB23E), ("win", "Well Done!", 0xFFB23E), ("fail", "Out of Shots", 0x8A86A0),
+        ("timeup", "Time's Up!", 0xF0485E), ("shots_plus", "+3 Shots", 0x35C25A), ("shots_minus", "-3 Shots", 0xE8475A),
+    };
+
+    public static string Banner(string key) => "banner_" + key;
+
+    // the level map
+    public static string MapTheme(int theme) => "map_theme_" + theme;
+
+    /// <summary>Section 1 to 66 of the map (1080×1920, path from bottom centre to top centre).</summary>
+    public static string MapSection(int section) => "map_section_" + section;
+
+    /// <summary>
+    /// Level button looks by key: "time", "topball", "saveanimation", "rotation", "bear",
+    /// "press", "energy", "tiger", "dragon"; open or locked. 150×150.
+    /// </summary>
+    public static string LevelButton(string key, bool open) => "level_" + key + (open ? "_open" : "_locked");
+
+    public static readonly int[] GoalTypes = { 1, 2, 3, 4, 5, 6, 7, 51, 52 };
+
+    /// <summary>The goal picture of a game type, for "PanelPlay/Type1" … "PanelPlay/Type52"; 300×300.</summary>
+    public static string Goal(int gameType) => "goal_type" + gameType;
+
+    public const string Avatar = "avatar_board";             // 170×190, pivot at the centre
 }

@@ -32,9 +32,18 @@ public static class BubbleTemplates
         resources.RegisterTemplate(BubbleCatalog.MoveCloud, MoveCloud);
     }
 
-    // Each special piece starts as a bubble of its kind with its own picture; its behaviour
-    // components (spawners, lasers, bounce and windmill pieces, monsters, friends, rotating
-    // clusters) are added to these templates as those pieces arrive.
+    // Each special piece is for now a bubble of its kind with its own picture. What each one
+    // still lacks arrives with its piece:
+    //   15 rotating-cluster piece: the cluster's turning and its own grid
+    //   30 splash bomb, 98 bomb spawner, 210 splash spawner: the spawner components
+    //   32 vortex, 39 and 40 shot adders and takers, 46 lightning: their effects on a hit
+    //   47, 206-208 scheme pieces: the hinged body and its contact rule
+    //   48, 201-205 windmill: the turning blades and their contacts
+    //   50 energy core, 74 and 77 energy heads: the energy bodies and their shot capture
+    //   51, 55, 56 friends: the rescue animation
+    //   53 big monster, 54, 59, 60 drop monsters: their animation and catch behaviour
+    //   69 and 71 bounce pieces: the deflecting bodies
+    //   91-96 lasers: the beam and its contacts
     private static SceneObject Special(GameRuntime runtime, int kind, string path)
     {
         var o = runtime.CreateObject(path[(path.LastIndexOf('/') + 1)..]);

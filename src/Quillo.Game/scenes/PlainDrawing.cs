@@ -11,9 +11,6 @@ namespace Quillo.Game.scenes;
 /// </summary>
 public static class PlainDrawing
 {
-    // Comfortaa Bold's average advance is just under half the size: close enough to centre a label.
-    private const float AverageAdvance = 0.47f;
-
     public static void Append(GameRuntime runtime, DrawList list)
     {
         var height = runtime.Camera.CanvasSize.Y;
@@ -28,20 +25,17 @@ public static class PlainDrawing
                 else AddRect(list, height, panel.Centre, panel.Size, panel.Rgba, panel.CornerRadius);
             }
             if (o.GetComponent<PlainLabel>() is { enabled: true } label)
-                AddText(list, height, label.Centre, label.Text, label.FontSize, label.Rgba);
+                AddText(runtime, list, height, label.Centre, label.Text, label.FontSize, label.Rgba);
             if (o.GetComponent<PlainButton>() is { enabled: true } button)
             {
                 var fill = button.Pressed ? Darken(button.FillRgba) : button.FillRgba;
                 var size = button.Hovered && !button.Pressed ? button.Size * 1.04f : button.Size;
                 AddRect(list, height, button.Centre + new Vector2(0, -10), size, 0x00000050, size.Y / 2);
                 AddRect(list, height, button.Centre, size, fill, size.Y / 2);
-                AddText(list, height, button.Centre, button.Label, button.Size.Y * 0.45f, button.TextRgba);
+                AddText(runtime, list, height, button.Centre, button.Label, button.Size.Y * 0.45f, button.TextRgba);
             }
         }
     }
-
-    /// <summary>Width a label is taken to have when centring it.</summary>
-    public static float EstimateWidth(string text, float fontSize) => text.Length * fontSize * AverageAdvance;
 
     private static void AddRect(DrawList list, float height, Vector2 centre, Vector2 size, uint rgba, float radius)
     {
@@ -52,10 +46,11 @@ public static class PlainDrawing
         c.Number = MathF.Min(radius, MathF.Min(size.X, size.Y) / 2);
     }
 
-    private static void AddText(DrawList list, float height, Vector2 centre, string text, float size, uint rgba)
+    private static void AddText(GameRuntime runtime, DrawList list, float height, Vector2 centre, string text, float size, uint rgba)
     {
+        var width = runtime.Renderer.Fonts.Width(text, size);
         ref var c = ref list.Add(DrawKind.Text);
-        c.Position = new Vector2(centre.X - EstimateWidth(text, size) / 2, height - centre.Y - size / 2);
+        c.Position = new Vector2(centre.X - width / 2, height - centre.Y - size / 2);
         c.Text = text;
         c.Number = size;
         c.Rgba = rgba;

@@ -57,6 +57,8 @@ public sealed class AudioService
         if (!MusicOn()) { Backend.StopMusic(); return; }
         if (!_clips.TryGetValue(name, out var clip))
         {
+            // The old track must not play on under the new one's name.
+            Backend.StopMusic();
             _runtime.Log.Debug($"PlayMusic: no clip '{name}'");
             return;
         }
@@ -79,7 +81,7 @@ public sealed class AudioService
     public void ResumeMusic()
     {
         MusicPaused = false;
-        if (CurrentMusic is { } name && MusicOn()) Backend.ResumeMusic();
+        if (CurrentMusic is not null && MusicOn()) Backend.ResumeMusic();
     }
 
     /// <summary>Re-reads the music switch: starts the current track when turned on, stops it when off.</summary>

@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld2D
     private readonly List<Fixture> _queryHits = new();
     private readonly CircleShape _pointShape;
 
+    /// <summary>A thousandth of a world unit.</summary>
+    private const float DistanceTolerance = 1e-5f;
+
     private bool CollectQueryHit(Fixture f)
     {
         _queryHits.Add(f);
@@ -92,6 +95,7 @@ public sealed partial class PhysicsWorld2D
     private bool Reaches(Fixture f, AVector2 point, float reach)
     {
         if (f.Body is not { } body) return false;
+        if (reach <= 0f) return f.TestPoint(ref point);
         var input = new DistanceInput
         {
             ProxyA = new DistanceProxy(_pointShape, 0),
@@ -102,7 +106,8 @@ public sealed partial class PhysicsWorld2D
         };
         Distance.ComputeDistance(out var output, out _, input);
         var limit = reach + (f.Shape.ShapeType == ShapeType.Circle ? f.Shape.Radius : 0f);
-        return output.Distance <= limit;
+        // GJK leaves float noise (around 1e-8) where the answer is zero.
+        return output.Distance <= limit + DistanceTolerance;
     }
 
     internal Bounds BoundsOf(Collider2D c)

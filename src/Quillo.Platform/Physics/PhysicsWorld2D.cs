@@ -120,6 +120,9 @@ public sealed partial class PhysicsWorld2D
         for (var i = 0; i < _bodies.Count; i++)
             if (_bodies[i].MassDirty) RefreshMass(_bodies[i]);
         for (var i = 0; i < _joints.Count; i++) SyncJoint(_joints[i]);
+        // Forces last, once the fixtures have given each body its mass.
+        if (forStep)
+            for (var i = 0; i < _bodies.Count; i++) ApplyForces(_bodies[i]);
     }
 
     /// <summary>Queries see the scene as it is now, not as of the last step.</summary>
@@ -159,6 +162,8 @@ public sealed partial class PhysicsWorld2D
                 b.LinearVelocity = (pos - b.Position) * inv;
                 b.AngularVelocity = WrapAngle(rot - b.Rotation) * inv;
                 rb.Following = true;
+                rb.FollowPosition = pos;
+                rb.FollowRotation = rot;
             }
             else
             {
@@ -174,9 +179,14 @@ public sealed partial class PhysicsWorld2D
             b.AngularVelocity = rb.KinematicAngularVelocity * PhysicsUnits.DegToRad;
         }
 
-        if (!forStep) return;
+        // Frozen means frozen, even against an angular velocity set by code.
+        if (!kinematic && rb.freezeRotation && b.AngularVelocity != 0f) b.AngularVelocity = 0f;
+    }
+
+    private void ApplyForces(Rigidbody2D rb)
+    {
         var force = rb.TakePendingForce();
-        if (kinematic) return;
+        if (rb.Body is not { Enabled: true, BodyType: BodyType.Dynamic } b) return;
         var accel = gravity * rb.gravityScale;
         var pushed = force != Vector2.Zero;
         // A sleeping body is not integrated; gravity would only wake it.
@@ -200,12 +210,16 @@ public sealed partial class PhysicsWorld2D
             if (rb.Body is not { } b || !b.Enabled) continue;
             if (rb.Following)
             {
-                // The object leads; the body only caught up with it.
+                // The object leads; the body only caught up with it. Aether's time-of-impact
+                // pass can hold a kinematic body back short of where it was heading (and leave
+                // its broad-phase box behind), so it is set exactly where its object is.
                 rb.Following = false;
                 b.LinearVelocity = PhysicsUnits.ToPhysics(rb.KinematicVelocity);
                 b.AngularVelocity = rb.KinematicAngularVelocity * PhysicsUnits.DegToRad;
-                rb.LastPosition = b.Position;
-                rb.LastRotation = b.Rotation;
+                var target = rb.FollowPosition;
+                b.SetTransform(ref target, rb.FollowRotation);
+                rb.LastPosition = target;
+                rb.LastRotation = rb.FollowRotation;
                 continue;
             }
             var pos = b.Position;

@@ -33,6 +33,8 @@ public sealed class Rigidbody2D : Component
     internal AVector2 LastPosition;
     internal float LastRotation;
     internal bool Following;
+    internal AVector2 FollowPosition;
+    internal float FollowRotation;
     internal bool MassDirty = true;
 
     public bool isKinematic

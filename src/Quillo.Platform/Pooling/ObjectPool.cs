@@ -28,7 +28,7 @@ public sealed class ObjectPool
         get
         {
             var n = 0;
-            foreach (var s in _byKind.Values) n += s.Count;
+            foreach (var list in _byKind.Values) n += list.Count;
             return n;
         }
     }
@@ -47,11 +47,12 @@ public sealed class ObjectPool
     public SceneObject Spawn(string kind, Func<GameRuntime, SceneObject> factory, Vector3 position, Transform? parent = null)
     {
         SceneObject? o = null;
-        if (_byKind.TryGetValue(kind, out var stack))
+        if (_byKind.TryGetValue(kind, out var idle))
         {
-            while (stack.Count > 0)
+            while (idle.Count > 0)
             {
-                var candidate = stack.Pop();
+                var candidate = idle[^1];
+                idle.RemoveAt(idle.Count - 1);
                 if (!candidate.IsDestroyed) { o = candidate; break; }
             }
         }
@@ -62,6 +63,7 @@ public sealed class ObjectPool
         }
         _out.Add(o);
         _outList.Add(o);
+        _serial[o] = ++_lastSerial;
         o.transform.SetParent(parent, false);
         o.transform.position = position;
         o.SetActive(true);
@@ -70,8 +72,11 @@ public sealed class ObjectPool
         return o;
     }
 
-    private readonly Dictionary<string, Stack<SceneObject>> _byKind = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<SceneObject>> _byKind = new(StringComparer.Ordinal);
     private readonly Dictionary<SceneObject, string> _kindOf = new();
+    // Each hand-out gets a number, so a delayed return only takes back the hand-out it was meant for.
+    private readonly Dictionary<SceneObject, long> _serial = new();
+    private long _lastSerial;
 
     /// <summary>Takes an object back. Throws on a double return or a stranger.</summary>
     public void Despawn(SceneObject o)
@@ -87,23 +92,34 @@ public sealed class ObjectPool
         o.SetActive(false);
         o.transform.SetParent(Root.transform, false);
         var kind = _kindOf[o];
-        if (!_byKind.TryGetValue(kind, out var stack)) _byKind[kind] = stack = new Stack<SceneObject>();
-        stack.Push(o);
+        if (!_byKind.TryGetValue(kind, out var idle)) _byKind[kind] = idle = new List<SceneObject>();
+        idle.Add(o);
     }
 
     /// <summary>Takes an object back after <paramref name="delay"/> seconds unless it was returned meanwhile.</summary>
-    public void Despawn(SceneObject o, float delay) => _delayed.Add((o, _runtime.Time.Time + delay));
+    public void Despawn(SceneObject o, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        if (!_serial.TryGetValue(o, out var serial) || !_out.Contains(o))
+            throw new InvalidOperationException(_kindOf.ContainsKey(o)
+                ? $"Pool '{Name}': '{o.name}' was returned twice."
+                : $"Pool '{Name}': '{o.name}' did not come from this pool.");
+        _delayed.Add((o, serial, _runtime.Time.Time + delay));
+    }
 
-    private readonly List<(SceneObject O, float Due)> _delayed = new();
+    private readonly List<(SceneObject O, long Serial, float Due)> _delayed = new();
 
     internal void RunDelayed()
     {
         for (var i = _delayed.Count - 1; i >= 0; i--)
         {
-            var (o, due) = _delayed[i];
+            var (o, serial, due) = _delayed[i];
             if (_runtime.Time.Time + 1e-6f < due) continue;
             _delayed.RemoveAt(i);
-            if (_out.Contains(o) && !o.IsDestroyed) Despawn(o);
+            if (!_out.Contains(o) || o.IsDestroyed || !_serial.TryGetValue(o, out var now) || now != serial) continue;
+            // Runs in the frame loop: a failing OnDespawned must not stop the frame.
+            try { Despawn(o); }
+            catch (Exception e) { _runtime.Log.Exception($"delayed return of '{o.name}' to pool '{Name}'", e); }
         }
     }
 
@@ -128,7 +144,8 @@ public sealed class ObjectPool
     internal void OnObjectDestroyed(SceneObject o)
     {
         if (_out.Remove(o)) _outList.Remove(o);
-        _kindOf.Remove(o);
+        if (_kindOf.Remove(o, out var kind) && _byKind.TryGetValue(kind, out var idle)) idle.Remove(o);
+        _serial.Remove(o);
     }
 
     internal void Clear()
@@ -137,6 +154,7 @@ public sealed class ObjectPool
         _outList.Clear();
         _byKind.Clear();
         _kindOf.Clear();
+        _serial.Clear();
         _delayed.Clear();
         _root = null;
     }

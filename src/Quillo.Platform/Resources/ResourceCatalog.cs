@@ -95,7 +95,10 @@ public sealed class ResourceCatalog
         if (!Directory.Exists(ContentRoot)) return null;
         var direct = Probe(ContentRoot, name);
         if (direct is not null) return direct;
-        foreach (var dir in Directory.EnumerateDirectories(ContentRoot))
+        // Sorted, so a name found in two folders resolves the same way on every machine.
+        var dirs = Directory.GetDirectories(ContentRoot);
+        Array.Sort(dirs, StringComparer.Ordinal);
+        foreach (var dir in dirs)
         {
             var hit = Probe(dir, name);
             if (hit is not null) return hit;

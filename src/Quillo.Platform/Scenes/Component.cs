@@ -21,6 +21,8 @@ public abstract class Component
     internal bool Started;
     internal bool EnabledCalled;
     internal bool Destroyed;
+    internal bool StartQueued;
+    internal bool AwakePending;
 
     public bool IsDestroyed => Destroyed;
 
@@ -34,7 +36,8 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            gameObject.Runtime.Lifecycle.RefreshEnabled(this);
+            // A component set up before it is added has no object yet; adding it takes the flag.
+            gameObject?.Runtime.Lifecycle.RefreshEnabled(this);
         }
     }
 

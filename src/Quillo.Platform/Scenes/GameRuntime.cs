@@ -37,7 +37,8 @@ public sealed class RuntimeOptions
 public sealed class GameRuntime
 {
     private readonly List<SceneObject> _objects = new();
-    private readonly List<SceneObject> _destroyQueue = new();
+    private List<SceneObject> _destroyQueue = new();
+    private List<SceneObject> _objectBatch = new();
     private readonly List<(SceneObject Target, float DueAt)> _delayedDestroys = new();
     private readonly Dictionary<string, Action<GameRuntime>> _sceneBuilders = new(StringComparer.Ordinal);
     private string? _pendingScene;
@@ -160,7 +161,8 @@ public sealed class GameRuntime
         _componentDestroyQueue.Add(c);
     }
 
-    private readonly List<Component> _componentDestroyQueue = new();
+    private List<Component> _componentDestroyQueue = new();
+    private List<Component> _componentBatch = new();
 
     /// <summary>First active object with that name, or null.</summary>
     public SceneObject? Find(string name)
@@ -253,6 +255,7 @@ public sealed class GameRuntime
         Time.FrameCount++;
 
         Input.BeginFrame();
+        UI.ProcessInput(); // before the world's updates, so they see what the interface captured
         Lifecycle.RunStarts();
 
         _accumulator += scaled;
@@ -326,19 +329,20 @@ public sealed class GameRuntime
 
     private void FlushDestroys()
     {
-        // Destroying may queue more (OnDestroy destroying others); drain until quiet.
+        // Destroying may queue more (OnDestroy destroying others); drain until quiet. The queues
+        // swap with spare lists so a frame that destroys things allocates nothing.
         while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
         {
             if (_componentDestroyQueue.Count > 0)
             {
-                var comps = _componentDestroyQueue.ToArray();
-                _componentDestroyQueue.Clear();
-                foreach (var c in comps) Lifecycle.DestroyComponent(c);
+                (_componentDestroyQueue, _componentBatch) = (_componentBatch, _componentDestroyQueue);
+                foreach (var c in _componentBatch) Lifecycle.DestroyComponent(c);
+                _componentBatch.Clear();
             }
             if (_destroyQueue.Count == 0) continue;
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var o in batch) DestroyNow(o);
+            (_destroyQueue, _objectBatch) = (_objectBatch, _destroyQueue);
+            foreach (var o in _objectBatch) DestroyNow(o);
+            _objectBatch.Clear();
         }
         if (_removedSinceCompact > 0)
         {
@@ -353,9 +357,12 @@ public sealed class GameRuntime
     {
         if (o.IsGone) return;
         o.IsDestroyed = true;
-        // Children first, as they were created under it.
+        // Children first. OnDestroy of one child may take others with it, hence the bound check.
         for (var i = o.transform.childCount - 1; i >= 0; i--)
+        {
+            if (i >= o.transform.childCount) continue;
             DestroyNow(o.transform.GetChild(i).gameObject);
+        }
         var comps = o.Components;
         for (var i = comps.Count - 1; i >= 0; i--) Lifecycle.DestroyComponent(comps[i]);
         Tweens.KillAll(o);

@@ -22,7 +22,8 @@ public sealed class Lifecycle
     private readonly List<Component> _fixed = new();
     private readonly List<Component> _late = new();
     private readonly List<Component> _startQueue = new();
-    private readonly List<Component> _pendingAwake = new();
+    private List<Component> _pendingAwake = new();
+    private readonly Stack<List<Component>> _spareBatches = new();
     private int _suspendDepth;
     private int _deadCount;
 
@@ -52,13 +53,26 @@ public sealed class Lifecycle
     {
         if (--_suspendDepth > 0) return;
         _suspendDepth = 0;
-        // Awake may add more components; they join the end of the list.
-        for (var i = 0; i < _pendingAwake.Count; i++)
+        // The held components are taken as one batch: a template built from one of their Awakes
+        // collects (and wakes) its own batch, without waking the rest of this one early.
+        while (_pendingAwake.Count > 0)
         {
-            var c = _pendingAwake[i];
-            if (!c.Destroyed && c.gameObject.activeInHierarchy) Wake(c);
+            var batch = _pendingAwake;
+            _pendingAwake = _spareBatches.Count > 0 ? _spareBatches.Pop() : new List<Component>();
+            for (var i = 0; i < batch.Count; i++)
+            {
+                var c = batch[i];
+                c.AwakePending = false;
+                if (!c.Destroyed && c.gameObject.activeInHierarchy) Wake(c);
+            }
+            batch.Clear();
+            if (_pendingAwake.Count == 0)
+            {
+                _spareBatches.Push(_pendingAwake);
+                _pendingAwake = batch;
+            }
+            else _spareBatches.Push(batch);
         }
-        _pendingAwake.Clear();
     }
 
     internal void OnComponentAdded(Component c)
@@ -67,10 +81,16 @@ public sealed class Lifecycle
         if ((o & Callbacks.Update) != 0) _update.Add(c);
         if ((o & Callbacks.FixedUpdate) != 0) _fixed.Add(c);
         if ((o & Callbacks.LateUpdate) != 0) _late.Add(c);
-        _startQueue.Add(c);
         if (!c.gameObject.activeInHierarchy) return;
-        if (_suspendDepth > 0) _pendingAwake.Add(c);
+        if (_suspendDepth > 0) HoldAwake(c);
         else Wake(c);
+    }
+
+    private void HoldAwake(Component c)
+    {
+        if (c.AwakePending) return;
+        c.AwakePending = true;
+        _pendingAwake.Add(c);
     }
 
     private void Wake(Component c)
@@ -84,6 +104,12 @@ public sealed class Lifecycle
         {
             c.EnabledCalled = true;
             Call(c, nameof(Component.OnEnable), static x => x.OnEnable());
+            // Start waits for the first time the component is both awake and enabled.
+            if (!c.Started && !c.StartQueued && !c.Destroyed)
+            {
+                c.StartQueued = true;
+                _startQueue.Add(c);
+            }
         }
     }
 
@@ -96,13 +122,18 @@ public sealed class Lifecycle
             if (c.Destroyed) continue;
             if (active)
             {
-                if (_suspendDepth > 0 && !c.Awoken) { if (!_pendingAwake.Contains(c)) _pendingAwake.Add(c); }
+                if (_suspendDepth > 0 && !c.Awoken) HoldAwake(c);
                 else Wake(c);
             }
-            else if (c.EnabledCalled)
+            else
             {
-                c.EnabledCalled = false;
-                Call(c, nameof(Component.OnDisable), static x => x.OnDisable());
+                if (c.EnabledCalled)
+                {
+                    c.EnabledCalled = false;
+                    Call(c, nameof(Component.OnDisable), static x => x.OnDisable());
+                }
+                // Routines end with their object, so a pooled object comes back without old ones.
+                _runtime.Scheduler.StopRoutines(c);
             }
         }
     }
@@ -110,7 +141,8 @@ public sealed class Lifecycle
     internal void RefreshEnabled(Component c)
     {
         if (c.Destroyed || !c.gameObject.activeInHierarchy) return;
-        if (c.enabled) Wake(c);
+        if (c.enabled && _suspendDepth > 0 && !c.Awoken) HoldAwake(c);
+        else if (c.enabled) Wake(c);
         else if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
@@ -121,16 +153,19 @@ public sealed class Lifecycle
     internal void RunStarts()
     {
         if (_startQueue.Count == 0) return;
-        // Components that are not yet active stay queued; Start may queue more.
+        // A component switched off again before its Start stays queued; Start may queue more,
+        // which run in this pass too.
+        var keep = 0;
         for (var i = 0; i < _startQueue.Count; i++)
         {
             var c = _startQueue[i];
-            if (c.Destroyed || c.Started) { _startQueue.RemoveAt(i--); continue; }
-            if (!c.isActiveAndEnabled || !c.Awoken) continue;
+            if (c.Destroyed || c.Started) { c.StartQueued = false; continue; }
+            if (!c.isActiveAndEnabled) { _startQueue[keep++] = c; continue; }
             c.Started = true;
-            _startQueue.RemoveAt(i--);
+            c.StartQueued = false;
             Call(c, nameof(Component.Start), static x => x.Start());
         }
+        _startQueue.RemoveRange(keep, _startQueue.Count - keep);
     }
 
     internal void RunFixedUpdate() => RunList(_fixed, nameof(Component.FixedUpdate), static x => x.FixedUpdate());

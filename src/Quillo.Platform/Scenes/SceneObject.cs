@@ -131,8 +131,12 @@ public sealed class SceneObject
         var now = _activeSelf && (transform.parent?.gameObject._activeInHierarchy ?? true) && !IsGone;
         _activeInHierarchy = now;
         if (now != wasActive) Runtime.Lifecycle.OnActiveChanged(this, now);
-        foreach (var child in transform.Children)
-            child.gameObject.RefreshActive(child.gameObject._activeInHierarchy);
+        // By index: callbacks on the way may add or move children.
+        for (var i = 0; i < transform.childCount; i++)
+        {
+            var child = transform.GetChild(i).gameObject;
+            child.RefreshActive(child._activeInHierarchy);
+        }
     }
 
     internal void RemoveComponentEntry(Component c) => _components.Remove(c);

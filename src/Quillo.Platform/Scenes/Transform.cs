@@ -90,7 +90,7 @@ public sealed class Transform
         return new Vector3(sx, sy, p.Z);
     }
 
-    /// <summary>Direction in local space to world space (rotation and scale, no translation).</summary>
+    /// <summary>Direction in local space to world space: turned by the world rotation, not scaled or moved.</summary>
     public Vector2 TransformDirection(Vector2 local)
     {
         var r = rotation * (MathF.PI / 180f);

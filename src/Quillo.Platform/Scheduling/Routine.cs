@@ -17,6 +17,8 @@ public sealed class Routine
     public bool IsDone { get; internal set; }
 
     internal float WakeAt;
+    /// <summary>Every wait lasts at least until this frame, whatever the time scale.</summary>
+    internal long WakeFrame;
     internal bool WaitFixed;
     internal Func<bool>? WaitCondition;
     internal Routine? WaitRoutine;

@@ -83,6 +83,13 @@ public sealed class Scheduler
     {
         var r = new Routine(owner, body);
         if (owner.Destroyed) { r.IsDone = true; return r; }
+        if (!owner.gameObject.activeInHierarchy)
+        {
+            // Routines live only while their object is active; starting one on a hidden object is a slip.
+            _runtime.Log.Warning($"StartCoroutine: {owner.GetType().Name} on '{owner.gameObject.name}' is inactive; the routine does not run.");
+            r.IsDone = true;
+            return r;
+        }
         _routines.Add(r);
         // A routine runs up to its first yield at once, as engines do.
         Advance(r);
@@ -107,6 +114,7 @@ public sealed class Scheduler
             var r = _routines[i];
             if (r.IsDone || r.WaitFixed) continue;
             if (r.WaitRoutine is { IsDone: false }) continue;
+            if (Time.FrameCount < r.WakeFrame) continue;
             if (r.WaitCondition is not null && !SafeCondition(r)) continue;
             if (Time.Time < r.WakeAt) continue;
             Advance(r);
@@ -138,10 +146,7 @@ public sealed class Scheduler
             if (c.Owner.Destroyed) { c.Cancelled = true; continue; }
             if (c.Repeat > 0) c.DueAt += c.Repeat;
             else c.Cancelled = true;
-            if (!c.Owner.gameObject.activeInHierarchy && c.Repeat == 0)
-            {
-                // Deferred calls fire on inactive objects too, as engines do.
-            }
+            // Deferred calls fire on inactive objects too, as engines do.
             try { c.Action(); }
             catch (Exception e) { _runtime.Log.Exception($"deferred call '{c.Name}' of {c.Owner.GetType().Name} on '{c.Owner.gameObject.name}'", e); }
         }
@@ -185,10 +190,12 @@ public sealed class Scheduler
                 return;
             }
             if (!moved) { r.Stack.Pop(); continue; }
+            // Whatever it waits for, a routine resumes on a later frame at the earliest.
+            r.WakeFrame = Time.FrameCount + 1;
             switch (top.Current)
             {
                 case null:
-                    r.WakeAt = Time.Time + 1e-6f; // next frame
+                    r.WakeAt = 0;
                     return;
                 case WaitForSeconds w:
                     r.WakeAt = Time.Time + w.Seconds;
@@ -208,7 +215,7 @@ public sealed class Scheduler
                     r.Stack.Push(nested);
                     continue;
                 default:
-                    r.WakeAt = Time.Time + 1e-6f;
+                    r.WakeAt = 0; // anything else waits one frame
                     return;
             }
         }

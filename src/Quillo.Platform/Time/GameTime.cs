@@ -19,7 +19,7 @@ public sealed class GameTime
 
     public float TimeScale { get; set; } = 1f;
 
-    /// <summary>Scaled seconds since start (advances by frames, and by steps inside fixed updates).</summary>
+    /// <summary>Scaled seconds since start, advanced once a frame (fixed steps read <see cref="FixedTime"/>).</summary>
     public float Time { get; internal set; }
     public float DeltaTime { get; internal set; }
     public float UnscaledTime { get; internal set; }

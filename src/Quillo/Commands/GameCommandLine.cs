@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Quillo.Desktop;
+using Quillo.Platform.Storage;
 
 namespace Quillo.Commands;
 
@@ -16,6 +17,8 @@ internal static class GameCommandLine
     private static readonly Func<Command>[] Subcommands =
     {
         BenchCommand.Create,
+        LevelInfoCommand.Create,
+        AudioCheckCommand.Create,
     };
 
     private static readonly Option<FileInfo?> Screenshot = new("--screenshot")
@@ -38,7 +41,7 @@ internal static class GameCommandLine
 
     private static readonly Option<DirectoryInfo?> DataDir = new("--data-dir")
     {
-        Description = $"Keep saves in DIR (default ${DataDirectory.EnvironmentVariable}, else $XDG_DATA_HOME/quillo, else ~/.local/share/quillo).",
+        Description = $"Keep saves in DIR (default ${SettingsLocation.EnvironmentVariable}, else $XDG_DATA_HOME/quillo, else ~/.local/share/quillo).",
         HelpName = "DIR",
     };
 
@@ -147,7 +150,7 @@ internal static class GameCommandLine
             Scene = parse.GetValue(Scene) ?? Game.QuilloGame.FirstScene,
             ScreenshotPath = screenshot?.FullName,
             Frames = frames,
-            DataDirectory = DataDirectory.Resolve(parse.GetValue(DataDir)?.FullName),
+            DataDirectory = SettingsLocation.ResolveDataDirectory(parse.GetValue(DataDir)?.FullName),
             Seed = parse.GetValue(Seed) ?? (screenshot is not null ? 1UL : (ulong)Random.Shared.NextInt64(1, long.MaxValue)),
             Verbose = parse.GetValue(Verbose),
             ReportTiming = parse.GetValue(Timing),

@@ -34,12 +34,13 @@ internal sealed class DesktopHost
     public int Run()
     {
         var content = GameSetup.FindContent();
+        var settings = new DeferredSettingsStore();
         var runtime = new GameRuntime(new RuntimeOptions
         {
+            Settings = settings,
             Seed = _options.Seed,
             ContentRoot = content,
             Log = _log,
-            Settings = new MemorySettingsStore(),
             System = new DesktopSystemFunctions(_log),
             Audio = new DeferredAudioBackend(),
         });
@@ -52,6 +53,9 @@ internal sealed class DesktopHost
             return 1;
         }
 
+        using var store = new SqliteSettingsStore(Path.Combine(_options.DataDirectory, SettingsLocation.FileName), _log);
+        settings.Attach(store);
+        if (!store.IsPersistent) _log.Warning($"Progress will not be saved this time: '{store.FilePath}' could not be opened.");
 
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -62,7 +66,6 @@ internal sealed class DesktopHost
             return 1;
         }
 
-        Directory.CreateDirectory(_options.DataDirectory);
         var audio = (DeferredAudioBackend)runtime.Audio.Backend;
         try
         {

@@ -44,6 +44,20 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool IsAvailable => _opened && Raylib.IsAudioDeviceReady();
 
+    /// <summary>Sounds and aliases loaded so far, over every clip.</summary>
+    public int VoiceCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var v in _voices.Values) n += v.Count;
+            return n;
+        }
+    }
+
+    /// <summary>How often streamed music has wrapped round to its start.</summary>
+    public int MusicWraps { get; private set; }
+
     public void PlaySound(AudioClip clip, float volume)
     {
         if (!IsAvailable || clip.Samples.Length == 0) return;
@@ -113,6 +127,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 {
                     if (!_musicLoop) { _chunk[i] = 0; continue; }
                     _musicPosition = 0;
+                    MusicWraps++;
                 }
                 _chunk[i] = samples[_musicPosition++];
             }
@@ -125,6 +140,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (Raylib.IsAudioStreamValid(_stream) && _streamRate == sampleRate) return true;
         if (Raylib.IsAudioStreamValid(_stream)) Raylib.UnloadAudioStream(_stream);
+        // Each half of the stream's buffer must hold one whole chunk.
+        Raylib.SetAudioStreamBufferSizeDefault(MusicChunkFrames);
         _stream = Raylib.LoadAudioStream(sampleRate, 16, 1);
         _streamRate = sampleRate;
         return Raylib.IsAudioStreamValid(_stream);

@@ -61,5 +61,13 @@ internal sealed class BoardScene
         return b;
     }
 
+    /// <summary>A bubble forced to <paramref name="kind"/> (the factory would turn 7 and 8 into 1 and 2).</summary>
+    public Bubble PlaceExactly(int row, int col, Bubble.Type kind)
+    {
+        var b = Place(row, col, Bubble.Type.Color1);
+        b.type = kind;
+        return b;
+    }
+
     public static string? SpriteName(Bubble b) => b.Renderer?.sprite?.Name;
 }

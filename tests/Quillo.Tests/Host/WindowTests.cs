@@ -13,12 +13,12 @@ public sealed class WindowTests : IDisposable
     public void A_screenshot_run_saves_a_picture_of_the_start_scene_at_the_window_size_and_exits_0()
     {
         var png = Path.Combine(_folder, "start.png");
+        var data = Path.Combine(_folder, "data");
 
-        var result = GameProcess.Run(
-            new[] { "--screenshot", png, "--frames", "20", "--data-dir", Path.Combine(_folder, "data") },
-            WindowEnvironment.Launcher);
+        var result = GameProcess.Run(new[] { "--screenshot", png, "--frames", "20", "--data-dir", data }, WindowEnvironment.Launcher);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Error}");
+        Assert.True(File.Exists(Path.Combine(data, "settings.db")), "the save file was not made in --data-dir");
         using var bitmap = SKBitmap.Decode(png);
         Assert.NotNull(bitmap);
         Assert.Equal(540, bitmap.Width);
@@ -59,14 +59,16 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_display_the_game_exits_with_status_1_and_says_why()
+    public void Without_a_display_the_game_exits_with_status_1_says_why_and_leaves_no_files()
     {
+        var data = Path.Combine(_folder, "data");
         var result = GameProcess.Run(
-            new[] { "--frames", "1", "--data-dir", Path.Combine(_folder, "data") },
+            new[] { "--frames", "1", "--data-dir", data },
             launcher: null,
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("no display", result.Error);
+        Assert.False(Directory.Exists(data));
     }
 }

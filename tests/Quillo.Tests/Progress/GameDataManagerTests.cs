@@ -11,6 +11,7 @@ public sealed class GameDataManagerTests : IDisposable
     private readonly ManualClock _clock = new(new DateTime(2026, 3, 10, 12, 0, 0));
     private readonly ISettingsStore _store;
     private readonly GameDataManager _data;
+    private bool _closed;
 
     public GameDataManagerTests()
     {
@@ -21,7 +22,7 @@ public sealed class GameDataManagerTests : IDisposable
 
     public void Dispose()
     {
-        TestStores.Close(_store);
+        if (!_closed) TestStores.Close(_store);
         Commondata.Reset();
     }
 
@@ -66,6 +67,36 @@ public sealed class GameDataManagerTests : IDisposable
         Assert.Equal(1, _store.GetInt("TaskShootNumber"));
         Assert.Equal(1, _store.GetInt("TaskBatterNumber"));
         Assert.Equal(9, _store.GetInt("RateLevel"));
+    }
+
+    [Fact]
+    public void Everything_written_is_there_after_the_game_restarts()
+    {
+        _data.AddCoinNumber(55);
+        _data.AddHeartNumber(-1);
+        _data.SaveLevelStars(3, 2);
+        _data.setLevelNumber(3);
+        _data.setNumCleanBull(2, 0);
+        var folder = TestStores.FolderOf((SqliteSettingsStore)_store);
+        var timer = _data.getHeartTime();
+        TestStores.Close(_store, delete: false);
+        _closed = true;
+
+        var reopened = TestStores.Open(folder);
+        try
+        {
+            var again = new GameDataManager(reopened, _clock);
+            Assert.Equal(165, again.getCoinCountNumber());
+            Assert.Equal(4, again.getHeartNumber());
+            Assert.Equal(timer, again.getHeartTime());
+            Assert.Equal(2, again.getLevelStar(3));
+            Assert.Equal(3, again.getLevelNumber());
+            Assert.Equal(2, again.getNumCleanBull());
+        }
+        finally
+        {
+            TestStores.Close(reopened);
+        }
     }
 
     [Theory]

@@ -1,11 +1,39 @@
+using Quillo.Platform.Diagnostics;
 using Quillo.Platform.Storage;
 
 namespace Quillo.Tests.Progress;
 
-/// <summary>The settings store the progress tests run on.</summary>
+/// <summary>The real SQLite settings store, each in a temporary folder of its own.</summary>
 internal static class TestStores
 {
-    public static ISettingsStore Open() => new MemorySettingsStore();
+    private static readonly Dictionary<SqliteSettingsStore, string> Folders = new();
 
-    public static void Close(ISettingsStore store) => (store as IDisposable)?.Dispose();
+    public static SqliteSettingsStore Open(string? folder = null)
+    {
+        folder ??= Path.Combine(Path.GetTempPath(), "quillo-store-" + Guid.NewGuid().ToString("N"));
+        var store = new SqliteSettingsStore(Path.Combine(folder, "settings.db"), new Log());
+        Assert.True(store.IsPersistent);
+        lock (Folders) Folders[store] = folder;
+        return store;
+    }
+
+    public static string FolderOf(SqliteSettingsStore store)
+    {
+        lock (Folders) return Folders[store];
+    }
+
+    /// <summary>Closes the store, keeping its file for a reopen.</summary>
+    public static void Close(ISettingsStore store, bool delete = true)
+    {
+        if (store is not SqliteSettingsStore sqlite) return;
+        string folder;
+        lock (Folders)
+        {
+            folder = Folders[sqlite];
+            Folders.Remove(sqlite);
+        }
+        sqlite.Dispose();
+        if (!delete) return;
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
 }

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Quillo.Platform.Rendering;
+
+namespace Quillo.Game.art;
+
+/// <summary>Measures start-up painting for the bench command: the median of whole runs and the slowest pictures.</summary>
+public static class ArtBench
+{
+    public static IReadOnlyList<string> Run(int repeats = 7)
+    {
+        var lines = new List<string>();
+        var runs = new List<double>();
+        var sprites = 0;
+        var atlases = 0;
+        for (var i = 0; i < Math.Max(1, repeats) + 1; i++)
+        {
+            var catalog = new TextureCatalog();
+            var sw = Stopwatch.StartNew();
+            sprites = ArtCatalog.PaintAll(catalog);
+            sw.Stop();
+            atlases = catalog.Textures.Count;
+            if (i > 0) runs.Add(sw.Elapsed.TotalMilliseconds); // the first run pays for JIT and native loading
+        }
+        runs.Sort();
+        lines.Add($"paint all: median {runs[runs.Count / 2]:F0} ms, min {runs[0]:F0} ms, max {runs[^1]:F0} ms over {runs.Count} runs ({Environment.ProcessorCount} cores)");
+        lines.Add($"{sprites} sprites in {atlases} atlases of {ArtCatalog.AtlasSize}x{ArtCatalog.AtlasSize}");
+
+        var (specs, _) = ArtCatalog.Everything();
+        var times = new List<(double Ms, string Name)>();
+        foreach (var s in specs)
+        {
+            var sw = Stopwatch.StartNew();
+            ArtCatalog.PaintOne(s);
+            times.Add((sw.Elapsed.TotalMilliseconds, s.Name));
+        }
+        lines.Add($"one core, one after another: {times.Sum(t => t.Ms):F0} ms");
+        foreach (var (ms, name) in times.OrderByDescending(t => t.Ms).Take(8))
+            lines.Add($"  {ms,7:F1} ms  {name}");
+        return lines;
+    }
+}

@@ -1,0 +1,20 @@
+using Quillo.Game.levels;
+using Quillo.Game.progress;
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game.board;
+
+/// <summary>Wires the board's process-wide services into a running game.</summary>
+public static class BoardServices
+{
+    /// <summary>
+    /// Registers the bubble templates and installs the level loader over the runtime's text
+    /// resources and the data accessor over its stored settings and clock.
+    /// </summary>
+    public static void Install(GameRuntime runtime)
+    {
+        BubbleTemplates.RegisterAll(runtime.Resources);
+        Levels.Install(runtime.Resources);
+        GameDataManager.Install(runtime);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Quillo.Platform.UI;
+
+public enum UiButtonState { Normal, Hover, Pressed, Disabled }

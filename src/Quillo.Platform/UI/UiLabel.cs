@@ -1,0 +1,76 @@
+using System.Numerics;
+using Quillo.Platform.Rendering;
+
+namespace Quillo.Platform.UI;
+
+/// <summary>
+/// Text in the element's rectangle, in the interface font: <see cref="fontSize"/> is the line
+/// height in design pixels. Optionally wrapped to the width, with an outline and a shadow.
+/// </summary>
+public class UiLabel : UiElement
+{
+    private readonly TextLayout _layout = new();
+
+    public string? text { get; set; }
+    public float fontSize { get; set; } = 40f;
+    public Color color { get; set; } = Color.white;
+    public TextAlignment alignment { get; set; } = TextAlignment.Center;
+    public VerticalAlignment verticalAlignment { get; set; } = VerticalAlignment.Middle;
+    public bool wrap { get; set; }
+
+    /// <summary>Outline colour; transparent for none.</summary>
+    public Color outlineColor { get; set; } = Color.clear;
+    public float outlineWidth { get; set; } = 2f;
+
+    /// <summary>Shadow colour; transparent for none.</summary>
+    public Color shadowColor { get; set; } = Color.clear;
+    /// <summary>Shadow offset in design pixels, y up.</summary>
+    public Vector2 shadowOffset { get; set; } = new(3, -3);
+
+    /// <summary>The lines as last laid out.</summary>
+    public TextLayout Layout => _layout;
+
+    protected internal override void Draw(DrawList list, UiDrawContext ctx)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var scale = ctx.Scale.Y;
+        var size = fontSize * scale;
+        if (!(size > 0)) return;
+        var box = ScreenRect;
+        _layout.Update(ctx.Fonts, text, size, wrap ? box.width : 0);
+        var lineHeight = ctx.Fonts.LineHeight(size);
+        var canvasH = ctx.CanvasHeight;
+        // Top of the first line, on the canvas (y down).
+        var top = verticalAlignment switch
+        {
+            VerticalAlignment.Top => canvasH - box.yMax,
+            VerticalAlignment.Bottom => canvasH - box.yMin - _layout.Height,
+            _ => canvasH - box.center.Y - _layout.Height / 2f,
+        };
+        var hasShadow = shadowColor.a > 0;
+        var hasOutline = outlineColor.a > 0 && outlineWidth > 0;
+        var o = outlineWidth * scale;
+        for (var i = 0; i < _layout.LineCount; i++)
+        {
+            var line = _layout.Line(i);
+            var w = _layout.LineWidth(i);
+            var x = alignment switch
+            {
+                TextAlignment.Left => box.xMin,
+                TextAlignment.Right => box.xMax - w,
+                _ => box.center.X - w / 2f,
+            };
+            var at = new Vector2(x, top + i * lineHeight);
+            if (hasShadow) ctx.Text(list, line, at + new Vector2(shadowOffset.X, -shadowOffset.Y) * scale, size, shadowColor);
+            if (hasOutline)
+            {
+                for (var k = 0; k < 8; k++)
+                {
+                    var (sin, cos) = MathF.SinCos(k * (MathF.PI / 4f));
+                    ctx.Text(list, line, at + new Vector2(cos * o, sin * o), size, outlineColor);
+                }
+            }
+            ctx.Text(list, line, at, size, color);
+        }
+    }
+}
