@@ -1,4 +1,5 @@
 using Quillo.Game.art;
+using Quillo.Game.board;
 using Quillo.Game.scenes;
 using Quillo.Platform.Scenes;
 
@@ -14,6 +15,7 @@ public static class QuilloGame
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArtCatalog.PaintAll(runtime.Textures);
+        BoardServices.Install(runtime);
         StartScenes.Register(runtime);
     }
 }

@@ -114,11 +114,12 @@ public class BubbleGridTests
     [InlineData(2, 8, 9, 10)]
     [InlineData(3, 8, 9, 10)]
     [InlineData(4, 21, 21, 21)]
+    [InlineData(7, 8, 9, 10)]
     public void Cloud_bomb_and_lightning_targets_come_from_their_windows(int gameType, int moveTo, int bombs, int lightning)
     {
         var scene = new BoardScene();
         Commondata.current_game_type = gameType;
-        if (gameType == 4)
+        if (G.IsRotatingBoardType(gameType))
         {
             G.rows = 20;
             scene.Grid.Reset();
