@@ -17,5 +17,6 @@ public static class QuilloGame
         ArtCatalog.PaintAll(runtime.Textures);
         BoardServices.Install(runtime);
         StartScenes.Register(runtime);
+        PlaySceneBuilder.Register(runtime);
     }
 }
