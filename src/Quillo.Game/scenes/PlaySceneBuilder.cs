@@ -25,6 +25,9 @@ public static class PlaySceneBuilder
     public static readonly Vector3 NextPlace = new(-170f, -370f, -1f);
     public const float PotY = -840f;
 
+    /// <summary>Physics layer of the pots, pens and side walls: falling bubbles hit them and nothing else.</summary>
+    public const int CatchLayer = 12;
+
     private const uint PanelFill = 0xFFFFFFF0;
     private const uint Ink = 0x2B2B2BFF;
     private const uint Button = 0xFFB400FF;
@@ -99,6 +102,7 @@ public static class PlaySceneBuilder
             var x = -540f + width * (i + 0.5f);
             var pot = PlayTemplates.Picture(rt, "pot" + (i + 1), SpriteNames.Pot, 1);
             pot.transform.position = new Vector3(x, PotY, 0);
+            pot.layer = CatchLayer;
             var box = pot.AddComponent<BoxCollider2D>();
             box.size = new Vector2(width, 60f);
             var p = pot.AddComponent<Pot>();
@@ -113,6 +117,7 @@ public static class PlaySceneBuilder
             var x = -540f + width * (i + 1);
             var pen = PlayTemplates.Picture(rt, "pen" + (i + 1), SpriteNames.Pen, 2);
             pen.transform.position = new Vector3(x, PotY + 70f, 0);
+            pen.layer = CatchLayer;
             var box = pen.AddComponent<BoxCollider2D>();
             box.size = new Vector2(16f, 140f);
             pen.AddComponent<TrigerPen>();
@@ -122,9 +127,11 @@ public static class PlaySceneBuilder
         foreach (var x in new[] { -560f, 560f })
         {
             var wall = rt.CreateObject("wall", new Vector3(x, 0, 0));
+            wall.layer = CatchLayer;
             wall.AddComponent<BoxCollider2D>().size = new Vector2(40f, 2000f);
         }
         var zone = rt.CreateObject("monsterZone", new Vector3(0, PotY + 100f, 0));
+        zone.layer = CatchLayer;
         var trigger = zone.AddComponent<BoxCollider2D>();
         trigger.size = new Vector2(1080f, 120f);
         trigger.isTrigger = true;

@@ -71,7 +71,7 @@ internal sealed class PlayScene : IDisposable
     {
         Commondata.level_number = level;
         Runtime.LoadScene(PlaySceneBuilder.Name);
-        Host.Step(1);
+        Host.Step(2);
         Manager = Runtime.Find(Bubble.ControllerName)!.GetComponent<BubbleManager>()!;
         if (waitForShot) Assert.True(Host.RunUntil(() => ReadyToThrow, 600), "the first shot never became ready");
         return this;
