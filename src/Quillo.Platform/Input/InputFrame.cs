@@ -2,12 +2,6 @@ using System.Numerics;
 
 namespace Quillo.Platform.Input;
 
-/// <summary>Keys the game reads.</summary>
-public enum Key
-{
-    Escape, Enter, Space, Tab, Left, Right, Up, Down, LeftShift, RightShift, F11, Backspace,
-}
-
 /// <summary>
 /// What the host saw of the devices this frame: the pointer in design pixels (y down, on the
 /// canvas), its buttons, the wheel and the keys held. Filled by the desktop host from the

@@ -1,12 +1,8 @@
 using System.Numerics;
+using Quillo.Platform.Physics;
 using Quillo.Platform.Scenes;
 
 namespace Quillo.Platform.Input;
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-/// <summary>One touch: the mouse's left button plays the finger.</summary>
-public readonly record struct Touch(int fingerId, Vector2 position, Vector2 deltaPosition, TouchPhase phase);
 
 /// <summary>
 /// Input as the game reads it: the mouse as one touch, the pointer and its buttons, the wheel,
@@ -50,6 +46,16 @@ public sealed class InputSystem
 
     /// <summary>The back key of a phone; Esc on the desktop.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
+
+    /// <summary>
+    /// The ray from the pointer into the scene: in a 2D scene it meets the collider under the
+    /// pointer's world point (triggers included), or nothing.
+    /// </summary>
+    public Collider2D? ColliderUnderPointer(int layerMask = ~0)
+    {
+        var world = _runtime.Camera.ScreenToWorldPoint(_pointerNow);
+        return _runtime.Physics.OverlapPoint(new Vector2(world.X, world.Y), layerMask);
+    }
 
     /// <summary>Set when something (a button) used this frame's press, so the world below does not also see it.</summary>
     public bool PointerCaptured { get; set; }

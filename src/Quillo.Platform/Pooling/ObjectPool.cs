@@ -104,17 +104,17 @@ public sealed class ObjectPool
             throw new InvalidOperationException(_kindOf.ContainsKey(o)
                 ? $"Pool '{Name}': '{o.name}' was returned twice."
                 : $"Pool '{Name}': '{o.name}' did not come from this pool.");
-        _delayed.Add((o, serial, _runtime.Time.Time + delay));
+        _delayed.Add((o, serial, _runtime.Time.ExactTime + delay));
     }
 
-    private readonly List<(SceneObject O, long Serial, float Due)> _delayed = new();
+    private readonly List<(SceneObject O, long Serial, double Due)> _delayed = new();
 
     internal void RunDelayed()
     {
         for (var i = _delayed.Count - 1; i >= 0; i--)
         {
             var (o, serial, due) = _delayed[i];
-            if (_runtime.Time.Time + 1e-6f < due) continue;
+            if (_runtime.Time.ExactTime + 1e-6 < due) continue;
             _delayed.RemoveAt(i);
             if (!_out.Contains(o) || o.IsDestroyed || !_serial.TryGetValue(o, out var now) || now != serial) continue;
             // Runs in the frame loop: a failing OnDespawned must not stop the frame.

@@ -4,9 +4,6 @@ using Quillo.Platform.Scenes;
 
 namespace Quillo.Platform.Resources;
 
-/// <summary>Builds the object of a template; called inside a build scope, so Awake waits until it returns.</summary>
-public delegate SceneObject TemplateFactory(GameRuntime runtime);
-
 /// <summary>
 /// Resources by path: templates registered in code, text resources read from the content
 /// folder, and sprites by name. A missing resource yields null, never an exception.

@@ -39,7 +39,7 @@ public sealed class GameRuntime
     private readonly List<SceneObject> _objects = new();
     private List<SceneObject> _destroyQueue = new();
     private List<SceneObject> _objectBatch = new();
-    private readonly List<(SceneObject Target, float DueAt)> _delayedDestroys = new();
+    private readonly List<(SceneObject Target, double DueAt)> _delayedDestroys = new();
     private readonly Dictionary<string, Action<GameRuntime>> _sceneBuilders = new(StringComparer.Ordinal);
     private string? _pendingScene;
     private float _accumulator;
@@ -151,7 +151,7 @@ public sealed class GameRuntime
     {
         if (o is null || o.IsDestroyed) return;
         if (delay <= 0) { Destroy(o); return; }
-        _delayedDestroys.Add((o, Time.Time + delay));
+        _delayedDestroys.Add((o, Time.ExactTime + delay));
     }
 
     /// <summary>Removes one component at the end of the frame.</summary>
@@ -250,7 +250,6 @@ public sealed class GameRuntime
     {
         var dt = Math.Clamp(deltaSeconds, 0f, Time.MaxFrameTime);
         Time.UnscaledDeltaTime = dt;
-        Time.UnscaledTime += dt;
         var scaled = dt * Time.TimeScale;
         Time.FrameCount++;
 
@@ -276,7 +275,7 @@ public sealed class GameRuntime
 
         Time.InFixedStep = false;
         Time.DeltaTime = scaled;
-        Time.Time += scaled;
+        Time.AdvanceFrame(scaled, dt);
 
         Lifecycle.RunStarts();
         Lifecycle.RunUpdate();
@@ -303,7 +302,7 @@ public sealed class GameRuntime
     {
         Time.InFixedStep = true;
         Time.DeltaTime = step;
-        Time.FixedTime += step;
+        Time.AdvanceFixed(step);
         Time.FixedStepCount++;
         Lifecycle.RunStarts();
         Lifecycle.RunFixedUpdate();
@@ -321,7 +320,7 @@ public sealed class GameRuntime
         {
             var (target, due) = _delayedDestroys[i];
             if (target.IsDestroyed) { _delayedDestroys.RemoveAt(i); continue; }
-            if (Time.Time + 1e-6f < due) continue;
+            if (Time.ExactTime + 1e-6 < due) continue;
             _delayedDestroys.RemoveAt(i);
             Destroy(target);
         }

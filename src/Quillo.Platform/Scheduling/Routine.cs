@@ -16,7 +16,7 @@ public sealed class Routine
     public Component Owner { get; }
     public bool IsDone { get; internal set; }
 
-    internal float WakeAt;
+    internal double WakeAt;
     /// <summary>Every wait lasts at least until this frame, whatever the time scale.</summary>
     internal long WakeFrame;
     internal bool WaitFixed;

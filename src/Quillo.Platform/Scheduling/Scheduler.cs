@@ -14,7 +14,7 @@ public sealed class Scheduler
     {
         public Component Owner = null!;
         public string Name = "";
-        public float DueAt;
+        public double DueAt;
         public float Repeat;
         public Action Action = null!;
         public bool Cancelled;
@@ -53,7 +53,7 @@ public sealed class Scheduler
         var call = _spare.Count > 0 ? _spare.Pop() : new PendingCall();
         call.Owner = owner;
         call.Name = name;
-        call.DueAt = Time.Time + MathF.Max(0f, delay);
+        call.DueAt = Time.ExactTime + MathF.Max(0f, delay);
         call.Repeat = repeat;
         call.Action = action;
         call.Cancelled = false;
@@ -116,7 +116,7 @@ public sealed class Scheduler
             if (r.WaitRoutine is { IsDone: false }) continue;
             if (Time.FrameCount < r.WakeFrame) continue;
             if (r.WaitCondition is not null && !SafeCondition(r)) continue;
-            if (Time.Time < r.WakeAt) continue;
+            if (Time.ExactTime < r.WakeAt) continue;
             Advance(r);
         }
         _routines.RemoveAll(static r => r.IsDone);
@@ -142,7 +142,7 @@ public sealed class Scheduler
         for (var i = 0; i < n; i++)
         {
             var c = _calls[i];
-            if (c.Cancelled || Time.Time + 1e-6f < c.DueAt) continue;
+            if (c.Cancelled || Time.ExactTime + 1e-6 < c.DueAt) continue;
             if (c.Owner.Destroyed) { c.Cancelled = true; continue; }
             if (c.Repeat > 0) c.DueAt += c.Repeat;
             else c.Cancelled = true;
@@ -198,7 +198,7 @@ public sealed class Scheduler
                     r.WakeAt = 0;
                     return;
                 case WaitForSeconds w:
-                    r.WakeAt = Time.Time + w.Seconds;
+                    r.WakeAt = Time.ExactTime + w.Seconds;
                     return;
                 case WaitForFixedUpdate:
                     r.WaitFixed = true;

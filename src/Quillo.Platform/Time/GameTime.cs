@@ -19,12 +19,27 @@ public sealed class GameTime
 
     public float TimeScale { get; set; } = 1f;
 
+    // The clocks count in doubles: a float past a few hours can no longer add a 1/60 s frame
+    // exactly, and every wait would run long.
+    private double _time, _unscaledTime, _fixedTime;
+
     /// <summary>Scaled seconds since start, advanced once a frame (fixed steps read <see cref="FixedTime"/>).</summary>
-    public float Time { get; internal set; }
+    public float Time { get => (float)_time; internal set => _time = value; }
     public float DeltaTime { get; internal set; }
-    public float UnscaledTime { get; internal set; }
+    public float UnscaledTime { get => (float)_unscaledTime; internal set => _unscaledTime = value; }
     public float UnscaledDeltaTime { get; internal set; }
-    public float FixedTime { get; internal set; }
+    public float FixedTime { get => (float)_fixedTime; internal set => _fixedTime = value; }
+
+    /// <summary><see cref="Time"/> at full precision, for the runtime's own timers.</summary>
+    internal double ExactTime => _time;
+
+    internal void AdvanceFrame(float scaled, float unscaled)
+    {
+        _time += scaled;
+        _unscaledTime += unscaled;
+    }
+
+    internal void AdvanceFixed(float step) => _fixedTime += step;
     public long FrameCount { get; internal set; }
     public long FixedStepCount { get; internal set; }
     public bool InFixedStep { get; internal set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillo.Platform.Input;
+using Quillo.Platform.Physics;
 using Quillo.Platform.Scenes;
 
 namespace Quillo.Tests.Runtime.Input;
@@ -96,5 +97,25 @@ public class InputSystemTests
         Assert.Equal("Canceled", Frame(true, 20, 20));
         Assert.Equal("-", Frame(true, 20, 20));
         Assert.False(Input.GetMouseButton(0));
+    }
+
+    [Fact]
+    public void The_pointer_ray_reports_the_collider_under_the_pointer_on_the_layers_asked_for()
+    {
+        var button = Rt.CreateObject("level 12", new Vector3(200, 300, 0));
+        button.layer = 5;
+        button.AddComponent<BoxCollider2D>().size = new Vector2(80, 80);
+        _t.Step(dt: 0f);
+
+        var screen = Rt.Camera.WorldToScreenPoint(new Vector3(210, 290, 0));
+        var height = Rt.Camera.CanvasSize.Y;
+        Frame(false, screen.X, height - screen.Y);
+        Assert.Same(button, Input.ColliderUnderPointer()?.gameObject);
+        Assert.Same(button, Input.ColliderUnderPointer(1 << 5)?.gameObject);
+        Assert.Null(Input.ColliderUnderPointer(1 << 3));
+
+        var away = Rt.Camera.WorldToScreenPoint(new Vector3(400, 300, 0));
+        Frame(false, away.X, height - away.Y);
+        Assert.Null(Input.ColliderUnderPointer());
     }
 }

@@ -212,6 +212,23 @@ public class SchedulerTests
         }
     }
 
+    [Fact]
+    public void Waits_keep_their_length_ten_hours_into_a_session()
+    {
+        Rt.Time.Time = 36_000f;
+        var h = MakeHost();
+        var frames = 0;
+        var fired = false;
+        h.Invoke("refresh", 0.5f, () => fired = true);
+        while (!fired && frames < 100)
+        {
+            _t.Step(dt: 1f / 60f);
+            frames++;
+        }
+        Assert.Equal(30, frames);
+        Assert.Equal(36_000.5f, Rt.Time.Time, 2);
+    }
+
     private IEnumerator Steps(string name, float wait, int count)
     {
         for (var i = 0; i < count; i++)

@@ -1,0 +1,7 @@
+namespace Quillo.Platform.Input;
+
+/// <summary>Keys the game reads.</summary>
+public enum Key
+{
+    Escape, Enter, Space, Tab, Left, Right, Up, Down, LeftShift, RightShift, F11, Backspace,
+}
