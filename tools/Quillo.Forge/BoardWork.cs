@@ -16,9 +16,9 @@ internal sealed class BoardWork
     private readonly bool _rotating;
     private int _rows;
 
-    public BoardWork(int rotatingRows, int[] palette, Xorshift rng)
+    public BoardWork(bool rotating, int[] palette, Xorshift rng)
     {
-        _rotating = rotatingRows > 0;
+        _rotating = rotating;
         _palette = palette;
         _rng = rng;
     }
@@ -75,6 +75,39 @@ internal sealed class BoardWork
                 _tokens[r, c] = colour;
                 _tokens[r, Hex.Mirror(r, c)] = colour;
             }
+        }
+        ShowEveryColour();
+    }
+
+    /// <summary>
+    /// Makes sure every colour in play shows on the board: a pattern on a small board can miss
+    /// one, and a colour that never appears would make the level easier than its row says.
+    /// </summary>
+    private void ShowEveryColour()
+    {
+        var present = new HashSet<int>();
+        var cells = new List<(int R, int C)>();
+        for (int r = 0; r < _rows; r++)
+            for (int c = 0; c < Hex.Width(r); c++)
+            {
+                if (_tokens[r, c] == 0) continue;
+                present.Add(_tokens[r, c]);
+                if (c <= Hex.Mirror(r, c)) cells.Add((r, c));
+            }
+        foreach (int colour in _palette)
+        {
+            if (present.Contains(colour) || cells.Count < 2 * _palette.Length) continue;
+            // A small patch of two (and their mirror images), so the colour comes as a group.
+            var (r, c) = _rng.Pick(cells);
+            var patch = new List<(int, int)> { (r, c) };
+            foreach (var (nr, nc) in Hex.Neighbours(r, c))
+                if (Occupied(nr, nc) && nc <= Hex.Mirror(nr, nc)) { patch.Add((nr, nc)); break; }
+            foreach (var (pr, pc) in patch)
+            {
+                _tokens[pr, pc] = colour;
+                _tokens[pr, Hex.Mirror(pr, pc)] = colour;
+            }
+            present.Add(colour);
         }
     }
 

@@ -72,6 +72,7 @@ internal static class LevelChecks
         if (level.Shots < 1) Fail("shot supply below 1");
         if (level.SubKind is < 0 or > 2) Fail($"unknown sub-board kind {level.SubKind}");
         if (!rotating && rows > MaxBoardRows) Fail($"{rows} rows, more than {MaxBoardRows}");
+        if (rotating && level.SubKind != 0) Fail("a turning board carries no sub-board");
 
         CheckTokens(board, "board", level, rotating, monsters, Fail);
         if (level.Content is not null) CheckTokens(level.Content, "content", level, rotating, monsters, Fail);
@@ -123,7 +124,6 @@ internal static class LevelChecks
                 if (kind is >= 81 and <= 88 && (content || level.SubKind != 2)) fail($"{at}: hinge bubble outside a hinged-box board");
                 if (kind == Kinds.Hub && !(content && level.SubKind == 1 && r == 4 && c == 5))
                     fail($"{at}: cluster hub outside (4, 5) of a cluster's content");
-                if (rotating && level.SubKind != 0) fail("rotating boards carry no sub-board");
             }
         }
     }
@@ -345,7 +345,7 @@ internal static class LevelChecks
         return groups;
     }
 
-    private static void CheckTutorial(ParsedLevel level, TutorialEntry tutorial, List<string> problems)
+    internal static void CheckTutorial(ParsedLevel level, TutorialEntry tutorial, List<string> problems)
     {
         foreach (var feature in tutorial.Features)
         {
@@ -371,12 +371,14 @@ internal static class LevelChecks
         return false;
     }
 
-    private static void CheckLevelType(string? text, int[] types, List<string> problems)
+    /// <summary><paramref name="types"/> holds the game type of level n at index n (index 0 unused).</summary>
+    internal static void CheckLevelType(string? text, int[] types, List<string> problems)
     {
         if (text is null) { problems.Add("LevelType: missing"); return; }
         var lines = LevelText.Lines(text);
-        if (lines.Count != CampaignTable.LevelCount) problems.Add($"LevelType: {lines.Count} lines, not {CampaignTable.LevelCount}");
-        for (int k = 0; k < Math.Min(lines.Count, CampaignTable.LevelCount); k++)
+        int levels = types.Length - 1;
+        if (lines.Count != levels) problems.Add($"LevelType: {lines.Count} lines, not {levels}");
+        for (int k = 0; k < Math.Min(lines.Count, levels); k++)
         {
             if (!int.TryParse(lines[k], NumberStyles.None, CultureInfo.InvariantCulture, out int t))
                 problems.Add($"LevelType line {k + 1}: '{lines[k]}' is not a game type");
