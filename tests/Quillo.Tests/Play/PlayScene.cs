@@ -37,6 +37,7 @@ internal sealed class PlayScene : IDisposable
         foreach (var f in Directory.GetFiles(fixtures)) File.Copy(f, Path.Combine(levels, Path.GetFileName(f)));
         Commondata.Reset();
         G.ResetBoardSize();
+        Bubble.ResetColourHistory();
         var log = new Log();
         log.AddSink((level, message) => { if (level >= LogLevel.Error) _errors.Add(message); });
         Host = new HeadlessHost(new RuntimeOptions
