@@ -19,5 +19,6 @@ public static class QuilloGame
         SoundCatalog.SynthesizeAll(runtime);
         BoardServices.Install(runtime);
         StartScenes.Register(runtime);
+        PlaySceneBuilder.Register(runtime);
     }
 }
