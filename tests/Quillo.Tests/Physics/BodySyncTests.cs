@@ -274,4 +274,60 @@ public class BodySyncTests
         Assert.Null(scene.World.OverlapPoint(new Vector2(20, 0)));
         Assert.NotNull(scene.World.OverlapPoint(new Vector2(14, 0)));
     }
+
+    private static List<Vector3> DropPile(int seed)
+    {
+        var scene = new PhysicsScene();
+        scene.Wall("floor", new Vector2(0, -50), new Vector2(600, 100));
+        scene.Wall("left", new Vector2(-350, 300), new Vector2(100, 700));
+        scene.Wall("right", new Vector2(350, 300), new Vector2(100, 700));
+        var random = new Quillo.Platform.Time.RandomSource((ulong)seed);
+        var balls = new List<Quillo.Platform.Scenes.SceneObject>();
+        for (var i = 0; i < 30; i++)
+        {
+            var b = scene.Ball($"b{i}", new Vector2(random.Range(-250f, 250f), 100 + i * 40), 30f);
+            b.GetComponent<Rigidbody2D>()!.freezeRotation = false;
+            balls.Add(b);
+        }
+        scene.Step(300);
+        return balls.Select(b => b.transform.position).ToList();
+    }
+
+    [Fact]
+    public void The_same_pile_dropped_twice_lands_the_same_to_the_last_bit()
+    {
+        var first = DropPile(7);
+        var second = DropPile(7);
+        Assert.Equal(first, second);
+        Assert.NotEqual(first, DropPile(8));
+    }
+
+    [Fact]
+    public void Loading_another_scene_takes_the_old_scenes_bodies_out_of_the_world()
+    {
+        var scene = new PhysicsScene();
+        scene.Runtime.RegisterScene("empty", _ => { });
+        scene.Runtime.RegisterScene("pile", rt =>
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                var o = rt.CreateObject($"b{i}", new Vector3(i * 100, 0, 0));
+                o.AddComponent<Rigidbody2D>();
+                o.AddComponent<CircleCollider2D>().radius = 20f;
+                o.AddComponent<HingeJoint2D>();
+            }
+        });
+        scene.Runtime.LoadSceneNow("empty");
+        scene.Step();
+        var baseline = scene.World.BodyCount;
+        scene.Runtime.LoadSceneNow("pile");
+        scene.Step(5);
+        Assert.True(scene.World.BodyCount >= baseline + 10);
+        scene.Runtime.LoadSceneNow("empty");
+        scene.Step();
+        // The world ground that unconnected hinges hold to may stay; nothing else does.
+        Assert.InRange(scene.World.BodyCount, baseline, baseline + 1);
+        Assert.Null(scene.World.OverlapPoint(new Vector2(100, 0)));
+        Assert.Empty(scene.Errors);
+    }
 }
