@@ -54,6 +54,22 @@ public sealed partial class PhysicsWorld2D
         return results.Count;
     }
 
+    /// <summary>
+    /// As <see cref="OverlapCircle(Vector2, float, List{Collider2D}, int)"/>, into a fixed buffer:
+    /// fills at most <c>results.Length</c> entries and returns how many it filled.
+    /// </summary>
+    public int OverlapCircle(Vector2 centre, float radius, Collider2D[] results, int layerMask = ~0)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        OverlapCircle(centre, radius, _arrayScratch, layerMask);
+        var n = Math.Min(results.Length, _arrayScratch.Count);
+        for (var i = 0; i < n; i++) results[i] = _arrayScratch[i];
+        _arrayScratch.Clear();
+        return n;
+    }
+
+    private readonly List<Collider2D> _arrayScratch = new();
+
     /// <summary>The first enabled collider (triggers included) on a layer of the mask that contains the point, or null.</summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask = ~0)
     {
