@@ -319,27 +319,10 @@ internal static class LevelChecks
         for (int r = 0; r < rows; r++)
             for (int c = 0; c < Hex.Cols; c++)
                 occupied[r, c] = content[r, c] != 0;
-        bool[,] reached;
-        if (hanging)
-        {
-            // The box's drop search starts from its origin alone.
-            var onlyOrigin = (bool[,])occupied.Clone();
-            for (int c = 0; c < Hex.Cols; c++) if (c != 5) onlyOrigin[0, c] = false;
-            reached = BoardMath.Reached(onlyOrigin, hanging: true);
-            var more = true;
-            while (more)
-            {
-                more = false;
-                for (int r = 0; r < rows; r++)
-                    for (int c = 0; c < Hex.Cols; c++)
-                    {
-                        if (!occupied[r, c] || reached[r, c]) continue;
-                        foreach (var (nr, nc) in Hex.Neighbours(r, c))
-                            if (nr >= 0 && nr < rows && nc >= 0 && nc < Hex.Cols && reached[nr, nc]) { reached[r, c] = true; more = true; break; }
-                    }
-            }
-        }
-        else reached = BoardMath.Reached(occupied, hanging: false, blocked);
+        // The box's drop search starts from its origin alone; a cluster's from its hub.
+        var reached = hanging
+            ? BoardMath.ReachedFrom(occupied, [(0, 5)])
+            : BoardMath.Reached(occupied, hanging: false, blocked);
         for (int r = 0; r < rows; r++)
             for (int c = 0; c < Hex.Cols; c++)
                 if (occupied[r, c] && !reached[r, c]) fail($"content ({r}, {c}) does not hang from {anchor}");
