@@ -1,6 +1,7 @@
 using Quillo.Game.art;
 using Quillo.Game.board;
 using Quillo.Game.scenes;
+using Quillo.Game.sound;
 using Quillo.Platform.Scenes;
 
 namespace Quillo.Game;
@@ -15,7 +16,9 @@ public static class QuilloGame
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArtCatalog.PaintAll(runtime.Textures);
+        SoundCatalog.SynthesizeAll(runtime);
         BoardServices.Install(runtime);
         StartScenes.Register(runtime);
+        PlaySceneBuilder.Register(runtime);
     }
 }

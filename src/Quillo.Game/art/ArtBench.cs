@@ -14,11 +14,12 @@ public static class ArtBench
         var atlases = 0;
         for (var i = 0; i < Math.Max(1, repeats) + 1; i++)
         {
-            var catalog = new TextureCatalog();
             var sw = Stopwatch.StartNew();
+            var painted = ArtCatalog.Paint();
+            var catalog = new TextureCatalog();
             sprites = ArtCatalog.PaintAll(catalog);
             sw.Stop();
-            atlases = catalog.Textures.Count;
+            atlases = painted.Pages.Length;
             if (i > 0) runs.Add(sw.Elapsed.TotalMilliseconds); // the first run pays for JIT and native loading
         }
         runs.Sort();

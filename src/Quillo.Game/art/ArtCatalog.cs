@@ -12,8 +12,22 @@ public static class ArtCatalog
 {
     public const int AtlasSize = 2048;
 
-    /// <summary>Paints everything into <paramref name="catalog"/>; returns how many sprites were registered.</summary>
+    /// <summary>The painted pages and where each picture lies; immutable once made.</summary>
+    internal sealed record Painted(List<SpriteSpec> Specs, List<SpriteAlias> Aliases, AtlasSlot[] Slots, byte[][] Pages, List<int> Heights);
+
+    // the art is the same on every run, so one process paints it once, however many runtimes it starts
+    private static readonly Lazy<Painted> s_painted = new(Paint, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Registers every picture in <paramref name="catalog"/>, painting on first use; returns how many sprites were registered.</summary>
     public static int PaintAll(TextureCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        var p = s_painted.Value;
+        return Register(catalog, p.Specs, p.Slots, p.Pages, p.Heights, p.Aliases);
+    }
+
+    /// <summary>Paints everything afresh into new pages.</summary>
+    internal static Painted Paint()
     {
         var (specs, aliases) = Everything();
         var sizes = specs.Select(s => (s.Width, s.Height)).ToList();
@@ -29,7 +43,7 @@ public static class ArtCatalog
             PaintInto(specs[i], pages[slot.Page], slot.X, slot.Y, AtlasSize);
             ExtendIntoPadding(pages[slot.Page], slot.X, slot.Y, specs[i].Width, specs[i].Height);
         });
-        return Register(catalog, specs, slots, pages, heights, aliases);
+        return new Painted(specs, aliases, slots, pages, heights);
     }
 
     internal static (List<SpriteSpec> Specs, List<SpriteAlias> Aliases) Everything()

@@ -60,6 +60,9 @@ public class UiScrollView : UiImage
         }
     }
 
+    /// <summary>Stops any slide at once (the content stays where it is).</summary>
+    public void StopMovement() => velocity = Vector2.Zero;
+
     protected internal override void OnBeginDrag(Vector2 screen)
     {
         _dragging = true;

@@ -10,16 +10,47 @@ public sealed class ArtCatalogTests : IClassFixture<PaintedCatalog>
     public ArtCatalogTests(PaintedCatalog painted) => _painted = painted;
 
     [Fact]
-    public void Painting_twice_gives_the_same_atlas_bytes()
+    public void Painting_afresh_gives_the_same_atlas_bytes()
     {
-        var again = new TextureCatalog();
-        ArtCatalog.PaintAll(again);
-        Assert.Equal(_painted.Catalog.Textures.Count, again.Textures.Count);
-        for (var i = 0; i < again.Textures.Count; i++)
+        var fresh = ArtCatalog.Paint();
+        Assert.Equal(_painted.Catalog.Textures.Count, fresh.Pages.Length);
+        for (var i = 0; i < fresh.Pages.Length; i++)
         {
-            Assert.Equal(_painted.Catalog.Textures[i].Height, again.Textures[i].Height);
-            Assert.True(_painted.Catalog.Textures[i].Pixels.Rgba.AsSpan().SequenceEqual(again.Textures[i].Pixels.Rgba), $"atlas {i + 1} differs");
+            var registered = _painted.Catalog.Textures[i].Pixels.Rgba;
+            Assert.NotSame(registered, fresh.Pages[i]);
+            Assert.True(registered.AsSpan().SequenceEqual(fresh.Pages[i]), $"atlas {i + 1} differs");
         }
+    }
+
+    [Fact]
+    public void Every_runtime_gets_the_same_sprites_without_painting_again()
+    {
+        var second = new TextureCatalog();
+        Assert.Equal(_painted.Count, ArtCatalog.PaintAll(second));
+        foreach (var s in _painted.Catalog.Sprites)
+        {
+            var t = second.Get(s.Name);
+            Assert.NotNull(t);
+            Assert.Equal(s.Source, t.Source);
+            Assert.Equal(s.WorldSize, t.WorldSize);
+        }
+    }
+
+    [Fact]
+    public void Transparent_edges_take_the_colour_of_the_painted_pixels_beside_them()
+    {
+        // one opaque red pixel in the middle of a 7x7 clear picture
+        var px = new byte[7 * 7 * 4];
+        var mid = (3 * 7 + 3) * 4;
+        px[mid] = 255; px[mid + 3] = 255;
+        ArtCatalog.Bleed(px, 7, 7);
+        byte R(int x, int y) => px[(y * 7 + x) * 4];
+        byte A(int x, int y) => px[(y * 7 + x) * 4 + 3];
+        Assert.Equal(255, R(2, 2));  // next to it
+        Assert.Equal(255, R(1, 3));  // two away
+        Assert.Equal(0, R(0, 3));    // three away: beyond the two passes
+        Assert.Equal(0, A(2, 2));    // colour only, still transparent
+        Assert.Equal(255, A(3, 3));
     }
 
     [Fact]

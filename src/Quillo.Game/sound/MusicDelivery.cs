@@ -1,0 +1,67 @@
+using System.Collections.Concurrent;
+using Quillo.Platform.Audio;
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game.sound;
+
+/// <summary>
+/// Hands music composed on worker threads to the audio service on the main thread, one frame
+/// at a time. A track that was asked for before it existed starts as soon as it arrives.
+/// </summary>
+public sealed class MusicDelivery : Component
+{
+    internal MusicJob? Job { get; set; }
+
+    protected override void Update() => Job?.Deliver(Runtime.Audio);
+}
+
+/// <summary>The background composition of the music tracks and the queue of finished ones.</summary>
+internal sealed class MusicJob
+{
+    private readonly ConcurrentQueue<AudioClip> _done = new();
+    private readonly Task _all;
+
+    // the tunes are the same on every run: a process composes each once, however many runtimes it starts
+    private static readonly Lazy<Task<short[]>[]> s_tracks = new(() =>
+        MusicComposer.Styles.Select(st => Task.Run(() => MusicComposer.Compose(st))).ToArray());
+
+    public MusicJob()
+    {
+        var styles = MusicComposer.Styles;
+        var tracks = s_tracks.Value;
+        var tasks = new Task[styles.Length];
+        for (var i = 0; i < styles.Length; i++)
+        {
+            var name = styles[i].Name;
+            tasks[i] = tracks[i].ContinueWith(t => _done.Enqueue(new AudioClip(name, MusicComposer.Rate, t.Result)), TaskContinuationOptions.OnlyOnRanToCompletion);
+        }
+        _all = Task.WhenAll(tasks);
+    }
+
+    /// <summary>Every track, composed (waits for the background work).</summary>
+    public static List<AudioClip> AllTracks()
+    {
+        var styles = MusicComposer.Styles;
+        var tracks = s_tracks.Value;
+        return styles.Select((st, i) => new AudioClip(st.Name, MusicComposer.Rate, tracks[i].GetAwaiter().GetResult())).ToList();
+    }
+
+    public bool Finished => _all.IsCompleted && _done.IsEmpty;
+
+    /// <summary>Blocks until every track is composed (tools and tests; the game never waits).</summary>
+    public void Wait() => _all.GetAwaiter().GetResult();
+
+    /// <summary>Adds the finished tracks; called on the main thread.</summary>
+    public int Deliver(AudioService audio)
+    {
+        var n = 0;
+        while (_done.TryDequeue(out var clip))
+        {
+            audio.AddClip(clip);
+            n++;
+            if (audio.CurrentMusic == clip.Name && !audio.MusicPaused && audio.MusicOn())
+                audio.PlayMusic(clip.Name);
+        }
+        return n;
+    }
+}

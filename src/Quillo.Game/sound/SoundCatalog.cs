@@ -1,0 +1,74 @@
+using Quillo.Platform.Audio;
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game.sound;
+
+/// <summary>
+/// Synthesises every clip of the game. The effects are made at once, in parallel (a few tens
+/// of milliseconds). The six music tracks take a few hundred milliseconds of work, so in the
+/// game they are composed on worker threads while it starts, and a persistent
+/// <see cref="MusicDelivery"/> object adds each one to the audio service on the main thread as
+/// it is ready, starting it if it was already asked for. Tools use <see cref="SynthesizeClips"/>,
+/// which waits for everything.
+/// </summary>
+public static class SoundCatalog
+{
+    public const string DeliveryObjectName = "MusicDelivery";
+
+    /// <summary>Adds the effects now and starts composing the music in the background; returns the number of effects added.</summary>
+    public static int SynthesizeAll(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var count = SynthesizeEffects(runtime.Audio);
+        var holder = runtime.CreateObject(DeliveryObjectName);
+        runtime.DontDestroyOnLoad(holder);
+        holder.AddComponent<MusicDelivery>().Job = new MusicJob();
+        return count;
+    }
+
+    /// <summary>Adds every effect and music clip to <paramref name="audio"/>, waiting for the music; returns how many.</summary>
+    public static int SynthesizeAll(AudioService audio)
+    {
+        var clips = SynthesizeClips();
+        foreach (var c in clips) audio.AddClip(c);
+        return clips.Count;
+    }
+
+    /// <summary>Adds the sound effects only.</summary>
+    public static int SynthesizeEffects(AudioService audio)
+    {
+        var effects = s_effects.Value;
+        foreach (var (name, rate, samples) in effects) audio.AddClip(new AudioClip(name, rate, samples));
+        return effects.Length;
+    }
+
+    private static readonly Lazy<(string Name, int Rate, short[] Samples)[]> s_effects = new(() =>
+    {
+        var recipes = SfxRecipes.All().ToList();
+        var effects = new (string, int, short[])[recipes.Count];
+        Parallel.For(0, recipes.Count, i =>
+        {
+            var c = MakeEffect(recipes[i]);
+            effects[i] = (c.Name, c.SampleRate, c.Samples);
+        });
+        return effects;
+    });
+
+    /// <summary>Every clip, effects first, then the music, in a fixed order (waits for the music).</summary>
+    public static List<AudioClip> SynthesizeClips()
+    {
+        var all = s_effects.Value.Select(e => new AudioClip(e.Name, e.Rate, e.Samples)).ToList();
+        all.AddRange(MusicJob.AllTracks());
+        return all;
+    }
+
+    /// <summary>The names of every clip, without synthesising anything.</summary>
+    public static IEnumerable<string> Names() => SfxRecipes.All().Select(r => r.Name).Concat(MusicComposer.Styles.Select(s => s.Name));
+
+    internal static AudioClip MakeEffect(SfxRecipes.Recipe r)
+    {
+        var synth = new Synth(SfxRecipes.Rate, r.Seconds, seed: (uint)r.Name.Length * 977u + (uint)r.Name[0]);
+        r.Build(synth);
+        return new AudioClip(r.Name, SfxRecipes.Rate, synth.Render(r.Peak));
+    }
+}
