@@ -58,6 +58,17 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(new SKColor(0x3C, 0x6E, 0x71), bitmap.GetPixel(624, 520));
     }
 
+    [WindowFact]
+    public void A_scene_that_does_not_exist_is_a_usage_error_with_status_2()
+    {
+        var result = GameProcess.Run(
+            new[] { "--scene", "NoSuchScene", "--frames", "1", "--data-dir", Path.Combine(_folder, "data") },
+            WindowEnvironment.Launcher);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("quillo: there is no scene named 'NoSuchScene'", result.Error);
+    }
+
     [Fact]
     public void Without_a_display_the_game_exits_with_status_1_says_why_and_leaves_no_files()
     {
