@@ -34,6 +34,10 @@ public static class Gallery
             foreach (var page in ctx.WritePages("sprites_" + g.Key, items))
                 lines.Add($"page {page}");
         }
+        lines.AddRange(GallerySections.FrameLists(ctx));
+        lines.AddRange(GallerySections.Effects(ctx));
+        lines.AddRange(GallerySections.Clips(ctx));
+        lines.AddRange(GallerySections.Kinds(ctx));
         foreach (var section in Sections)
             lines.AddRange(section(ctx));
         lines.AddRange(ctx.Missing.Select(m => "missing " + m));
@@ -141,6 +145,8 @@ public sealed class GalleryContext
     public int Effects { get; set; }
     public int Clips { get; set; }
     public List<string> Missing { get; } = new();
+
+    internal SKImage ImageOf(Texture t) => _images.TryGetValue(t, out var i) ? i : _images[t] = Gallery.ToImage(t.Pixels);
 
     public IEnumerable<string> WritePages(string title, IReadOnlyList<GalleryItem> items) =>
         Gallery.WritePages(OutDir, title, items, _images).ToList();
