@@ -289,5 +289,23 @@ internal sealed class Synth
         return outp;
     }
 
+    /// <summary>
+    /// Renders a one-shot and cuts it where its tail has decayed below -60 dB of its peak (never
+    /// shorter than <paramref name="minSeconds"/>), ending with a short fade so the cut is silent.
+    /// </summary>
+    public short[] RenderTrimmed(float peak, double minSeconds)
+    {
+        var full = Render(peak);
+        var threshold = (int)(peak * 32767 * 0.001);
+        var end = full.Length;
+        while (end > 1 && Math.Abs((int)full[end - 1]) <= threshold) end--;
+        end = Math.Clamp(Math.Max(end, (int)(minSeconds * Rate)), 1, full.Length);
+        var outp = full.AsSpan(0, end).ToArray();
+        var fade = Math.Min(outp.Length / 4, Rate / 33);
+        for (var i = 0; i < fade; i++)
+            outp[^(i + 1)] = (short)(outp[^(i + 1)] * (i / (float)fade));
+        return outp;
+    }
+
     public static double Midi(double note) => 440.0 * Math.Pow(2, (note - 69) / 12.0);
 }
