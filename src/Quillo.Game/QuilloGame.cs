@@ -21,5 +21,6 @@ public static class QuilloGame
         EffectTemplates.Register(runtime);
         BoardServices.Install(runtime);
         StartScenes.Register(runtime);
+        PlaySceneBuilder.Register(runtime);
     }
 }

@@ -16,9 +16,9 @@ internal sealed class BoardWork
     private readonly bool _rotating;
     private int _rows;
 
-    public BoardWork(int rotatingRows, int[] palette, Xorshift rng)
+    public BoardWork(bool rotating, int[] palette, Xorshift rng)
     {
-        _rotating = rotatingRows > 0;
+        _rotating = rotating;
         _palette = palette;
         _rng = rng;
     }
@@ -75,6 +75,39 @@ internal sealed class BoardWork
                 _tokens[r, c] = colour;
                 _tokens[r, Hex.Mirror(r, c)] = colour;
             }
+        }
+        ShowEveryColour();
+    }
+
+    /// <summary>
+    /// Makes sure every colour in play shows on the board: a pattern on a small board can miss
+    /// one, and a colour that never appears would make the level easier than its row says.
+    /// </summary>
+    private void ShowEveryColour()
+    {
+        var present = new HashSet<int>();
+        var cells = new List<(int R, int C)>();
+        for (int r = 0; r < _rows; r++)
+            for (int c = 0; c < Hex.Width(r); c++)
+            {
+                if (_tokens[r, c] == 0) continue;
+                present.Add(_tokens[r, c]);
+                if (c <= Hex.Mirror(r, c)) cells.Add((r, c));
+            }
+        foreach (int colour in _palette)
+        {
+            if (present.Contains(colour) || cells.Count < 2 * _palette.Length) continue;
+            // A small patch of two (and their mirror images), so the colour comes as a group.
+            var (r, c) = _rng.Pick(cells);
+            var patch = new List<(int, int)> { (r, c) };
+            foreach (var (nr, nc) in Hex.Neighbours(r, c))
+                if (Occupied(nr, nc) && nc <= Hex.Mirror(nr, nc)) { patch.Add((nr, nc)); break; }
+            foreach (var (pr, pc) in patch)
+            {
+                _tokens[pr, pc] = colour;
+                _tokens[pr, Hex.Mirror(pr, pc)] = colour;
+            }
+            present.Add(colour);
         }
     }
 
@@ -166,9 +199,14 @@ internal sealed class BoardWork
     /// </summary>
     public int PlaceMonsters(int count, int monster)
     {
+        // A pointed bottom has no room for a cup; cut the tip so the monsters can sit on the edge.
+        for (int last = LastRow(); last > 3 && CellsIn(last) < 3; last = LastRow())
+            for (int c = 0; c < Hex.Cols; c++) _tokens[last, c] = 0;
         int placed = 0;
         foreach (bool strict in new[] { true, false })
         {
+            // On the strict pass a cup may hang one row below the board, as a lip under the seat.
+            _lipRow = strict ? LastRow() + 1 : -1;
             for (int attempt = 0; attempt < 6 && placed < count; attempt++)
             {
                 bool pair = count - placed >= 2;
@@ -176,6 +214,7 @@ internal sealed class BoardWork
             }
             if (placed > 0) break;
         }
+        _lipRow = -1;
         if (placed == 0) throw new InvalidOperationException("no seat for a monster on this board");
         return placed;
     }
@@ -185,7 +224,7 @@ internal sealed class BoardWork
         if (r < 1) return null;
         var ll = Hex.LowerLeft(r, c); var lr = Hex.LowerRight(r, c);
         var cup = new[] { (r, c - 1), (r, c + 1), ll, lr };
-        foreach (var (cr, cc) in cup) if (!Free(cr, cc)) return null;
+        foreach (var (cr, cc) in cup) if (!Free(cr, cc) && !IsLip(cr, cc)) return null;
         if (strict)
         {
             foreach (var low in new[] { ll, lr })
@@ -199,7 +238,7 @@ internal sealed class BoardWork
         _tokens[r, c] = saved;
         if (!hangs) return null;
         var cells = new List<(int, int, int)> { (r, c, monster) };
-        foreach (var (cr, cc) in cup) cells.Add((cr, cc, 100 + _tokens[cr, cc]));
+        foreach (var (cr, cc) in cup) cells.Add((cr, cc, 100 + (IsLip(cr, cc) ? _tokens[r, c] : _tokens[cr, cc])));
         return cells;
     }
 
@@ -400,8 +439,20 @@ internal sealed class BoardWork
     private bool AllFree(List<(int R, int C, int Kind)> cells)
     {
         foreach (var (r, c, _) in cells)
-            if (r < 1 || !Free(r, c)) return false;
+            if (r < 1 || (!Free(r, c) && !IsLip(r, c))) return false;
         return true;
+    }
+
+    /// <summary>The row under the board where a monster's cup may be added, or -1.</summary>
+    private int _lipRow = -1;
+
+    private bool IsLip(int r, int c) => r == _lipRow && r < MaxRows && Hex.IsCell(r, c) && _tokens[r, c] == 0;
+
+    private int CellsIn(int row)
+    {
+        int n = 0;
+        for (int c = 0; c < Hex.Cols; c++) if (_tokens[row, c] != 0) n++;
+        return n;
     }
 
     private static bool SameCells(List<(int R, int C, int Kind)> a, List<(int R, int C, int Kind)> b)
@@ -424,6 +475,7 @@ internal sealed class BoardWork
     {
         foreach (var (r, c, k) in cells)
         {
+            _rows = Math.Max(_rows, r + 1);
             _tokens[r, c] = k;
             _used[r, c] = true;
             if (Kinds.IsMonster(k)) _outsideGrid.Add((r, c));

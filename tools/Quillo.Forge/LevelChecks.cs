@@ -72,6 +72,7 @@ internal static class LevelChecks
         if (level.Shots < 1) Fail("shot supply below 1");
         if (level.SubKind is < 0 or > 2) Fail($"unknown sub-board kind {level.SubKind}");
         if (!rotating && rows > MaxBoardRows) Fail($"{rows} rows, more than {MaxBoardRows}");
+        if (rotating && level.SubKind != 0) Fail("a turning board carries no sub-board");
 
         CheckTokens(board, "board", level, rotating, monsters, Fail);
         if (level.Content is not null) CheckTokens(level.Content, "content", level, rotating, monsters, Fail);
@@ -92,6 +93,7 @@ internal static class LevelChecks
                         ? $"cell ({r}, {c}) does not hang from the centre (4, 5)"
                         : $"cell ({r}, {c}) does not hang from row 0");
 
+        if (monsters) CheckMonsterSeats(board, Fail);
         CheckPieces(board, Fail);
         if (level.Content is not null) CheckPieces(level.Content, m => Fail("content: " + m));
         CheckGoal(level, Fail);
@@ -123,9 +125,31 @@ internal static class LevelChecks
                 if (kind is >= 81 and <= 88 && (content || level.SubKind != 2)) fail($"{at}: hinge bubble outside a hinged-box board");
                 if (kind == Kinds.Hub && !(content && level.SubKind == 1 && r == 4 && c == 5))
                     fail($"{at}: cluster hub outside (4, 5) of a cluster's content");
-                if (rotating && level.SubKind != 0) fail("rotating boards carry no sub-board");
             }
         }
+    }
+
+    /// <summary>
+    /// A drop monster rests in a cup of bubbles with contact circles (tokens 101 to 108) beside and
+    /// below it, on the board's lower edge, so that clearing the cup lets it fall to the catch zone.
+    /// </summary>
+    private static void CheckMonsterSeats(int[,] t, Action<string> fail)
+    {
+        int rows = t.GetLength(0);
+        int At((int Row, int Col) p) => p.Row >= 0 && p.Row < rows && p.Col >= 0 && p.Col < Hex.Cols ? t[p.Row, p.Col] : 0;
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < Hex.Cols; c++)
+            {
+                if (!Kinds.IsMonster(t[r, c])) continue;
+                var n = Hex.Neighbours(r, c);
+                foreach (int i in new[] { 2, 3, 4, 5 })
+                    if (At(n[i]) is < 101 or > 108) { fail($"({r}, {c}): monster without its cup of contact bubbles"); break; }
+                foreach (int i in new[] { 4, 5 })
+                {
+                    var below = Hex.Neighbours(n[i].Row, n[i].Col);
+                    if (At(below[4]) != 0 || At(below[5]) != 0) { fail($"({r}, {c}): monster seated above other bubbles"); break; }
+                }
+            }
     }
 
     /// <summary>Every cell of a multi-cell piece must stand in its place next to its partners.</summary>
@@ -345,7 +369,7 @@ internal static class LevelChecks
         return groups;
     }
 
-    private static void CheckTutorial(ParsedLevel level, TutorialEntry tutorial, List<string> problems)
+    internal static void CheckTutorial(ParsedLevel level, TutorialEntry tutorial, List<string> problems)
     {
         foreach (var feature in tutorial.Features)
         {
@@ -371,12 +395,14 @@ internal static class LevelChecks
         return false;
     }
 
-    private static void CheckLevelType(string? text, int[] types, List<string> problems)
+    /// <summary><paramref name="types"/> holds the game type of level n at index n (index 0 unused).</summary>
+    internal static void CheckLevelType(string? text, int[] types, List<string> problems)
     {
         if (text is null) { problems.Add("LevelType: missing"); return; }
         var lines = LevelText.Lines(text);
-        if (lines.Count != CampaignTable.LevelCount) problems.Add($"LevelType: {lines.Count} lines, not {CampaignTable.LevelCount}");
-        for (int k = 0; k < Math.Min(lines.Count, CampaignTable.LevelCount); k++)
+        int levels = types.Length - 1;
+        if (lines.Count != levels) problems.Add($"LevelType: {lines.Count} lines, not {levels}");
+        for (int k = 0; k < Math.Min(lines.Count, levels); k++)
         {
             if (!int.TryParse(lines[k], NumberStyles.None, CultureInfo.InvariantCulture, out int t))
                 problems.Add($"LevelType line {k + 1}: '{lines[k]}' is not a game type");

@@ -31,7 +31,7 @@ internal sealed class LevelComposer
         string shape = run.Cycled(run.Shapes, number);
         bool rotating = type is 4 or 7;
 
-        var work = new BoardWork(rotating ? 11 : 0, palette, rng);
+        var work = new BoardWork(rotating, palette, rng);
         int[,]? content = null;
         int goal;
 
@@ -52,9 +52,9 @@ internal sealed class LevelComposer
             if (type is 1 or 6) rows = Math.Max(4, (int)Math.Round(rows * 0.7));
             if (sub != 0) rows = Math.Clamp(rows / 2, 4, 7);
             var mask = ShapeLibrary.MakeHanging(shape, Math.Max(3, rows));
-            // A top-row goal on a board that hangs from one or two cells would fall at the first
-            // lucky shot; such shapes get a full ceiling to clear instead.
-            if (type == 2 && TopCells(mask) < 7)
+            // A board that hangs from one or two cells would fall whole at the first lucky shot
+            // (and a top-row goal with it); such shapes hang from a full ceiling instead.
+            if (TopCells(mask) < 7)
                 for (int c = 0; c < Hex.Cols; c++) mask[0, c] = true;
             work.Start(mask);
             work.FillColours();
@@ -70,7 +70,11 @@ internal sealed class LevelComposer
         }
 
         foreach (var (piece, amount) in SpecialsFor(run, number, tutorial, density))
+        {
+            // Timed and sinking levels do not count shots, so pieces that add or take shots mean nothing there.
+            if (type is 1 or 6 && piece is "addshot" or "subshot") continue;
             work.PlacePiece(piece, amount, tutorialLevel: tutorial is not null && tutorial.Features.Contains(piece));
+        }
 
         var board = work.Finish();
         int shots = Math.Max(10, (int)Math.Ceiling(ShotPlan.ColourGroups(board, content, sub) * run.ShotShare / 100.0) + slack);

@@ -1,4 +1,4 @@
 namespace Quillo.Forge;
 
 /// <summary>A level read back from its resources.</summary>
-internal sealed record ParsedLevel(int Number, int Shots, int GameType, int Goal, int SubKind, int[,] Board, int[,]? Content);
+public sealed record ParsedLevel(int Number, int Shots, int GameType, int Goal, int SubKind, int[,] Board, int[,]? Content);

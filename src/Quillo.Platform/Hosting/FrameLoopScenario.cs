@@ -1,31 +1,45 @@
 using System.Collections;
 using System.Numerics;
+using Quillo.Platform.Physics;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Scheduling;
+using Quillo.Platform.Tweens;
 
 namespace Quillo.Platform.Hosting;
 
 /// <summary>
 /// A busy scene for measuring the frame loop on the headless host: many sprites on screen,
-/// a few routines ticking. Benchmarks and the bench command build the same one.
+/// some of them physics bodies tumbling in a closed box, some moved by endless tweens, and a
+/// few routines ticking. Benchmarks and the bench command build the same one.
 /// </summary>
 public sealed class FrameLoopScenario
 {
     public const int SpriteCount = 500;
+    public const int BodyCount = 100;
+    public const int TweenCount = 20;
     public const int RoutineCount = 10;
+    private const float BubbleRadius = 36;
 
-    private FrameLoopScenario(HeadlessHost host) => Host = host;
+    private readonly bool _withBodies;
+
+    private FrameLoopScenario(HeadlessHost host, bool withBodies)
+    {
+        Host = host;
+        _withBodies = withBodies;
+    }
 
     public HeadlessHost Host { get; }
 
     /// <summary>Routine steps run so far, to show the routines are alive.</summary>
     public int RoutineTicks { get; private set; }
 
-    public static FrameLoopScenario Build(ulong seed = 7)
+    /// <param name="seed">Seed of the scene's random source.</param>
+    /// <param name="withBodies">False leaves the physics out (its sprites stay, unmoving), to tell its cost apart.</param>
+    public static FrameLoopScenario Build(ulong seed = 7, bool withBodies = true)
     {
         var host = new HeadlessHost(seed);
-        var scenario = new FrameLoopScenario(host);
+        var scenario = new FrameLoopScenario(host, withBodies);
         host.Runtime.RegisterScene("FrameLoop", rt => scenario.Populate(rt));
         host.Runtime.LoadSceneNow("FrameLoop");
         return scenario;
@@ -45,19 +59,56 @@ public sealed class FrameLoopScenario
         var view = rt.Camera.ViewRect;
         var random = rt.Random;
 
+        var bodies = new Rigidbody2D[BodyCount];
         for (var i = 0; i < SpriteCount; i++)
         {
             var o = rt.CreateObject($"sprite{i}", new Vector3(
-                random.Range(view.xMin + 36, view.xMax - 36), random.Range(view.yMin + 36, view.yMax - 36), 0));
+                random.Range(view.xMin + BubbleRadius, view.xMax - BubbleRadius),
+                random.Range(view.yMin + BubbleRadius, view.yMax - BubbleRadius), 0));
             var r = o.AddComponent<SpriteRenderer>();
             r.sprite = sprite;
             r.sortingOrder = i % 4;
             r.color = Color.FromHex(0x40A0FF + (uint)(i * 97 % 0xBF));
+
+            if (i < BodyCount)
+            {
+                if (!_withBodies) continue;
+                var body = o.AddComponent<Rigidbody2D>();
+                body.gravityScale = 60;
+                o.AddComponent<CircleCollider2D>().radius = BubbleRadius;
+                bodies[i] = body;
+            }
+            else if (i < BodyCount + TweenCount)
+            {
+                var to = new Vector3(
+                    random.Range(view.xMin + BubbleRadius, view.xMax - BubbleRadius),
+                    random.Range(view.yMin + BubbleRadius, view.yMax - BubbleRadius), 0);
+                rt.Tweens.Move(o, to, random.Range(0.5f, 2f))
+                    .SetEase(Ease.InOutSine)
+                    .SetLoops(-1, LoopType.Yoyo);
+            }
+        }
+        if (_withBodies)
+        {
+            AddWalls(rt, view);
+            rt.CreateObject("kicker").AddComponent<Kicker>().Bodies = bodies;
         }
 
         var ticker = rt.CreateObject("routines").AddComponent<RoutineHost>();
         ticker.Scenario = this;
         ticker.Count = RoutineCount;
+    }
+
+    /// <summary>Four static walls just inside the view, so the bodies stay on screen.</summary>
+    private static void AddWalls(GameRuntime rt, Rect view)
+    {
+        const float thickness = 40;
+        void Wall(string name, Vector2 centre, Vector2 size) =>
+            rt.CreateObject(name, new Vector3(centre, 0)).AddComponent<BoxCollider2D>().size = size;
+        Wall("floor", new Vector2(view.center.X, view.yMin), new Vector2(view.width, thickness));
+        Wall("ceiling", new Vector2(view.center.X, view.yMax), new Vector2(view.width, thickness));
+        Wall("left", new Vector2(view.xMin, view.center.Y), new Vector2(thickness, view.height));
+        Wall("right", new Vector2(view.xMax, view.center.Y), new Vector2(thickness, view.height));
     }
 
     private static ImageData Disc(int size)
@@ -73,6 +124,24 @@ public sealed class FrameLoopScenario
                 rgba[i + 3] = (byte)(Math.Clamp(r - d, 0f, 1f) * 255);
             }
         return new ImageData(size, size, rgba);
+    }
+
+    /// <summary>Throws a few bodies up every fixed step so the pile never settles into sleep.</summary>
+    private sealed class Kicker : Component
+    {
+        public Rigidbody2D[] Bodies = Array.Empty<Rigidbody2D>();
+        private int _next;
+
+        protected internal override void FixedUpdate()
+        {
+            var random = Runtime.Random;
+            for (var k = 0; k < 3 && Bodies.Length > 0; k++)
+            {
+                var body = Bodies[_next];
+                _next = (_next + 1) % Bodies.Length;
+                body.velocity = new Vector2(random.Range(-300f, 300f), random.Range(400f, 900f));
+            }
+        }
     }
 
     private sealed class RoutineHost : Component

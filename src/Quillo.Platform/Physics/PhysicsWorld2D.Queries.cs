@@ -1,9 +1,9 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
-using AvTransform = nkast.Aether.Physics2D.Common.Transform;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Quillo.Platform.Physics;
@@ -14,7 +14,6 @@ public sealed partial class PhysicsWorld2D
 {
     private readonly QueryReportFixtureDelegate _collectQuery;
     private readonly List<Fixture> _queryHits = new();
-    private readonly CircleShape _pointShape;
 
     /// <summary>A thousandth of a world unit.</summary>
     private const float DistanceTolerance = 1e-5f;
@@ -89,25 +88,54 @@ public sealed partial class PhysicsWorld2D
 
     /// <summary>
     /// Whether the fixture's shape comes within <paramref name="reach"/> (physics units) of the
-    /// point. The distance is taken between the bare shapes, without the thin skin Aether keeps
-    /// around polygons, so a box is exactly as large as it was made.
+    /// point. The distance is taken to the bare shape, without the thin skin Aether keeps around
+    /// polygons, so a box is exactly as large as it was made. Worked out here rather than with
+    /// Aether's distance routine, which allocates on every call.
     /// </summary>
-    private bool Reaches(Fixture f, AVector2 point, float reach)
+    private static bool Reaches(Fixture f, AVector2 point, float reach)
     {
         if (f.Body is not { } body) return false;
-        if (reach <= 0f) return f.TestPoint(ref point);
-        var input = new DistanceInput
+        var xf = body.GetTransform();
+        // The point in the body's frame.
+        var d = point - xf.p;
+        var c = xf.q.R;
+        var s = xf.q.i;
+        var local = new AVector2(c * d.X + s * d.Y, -s * d.X + c * d.Y);
+        switch (f.Shape)
         {
-            ProxyA = new DistanceProxy(_pointShape, 0),
-            ProxyB = new DistanceProxy(f.Shape, 0),
-            TransformA = new AvTransform(point, 0f),
-            TransformB = body.GetTransform(),
-            UseRadii = false,
-        };
-        Distance.ComputeDistance(out var output, out _, input);
-        var limit = reach + (f.Shape.ShapeType == ShapeType.Circle ? f.Shape.Radius : 0f);
-        // GJK leaves float noise (around 1e-8) where the answer is zero.
-        return output.Distance <= limit + DistanceTolerance;
+            case CircleShape circle:
+            {
+                var r = reach + circle.Radius + DistanceTolerance;
+                var o = local - circle.Position;
+                return o.X * o.X + o.Y * o.Y <= r * r;
+            }
+            case PolygonShape polygon:
+                return DistanceToPolygon(polygon.Vertices, local) <= reach + DistanceTolerance;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Distance from a point to a convex counter-clockwise polygon; 0 inside.</summary>
+    private static float DistanceToPolygon(Vertices v, AVector2 p)
+    {
+        var n = v.Count;
+        var inside = true;
+        var best = float.MaxValue;
+        for (var i = 0; i < n; i++)
+        {
+            var a = v[i];
+            var b = v[i + 1 == n ? 0 : i + 1];
+            var e = b - a;
+            var ap = p - a;
+            // Outward side of a counter-clockwise edge is to its right.
+            if (e.X * ap.Y - e.Y * ap.X < 0f) inside = false;
+            var len2 = e.X * e.X + e.Y * e.Y;
+            var t = len2 > 0f ? Math.Clamp((ap.X * e.X + ap.Y * e.Y) / len2, 0f, 1f) : 0f;
+            var q = ap - e * t;
+            best = MathF.Min(best, q.X * q.X + q.Y * q.Y);
+        }
+        return inside ? 0f : MathF.Sqrt(best);
     }
 
     internal Bounds BoundsOf(Collider2D c)

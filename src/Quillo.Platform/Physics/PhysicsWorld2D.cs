@@ -25,6 +25,11 @@ public sealed partial class PhysicsWorld2D
 {
     public const int LayerCount = 32;
 
+    // ContinuousOnlyWhenAsked: Aether sweeps every dynamic body against static and kinematic
+    // ones, and its sweep allocates for each such contact on every step. Static and kinematic
+    // bodies are kept out of the sweep, so a body is swept only when its `continuous` flag asks
+    // for it, as engines default to discrete detection.
+
     private readonly GameRuntime _runtime;
     private readonly World _world;
     private readonly List<Rigidbody2D> _bodies = new();
@@ -44,9 +49,9 @@ public sealed partial class PhysicsWorld2D
         _world = new World(AVector2.Zero);
         _world.ContactManager.BeginContact = OnBeginContact;
         _world.ContactManager.EndContact = OnEndContact;
+        _world.ContactManager.PreSolve = OnPreSolve;
         Array.Fill(_collidesWith, -1);
         _collectQuery = CollectQueryHit;
-        _pointShape = new CircleShape(0f, 0f);
     }
 
     /// <summary>World units per second squared; each body multiplies it by its gravity scale.</summary>
@@ -110,6 +115,7 @@ public sealed partial class PhysicsWorld2D
         }
         WriteBack();
         Dispatch();
+        DispatchStays();
     }
 
     /// <summary>Brings bodies, fixtures and joints in line with the scene.</summary>
@@ -144,6 +150,7 @@ public sealed partial class PhysicsWorld2D
         if (b.BodyType != type)
         {
             b.BodyType = type;
+            b.IgnoreCCD = kinematic;
             rb.MassDirty = true;
         }
         if (b.FixedRotation != rb.freezeRotation) b.FixedRotation = rb.freezeRotation;
@@ -196,11 +203,8 @@ public sealed partial class PhysicsWorld2D
         b.ApplyForce(ref total, ref centre);
     }
 
-    private static float WrapAngle(float radians)
-    {
-        var a = MathF.IEEERemainder(radians, 2f * MathF.PI);
-        return a;
-    }
+    /// <summary>The same turn within ±π, so a follower takes the short way round.</summary>
+    private static float WrapAngle(float radians) => MathF.IEEERemainder(radians, 2f * MathF.PI);
 
     private void WriteBack()
     {
@@ -253,6 +257,7 @@ public sealed partial class PhysicsWorld2D
             b.Tag = rb;
             b.FixedRotation = rb.freezeRotation;
             b.IsBullet = rb.continuous;
+            b.IgnoreCCD = rb.isKinematic;
             b.LinearVelocity = PhysicsUnits.ToPhysics(rb.KinematicVelocity);
             b.AngularVelocity = rb.KinematicAngularVelocity * PhysicsUnits.DegToRad;
             b.Enabled = rb.simulated;
@@ -442,7 +447,7 @@ public sealed partial class PhysicsWorld2D
             return own;
         }
         var q = t.position;
-        own = _world.CreateBody(PhysicsUnits.ToPhysics(q.X, q.Y), t.rotation * PhysicsUnits.DegToRad, BodyType.Static);
+        own = CreateStaticBody(PhysicsUnits.ToPhysics(q.X, q.Y), t.rotation * PhysicsUnits.DegToRad);
         c.OwnBody = own;
         c.OwnBodySyncedVersion = t.Version;
         return own;
@@ -477,7 +482,9 @@ public sealed partial class PhysicsWorld2D
         {
             var f = host.CreateFixture(shape);
             f.Tag = c;
-            f.IsSensor = c.isTrigger;
+            // Triggers stay solid fixtures whose contacts are switched off before each solve
+            // (see OnPreSolve): Aether's own sensors test overlap with a routine that
+            // allocates on every step.
             f.CollisionCategories = category;
             f.CollidesWith = mask;
             c.Fixtures.Add(f);
@@ -547,7 +554,14 @@ public sealed partial class PhysicsWorld2D
         if (j.Joint is null) CreateJoint(j, a, b);
     }
 
-    private Body Ground => _ground ??= _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+    private Body Ground => _ground ??= CreateStaticBody(AVector2.Zero, 0f);
+
+    private Body CreateStaticBody(AVector2 position, float rotation)
+    {
+        var b = _world.CreateBody(position, rotation, BodyType.Static);
+        b.IgnoreCCD = true; // see ContinuousOnlyWhenAsked
+        return b;
+    }
 
     private Body AnchorBodyOf(HingeJoint2D j)
     {
@@ -563,7 +577,7 @@ public sealed partial class PhysicsWorld2D
             return own;
         }
         var q = t.position;
-        own = _world.CreateBody(PhysicsUnits.ToPhysics(q.X, q.Y), t.rotation * PhysicsUnits.DegToRad, BodyType.Static);
+        own = CreateStaticBody(PhysicsUnits.ToPhysics(q.X, q.Y), t.rotation * PhysicsUnits.DegToRad);
         j.OwnAnchor = own;
         j.OwnAnchorSyncedVersion = t.Version;
         return own;

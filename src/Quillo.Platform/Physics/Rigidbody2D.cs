@@ -44,7 +44,12 @@ public sealed class Rigidbody2D : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            if (Body is not null && !value) _velocity = Vector2.Zero;
+            if (value)
+            {
+                // A body made kinematic stops where it is until code moves it.
+                _velocity = Vector2.Zero;
+                _angularVelocity = 0f;
+            }
             Runtime.Physics.OnBodyChanged(this);
         }
     }

@@ -1,7 +1,5 @@
 namespace Quillo.Platform.Rendering;
 
-public enum AnimatorConditionMode { If, IfNot, Greater, Less, Equals, NotEqual }
-
 /// <summary>
 /// One test of a transition on a parameter: If and IfNot read a bool or trigger; the others
 /// compare a float or int with <paramref name="threshold"/>.

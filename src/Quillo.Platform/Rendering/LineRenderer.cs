@@ -10,9 +10,18 @@ public class LineRenderer : Renderer, IFadable
 {
     private Vector3[] _points = new Vector3[4];
     private Vector2[] _screen = new Vector2[4];
-    private float _pixelWidth;
+    private float _pixelsPerUnit;
 
-    public float width { get; set; } = 4f;
+    /// <summary>Width along the whole line; setting it sets both ends.</summary>
+    public float width
+    {
+        get => (startWidth + endWidth) / 2f;
+        set => startWidth = endWidth = value;
+    }
+
+    /// <summary>Width at the first point; the width runs evenly to <see cref="endWidth"/> along the points.</summary>
+    public float startWidth { get; set; } = 4f;
+    public float endWidth { get; set; } = 4f;
     public Color color { get; set; } = Color.white;
     public bool useWorldSpace { get; set; } = true;
 
@@ -63,7 +72,7 @@ public class LineRenderer : Renderer, IFadable
     {
         worldBounds = default;
         var n = positionCount;
-        if (n < 2 || !(width > 0)) return false;
+        if (n < 2 || !(MathF.Max(startWidth, endWidth) > 0)) return false;
         var t = transform;
         SortZ = t.position.Z;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
@@ -76,9 +85,9 @@ public class LineRenderer : Renderer, IFadable
             if (p.Y > maxY) maxY = p.Y;
             _screen[i] = camera.WorldToCanvas(new Vector2(p.X, p.Y));
         }
-        var half = width / 2f;
+        var half = MathF.Max(startWidth, endWidth) / 2f;
         worldBounds = Rect.MinMax(minX - half, minY - half, maxX + half, maxY + half);
-        _pixelWidth = width * camera.PixelsPerUnit;
+        _pixelsPerUnit = camera.PixelsPerUnit;
         return true;
     }
 
@@ -91,10 +100,14 @@ public class LineRenderer : Renderer, IFadable
         var segments = loop && n > 2 ? n : n - 1;
         for (var i = 0; i < segments; i++)
         {
+            // Each segment takes the width at its middle.
+            var t = (i + 0.5f) / segments;
+            var w = startWidth + (endWidth - startWidth) * t;
+            if (w <= 0) continue;
             ref var cmd = ref list.Add(DrawKind.Line);
             cmd.Position = _screen[i];
             cmd.Size = _screen[(i + 1) % n];
-            cmd.Number = _pixelWidth;
+            cmd.Number = w * _pixelsPerUnit;
             cmd.Rgba = rgba;
         }
     }

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Quillo.Platform.Rendering;
 
-/// <summary>What a particle system does once it has stopped and its last particle has died.</summary>
-public enum ParticleStopAction { None, Disable, Destroy }
-
 /// <summary>
 /// CPU particles: bursts at set times and a steady rate while playing, each particle with a
 /// random lifetime, speed, direction within a spread, size and spin, pulled by gravity and
@@ -26,6 +23,7 @@ public class ParticleSystem : Renderer
     private float _time, _emitCarry;
     private int _nextBurst;
     private bool _stopping;
+    private Vector2 _offset;
 
     // Shape and start values.
     public float duration { get; set; } = 1f;
@@ -59,6 +57,9 @@ public class ParticleSystem : Renderer
     public float rateOverTime { get; set; }
     public Sprite? sprite { get; set; }
     public bool useUnscaledTime { get; set; }
+
+    /// <summary>Particles move with the object (a trail behind a shot) instead of staying where they were born.</summary>
+    public bool simulateInLocalSpace { get; set; }
     public ParticleStopAction stopAction { get; set; }
 
     public int maxParticles
@@ -115,13 +116,21 @@ public class ParticleSystem : Renderer
     /// <summary>Emits <paramref name="count"/> particles at once, playing or not.</summary>
     public void Emit(int count)
     {
-        var origin = transform.position2;
+        var origin = EmitOrigin();
         for (var i = 0; i < count; i++) Spawn(origin);
     }
 
     protected override void OnRendererEnable()
     {
-        if (playOnAwake && !isPlaying && !_stopping) Play();
+        if (playOnAwake && !isPlaying) Play();
+    }
+
+    protected override void OnRendererDisable()
+    {
+        // Switched off (or back in its pool): the next enable starts afresh.
+        isPlaying = false;
+        _stopping = false;
+        _count = 0;
     }
 
     protected internal override void Update()
@@ -144,9 +153,11 @@ public class ParticleSystem : Renderer
         }
     }
 
+    private Vector2 EmitOrigin() => simulateInLocalSpace ? Vector2.Zero : transform.position2;
+
     private void EmitOver(float dt)
     {
-        var origin = transform.position2;
+        var origin = EmitOrigin();
         var start = _time;
         _time += dt;
         var local0 = start - startDelay;
@@ -234,7 +245,9 @@ public class ParticleSystem : Renderer
     protected internal override bool Prepare(Camera2D camera, out Rect worldBounds)
     {
         worldBounds = default;
-        SortZ = transform.position.Z;
+        var p0 = transform.position;
+        SortZ = p0.Z;
+        _offset = simulateInLocalSpace ? new Vector2(p0.X, p0.Y) : Vector2.Zero;
         if (_count == 0) return false;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         var grow = MathF.Max(sizeOverLifeStart, sizeOverLifeEnd);
@@ -247,7 +260,7 @@ public class ParticleSystem : Renderer
             minY = MathF.Min(minY, p.Position.Y - half);
             maxY = MathF.Max(maxY, p.Position.Y + half);
         }
-        worldBounds = Rect.MinMax(minX, minY, maxX, maxY);
+        worldBounds = Rect.MinMax(minX + _offset.X, minY + _offset.Y, maxX + _offset.X, maxY + _offset.Y);
         return true;
     }
 
@@ -263,7 +276,7 @@ public class ParticleSystem : Renderer
             if (c.a <= 0) continue;
             var size = p.Size * (sizeOverLifeStart + (sizeOverLifeEnd - sizeOverLifeStart) * t) * ppu;
             if (size <= 0) continue;
-            var at = camera.WorldToCanvas(p.Position);
+            var at = camera.WorldToCanvas(p.Position + _offset);
             if (s is null)
             {
                 ref var circle = ref list.Add(DrawKind.Circle);

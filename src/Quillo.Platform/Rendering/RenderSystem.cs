@@ -29,12 +29,17 @@ public sealed class RenderSystem
         set => _fonts = value;
     }
 
+    // Read once per process and file: many runtimes (tests, tools) share the same font.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, FontMetrics> s_fonts = new(StringComparer.Ordinal);
+
     private FontMetrics LoadFont()
     {
         foreach (var path in FontCandidates())
         {
             if (!File.Exists(path)) continue;
-            try { return FontMetrics.FromFile(path); }
+            var full = Path.GetFullPath(path);
+            if (s_fonts.TryGetValue(full, out var known)) return known;
+            try { return s_fonts.GetOrAdd(full, FontMetrics.FromFile(full)); }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {
                 _runtime.Log.Warning($"Font '{path}' could not be read: {e.Message}");
@@ -81,6 +86,26 @@ public sealed class RenderSystem
         }
     }
 
+    /// <summary>
+    /// Works out which renderers are in the camera view and tells the objects whose renderer came
+    /// into or left it. Runs once a frame after the late updates.
+    /// </summary>
+    internal void UpdateVisibility()
+    {
+        var camera = _runtime.Camera;
+        var view = camera.ViewRect;
+        for (var i = 0; i < _count; i++)
+        {
+            var r = _registry[i];
+            var inView = PrepareSafely(r, camera, out var bounds) && bounds.Overlaps(view);
+            if (inView == r.isVisible) continue;
+            r.isVisible = inView;
+            _visibilityChanges.Add(r);
+        }
+        SendVisibility();
+    }
+
+    /// <summary>Fills <paramref name="list"/> with the frame's drawing: the world, sorted and culled, then the interface.</summary>
     public void Collect(DrawList list)
     {
         var camera = _runtime.Camera;
@@ -94,13 +119,7 @@ public sealed class RenderSystem
         for (var i = 0; i < _count; i++)
         {
             var r = _registry[i];
-            var inView = r.Prepare(camera, out var bounds) && bounds.Overlaps(view);
-            if (inView != r.isVisible)
-            {
-                r.isVisible = inView;
-                _visibilityChanges.Add(r);
-            }
-            if (inView) _sorted[n++] = new Entry(r);
+            if (PrepareSafely(r, camera, out var bounds) && bounds.Overlaps(view)) _sorted[n++] = new Entry(r);
         }
         _sorted.AsSpan(0, n).Sort(s_order);
         for (var i = 0; i < n; i++)
@@ -113,12 +132,22 @@ public sealed class RenderSystem
         DrawnCount = n;
 
         _runtime.UI.Collect(list);
-        SendVisibility();
+    }
+
+    private bool PrepareSafely(Renderer r, Camera2D camera, out Rect bounds)
+    {
+        try { return r.Prepare(camera, out bounds); }
+        catch (Exception e)
+        {
+            _runtime.Log.Exception($"Prepare of {r.GetType().Name} on '{r.gameObject.name}'", e);
+            bounds = default;
+            return false;
+        }
     }
 
     private void SendVisibility()
     {
-        // Sent after drawing so the callbacks may change the scene freely.
+        // Sent after the pass over the renderers so the callbacks may change the scene freely.
         for (var i = 0; i < _visibilityChanges.Count; i++)
         {
             var r = _visibilityChanges[i];

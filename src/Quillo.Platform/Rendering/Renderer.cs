@@ -19,6 +19,9 @@ public abstract class Renderer : Component
     /// <summary>Whether the renderer was in the camera view at the last collection.</summary>
     public bool isVisible { get; internal set; }
 
+    /// <summary>What the renderer covers in the world now (empty when it draws nothing).</summary>
+    public Rect bounds => Prepare(Runtime.Camera, out var b) ? b : default;
+
     internal readonly long Serial;
     internal int RegistryIndex = -1;
     internal bool NotifiedVisible;

@@ -284,6 +284,7 @@ public sealed class GameRuntime
         Tweens.Step(scaled, dt);
         UI.Update(dt);
         Lifecycle.RunLateUpdate();
+        Renderer.UpdateVisibility(); // on the frame, not the drawing, so headless runs see the same callbacks
         Audio.Update();
 
         RunDelayedDestroys();

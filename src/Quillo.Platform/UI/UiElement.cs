@@ -48,6 +48,8 @@ public class UiElement : Component, IFadable
 
     // Set by the layout pass each frame.
     internal Matrix3x2 Frame = Matrix3x2.Identity;
+    internal Matrix3x2 ParentFrame = Matrix3x2.Identity;
+    internal Vector2 LaidOutPosition;
     internal Rect LocalRect;
     internal float DrawAlpha = 1f;
     internal bool HasClip;
@@ -66,6 +68,25 @@ public class UiElement : Component, IFadable
         if (!Matrix3x2.Invert(Frame, out var inverse)) return false;
         return LocalRect.Contains(Vector2.Transform(screen, inverse));
     }
+
+    /// <summary>Where the pivot is on screen (design pixels, y up), as of the last layout.</summary>
+    public Vector2 screenPosition => Vector2.Transform(PivotPoint(), ParentFrame);
+
+    /// <summary>
+    /// Moves the element so that its pivot lands on a screen point, for placing interface items
+    /// over something in the world (with the camera's world-to-screen point).
+    /// </summary>
+    public void SetScreenPosition(Vector2 screen)
+    {
+        if (!Matrix3x2.Invert(ParentFrame, out var inverse)) return;
+        var target = Vector2.Transform(screen, inverse);
+        anchoredPosition += target - PivotPoint();
+    }
+
+    // From the last layout, plus any move since, so repeated calls between layouts agree.
+    private Vector2 PivotPoint() =>
+        new Vector2(LocalRect.x + pivot.X * LocalRect.width, LocalRect.y + pivot.Y * LocalRect.height)
+        + anchoredPosition - LaidOutPosition;
 
     /// <summary>Turns a screen point into the element's layout space.</summary>
     public Vector2 ScreenToLocal(Vector2 screen) =>
@@ -107,6 +128,9 @@ public class UiElement : Component, IFadable
     protected internal virtual void OnPointerClick() { }
     /// <summary>The press was taken over by a drag or dropped (the element went away, input was switched off).</summary>
     protected internal virtual void OnPointerCancel() { }
+
+    /// <summary>Whether this element answers pointer events itself, for hits on the elements inside it.</summary>
+    protected internal virtual bool HandlesPointer => false;
 
     /// <summary>Whether this element takes drags (a press that moves far enough turns into one).</summary>
     protected internal virtual bool Draggable => false;

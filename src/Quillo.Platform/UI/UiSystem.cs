@@ -151,6 +151,8 @@ public sealed class UiSystem
             local *= Matrix3x2.CreateTranslation(pivotPoint);
             frame = local * parentFrame;
         }
+        e.ParentFrame = parentFrame;
+        e.LaidOutPosition = e.anchoredPosition;
         e.Frame = frame;
         e.DrawAlpha = alpha;
         e.HasClip = hasClip;
@@ -164,7 +166,8 @@ public sealed class UiSystem
             clip = hasClip ? Intersect(clip, own) : own;
             hasClip = true;
         }
-        e.ArrangeChildren();
+        // A switched-off element keeps its place but stops arranging, drawing and taking the pointer.
+        if (e.enabled) e.ArrangeChildren();
         PlaceChildren(e.transform, e.LocalRect, frame, alpha, hasClip, clip);
     }
 
@@ -176,7 +179,7 @@ public sealed class UiSystem
             var child = children[i].gameObject;
             if (!child.activeInHierarchy || child.IsDestroyed) continue;
             var e = child.GetComponent<UiElement>();
-            if (e is null || !e.enabled || e is UiCanvas)
+            if (e is null || e is UiCanvas)
             {
                 // A plain object in the tree passes its parent's rectangle through, moved by its position.
                 var p = child.transform.localPosition;
@@ -184,7 +187,7 @@ public sealed class UiSystem
                 PlaceChildren(child.transform, parentRect, through, alpha, hasClip, clip);
                 continue;
             }
-            e.BeforeLayout();
+            if (e.enabled) e.BeforeLayout();
             e.LocalRect = e.ComputeRect(parentRect);
             Place(e, frame, alpha * e.Alpha, hasClip, clip);
         }
@@ -243,7 +246,7 @@ public sealed class UiSystem
         DropIfGone(ref _dragging);
         if (_hover is not null && !_hover.isActiveAndEnabled) _hover = null;
 
-        var hit = live ? HitTest(p) : null;
+        var hit = live ? Handler(HitTest(p)) : null;
 
         if (!input.Enabled && (_pressed is not null || _dragging is not null))
         {
@@ -304,7 +307,7 @@ public sealed class UiSystem
                 if (hit is not null && hit.IsSelfOrDescendantOf(pressed)) pressed.OnPointerClick();
             }
             _pressed = _dragging = null;
-            SetHover(live ? HitTest(p) : null);
+            SetHover(live ? Handler(HitTest(p)) : null);
         }
 
         if (live && input.mouseScrollDelta != 0 && hit is not null)
@@ -318,6 +321,14 @@ public sealed class UiSystem
         if (captured) input.PointerCaptured = true;
 
         if (EnterPressesDefault && input.GetKeyDown(Key.Enter)) PressDefaultButton();
+    }
+
+    /// <summary>The element that answers for a hit: the nearest one up the tree that takes pointer events (a button under its icon).</summary>
+    private static UiElement? Handler(UiElement? hit)
+    {
+        for (var e = hit; e is not null; e = e.ParentElement)
+            if (e.HandlesPointer && e.isActiveAndEnabled) return e;
+        return hit;
     }
 
     private static UiElement? FindDraggable(UiElement? from)
@@ -357,6 +368,7 @@ public sealed class UiSystem
     {
         Layout();
         _scissors.Clear();
+        if (_canvases.Count == 0) return;
         var fonts = _runtime.Renderer.Fonts;
         var height = _runtime.Camera.CanvasSize.Y;
         for (var i = 0; i < _canvases.Count; i++)
@@ -370,7 +382,7 @@ public sealed class UiSystem
     {
         var ctx = new UiDrawContext(e, height, fonts);
         // What the scroll view has scrolled away is not drawn at all.
-        var shown = !e.HasClip || e.Clip.Overlaps(e.ScreenRect);
+        var shown = e.enabled && (!e.HasClip || e.Clip.Overlaps(e.ScreenRect));
         if (shown)
         {
             try { e.Draw(list, ctx); }
@@ -405,7 +417,7 @@ public sealed class UiSystem
             var child = children[i].gameObject;
             if (!child.activeInHierarchy || child.IsDestroyed) continue;
             var e = child.GetComponent<UiElement>();
-            if (e is null || !e.enabled || e is UiCanvas) DrawChildren(list, child.transform, fonts, height);
+            if (e is null || e is UiCanvas) DrawChildren(list, child.transform, fonts, height);
             else DrawTree(list, e, fonts, height);
         }
     }
@@ -421,6 +433,7 @@ public sealed class UiSystem
     {
         _hover = _pressed = _dragging = null;
         _order.Clear();
-        _openModals.Clear();
+        // Panels of the old scene closed as they went; a persistent one that is open stays open.
+        _openModals.RemoveAll(static m => !m.isActiveAndEnabled);
     }
 }

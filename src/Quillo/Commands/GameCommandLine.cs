@@ -19,6 +19,7 @@ internal static class GameCommandLine
         BenchCommand.Create,
         LevelInfoCommand.Create,
         AudioCheckCommand.Create,
+        SimCommand.Create,
     };
 
     private static readonly Option<FileInfo?> Screenshot = new("--screenshot")

@@ -21,8 +21,15 @@ public sealed class CommittedCampaignTests
         var temp = Path.Combine(Path.GetTempPath(), "quillo-forge-" + Guid.NewGuid().ToString("N"));
         try
         {
+            // A level file the campaign no longer has goes; a file that is not a level stays.
+            Directory.CreateDirectory(temp);
+            File.WriteAllText(Path.Combine(temp, "leveldata999.txt"), "1\n");
+            File.WriteAllText(Path.Combine(temp, "notes.md"), "kept\n");
             Assert.Empty(CampaignWriter.Write(Table, temp));
-            var written = Directory.GetFiles(temp).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+            Assert.False(File.Exists(Path.Combine(temp, "leveldata999.txt")));
+            Assert.Equal("kept\n", File.ReadAllText(Path.Combine(temp, "notes.md")));
+            var written = Directory.GetFiles(temp).Select(Path.GetFileName)
+                .Where(n => CampaignWriter.IsLevelResource(n!)).Order(StringComparer.Ordinal).ToList();
             var committed = Directory.GetFiles(LevelFolder).Select(Path.GetFileName)
                 .Where(n => CampaignWriter.IsLevelResource(n!)).Order(StringComparer.Ordinal).ToList();
             Assert.Equal(committed, written);

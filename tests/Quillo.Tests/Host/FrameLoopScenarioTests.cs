@@ -1,4 +1,6 @@
+using System.Numerics;
 using Quillo.Platform.Hosting;
+using Quillo.Platform.Physics;
 using Quillo.Platform.Rendering;
 
 namespace Quillo.Tests.Host;
@@ -6,25 +8,37 @@ namespace Quillo.Tests.Host;
 public class FrameLoopScenarioTests
 {
     [Fact]
-    public void The_busy_scene_draws_every_sprite_and_keeps_its_routines_ticking()
+    public void The_busy_scene_keeps_every_part_moving_and_on_screen()
     {
         var scenario = FrameLoopScenario.Build();
+        var runtime = scenario.Host.Runtime;
+        var view = runtime.Camera.ViewRect;
 
+        scenario.Host.Step(120);
         var list = scenario.Frame();
+
         var sprites = 0;
         foreach (var c in list.Items) if (c.Kind == DrawKind.Sprite) sprites++;
         Assert.Equal(FrameLoopScenario.SpriteCount, sprites);
+        Assert.Equal(FrameLoopScenario.TweenCount, runtime.Tweens.ActiveCount);
+        // Ten routines ticking every 0.1 s (six or seven frames) for two seconds.
+        Assert.InRange(scenario.RoutineTicks, 170, 200);
 
-        scenario.Host.Step(60);
-        // Ten routines ticking every 0.1 s for about a second.
-        Assert.InRange(scenario.RoutineTicks, 90, 110);
-        Assert.Equal(0, scenario.Host.Runtime.Log.ErrorCount);
+        var awake = 0;
+        foreach (var o in runtime.Objects)
+        {
+            if (o.GetComponent<Rigidbody2D>() is not { } body) continue;
+            if (!body.IsSleeping()) awake++;
+            Assert.True(view.Contains(new Vector2(body.position.X, body.position.Y)), $"{o.name} left the box at {body.position}");
+        }
+        Assert.Equal(FrameLoopScenario.BodyCount, awake);
+        Assert.Equal(0, runtime.Log.ErrorCount);
     }
 
     [Fact]
-    public void The_frame_loop_allocates_nothing_once_warm()
+    public void The_frame_loop_of_sprites_tweens_and_routines_allocates_nothing_once_warm()
     {
-        var scenario = FrameLoopScenario.Build();
+        var scenario = FrameLoopScenario.Build(withBodies: false);
 
         var sample = FrameLoopProbe.Measure(scenario, frames: 120, warmupFrames: 120);
 

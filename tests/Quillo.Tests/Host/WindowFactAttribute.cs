@@ -24,7 +24,8 @@ internal static class WindowEnvironment
     private static (string, string[])? Find()
     {
         if (FindOnPath("xvfb-run") is { } xvfb && FindOnPath("xauth") is not null)
-            return (xvfb, new[] { "-a", "-s", "-screen 0 1280x1024x24" });
+            // A random first display number keeps parallel runs from racing for the same one.
+            return (xvfb, new[] { "-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x1024x24" });
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return ("", Array.Empty<string>());

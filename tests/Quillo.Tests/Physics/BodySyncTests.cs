@@ -55,6 +55,26 @@ public class BodySyncTests
         Assert.Equal(new Vector2(100, 50), rb.velocity);
     }
 
+    [Fact]
+    public void A_falling_body_made_kinematic_stops_where_it_is_and_falls_again_when_made_dynamic()
+    {
+        var scene = new PhysicsScene();
+        var o = scene.Ball("b", new Vector2(0, 0));
+        var rb = o.GetComponent<Rigidbody2D>()!;
+        scene.Step(20);
+        Assert.True(rb.velocity.Y < -200f);
+        rb.isKinematic = true;
+        scene.Step();
+        var y = o.transform.position.Y;
+        scene.Step(20);
+        Assert.Equal(y, o.transform.position.Y);
+        Assert.Equal(Vector2.Zero, rb.velocity);
+
+        rb.isKinematic = false;
+        scene.Step(30); // from rest: ½ · 588.6 · 0.6² ≈ 106 units
+        Assert.InRange(o.transform.position.Y, y - 115f, y - 95f);
+    }
+
     public static TheoryData<float, float, float> Pushes => new()
     {
         // mass, force x, force y: one step gives Δv = F / m × dt.

@@ -6,18 +6,21 @@ namespace Quillo.Tests.Physics;
 
 public class ContactTests
 {
-    // A ball launched without gravity at a wall ahead of it: (direction of travel).
-    public static TheoryData<float, float> Directions => new()
+    // A ball launched without gravity at a wall ahead of it: direction of travel, and whether
+    // it is swept (continuous) or tested once a step (discrete, the default).
+    public static TheoryData<float, float, bool> Directions => new()
     {
-        { 0f, -1f },   // onto a floor
-        { 0f, 1f },    // into a ceiling
-        { 1f, 0f },    // into a wall on the right
-        { -0.6f, -0.8f }, // slanting down-left onto a tilted wall
+        { 0f, -1f, true },      // onto a floor
+        { 0f, 1f, true },       // into a ceiling
+        { 1f, 0f, true },       // into a wall on the right
+        { -0.6f, -0.8f, true }, // slanting down-left onto a tilted wall
+        { 0f, -1f, false },
+        { -0.6f, -0.8f, false },
     };
 
     [Theory]
     [MemberData(nameof(Directions))]
-    public void Enter_reports_points_on_the_surface_and_normals_from_the_other_collider_into_this_one(float dx, float dy)
+    public void Enter_reports_points_on_the_surface_and_normals_from_the_other_collider_into_this_one(float dx, float dy, bool continuous)
     {
         var scene = new PhysicsScene();
         var d = Vector2.Normalize(new Vector2(dx, dy));
@@ -26,6 +29,7 @@ public class ContactTests
         var wall = scene.Wall("wall", surface + d * 25f, new Vector2(50, 400), MathF.Atan2(d.Y, d.X) * 180f / MathF.PI);
         var ball = scene.Ball("ball", Vector2.Zero, gravityScale: 0f);
         ball.GetComponent<Rigidbody2D>()!.velocity = d * 800f;
+        ball.GetComponent<Rigidbody2D>()!.continuous = continuous;
         var ballLog = ball.AddComponent<ContactLog>();
         var wallLog = wall.AddComponent<ContactLog>();
 
@@ -47,8 +51,10 @@ public class ContactTests
         {
             // From the wall into the ball: against the travel.
             AssertNear(-d, c.normal, 0.01f);
-            // On the wall's face, within the skin Aether keeps around polygons.
-            Assert.InRange(Vector2.Dot(c.point, d), 200f - 2f, 200f + 2f);
+            // On the wall's face, within the skin Aether keeps around polygons; a discrete
+            // ball may have sunk in by up to one step (16 units) and the point lies midway.
+            var depth = continuous ? 2f : 2f + 800f * PhysicsScene.Dt / 2f;
+            Assert.InRange(Vector2.Dot(c.point, d), 200f - 2f, 200f + depth);
         }
         foreach (var c in onWall.contacts) AssertNear(d, c.normal, 0.01f);
         // The ball ran into the wall at its launch speed.

@@ -21,6 +21,8 @@ public class FontMetricsTests
     public void The_shipped_font_measures_real_glyphs_that_scale_with_size_and_differ_by_letter()
     {
         Assert.True(Font.IsReal);
+        // Sizes are line heights as the host reads them: the font's ascent of 881 over 881 + 234.
+        Assert.Equal(881f / 1115f, Font.Ascent, 3);
         var i = Font.Width("iiiiiiiiii", 40);
         var w = Font.Width("WWWWWWWWWW", 40);
         Assert.True(w > i * 1.8f, $"W {w} vs i {i}");
@@ -69,10 +71,8 @@ public class FontMetricsTests
     public void Measuring_known_text_allocates_nothing()
     {
         Font.Width("Score 12345 ÄÖ", 48); // fill the glyph table
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var sum = 0f;
-        for (var k = 0; k < 1000; k++) sum += Font.Width("Score 12345 ÄÖ", 48 + k % 3);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocations.Measure(k => sum += Font.Width("Score 12345 ÄÖ", 48 + k % 3)));
         Assert.True(sum > 0);
     }
 

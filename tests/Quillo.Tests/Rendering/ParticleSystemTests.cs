@@ -165,10 +165,52 @@ public class ParticleSystemTests
             p.startLifetime = new Vector2(0.5f, 1f);
             p.sprite = TestSprites.Make(rt, "spark", new Vector2(8, 8));
         });
-        for (var i = 0; i < 60; i++) { rt.Frame(1 / 60f); rt.Render(list); }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++) { rt.Frame(1 / 60f); rt.Render(list); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocations.Measure(_ => { rt.Frame(1 / 60f); rt.Render(list); }, warmUp: 60));
         Assert.True(ps.particleCount > 150);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Particles_stay_where_they_were_born_unless_they_live_in_the_emitter_space(bool local)
+    {
+        var rt = new GameRuntime();
+        rt.Camera.orthographicSize = 960; // one pixel per unit
+        var ps = MakeSystem(rt, p =>
+        {
+            p.startSpeed = Vector2.Zero;
+            p.startLifetime = new Vector2(10, 10);
+            p.simulateInLocalSpace = local;
+            p.AddBurst(0, 1);
+        });
+        rt.Frame(0.02f);
+        ps.transform.position = new Vector3(300, -200, 0);
+        rt.Frame(0.02f);
+        var list = new DrawList();
+        rt.Render(list);
+
+        var c = Assert.Single(list.Items.ToArray());
+        Assert.Equal(local ? new Vector2(840, 1160) : new Vector2(540, 960), c.Position);
+    }
+
+    [Fact]
+    public void A_pooled_effect_switched_off_and_on_again_starts_over_with_its_burst()
+    {
+        var rt = new GameRuntime();
+        var ps = MakeSystem(rt, p =>
+        {
+            p.startLifetime = new Vector2(2, 2);
+            p.AddBurst(0, 8);
+        });
+        rt.Frame(0.02f);
+        ps.Stop();
+        Assert.Equal(8, ps.particleCount);
+
+        ps.gameObject.SetActive(false);
+        Assert.Equal(0, ps.particleCount);
+        ps.gameObject.SetActive(true);
+        Assert.True(ps.isPlaying);
+        rt.Frame(0.02f);
+        Assert.Equal(8, ps.particleCount);
     }
 }

@@ -19,12 +19,12 @@ public class RenderSystemTests
         var rt = new GameRuntime();
         var list = new DrawList();
         // (name, order, z) in creation order
-        var specs = new (string Name, int Order, float Z)[]
+        var cases = new (string Name, int Order, float Z)[]
         {
             ("front", 5, 0), ("back", -3, 0), ("mid-a", 0, 0), ("mid-near", 0, -1),
             ("mid-far", 0, 2), ("mid-b", 0, 0), ("front-far", 5, 1),
         };
-        foreach (var (name, order, z) in specs)
+        foreach (var (name, order, z) in cases)
             TestSprites.AddSprite(rt, name, TestSprites.Make(rt, name, new Vector2(10, 10)), new Vector3(0, 0, z), order);
         rt.Frame(0.02f);
 
@@ -84,41 +84,41 @@ public class RenderSystemTests
     }
 
     [Fact]
-    public void Objects_are_told_when_their_renderer_enters_and_leaves_the_view()
+    public void Objects_are_told_on_the_frame_when_their_renderer_enters_and_leaves_the_view()
     {
         var rt = new GameRuntime();
         rt.Camera.orthographicSize = 100;
-        var list = new DrawList();
         var r = TestSprites.AddSprite(rt, "b", TestSprites.Make(rt, "s", new Vector2(10, 10)), new Vector3(500, 0, 0));
         var log = r.gameObject.AddComponent<VisibilityLog>();
 
-        void FrameAndRender() { rt.Frame(0.02f); rt.Render(list); }
+        // No drawing at all: the callbacks come from the frame loop, as on a headless host.
+        void Step() => rt.Frame(0.02f);
 
-        FrameAndRender();
+        Step();
         Assert.Empty(log.Calls);
 
         r.transform.position = Vector3.Zero;
-        FrameAndRender();
-        FrameAndRender();
+        Step();
+        Step();
         Assert.Equal(new[] { "visible" }, log.Calls);
 
         r.transform.position = new Vector3(0, -300, 0);
-        FrameAndRender();
+        Step();
         Assert.Equal(new[] { "visible", "invisible" }, log.Calls);
 
         r.transform.position = Vector3.Zero;
-        FrameAndRender();
+        Step();
         r.enabled = false; // a renderer switched off leaves the view too
-        FrameAndRender();
+        Step();
         Assert.Equal(new[] { "visible", "invisible", "visible", "invisible" }, log.Calls);
         Assert.False(r.isVisible);
 
         // Moving the camera counts as much as moving the object.
         r.enabled = true;
         r.transform.position = new Vector3(1000, 0, 0);
-        FrameAndRender();
+        Step();
         rt.Camera.position = new Vector2(1000, 0);
-        FrameAndRender();
+        Step();
         Assert.Equal("visible", log.Calls[^1]);
         Assert.Equal(5, log.Calls.Count);
     }
@@ -154,7 +154,7 @@ public class RenderSystemTests
     }
 
     [Fact]
-    public void Steady_state_collection_of_500_sprites_allocates_nothing()
+    public void Steady_state_frames_and_collection_of_500_sprites_allocate_nothing()
     {
         var rt = new GameRuntime();
         rt.Camera.orthographicSize = 500;
@@ -180,15 +180,11 @@ public class RenderSystemTests
             // Objects move and cross the view edge, so culling and callbacks run too.
             for (var i = 0; i < renderers.Count; i += 25)
                 renderers[i].transform.localPosition = new Vector3((k % 2) * 1000 - 1000, i - 250, 0);
+            rt.Frame(0.02f);
             rt.Render(list);
         }
 
-        for (var k = 0; k < 20; k++) Round(k);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var k = 0; k < 200; k++) Round(k);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocations.Measure(Round, warmUp: 20, windows: 4, perWindow: 50));
         Assert.True(list.Count > 300, $"only {list.Count} drawn");
         Assert.True(visibility.Calls.Count > 200);
     }

@@ -83,4 +83,23 @@ public class TextAndLineRendererTests
         rt.Render(list);
         Assert.Equal(0, list.Count);
     }
+
+    [Fact]
+    public void A_tapered_line_narrows_segment_by_segment_and_reports_its_bounds()
+    {
+        var rt = Runtime();
+        var line = rt.CreateObject("chain").AddComponent<LineRenderer>();
+        line.SetPositions(new[] { new Vector3(0, 0, 0), new Vector3(0, 10, 0), new Vector3(0, 20, 0), new Vector3(0, 30, 0) });
+        line.startWidth = 8;
+        line.endWidth = 2;
+        rt.Frame(0.02f);
+        var list = new DrawList();
+
+        rt.Render(list);
+
+        var widths = new List<float>();
+        foreach (var c in list.Items) widths.Add(c.Number);
+        Assert.Equal(new[] { 14f, 10f, 6f }, widths); // 7, 5 and 3 units at two pixels each
+        Assert.Equal(Rect.MinMax(-4, -4, 4, 34), line.bounds);
+    }
 }

@@ -105,4 +105,30 @@ public class UiLayoutTests
 
         Assert.Equal(new uint[] { 64, 64 }, new[] { list.Items[0].Rgba & 0xFF, list.Items[1].Rgba & 0xFF });
     }
+
+    [Fact]
+    public void An_element_can_be_put_over_a_world_point_through_a_scaled_parent()
+    {
+        var f = new UiFixture();
+        f.Rt.Camera.position = new System.Numerics.Vector2(100, 300);
+        f.Rt.Camera.FitWidth(828);
+        var hud = f.Add<UiElement>("hud", new Vector2(0, 1), new Vector2(50, -80), new Vector2(600, 400));
+        hud.transform.localScale = new Vector2(0.5f, 0.5f);
+        var star = f.Add<UiImage>("star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40), hud.transform);
+        f.Rt.UI.Layout();
+
+        var world = new Vector3(-200, 650, 0);
+        var screen = f.Rt.Camera.WorldToScreenPoint(world);
+        star.SetScreenPosition(new Vector2(screen.X, screen.Y));
+        star.SetScreenPosition(new Vector2(screen.X, screen.Y)); // a second call before layout changes nothing
+        f.Rt.UI.Layout();
+
+        Assert.Equal(screen.X, star.screenPosition.X, 2);
+        Assert.Equal(screen.Y, star.screenPosition.Y, 2);
+        Assert.Equal(screen.X, star.ScreenRect.center.X, 2);
+        var back = f.Rt.Camera.ScreenToWorldPoint(star.ScreenRect.center);
+        Assert.Equal(world.X, back.X, 1);
+        Assert.Equal(world.Y, back.Y, 1);
+        Assert.Equal(new Vector2(20, 20), star.ScreenRect.size); // the parent's half scale
+    }
 }

@@ -128,6 +128,19 @@ public class UiWidgetTests
             Assert.Equal(new Vector2(100, 50), shown[i].ScreenRect.size);
         }
         Assert.Throws<ArgumentOutOfRangeException>(() => grid.columns = 0);
+
+        // Switched off, the grid keeps its place and leaves its rows be while they are filled.
+        grid.enabled = false;
+        var added = f.Add<UiImage>("late", Vector2.Zero, new Vector2(5, 5), new Vector2(10, 10), grid.transform);
+        cells[0].anchoredPosition += new Vector2(7, 0);
+        f.Frame();
+        Assert.Equal(1920, grid.ScreenRect.yMax, 3);
+        Assert.Equal(7, cells[0].ScreenRect.xMin, 3);
+        Assert.Equal(new Rect(0, grid.ScreenRect.yMin, 10, 10), added.ScreenRect); // placed by its own anchors
+        grid.enabled = true;
+        f.Frame();
+        Assert.Equal(0, cells[0].ScreenRect.xMin, 3);
+        Assert.Equal(new Vector2(100, 50), added.ScreenRect.size);
     }
 
     [Theory]
@@ -188,12 +201,7 @@ public class UiWidgetTests
             f.Host.Render();
         }
 
-        for (var k = 0; k < 30; k++) Round(k);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var k = 0; k < 300; k++) Round(k);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocations.Measure(Round));
         Assert.True(f.Host.Render().Count > 100);
     }
 }

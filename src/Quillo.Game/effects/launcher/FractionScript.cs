@@ -1,0 +1,38 @@
+using Quillo.Game.art;
+using Quillo.Platform.Rendering;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Tweens;
+
+namespace Quillo.Game.effects.launcher;
+
+/// <summary>A pot's score pop-up: three digit sprites that float up.</summary>
+public sealed class FractionScript : Component
+{
+    public SpriteRenderer? bullemanage01, bullemanage02, bullemanage03;
+    public int fraction_num;
+
+    public void setNumber(int num)
+    {
+        fraction_num = num;
+        Show(num);
+        var p = transform.position;
+        Runtime.Tweens.MoveY(gameObject, p.Y + 80f, 0.5f).SetEase(Ease.Linear);
+    }
+
+    /// <summary>The three digits shown for <paramref name="num"/>: leading zeros below 100, nothing changes from 1000.</summary>
+    public static (int hundreds, int tens, int units)? Digits(int num) =>
+        num is < 0 or >= 1000 ? null : (num / 100, num / 10 % 10, num % 10);
+
+    private void Show(int num)
+    {
+        if (Digits(num) is not { } d) return;
+        Set(bullemanage01, d.hundreds);
+        Set(bullemanage02, d.tens);
+        Set(bullemanage03, d.units);
+    }
+
+    private void Set(SpriteRenderer? r, int digit)
+    {
+        if (r is not null) r.sprite = Runtime.Textures.Get(SpriteNames.Digit(digit));
+    }
+}

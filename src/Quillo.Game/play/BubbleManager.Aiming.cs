@@ -1,0 +1,286 @@
+using System.Numerics;
+using Quillo.Game.art;
+using Quillo.Game.board;
+using Quillo.Platform.Input;
+using Quillo.Platform.Rendering;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Tweens;
+
+namespace Quillo.Game.play;
+
+public partial class BubbleManager
+{
+    public Bubble.Type LineType;
+    public bool isLineTouch, isCancleTouch, isFingerTouch, isCanTouch;
+    public Vector2 shoot_point_move, Begin_point, SetPoint;
+    public Vector2 fingerSet;
+    public float _dx, _dy;
+
+    public readonly List<SceneObject> linearray = new();
+    public readonly List<SceneObject> linearray_middle = new();
+    public readonly List<SceneObject> linearray_end = new();
+    public readonly List<SpriteRenderer> linearrayRender = new();
+    public readonly List<SpriteRenderer> lineMiddle_Render = new();
+    public readonly List<SpriteRenderer> lineEnd_Render = new();
+    public readonly List<bool> linearray_middle_bool = new();
+    public readonly List<bool> linearray_end_bool = new();
+    private readonly Vector3[][] _endPaths = new Vector3[20][];
+    public float angleOfLine, xPoint, yPoint, x1Point, y1Point;
+
+    /// <summary>The guide's simulated path, for tests.</summary>
+    public sim.GuidePath Guide => _guide;
+
+    protected override void Update()
+    {
+        if (isGuide || _firedJudge || Commondata.game_is_pause) return;
+        UpdateTouch();
+    }
+
+    public void UpdateTouch()
+    {
+        var input = Runtime.Input;
+        fingerSet = input.mousePosition;
+        var touching = input.touchCount > 0;
+        if (touching && isLineTouch && _shooter is not null)
+        {
+            var t = input.GetTouch(0);
+            if (t.position.Y > shoot_point_move.Y)
+            {
+                HandleTouchBegan(t.position);
+                SetPoint = Begin_point = t.position;
+            }
+        }
+        else if (!touching && isCancleTouch)
+        {
+            ClearLingArrayPoint();
+            isCancleTouch = false;
+        }
+
+        if (_fired || !ball_is_move || !touching) return;
+        if (isFingerTouch)
+        {
+            if (!isCanTouch) return;
+            isFingerTouch = false;
+        }
+
+        var touch = input.GetTouch(0);
+        fingerSet = touch.position;
+        if (touch.position.Y <= shoot_point_move.Y)
+        {
+            ClearLingArrayPoint();
+            return;
+        }
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                HandleTouchBegan(touch.position);
+                SetPoint = Begin_point = touch.position;
+                break;
+            case TouchPhase.Moved:
+                HandleTouchMoved(touch.position);
+                break;
+            case TouchPhase.Ended:
+                HandleTouchEnded(touch.position);
+                ClearLingArrayPoint();
+                break;
+            case TouchPhase.Canceled:
+                ClearLingArrayPoint();
+                break;
+        }
+    }
+
+    public void HandleTouchBegan(Vector2 p)
+    {
+        isCancleTouch = true;
+        for (var i = 0; i < linearray.Count; i++) linearray[i].SetActive(true);
+        if (_shooter is null) return;
+        if (_shooter.type != LineType)
+        {
+            var k = (int)_shooter.type;
+            var sprite = Runtime.Textures.Get(SpriteNames.GuideDot(k is >= 1 and <= 6 ? k : 7));
+            for (var i = 0; i < linearray.Count; i++)
+            {
+                linearrayRender[i].sprite = sprite;
+                lineMiddle_Render[i].sprite = sprite;
+                lineEnd_Render[i].sprite = sprite;
+            }
+        }
+        LineType = _shooter.type;
+        HandleTouchMoved(p);
+    }
+
+    public void HandleTouchMoved(Vector2 p)
+    {
+        if (ball_is_fire) return;
+        if (!isLineTouch && MathF.Abs(p.X - Begin_point.X) < 5 && MathF.Abs(p.Y - Begin_point.Y) < 5) return;
+        AimAt(p);
+        _guide.Trace(new Vector2(GetShooterPosition().X, GetShooterPosition().Y), _shootingAngle, collisionEpsilon);
+        if (_shooter is not null) ResetLineArrayPoint(p);
+    }
+
+    public void HandleTouchCanceled(Vector2 p) { }
+
+    // Turns a screen point into the clamped aiming angle; a point below the launcher keeps the last one.
+    private void AimAt(Vector2 p)
+    {
+        var w = Runtime.Camera.ScreenToWorldPoint(p);
+        var s = GetShooterPosition();
+        if (w.Y >= s.Y)
+        {
+            var angle = MathF.Atan2(w.Y - s.Y, w.X - s.X) * 57.29578f;
+            _shootingAngle = Math.Clamp(angle, G.shootingMinAngle, 180f - G.shootingMinAngle);
+        }
+        _dx = MathF.Cos(_shootingAngle * 0.017453292f);
+        _dy = MathF.Sin(_shootingAngle * 0.017453292f);
+    }
+
+    /// <summary>Throws by the angle: the right throw up to 65°, the middle below 115°, the left from 115°.</summary>
+    public void HandleTouchEnded(Vector2 p)
+    {
+        if (ball_is_fire) return;
+        var a = _shootingAngle;
+        if (a >= G.shootingMinAngle && a <= 65f) shooterAnimation?.Shoot_right();
+        else if (a > 65f && a < 115f) shooterAnimation?.Shoot_middle();
+        else if (a >= 115f && a <= G.shootingMaxAngle) shooterAnimation?.Shoot_left();
+        else return;
+        ball_is_fire = true;
+        if (_shooter is not null) _firedJudge = true;
+    }
+
+    /// <summary>The twenty guide dots and their bounce hints under <c>lineMesh</c>, hidden until aiming starts.</summary>
+    public void initLineArray()
+    {
+        if (linearray.Count > 0) return;
+        for (var i = 0; i < linepoint_numner; i++)
+        {
+            linearray.Add(MakeDot(i, linearrayRender));
+            linearray_middle.Add(MakeDot(i, lineMiddle_Render));
+            linearray_end.Add(MakeDot(i, lineEnd_Render));
+            linearray_middle_bool.Add(true);
+            linearray_end_bool.Add(true);
+            _endPaths[i] = new Vector3[2];
+        }
+        lineOfBull();
+    }
+
+    private SceneObject MakeDot(int i, List<SpriteRenderer> renderers)
+    {
+        var o = Runtime.Resources.Instantiate(PlayTemplates.LineQiu, Vector3.Zero, 0f, lineMesh.transform);
+        o.name = "LineQiu" + i;
+        o.transform.localPosition = Vector3.Zero;
+        renderers.Add(o.GetComponent<SpriteRenderer>()!);
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>Starts the dots streaming outwards along the aim at about 133 units a second.</summary>
+    public void lineOfBull()
+    {
+        for (var i = 0; i < linearray.Count; i++)
+        {
+            var dot = linearray[i];
+            var index = i;
+            dot.transform.localPosition = new Vector3(0, 40 * i, 0);
+            Runtime.Tweens.LocalMoveY(dot, 800f, (20 - i) * 0.3f).SetEase(Ease.Linear)
+                .OnComplete(() => complete(dot, index));
+        }
+    }
+
+    public void complete(SceneObject obj, int index)
+    {
+        obj.transform.localPosition = index == 19
+            ? new Vector3(0, linearray[0].transform.localPosition.Y - 35f, 0)
+            : Vector3.Zero;
+        Runtime.Tweens.LocalMoveY(obj, 800f, 6f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+    }
+
+    public void ResetLineArrayPoint(Vector2 p)
+    {
+        var w = Runtime.Camera.ScreenToWorldPoint(p);
+        var s = GetShooterPosition();
+        if (w.Y >= s.Y)
+        {
+            AimAt(p);
+            lineMesh.transform.rotation = _shootingAngle - 90f;
+            angleOfLine = 2 * _shootingAngle;
+            var h = (_guide.isRight ? 2 * _shootingAngle - 90f : 270f - 2 * _shootingAngle) * 0.017453292f;
+            xPoint = 40 * MathF.Cos(h);
+            yPoint = 40 * MathF.Sin(h);
+            x1Point = 80 * MathF.Cos(h);
+            y1Point = 80 * MathF.Sin(h);
+        }
+        var points = _guide.Points;
+        var left = _boundRect.left + R;
+        var right = _boundRect.right - R;
+        for (var i = 0; i < linearray.Count; i++)
+        {
+            var dot = linearray[i];
+            var wp = dot.transform.position;
+            if (points.Length > 0 && wp.Y > points[^1].Y)
+            {
+                dot.SetActive(false);
+            }
+            else if (wp.X >= left && wp.X <= right)
+            {
+                dot.SetActive(true);
+                linearray_middle[i].SetActive(false);
+                linearray_end[i].SetActive(false);
+                linearray_middle_bool[i] = false;
+                linearray_end_bool[i] = false;
+            }
+            else
+            {
+                dot.SetActive(false);
+                if (!linearray_middle_bool[i] && !linearray_end_bool[i]) StartBounceHint(i, dot);
+            }
+        }
+    }
+
+    // The two small dots that show where the path turns at a wall.
+    private void StartBounceHint(int i, SceneObject dot)
+    {
+        linearray_middle_bool[i] = true;
+        linearray_end_bool[i] = true;
+        var middle = linearray_middle[i];
+        var end = linearray_end[i];
+        var local = dot.transform.localPosition;
+        middle.transform.localPosition = local;
+        end.transform.localPosition = local;
+        middle.SetActive(true);
+        end.SetActive(true);
+        var sign = _guide.isRight ? -1f : 1f;
+        var first = local + new Vector3(sign * xPoint, yPoint, 0);
+        var index = i;
+        Runtime.Tweens.LocalMove(middle, first, 0.3f).SetSnapping(true).OnComplete(() => completelineMiddle(index));
+        var path = _endPaths[i];
+        path[0] = first;
+        path[1] = local + new Vector3(sign * x1Point, y1Point, 0);
+        Runtime.Tweens.LocalPath(end, path, 0.3f).OnComplete(() => completelineEnd(index));
+        for (var j = 0; j < linearray.Count; j++)
+        {
+            if (j == i) continue;
+            linearray_middle[j].SetActive(false);
+            linearray_end[j].SetActive(false);
+        }
+    }
+
+    public void completelineMiddle(int i) => linearray_middle[i].SetActive(false);
+
+    public void completelineEnd(int i) => linearray_end[i].SetActive(false);
+
+    /// <summary>Hides the guide and forgets the walls it met.</summary>
+    public void ClearLingArrayPoint()
+    {
+        for (var i = 0; i < linearray.Count; i++)
+        {
+            linearray[i].SetActive(false);
+            Runtime.Tweens.KillAll(linearray_middle[i]);
+            Runtime.Tweens.KillAll(linearray_end[i]);
+            linearray_middle[i].SetActive(false);
+            linearray_end[i].SetActive(false);
+            linearray_middle_bool[i] = true;
+            linearray_end_bool[i] = true;
+        }
+        _guide?.Reset();
+    }
+}

@@ -1,0 +1,54 @@
+using Quillo.Game.board;
+using Quillo.Game.play.sim;
+
+namespace Quillo.Game.play;
+
+public partial class BubbleManager
+{
+    private readonly List<Index> _dropAll = new();
+
+    public List<Index> GetUnlinked() => _search.GetUnlinked();
+
+    public List<Index> GetUnlinkedRotate() => _search.GetUnlinkedRotate();
+
+    /// <summary>Drops and scores everything that lost its chain to the anchor.</summary>
+    public void OnUnlink()
+    {
+        var list = G.IsRotatingBoardType(Commondata.current_game_type) ? GetUnlinkedRotate() : GetUnlinked();
+        var n = list.Count;
+        if (n == 0) return;
+        RemoveBubbles(list, RemoveType.UnlinkRemoval);
+        var each = ScoreRules.Drop(Commondata.Combo_number);
+        for (var i = 0; i < n; i++) ChangeFraction(each);
+    }
+
+    /// <summary>The end of a won level: everything left falls and scores 275 a bubble; fixed pieces just burst.</summary>
+    public void DropAllBull()
+    {
+        _dropAll.Clear();
+        var grid = _grid!;
+        for (var r = 0; r < grid.Rows; r++)
+            for (var c = 0; c < grid.Cols; c++)
+                if (grid.Get(r, c) is not null) _dropAll.Add(new Index(r, c));
+        foreach (var cell in _dropAll)
+        {
+            var b = grid.Get(cell)!;
+            var k = (int)b.type;
+            if (k is 47 or 48 or 49 or 69 or 71 or 97 or 98 or 99 or (>= 201 and <= 208))
+            {
+                AddBullBoomEffect(Bubble.Type.Color1, b.transform.position);
+                Runtime.Destroy(b.gameObject);
+                continue;
+            }
+            AddBullBoomEffect(b.type, b.transform.position);
+            Fall(b);
+            ChangeFraction(G.bull_fraction);
+        }
+    }
+
+    public void BullShake(Index index)
+    {
+        if (G.IsRotatingBoardType(Commondata.current_game_type)) _grid!.BullShakeRotate(index, _boundRect);
+        else _grid!.BullShake(index, _boundRect);
+    }
+}

@@ -1,0 +1,375 @@
+using System.Numerics;
+using Quillo.Game.board;
+using Quillo.Game.play.sim;
+using Quillo.Game.progress;
+using Quillo.Platform.Physics;
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game.play;
+
+public partial class BubbleManager
+{
+    public Vector3 BouncePosition;
+    public Vector2 PositionOfCollider;
+    public bool _shooterEnergy;
+    public SceneObject? tuoweiEffect;
+    public SceneObject? subEffect;
+    public float pressTimeSet;
+    public bool HitCreateBomb, HitCreateSplash;
+
+    /// <summary>Raised after each shot ends (parked, or thrown away), for the simulation and tests.</summary>
+    public event Action<ShotReport>? ShotEnded;
+
+    private ShotReport _report;
+    private Action? _despawnRing;
+
+    protected override void FixedUpdate()
+    {
+        if (Commondata.game_is_pause || iswinorlose)
+        {
+            if (isCancleTouch) ClearLingArrayPoint();
+            return;
+        }
+        if (Commondata.current_game_type == 6 && costCoin)
+        {
+            pressTimeSet += 0.02f;
+            if (pressTimeSet >= 0.04f)
+            {
+                pressTimeSet = 0f;
+                _boundRect.top -= 0.2f;
+                var p = ball_parent.transform.position;
+                ball_parent.transform.position = new Vector3(p.X, p.Y - 0.2f, p.Z);
+                UpdateUnderpressure();
+            }
+        }
+        FixedFireBall();
+        if (_goal.Pace() && !iswinorlose && gamecanstar) WinOrLose();
+    }
+
+    /// <summary>Releases the loaded shot along the aim; called on the launcher character's release frame.</summary>
+    public void StartFire()
+    {
+        if (_shooter is null) return;
+        gamecanstar = true;
+        isLineTouch = false;
+        var kind = (int)_shooter.type;
+        if (Commondata.current_game_type is not (1 or 6))
+        {
+            if (kind is < 11 or > 14)
+            {
+                Commondata.current_bull_number--;
+                hud.ShowShots(Commondata.current_bull_number);
+            }
+            if (Commondata.current_bull_number < 0)
+            {
+                Commondata.current_bull_number = 0;
+                hud.ShowShots(0);
+            }
+        }
+        _fired = true;
+        _firedJudge = true;
+        Runtime.Tweens.KillAll(_shooter.gameObject);
+        if (tuowei is not null)
+        {
+            tuoweiEffect = ballPool!.Spawn("tuowei", _trailSpawner ??= rt => tuowei(rt), _shooter.transform.position, _shooter.transform);
+            tuoweiEffect.SetActive(true);
+        }
+        _dx = MathF.Cos(_shootingAngle * 0.017453292f);
+        _dy = MathF.Sin(_shootingAngle * 0.017453292f);
+        var sound = Runtime.Random.Range(0, 4);
+        Runtime.Audio.PlaySound(sound == 2 ? "shoot02" : sound == 1 ? "shoot01" : "shoot03");
+        if (kind == 12) ChangeClourBallNum(-1, 0);
+        else if (kind == 11) ChangeCleanBallNum(-1, 0);
+        if (haveBounce || haveEnergy || haveScheme) GiveShotABody(_shooter);
+        _flight.ShotKind = _shooter.type;
+        if (!costCoin)
+        {
+            costCoin = true;
+            if (GameDataManager.IsInstalled) GameDataManager.Instance.AddHeartNumber(-1);
+        }
+        if (GameDataManager.IsInstalled) GameDataManager.Instance.setShootNumber();
+        _report = new ShotReport { Kind = _shooter.type, Angle = _shootingAngle };
+    }
+
+    private Func<Platform.Scenes.GameRuntime, SceneObject>? _trailSpawner, _ringSpawner;
+
+    private void GiveShotABody(Bubble shot)
+    {
+        shot.gameObject.layer = G.ShooterLayer;
+        var body = shot.rigid ??= shot.GetComponent<Rigidbody2D>();
+        if (body is null)
+        {
+            body = shot.rigid = shot.AddComponent<Rigidbody2D>();
+            body.gravityScale = 0;
+            body.mass = Rigidbody2D.MinimumMass;
+            body.freezeRotation = true;
+            body.continuous = true;
+        }
+        body.isKinematic = false;
+        var c = shot.circleCollider ??= shot.GetComponent<CircleCollider2D>();
+        if (c is null)
+        {
+            c = shot.circleCollider = shot.AddComponent<CircleCollider2D>();
+            c.radius = 30f;
+        }
+        c.enabled = true;
+        shot.isShooter = true;
+        BouncePosition = GetShooterPosition();
+    }
+
+    /// <summary>One fixed step of the shot in flight.</summary>
+    public void FixedFireBall()
+    {
+        if (!_fired || _shooter is null) return;
+        if (_shooter.isCollision)
+        {
+            var len = PositionOfCollider.Length();
+            var dir = len > 0.00001f ? PositionOfCollider / len : Vector2.Zero;
+            _dx = dir.X;
+            _dy = dir.Y;
+            BouncePosition = _shooter.transform.position;
+            _shooter.isCollision = false;
+            return;
+        }
+        if (_shooter.isEnergyCollision) return;
+
+        var pos = _shooter.transform.position;
+        var s = IsFinalParkingIndex(G.bubbleSpeed, collisionEpsilon, pos.X, pos.Y, _dx, _dy, true);
+        _dx = s.dx;
+        _dy = s.dy;
+        if (s.final)
+        {
+            // Contacts with the moving sub-boards come with those boards; the main board parks here.
+            ParkBubble(new Vector3(s.x, s.y, pos.Z));
+        }
+        else if (_shooter is not null)
+        {
+            _shooter.transform.position = new Vector3(s.x, s.y, pos.Z);
+        }
+        else
+        {
+            LoadShooterBubble();
+        }
+    }
+
+    /// <summary>The step rule of the flight: walls, ceiling, leaving the play area, the runaway limit and contact.</summary>
+    public ParkingStateInfo IsFinalParkingIndex(float speed, float epsilon, float x, float y, float dx, float dy, bool playSound)
+    {
+        _flight._shooterEnergy = _shooterEnergy;
+        var s = _flight.IsFinalParkingIndex(speed, epsilon, x, y, dx, dy);
+        if (_flight.WallHit)
+        {
+            BouncePosition = new Vector3(_flight.BouncePosition, -1f);
+            if (playSound) Runtime.Audio.PlaySound("reboundClip");
+        }
+        if (_flight.Discard is ShotDiscard.LeftPlayArea or ShotDiscard.Runaway)
+        {
+            DiscardShot(_flight.Discard);
+        }
+        else if (_flight.Discard == ShotDiscard.AboveHingedBox)
+        {
+            DiscardShot(_flight.Discard);
+            return s;
+        }
+        return s;
+    }
+
+    private void DiscardShot(ShotDiscard why)
+    {
+        if (_shooter is not null)
+        {
+            RemoveTrail();
+            if (_shooter.gameObject.tag == Bubble.PoolTag) _shooter.RemoveForDespawn(false);
+            else Runtime.Destroy(_shooter.gameObject);
+            _shooter = null;
+        }
+        if (!G.IsRotatingBoardType(Commondata.current_game_type)) _fired = false;
+        if (why != ShotDiscard.AboveHingedBox)
+        {
+            ball_is_fire = false;
+            Commondata.Combo_number = 0;
+        }
+        _report.Parked = null;
+        ReportShot();
+    }
+
+    public bool IsCollidingOthers(Vector2 position, float epsilon) => _flight.IsCollidingOthers(position.X, position.Y, epsilon);
+
+    public bool IsCollidingOthers2(Vector2 position, float epsilon) => _flight.IsCollidingOthers2(position.X, position.Y, epsilon);
+
+    public static bool IsCloseEnough(Vector2 a, Vector2 b, float epsilon) => ShotFlight.IsCloseEnough(a, b, epsilon);
+
+    /// <summary>Turns the shot into a board bubble at the cell under <paramref name="position"/>, then runs the rules of a parked shot.</summary>
+    public void ParkBubble(Vector3 position)
+    {
+        var shot = _shooter!;
+        var cell = Misc.PositionToIndex(_boundRect, position);
+        var at = Misc.IndexToPosition(_boundRect, cell, -1f);
+        var there = _grid!.Get(cell);
+        if (there is not null || !_search.IsIndexValid(cell))
+        {
+            if (there is not null && (int)there.type is >= 69 and <= 72)
+            {
+                _dx = -_dx;
+                _dy = -_dy;
+                return;
+            }
+            // The cell is taken: the shot bursts where it is.
+            shot.BeginRemove(0.01f, boom0);
+            RemoveTrail();
+            shot.isEnergyCollision = false;
+            _shooterEnergy = false;
+            _shooter = null;
+            _fired = false;
+            _report.Parked = null;
+            ReportShot();
+            LoadShooterBubble();
+            return;
+        }
+
+        shot.isEnergyCollision = false;
+        var body = shot.rigid ?? shot.GetComponent<Rigidbody2D>();
+        if (body is not null)
+        {
+            if (haveScheme) shot.gameObject.layer = G.SchemeParkLayer;
+            else
+            {
+                Runtime.Destroy(body);
+                shot.rigid = null;
+            }
+        }
+        var type = Commondata.current_game_type;
+        if (type is 5 or 51 or 52)
+        {
+            if (shot.GetComponent<CircleCollider2D>() is null) shot.AddComponent<CircleCollider2D>().radius = 20f;
+        }
+        else if (shot.GetComponent<CircleCollider2D>() is { } c)
+        {
+            shot.circleCollider = c;
+            if (!haveScheme) c.enabled = false;
+        }
+        if (!haveScheme) shot.gameObject.layer = G.DefaultLayer;
+        shot.isShooter = false;
+
+        ball_is_fire = false;
+        RemoveTrail();
+        shot.transform.position = at;
+        _grid.Set(cell, shot);
+        shot.transform.SetParent(ball_parent.transform, true);
+        if (haveScheme) shot.SetGrid(cell.row, cell.col);
+
+        if (baiquan is not null)
+        {
+            subEffect = ballPool!.Spawn("baiquan", _ringSpawner ??= rt => baiquan(rt), at, shot.transform);
+            Invoke(nameof(setDeSpawn), 0.5f, _despawnRing ??= setDeSpawn);
+        }
+        HitCreateBomb = false;
+        HitCreateSplash = false;
+        _report.Parked = cell;
+        _report.Burst = 0;
+        _report.Dropped = 0;
+
+        if (!CheckShootBull(cell, at) && _shooter is not null)
+        {
+            OnChain(cell);
+            CheckFixedBull(cell);
+            CheckFixedSpecialBull(cell);
+        }
+        CreateBombSet();
+        CreateSplashSet();
+        OnUnlink();
+        GetMoveDistance();
+        ReportShot();
+        LoadShooterBubble();
+    }
+
+    private void ReportShot()
+    {
+        var r = _report;
+        ShotEnded?.Invoke(r);
+    }
+
+    private void RemoveTrail()
+    {
+        if (tuoweiEffect is null) return;
+        var pool = ballPool!;
+        if (pool.IsSpawned(tuoweiEffect)) pool.Despawn(tuoweiEffect);
+        tuoweiEffect = null;
+    }
+
+    /// <summary>Returns the landing ring to its pool if it is still out.</summary>
+    public void setDeSpawn()
+    {
+        if (subEffect is null) return;
+        if (ballPool!.IsSpawned(subEffect)) ballPool.Despawn(subEffect);
+        subEffect = null;
+    }
+
+    /// <summary>
+    /// The effect of a booster or reward shot once it parks; true when it removed something.
+    /// The area shapes of the clean, range and row shots come with the special pieces: until then
+    /// they find nothing and the shot is matched like a plain bubble.
+    /// </summary>
+    public bool CheckShootBull(Index index, Vector3 position)
+    {
+        var kind = (int)(_shooter?.type ?? Bubble.Type.None);
+        switch (kind)
+        {
+            case 11: return RemoveArea(GetClearobstacles(index), "boom_clean");
+            case 12:
+                Runtime.Audio.PlaySound("boom_color");
+                GetWithball(index);
+                return true;
+            case 13:
+            {
+                var list = GetDoubleRange(index);
+                if (list.Count == 0) return false;
+                Runtime.Audio.PlaySound("boom_blast");
+                if (_grid!.Get(index) == _shooter && _shooter is not null)
+                {
+                    _grid.Remove(index);
+                    _shooter.RemoveForDespawn(false);
+                }
+                createEffect(G.effect_boom3, position);
+                RemoveBubbles(list, RemoveType.OtherRemoval);
+                return true;
+            }
+            case 14: return RemoveArea(Gethorizontal(index), "boom_transverse");
+            default: return false;
+        }
+    }
+
+    private bool RemoveArea(List<Index> list, string sound)
+    {
+        if (list.Count == 0) return false;
+        Runtime.Audio.PlaySound(sound);
+        RemoveBubbles(list, RemoveType.OtherRemoval);
+        return true;
+    }
+
+    private readonly List<Index> _areaList = new();
+
+    /// <summary>The pieces a clean shot clears around it; the special pieces fill this in.</summary>
+    public List<Index> GetClearobstacles(Index index) { _areaList.Clear(); return _areaList; }
+
+    /// <summary>The cells a range-bomb shot takes; the special pieces fill this in.</summary>
+    public List<Index> GetDoubleRange(Index index) { _areaList.Clear(); return _areaList; }
+
+    /// <summary>The row a horizontal-bomb shot takes; the special pieces fill this in.</summary>
+    public List<Index> Gethorizontal(Index index) { _areaList.Clear(); return _areaList; }
+
+    /// <summary>The rainbow shot's own removal; until the special pieces arrive it matches as a plain burst.</summary>
+    public void GetWithball(Index index) => OnChain(index);
+
+    /// <summary>Effects of the special pieces the parked shot touches; they arrive with the special pieces.</summary>
+    public void CheckFixedBull(Index index) { }
+
+    /// <summary>The bubble adders next to the parked shot; they arrive with the special pieces.</summary>
+    public void CheckFixedSpecialBull(Index index) { }
+
+    /// <summary>Bomb spawners charged by this shot; they arrive with the spawners.</summary>
+    public void CreateBombSet() { }
+
+    /// <summary>Splash spawners charged by this shot; they arrive with the spawners.</summary>
+    public void CreateSplashSet() { }
+}

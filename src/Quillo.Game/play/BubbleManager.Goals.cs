@@ -1,0 +1,172 @@
+using Quillo.Game.board;
+using Quillo.Game.play.sim;
+
+namespace Quillo.Game.play;
+
+public partial class BubbleManager
+{
+    /// <summary>The goal judge of this level, for tests.</summary>
+    public GoalJudge Goal => _goal;
+
+    /// <summary>Raised once when the level is won (winCallback) and when the loss is final (CancerPlayBuy).</summary>
+    public event Action<Verdict>? LevelDecided;
+
+    /// <summary>Raised when a loss offers a purchase of shots or time.</summary>
+    public event Action? BuyOffered;
+
+    /// <summary>Nothing is left to throw: no supply, no shot loaded or waiting, no reward shot owed.</summary>
+    public bool OutOfShots =>
+        Commondata.current_bull_number <= 0 && _shooter is null && _next is null && Commondata.Combo_RewardBull == 0;
+
+    /// <summary>One goal check of the game type.</summary>
+    public void WinOrLose()
+    {
+        var type = Commondata.current_game_type;
+        if (type == 2) CountTopRow();
+        var count = _grid!.Count;
+        var v = _goal.WinOrLose(type, count, OutOfShots, Runtime.Time.FixedDeltaTime);
+        if (_goal.Sound is { } s) Runtime.Audio.PlaySound(s);
+        if (_goal.Sound2 is { } s2) Runtime.Audio.PlaySound(s2);
+        if (type == 1) hud.ShowTime(Target_quantity - Target_current_number);
+        if (v == Verdict.Won)
+        {
+            if (type == 6) WinSinkingBoard();
+            winCallback();
+        }
+        else if (v == Verdict.Lost)
+        {
+            loseCallback();
+        }
+    }
+
+    private void WinSinkingBoard()
+    {
+        pressLine?.SetActive(false);
+        Runtime.Tweens.MoveY(ball_parent, 800f, 2f).OnComplete(hidePressTop);
+    }
+
+    /// <summary>Adds to the goal counter and refreshes its display (0 only refreshes).</summary>
+    public void setTargetCurNum(int num)
+    {
+        Target_current_number += num;
+        hud.ShowGoal(Target_current_number, Commondata.current_target_quliity);
+    }
+
+    /// <summary>Goal counting before a removal: the big monsters of type 4, the empty top cells of type 2.</summary>
+    public void updataWinNumber(List<Index> bubbles)
+    {
+        var type = Commondata.current_game_type;
+        if (type == 4)
+        {
+            foreach (var cell in bubbles)
+                if (_grid!.Get(cell) is { type: Bubble.Type.Color53 })
+                {
+                    setTargetCurNum(1);
+                    Runtime.Audio.PlaySound("dropMonster");
+                }
+        }
+        else if (type == 2)
+        {
+            CountTopRow();
+        }
+    }
+
+    private void CountTopRow()
+    {
+        var empty = 0;
+        for (var c = 0; c < G.cols; c++)
+            if (_grid!.Get(0, c) is null) empty++;
+        Target_current_number = empty;
+        setTargetCurNum(0);
+    }
+
+    public void winCallback()
+    {
+        RemoveTrail();
+        iswinorlose = true;
+        Commondata.game_win_or_lose = true;
+        var times = ScoreRules.WinTimes(Commondata.current_game_type);
+        Invoke(nameof(showNext1), times[0], showNext1);
+        Invoke(nameof(showNext2), times[1], showNext2);
+        Invoke(nameof(showNext3), times[2], showNext3);
+        Invoke(nameof(showNext4), times[3], showNext4);
+        Invoke(nameof(showNext5), times[4], showNext5);
+        Runtime.Audio.PlaySound("win");
+        Runtime.Audio.PauseMusic();
+        LevelDecided?.Invoke(Verdict.Won);
+    }
+
+    /// <summary>A loss: offer to buy shots or time while purchases are left, else the final loss.</summary>
+    public void loseCallback()
+    {
+        if (buySteps == 0)
+        {
+            iswinorlose = true;
+            CancerPlayBuy();
+            return;
+        }
+        var type = Commondata.current_game_type;
+        int left;
+        if (type == 1)
+        {
+            Target_current_number = 0;
+            left = _grid!.MaxRow + 1;
+        }
+        else
+        {
+            left = type switch
+            {
+                4 => _grid!.Count - 1,
+                7 => _grid!.Count,
+                _ => Target_quantity - Target_current_number,
+            };
+        }
+        Commondata.game_is_pause = true;
+        layerManager?.ShowBuyOffer(type == 1, buySteps, type == 6 ? null : LoseText(type, left));
+        BuyOffered?.Invoke();
+    }
+
+    /// <summary>What the buy offer says is left to do.</summary>
+    public static string LoseText(int gameType, int left) => gameType switch
+    {
+        1 => $"{left} rows left to clear",
+        2 => $"{left} top bubbles left",
+        3 => $"{left} friends left to save",
+        4 => $"{left} bubbles left",
+        5 or 51 or 52 => $"{left} monsters left to catch",
+        7 => $"{left} bubbles left",
+        _ => "",
+    };
+
+    /// <summary>The final loss: the fail sound and animation, then the lose panel.</summary>
+    public void CancerPlayBuy()
+    {
+        iswinorlose = true;
+        Runtime.Audio.PlaySound("faild");
+        Runtime.Audio.PauseMusic();
+        shooterAnimation?.Shoot_faild();
+        // There is no advert service on the desktop: the lose panel comes at once.
+        LoseCall();
+        LevelDecided?.Invoke(Verdict.Lost);
+    }
+
+    public void LoseCall() => layerManager?.ShowLose();
+
+    /// <summary>Twenty more seconds, counted afresh.</summary>
+    public void resetbuyTimeData()
+    {
+        Target_current_number = 0;
+        Target_quantity = 20;
+        Commondata.current_target_quliity = 20;
+        Commondata.time_model_show = true;
+        setTargetCurNum(0);
+    }
+
+    /// <summary>Five more shots, the first loaded at once.</summary>
+    public void resetbuyBallData()
+    {
+        Commondata.current_bull_number = 5;
+        hud.ShowShots(5);
+        LoadShooterBubble();
+    }
+}

@@ -1,0 +1,200 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Quillo.Game.board;
+using Quillo.Game.play.sim;
+using Quillo.Game.progress;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Scheduling;
+using Quillo.Platform.Tweens;
+
+namespace Quillo.Game.play;
+
+public partial class BubbleManager
+{
+    public SceneObject? win_xuanwo;
+    private SceneObject? _whiteFlash;
+
+    /// <summary>Every score change: the score, the stars on the bar, the score bar and labels.</summary>
+    public void ChangeFraction(float Add_score)
+    {
+        Commondata.current_Fraction += Add_score;
+        if (Commondata.max_Fraction > 0) starMoveScript?.GiveStar();
+        var max = Commondata.max_Fraction;
+        hud.ShowProgress(max > 0 ? MathF.Min(1f, Commondata.current_Fraction / max) : 0f);
+        hud.ShowScore(Commondata.current_Fraction);
+        if (iswinorlose) layerManager?.ShowWinScore(Commondata.current_Fraction);
+    }
+
+    /// <summary>The white flash, everything left falls, the end music.</summary>
+    public void showNext1()
+    {
+        RemoveTrail();
+        if (_shooter is not null && _fired)
+        {
+            ReturnToPool(_shooter);
+            _shooter = null;
+        }
+        if (winWhitePrefab is not null)
+        {
+            _whiteFlash ??= Runtime.Resources.Instantiate(winWhitePrefab, Vector3.Zero);
+            _whiteFlash.SetActive(true);
+            Invoke(nameof(winWhiteset), 0.3f, winWhiteset);
+        }
+        Commondata.game_is_pause = true;
+        if (Commondata.game_music == 1) Runtime.Audio.PlayMusic("gamebg_end");
+        DropAllBull();
+        if (Commondata.current_game_type == 2)
+            foreach (var m in top_nume) m.SetActive(true);
+    }
+
+    public void winWhiteset() => _whiteFlash?.SetActive(false);
+
+    /// <summary>The launcher cheers, the fireworks start, the shots left fly from the vortex.</summary>
+    public void showNext2()
+    {
+        shooterAnimation?.Shoot_win();
+        layerManager?.WinCall();
+        StartCoroutine(GameComplateFireWorkChain());
+        if (Commondata.current_game_type == 2)
+            for (var i = 0; i < top_nume.Count; i++) StartCoroutine(TopBallANimtion(top_nume[i], i * 0.15f));
+        shooterAllBull();
+    }
+
+    public void showNext3() { }
+
+    public void showNext4()
+    {
+        Runtime.Audio.PlaySound("winflower");
+        randomPlayFireWord();
+    }
+
+    /// <summary>Stars, coins and progress, then the win panel.</summary>
+    public void showNext5()
+    {
+        Manipulationdata();
+        CancelInvoke(nameof(randomPlayFireWord));
+        Commondata.UI_win_isvisble = true;
+        layerManager?.ShowWin(Commondata.current_game_star, Commondata.current_Fraction, Commondata.current_level_add_coin);
+    }
+
+    /// <summary>Stars from the score, the life given back, the coins for new stars, and the first-win hand-over to the map.</summary>
+    public void Manipulationdata()
+    {
+        Commondata.current_game_star = ScoreRules.Stars(Commondata.current_Fraction, Commondata.max_Fraction);
+        if (!GameDataManager.IsInstalled) return;
+        var data = GameDataManager.Instance;
+        data.AddHeartNumber(1);
+        var level = Commondata.level_number;
+        var laststar = data.getLevelStar(level);
+        Commondata.current_level_add_coin = GameDataManager.getCanAddCoin(Commondata.current_game_star, laststar);
+        if (data.getLevelNumber() < level)
+        {
+            Commondata.dogcan_move = true;
+            data.setLevelNumber(level);
+            return;
+        }
+        if (Commondata.current_game_star > laststar)
+        {
+            data.AddCoinNumber(Commondata.current_level_add_coin);
+            data.setLevelStar(level, Commondata.current_game_star);
+        }
+    }
+
+    public void randomPlayFireWord()
+    {
+        var at = Runtime.Find("FireWork1")?.transform.position ?? new Vector3(0, 300, 0);
+        createEffect(G.effect_4fireworks, at);
+    }
+
+    private static readonly int[] FireworkChain =
+    {
+        G.effect_small_firework1, G.effect_small_firework2, G.effect_small_firework3, G.effect_small_firework4,
+        G.effect_small_firework1, G.effect_small_firework2, G.effect_small_firework3, G.effect_small_firework4,
+    };
+
+    public IEnumerator GameComplateFireWorkChain()
+    {
+        var a = Runtime.Find("FireworkChani")?.transform.position ?? new Vector3(-300, 200, 0);
+        var b = Runtime.Find("FireworkChani2")?.transform.position ?? new Vector3(300, 200, 0);
+        var wait = new WaitForSeconds(0.1f);
+        foreach (var effect in FireworkChain)
+        {
+            a.X += 40;
+            b.X -= 40;
+            createEffect(effect, a);
+            createEffect(effect, b);
+            yield return wait;
+        }
+    }
+
+    public IEnumerator TopBallANimtion(SceneObject obj, float wait)
+    {
+        yield return new WaitForSeconds(wait);
+        Runtime.Tweens.KillAll(obj);
+        Runtime.Tweens.Scale(obj, Vector2.Zero, 0.8f).OnComplete(() => obj.SetActive(false));
+    }
+
+    /// <summary>The volley: every shot left flies up from a vortex at the launcher, one more than the count.</summary>
+    public void shooterAllBull()
+    {
+        if (_shooter is not null && _shooter.gameObject.activeSelf) ReturnToPool(_shooter);
+        _shooter = null;
+        ReturnToPool(_next);
+        _next = null;
+        var type = Commondata.current_game_type;
+        var num = ScoreRules.VolleyCount(type, Commondata.current_target_quliity, Commondata.current_game_time, Commondata.current_bull_number);
+        if (type == 1) Commondata.current_game_time = Commondata.current_target_quliity;
+        else if (type != 6) Commondata.current_bull_number = 0;
+        StartCoroutine(ShooterBegin(0f));
+        StartCoroutine(ShooterIng(0.8f, num));
+        StartCoroutine(ShooterEnd(num * 0.2f + 1.3f));
+    }
+
+    /// <summary>Bubbles the volley fired, for tests.</summary>
+    public int VolleyFired { get; private set; }
+
+    public IEnumerator ShooterBegin(float wait)
+    {
+        yield return new WaitForSeconds(wait);
+        if (xuanwo is null) yield break;
+        win_xuanwo = Runtime.Resources.Instantiate(xuanwo, GetShooterPosition());
+        win_xuanwo.transform.localScale = Vector2.Zero;
+        Runtime.Tweens.Scale(win_xuanwo, new Vector2(1.6f, 1.6f), 0.8f).SetEase(Ease.InOutSine);
+    }
+
+    public IEnumerator ShooterIng(float wait, int num)
+    {
+        yield return new WaitForSeconds(wait);
+        var s = ScoreRules.VolleySpacing(num);
+        VolleyFired = 0;
+        for (var n = num; n >= 0; n--)
+        {
+            var kind = getBullType(Runtime.Random.Range(1, 7));
+            var b = GetOneBubbleAtPosition(GetShooterPosition(), kind);
+            b.StartCoroutine(b.ShooterBall(n * s));
+            StartCoroutine(ShooterNumberDecreasee(n * s, num - n));
+            VolleyFired++;
+        }
+    }
+
+    public IEnumerator ShooterNumberDecreasee(float wait, int num)
+    {
+        yield return new WaitForSeconds(wait);
+        hud.ShowShots(num);
+    }
+
+    public IEnumerator ShooterEnd(float wait)
+    {
+        yield return new WaitForSeconds(wait);
+        if (win_xuanwo is null) yield break;
+        var v = win_xuanwo;
+        Runtime.Tweens.Scale(v, Vector2.Zero, 0.8f).SetEase(Ease.InOutSine).OnComplete(() => xuanwoComplete(v));
+    }
+
+    public void xuanwoComplete(SceneObject v)
+    {
+        Runtime.Destroy(v);
+        if (win_xuanwo == v) win_xuanwo = null;
+    }
+}

@@ -1,0 +1,224 @@
+using System.Collections;
+using System.Numerics;
+using Quillo.Game.board;
+using Quillo.Game.play.sim;
+using Quillo.Game.progress;
+using Quillo.Platform.Rendering;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Scheduling;
+using Quillo.Platform.Tweens;
+
+namespace Quillo.Game.play;
+
+public partial class BubbleManager
+{
+    /// <summary>Why bubbles leave the board; it decides between popping and falling.</summary>
+    public enum RemoveType
+    {
+        ChainRemoval = 0,
+        UnlinkRemoval = 1,
+        lightning = 2,
+        OtherRemoval = 3,
+    }
+
+    public readonly List<SceneObject> onScreenParticles = new();
+    private readonly WaitForSeconds effectSeconds = new(1f);
+    private readonly WaitForSeconds _fiveSeconds = new(5f);
+    private Func<Platform.Scenes.GameRuntime, SceneObject>? _burstSpawner;
+
+    /// <summary>The group the parked shot at <paramref name="index"/> joined.</summary>
+    public List<Index>? GetChain(Index index) =>
+        _shooter is null ? null : _search.GetChain(index, _shooter.type);
+
+    public List<Index> GetWithChain(Index index) => _search.GetWithChain(index);
+
+    public bool InNewChain(Index next, Bubble.Type k) => _search.InNewChain(next, k);
+
+    /// <summary>The burst step: three or more burst with the combo's score; fewer break the combo and shake.</summary>
+    public void OnChain(Index index)
+    {
+        var g = GetChain(index);
+        if (g is null) return;
+        if (g.Count < 3)
+        {
+            Commondata.Combo_number = 0;
+            BullShake(index);
+            Runtime.Audio.PlaySound("stickClip");
+            return;
+        }
+        var o = ScoreRules.Burst(Commondata.Combo_number, Commondata.level_number);
+        Commondata.Combo_number = o.Combo;
+        if (o.RewardShot)
+        {
+            Commondata.Combo_RewardBull = 1;
+            if (GameDataManager.IsInstalled) GameDataManager.Instance.setBatterNumber();
+        }
+        if (o.Sound is not null) Runtime.Audio.PlaySound(o.Sound);
+        for (var i = 0; i < g.Count; i++) CheckbundleBull(g[i]);
+        var n = g.Count;
+        _report.Burst += n;
+        RemoveBubbles(g, RemoveType.ChainRemoval);
+        for (var i = 0; i < n; i++) ChangeFraction(o.PerBubble);
+        ChangeFraction(o.Bonus);
+    }
+
+    /// <summary>Uncovers covered neighbours and fires neighbouring colour changers; the special pieces fill this in.</summary>
+    public void CheckbundleBull(Index index) { }
+
+    /// <summary>
+    /// Takes bubbles off the main board: each pops in turn, or falls when cut off; kinds that
+    /// trigger or release something do so first. The kind-specific releases arrive with their pieces.
+    /// </summary>
+    public void RemoveBubbles(List<Index> bubbles, RemoveType type)
+    {
+        updataWinNumber(bubbles);
+        var n = bubbles.Count;
+        var gameType = Commondata.current_game_type;
+        for (var i = 0; i < n; i++)
+        {
+            var cell = bubbles[i];
+            var b = _grid!.Get(cell);
+            if (b is null) continue;
+            var k = (int)b.type;
+
+            if (k == 51)
+            {
+                setTargetCurNum(1);
+                Runtime.Audio.PlaySound("savedog");
+                Runtime.Destroy(b.gameObject);
+                _grid.Remove(cell);
+                continue;
+            }
+
+            if (type != RemoveType.UnlinkRemoval) ReleaseOnPop(b, cell);
+            else ReleaseOnFall(b, cell);
+
+            if (gameType == 2 && cell.row == 0) StartCoroutine(showAfterRemove(b.transform.position, i * 0.06f));
+
+            if (type != RemoveType.UnlinkRemoval)
+            {
+                b.BeginRemove(ScoreRules.PopDelay(i, type == RemoveType.lightning), ScoreRules.PopSound(n));
+                _grid.Remove(cell);
+                continue;
+            }
+
+            if (k is 49 or 70 or 72 or 73 or 75 or 76 or 78 or 97 or 98 or 99)
+            {
+                Runtime.Destroy(b.gameObject);
+                _grid.Remove(cell);
+                continue;
+            }
+            if (k is 57 or 58 && b.Renderer is { } r) r.enabled = true;
+            if (k != 54) Fall(b);
+            _grid.Remove(cell);
+        }
+    }
+
+    // The releases of kinds whose behaviour comes with the special pieces, sub-boards and friends:
+    // each is named for the piece it will serve and does nothing yet.
+    private void ReleaseOnPop(Bubble b, Index cell) { }
+
+    private void ReleaseOnFall(Bubble b, Index cell) { }
+
+    private void Fall(Bubble b)
+    {
+        b.transform.SetParent(null, true);
+        if (b.GetComponent<FallEffect>() is null) b.AddComponent<FallEffect>();
+        _report.Dropped++;
+    }
+
+    /// <summary>The reward icon that flies from a cleared top-row cell to the goal counter in game type 2.</summary>
+    public IEnumerator showAfterRemove(Vector3 position, float time)
+    {
+        yield return new WaitForSeconds(time);
+        var icon = Runtime.Resources.Instantiate(PlayTemplates.RewardIconPath, position);
+        if (icon is null) yield break;
+        icon.SetActive(true);
+        var target = Runtime.Camera.ScreenToWorldPoint(hud.GoalCounterScreen);
+        target.Z = 0;
+        Runtime.Tweens.Scale(icon, new Vector2(0.6f, 0.6f), 1.5f).SetEase(Ease.InOutSine);
+        Runtime.Tweens.Move(icon, target, 1.5f).SetEase(Ease.InOutSine).OnComplete(() =>
+        {
+            Runtime.Audio.PlaySound("moveToPoint");
+            Runtime.Destroy(icon);
+        });
+    }
+
+    // The board factory's bubbles call this when they leave with an effect.
+    partial void OnBubbleBurst(Bubble.Type type, Vector3 position) => AddBullBoomEffect(type, position);
+
+    /// <summary>The burst effect and sound of a kind.</summary>
+    public void AddBullBoomEffect(Bubble.Type type, Vector3 position)
+    {
+        var k = (int)type;
+        var (effect, sound) = k switch
+        {
+            (>= 1 and <= 8) or 31 or 51 or 52 => (G.effect_boom2, (string?)null),
+            >= 21 and <= 28 => (G.effect_Cover, "boom_covering"),
+            32 => (G.effect_boom2, "boom_vortext"),
+            33 => (G.effect_changeColorBull, "boom_turncolor"),
+            34 => (G.effect_boom3, "boom_blast"),
+            35 => (G.effect_Lightning, "boom_transverse"),
+            36 => (G.effect_addBull, "boom_bubbleball"),
+            37 => (G.effect_binboom, "boom_ice"),
+            38 => (G.effect_xueboom, "boom_snow"),
+            39 => (G.effect_zengjiabushuboom, "boom_zengjia"),
+            40 => (G.effect_jianshaobushuboom, "boom_jianshao"),
+            _ => (-1, null),
+        };
+        if (effect < 0) return;
+        createEffect(effect, position, type);
+        if (sound is not null) Runtime.Audio.PlaySound(sound);
+    }
+
+    /// <summary>Shows effect number <paramref name="var"/>: the plain burst from the pool, any other made anew.</summary>
+    public void createEffect(int var, Vector3 effect_pos) => createEffect(var, effect_pos, Bubble.Type.None);
+
+    private void createEffect(int var, Vector3 effect_pos, Bubble.Type tint)
+    {
+        if (var == G.effect_boom2)
+        {
+            if (ballBurst is null) return;
+            var burst = ballPool!.Spawn("burst", _burstSpawner ??= rt => ballBurst(rt), effect_pos);
+            burst.SetActive(true);
+            burst.transform.position = effect_pos;
+            if (burst.GetComponent<ParticleSystem>() is { } ps)
+            {
+                ps.startColor = PlayTemplates.TintOf(tint);
+                ps.Play();
+            }
+            StartCoroutine(HideEffect(burst));
+            return;
+        }
+        if (var < 0 || var >= ParticleExamples.Length || ParticleExamples[var] is not { } template) return;
+        var o = Runtime.Resources.Instantiate(template, effect_pos);
+        o.SetActive(true);
+        if (o.GetComponent<ParticleSystem>() is { loop: true } looping) looping.stopAction = ParticleStopAction.Destroy;
+        onScreenParticles.Add(o);
+        o.transform.position = effect_pos;
+    }
+
+    /// <summary>The splash piece's and the bomb spawner's own effects.</summary>
+    public void createEffectByTag(int tag, Vector3 point)
+    {
+        if (tag == G.effect_ball_30) createEffect(G.effect_boom3, point);
+        else if (tag == G.effect_ball_98) createEffect(G.effect_boom3, point - new Vector3(0, 10, 0));
+    }
+
+    public IEnumerator HideEffect(SceneObject effect)
+    {
+        yield return effectSeconds;
+        if (!effect.IsDestroyed && ballPool!.IsSpawned(effect)) ballPool.Despawn(effect);
+    }
+
+    /// <summary>Every 5 s forgets the effects that have gone.</summary>
+    public IEnumerator CheckForDeletedParticles()
+    {
+        while (true)
+        {
+            yield return _fiveSeconds;
+            for (var i = onScreenParticles.Count - 1; i >= 0; i--)
+                if (onScreenParticles[i].IsDestroyed) onScreenParticles.RemoveAt(i);
+        }
+    }
+}

@@ -1,0 +1,228 @@
+using System.Collections;
+using System.Numerics;
+using Quillo.Game.board;
+using Quillo.Game.progress;
+using Quillo.Platform.Resources;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Tweens;
+
+namespace Quillo.Game.play;
+
+public partial class BubbleManager
+{
+    public int bubble_tag, bubble_tag2;
+    public TemplateFactory? effect24, effect25, effect26, effect27;
+
+    /// <summary>A reward bubble is owed after a rewarded advert (set by the lose panel).</summary>
+    public bool AdsRewardPending;
+
+    private readonly List<Bubble.Type> _boardColours = new(8);
+
+    /// <summary>Loads the next shot by the game type's rule; nothing once the level is decided.</summary>
+    public void LoadShooterBubble()
+    {
+        if (iswinorlose) return;
+        if (Commondata.current_game_type is 1 or 6) LoadShoottype_one();
+        else LoadShoottype_two();
+        _fired = false;
+        _firedJudge = false;
+        isLineTouch = true;
+        ball_is_fire = false;
+    }
+
+    /// <summary>The colour of a new shot.</summary>
+    public Bubble.Type GetBubbleTypes() => PickShotColour();
+
+    // Sub-boards offer their own colours when they reach below the main board; they come with the
+    // sub-boards, and until then the main board's colours decide.
+    partial void ChooseShotColour(ref Bubble.Type chosen) { }
+
+    private bool IsBoardColour(Bubble.Type kind)
+    {
+        _boardColours.Clear();
+        _grid!.GetAllUniqueTypes(_boardColours);
+        return _boardColours.Contains(kind);
+    }
+
+    private Bubble NewShot(Bubble.Type kind) => GetShooterBubbleAtPosition(GetNextPosition(), kind);
+
+    /// <summary>Game types 1 and 6: shots are not counted; the queue never runs dry while bubbles remain.</summary>
+    public void LoadShoottype_one()
+    {
+        if (_grid!.Count == 0) return;
+        _next ??= NewShot(Bubble.Type.None);
+        if (Commondata.Combo_RewardBull == 1)
+        {
+            Commondata.Combo_RewardBull = 0;
+            _shooter = NewShot(Bubble.Type.Color14);
+            changeBullEffect(_shooter, effect26);
+            Runtime.Audio.PlaySound("clip_5hit");
+            shooterAnimation?.Shoot_fivebattle();
+        }
+        else
+        {
+            var kind = _next.type;
+            _shooter = NewShot(IsBoardColour(kind) ? kind : Bubble.Type.None);
+            if (kind == Bubble.Type.Color14) changeBullEffect(_shooter, effect26);
+        }
+        Announce(_shooter);
+        Runtime.Tweens.KillAll(_shooter.gameObject);
+        bull_path?.move(_shooter.gameObject, 1);
+        ReturnToPool(_next);
+        _next = NewShot(Bubble.Type.None);
+    }
+
+    /// <summary>The counted game types: the supply drops when the first next bubble is made and at each release.</summary>
+    public void LoadShoottype_two()
+    {
+        if (_grid!.Count == 0) return;
+        var rewardLoaded = false;
+        if (_next is null)
+        {
+            if (Commondata.current_bull_number > 0)
+            {
+                var kind = Bubble.Type.None;
+                if (Commondata.level_number == 1 && Runtime.Settings.GetInt(G.guide_shooter, 0) == 0)
+                {
+                    Runtime.Settings.SetInt(G.guide_shooter, 1);
+                    kind = Bubble.Type.Color3;
+                }
+                _next = NewShot(kind);
+                Commondata.current_bull_number--;
+                hud.ShowShots(Commondata.current_bull_number);
+            }
+            _shooter = null;
+        }
+        if (_next is not null)
+        {
+            if (Commondata.Combo_RewardBull == 1)
+            {
+                Commondata.Combo_RewardBull = 0;
+                _shooter = NewShot(Bubble.Type.Color13);
+                changeBullEffect(_shooter, effect24);
+                Runtime.Audio.PlaySound("clip_5hit");
+                shooterAnimation?.Shoot_fivebattle();
+                rewardLoaded = true;
+            }
+            else
+            {
+                var kind = _next.type;
+                _shooter = NewShot(IsBoardColour(kind) ? kind : Bubble.Type.None);
+                if (kind == Bubble.Type.Color13) changeBullEffect(_shooter, effect24);
+            }
+            Announce(_shooter);
+            bull_path?.move(_shooter.gameObject, 1);
+        }
+        else if (Commondata.Combo_RewardBull == 1)
+        {
+            Commondata.Combo_RewardBull = 0;
+            _shooter = NewShot(Bubble.Type.Color13);
+            changeBullEffect(_shooter, effect26);
+            Announce(_shooter);
+            bull_path?.move(_shooter.gameObject, 1);
+            rewardLoaded = true;
+        }
+        if (Commondata.current_bull_number == 10) Runtime.Audio.PlaySound("reciprocal_tenball");
+        if (rewardLoaded || _next is null) return;
+        ReturnToPool(_next);
+        _next = Commondata.current_bull_number > 0 ? NewShot(Bubble.Type.None) : null;
+    }
+
+    // The "you got a special shot" burst over the launcher.
+    private void Announce(Bubble shot)
+    {
+        var effect = (int)shot.type switch
+        {
+            11 => G.effect_getcleanboom,
+            12 => G.effect_getcaihongboom,
+            13 => G.effect_getfanweiboom,
+            14 => G.effect_gethengxiangboom,
+            _ => -1,
+        };
+        if (effect >= 0) createEffect(effect, hugePopEffectpos.transform.position);
+    }
+
+    private void ReturnToPool(Bubble? b)
+    {
+        if (b is null || b.gameObject.IsDestroyed) return;
+        Runtime.Tweens.KillAll(b.gameObject);
+        if (b.gameObject.tag == Bubble.PoolTag) b.RemoveForDespawn(false);
+        else Runtime.Destroy(b.gameObject);
+    }
+
+    /// <summary>Swaps the loaded shot and the next one; refused during a throw and for special shots.</summary>
+    public void ExchangeBull()
+    {
+        if (ball_is_fire || _fired || _shooter is null || _next is null) return;
+        if ((int)_shooter.type is >= 11 and <= 14) return;
+        var held = _next.type;
+        var loaded = _shooter.type;
+        ReturnToPool(_next);
+        _next = GetShooterBubbleAtPosition(GetShooterPosition(), loaded);
+        bull_path?.move(_next.gameObject, 2);
+        ReturnToPool(_shooter);
+        _shooter = NewShot(held);
+        bull_path?.move(_shooter.gameObject, 1);
+        Runtime.Audio.PlaySound("exchange");
+    }
+
+    /// <summary>The booster buttons: turns the loaded shot into a clean (11) or rainbow (12) shot, or back.</summary>
+    public void ExchangeShootBull(int tag)
+    {
+        if (_shooter is null) return;
+        bubble_tag2 = (int)_shooter.type;
+        ReturnToPool(_shooter);
+        if (bubble_tag2 is not (11 or 12))
+        {
+            bubble_tag = bubble_tag2;
+            Runtime.Audio.PlaySound("boom_getballeffect");
+            _shooter = GetShooterBubbleAtPosition(GetShooterPosition(), getBullType(tag));
+            changeBullEffect(_shooter, _shooter.type == Bubble.Type.Color12 ? effect27 : effect25);
+        }
+        else
+        {
+            _shooter = GetShooterBubbleAtPosition(GetShooterPosition(), (Bubble.Type)bubble_tag);
+        }
+        Bob(_shooter.gameObject);
+    }
+
+    /// <summary>Turns the loaded shot into a booster shot without toggling back.</summary>
+    public void ExchangeColorBull(int tag)
+    {
+        if (_shooter is null) return;
+        bubble_tag = (int)_shooter.type;
+        ReturnToPool(_shooter);
+        _shooter = GetShooterBubbleAtPosition(GetShooterPosition(), getBullType(tag));
+        Runtime.Audio.PlaySound("boom_getballeffect");
+        changeBullEffect(_shooter, tag == 11 ? effect24 : effect27);
+        Bob(_shooter.gameObject);
+    }
+
+    /// <summary>Gives a shot the look of a special shot.</summary>
+    public void changeBullEffect(Bubble shot, TemplateFactory? effect)
+    {
+        if (effect is null) return;
+        var look = Runtime.Resources.Instantiate(effect, shot.transform.position, 0f, shot.transform);
+        look.SetActive(true);
+    }
+
+    private void Bob(SceneObject o)
+    {
+        var y = o.transform.position.Y;
+        Runtime.Tweens.MoveY(o, y + 20f, 0.2f).SetSnapping(true).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    public void ChangeCleanBallNum(int num, int price)
+    {
+        if (!GameDataManager.IsInstalled) return;
+        GameDataManager.Instance.setNumCleanBull(num, price);
+        hud.ShowBoosters(Commondata.current_clourbull_num, Commondata.current_cleanbull_num);
+    }
+
+    public void ChangeClourBallNum(int num, int price)
+    {
+        if (!GameDataManager.IsInstalled) return;
+        GameDataManager.Instance.setNumClourBull(num, price);
+        hud.ShowBoosters(Commondata.current_clourbull_num, Commondata.current_cleanbull_num);
+    }
+}

@@ -1,0 +1,366 @@
+using System.Collections;
+using System.Numerics;
+using Quillo.Game.board;
+using Quillo.Game.effects.launcher;
+using Quillo.Game.levels;
+using Quillo.Game.menus;
+using Quillo.Game.play.sim;
+using Quillo.Game.scenes;
+using Quillo.Platform.Diagnostics;
+using Quillo.Platform.Physics;
+using Quillo.Platform.Resources;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Scheduling;
+
+namespace Quillo.Game.play;
+
+public partial class BubbleManager
+{
+    private const float R = G.radius;
+
+    // ---- scene references, wired by the play scene's builder ----
+    public SceneObject ball_parent = null!;
+    public SceneObject bullbegin = null!;
+    public SceneObject bullend = null!;
+    public SceneObject shoot_point = null!;
+    public SceneObject hugePopEffectpos = null!;
+    public SceneObject lineMesh = null!;
+    public SceneObject? game_bg;
+    public SceneObject? particleOfPlayScene;
+    public Sprite_Animation? shooterAnimation;
+    public bullpath? bull_path;
+    public MainLayerManager? layerManager;
+    public starManager? starMoveScript;
+    public PlayHud hud = null!;
+
+    public Collider2D?[] pens = new Collider2D?[5];
+    public Collider2D?[] trigPens = new Collider2D?[5];
+    public SceneObject? pressLine, TopParent, blueLine, redLine, underPressTrans, monster_54, energyField;
+
+    /// <summary>Effect templates "effect1" to "effect31", indexed by the effect numbers.</summary>
+    public TemplateFactory?[] ParticleExamples = new TemplateFactory?[G.ParticleExampleCount];
+    public TemplateFactory? tuowei, baiquan, ScorePop, ballBurst, xuanwo, winWhitePrefab;
+
+    // ---- level state ----
+    public LBRect _boundRect = Misc.MainBoardRect(1);
+    /// <summary>Marks of the last flood fill.</summary>
+    public bool[,] _visited => _search._visitedMarks;
+    public Bubble? _shooter;
+    public Bubble? _next;
+    public int show_rows = 8;
+    public int linepoint_numner = 20;
+    public int buySteps = 3;
+    public int AddLine = 5;
+    public float collisionEpsilon = 0.82f;
+    public float _shootingAngle = 90f;
+    public int current_max_rows;
+    public int last_row_count;
+    public int rowOfMoveR, colMax, colMin = 10, hingeNumber, numberTemp;
+    public bool ball_is_move;
+    public bool is_first_loader;
+    public bool iswinorlose, gamecanstar, ball_is_fire, _fired, _firedJudge, costCoin, isCanPause, isGuide;
+    public readonly List<SceneObject> top_nume = new();
+
+    /// <summary>Set when the level files could not be read; the play screen shows it and goes back.</summary>
+    public string? LevelError { get; private set; }
+
+    private GridCells _cells = null!;
+    private ShotFlight _flight = null!;
+    private GuidePath _guide = null!;
+    private ChainSearch _search = null!;
+    private readonly GoalJudge _goal = new();
+
+    /// <summary>The goal counter and its quantity.</summary>
+    public int Target_quantity { get => _goal.Target_quantity; set => _goal.Target_quantity = value; }
+    public int Target_current_number { get => _goal.Target_current_number; set => _goal.Target_current_number = value; }
+
+    /// <summary>The flight rules the shot uses, for tests and the simulation.</summary>
+    public ShotFlight Flight => _flight;
+
+    protected override void Awake()
+    {
+        _grid ??= GetComponent<BubbleGrid>();
+        EnsureRules();
+    }
+
+    // Rebuilt when the board's size changes between levels (turning boards have 11 rows).
+    private void EnsureRules()
+    {
+        _grid ??= GetComponent<BubbleGrid>() ?? AddComponent<BubbleGrid>();
+        if (_cells is not null && _search.Rows == G.rows) return;
+        _cells = new GridCells(_grid);
+        _flight = new ShotFlight(_cells, _boundRect, Commondata.current_game_type);
+        _guide = new GuidePath(_flight, linepoint_numner);
+        _search = new ChainSearch(_cells);
+    }
+
+    protected override void Start()
+    {
+        if (Commondata.level_number % 2 == 0) Commondata.isAdsShowed = false;
+        _grid ??= GetComponent<BubbleGrid>();
+        ballPool = Runtime.Pools[Bubble.PoolName];
+        playBgAndMusic();
+        InitPanel();
+        LoadNextLevel();
+        StartCoroutine(CheckForDeletedParticles());
+    }
+
+    private void InitPanel()
+    {
+        bull_path ??= bullbegin.GetComponent<bullpath>();
+        initLineArray();
+    }
+
+    /// <summary>The level's background under <c>game_bg</c> and the game type's music.</summary>
+    public void playBgAndMusic()
+    {
+        var bg = BackgroundFor(Commondata.level_number);
+        if (game_bg is not null)
+        {
+            for (var i = game_bg.transform.childCount - 1; i >= 0; i--) Runtime.Destroy(game_bg.transform.GetChild(i).gameObject);
+            var o = Runtime.Resources.Instantiate(bg, game_bg.transform.position, 0f, game_bg.transform);
+            if (o is not null) o.transform.localScale = Vector2.One;
+        }
+        particleOfPlayScene?.SetActive(bg == "Prefabs/BG1");
+        var music = MusicFor(Commondata.current_game_type);
+        if (music is not null && Commondata.game_music == G.open) Runtime.Audio.PlayMusic(music);
+    }
+
+    /// <summary>The background template of a level number.</summary>
+    public static string BackgroundFor(int level)
+    {
+        static bool In(int n, ReadOnlySpan<int> ranges)
+        {
+            for (var i = 0; i < ranges.Length; i += 2)
+                if (n >= ranges[i] && n <= ranges[i + 1]) return true;
+            return false;
+        }
+        if (In(level, [9, 15, 21, 32, 101, 107, 131, 150, 201, 210, 271, 281, 301, 310, 371, 381, 401, 410, 471, 481, 501, 510, 571, 581, 601, 610, 671, 681]))
+            return "Prefabs/BG2";
+        if (In(level, [71, 91, 171, 190, 211, 220, 231, 250, 282, 290, 311, 320, 331, 350, 382, 390, 411, 420, 431, 450, 482, 490, 511, 520, 531, 550, 582, 590, 611, 620, 631, 650, 682, 690]))
+            return "Prefabs/BG3";
+        if (In(level, [51, 59, 151, 159, 251, 259, 351, 359, 451, 459, 551, 559, 651, 659]))
+            return "Prefabs/BG4";
+        if (In(level, [60, 70, 160, 170, 260, 270, 360, 370, 460, 470, 560, 570, 660, 670]))
+            return "Prefabs/BG5";
+        return "Prefabs/BG1";
+    }
+
+    /// <summary>The music of a game type, or null for the types that play none.</summary>
+    public static string? MusicFor(int gameType) => gameType switch
+    {
+        1 => "gamebg_jishi",
+        2 => "gamebgclip",
+        3 => "gamebg_save",
+        4 or 5 => "gamebg_xuanzhuan",
+        _ => null,
+    };
+
+    /// <summary>Builds the level <see cref="Commondata.level_number"/>; also restarts it.</summary>
+    public void LoadNextLevel()
+    {
+        initData();
+        RemoveQueued(ref _next);
+        RemoveQueued(ref _shooter);
+
+        LevelData? level;
+        try
+        {
+            LevelError = null;
+            var loader = Levels.Instance;
+            loader.LoadLevelData(Commondata.level_number);
+            level = loader.GetLevel(0);
+        }
+        catch (LevelFormatException e)
+        {
+            ShowLevelError(e.Message);
+            return;
+        }
+        if (level is null)
+        {
+            ShowLevelError($"level {Commondata.level_number} could not be found");
+            return;
+        }
+
+        var type = Commondata.current_game_type;
+        var rotating = G.IsRotatingBoardType(type);
+        _boundRect = Misc.MainBoardRect(type);
+        if (!rotating) SetParentY(_boundRect.top);
+        Target_quantity = Commondata.current_target_quliity;
+        _grid!.Reset();
+        _cells = null!;
+        EnsureRules();
+        _flight.GameType = type;
+        haveBounce = haveScheme = haveEnergy = false;
+        Commondata.moveModeAlive = false;
+
+        var count = 0;
+        if (level is not null)
+        {
+            for (var row = 0; row < level.Rows && row < G.rows; row++)
+                for (var col = 0; col < G.cols; col++)
+                {
+                    var token = level.data[row, col];
+                    if (LevelData.IsEmptyToken(token)) continue;
+                    var kind = Bubble.CharToType(token);
+                    var pos = Misc.IndexToPosition(_boundRect, new Index(row, col), -1f);
+                    var piece = GetOneBubbleAtPosition(pos, kind);
+                    var monsterType = type is 5 or 51 or 52;
+                    if (monsterType && int.TryParse(token, out var n) && n is >= 101 and <= 200)
+                        piece.AddComponent<CircleCollider2D>().radius = 33.5f;
+                    var k = (int)piece.type;
+                    if (monsterType && k is 54 or 59 or 60) ball_monster_list.Add(piece);
+                    else _grid.Set(row, col, piece);
+                    if (rotating) piece.SetGrid(row, col);
+                    piece.transform.SetParent(ball_parent.transform, true);
+                    count++;
+                }
+        }
+        _flight.haveBounce = haveBounce;
+
+        if (!rotating)
+        {
+            _boundRect.top = 2 * R - 3.4641016f * R * (show_rows + 2);
+            SetParentY(_boundRect.top);
+        }
+        shooterAnimation?.Shoot_begin();
+        Commondata.max_Fraction = G.bull_fraction * count;
+        current_max_rows = G.rowsInData;
+        StartCoroutine(ShowLevelTarget());
+        if (type is 5 or 51 or 52) setColliderTrigger();
+        if (type == 6)
+        {
+            pressLine?.SetActive(true);
+            TopParent?.SetActive(true);
+            blueLine?.SetActive(true);
+            redLine?.SetActive(false);
+        }
+        last_row_count = current_max_rows;
+        if (!rotating)
+        {
+            is_first_loader = true;
+            StartCoroutine(resetLayer(2f));
+        }
+        for (var i = 1; i <= 3; i++) setStarImage(i, false);
+        hud.ShowShots(Commondata.current_bull_number);
+        setTargetCurNum(0);
+        hud.ShowGoalKind(type);
+    }
+
+    private void ShowLevelError(string message)
+    {
+        LevelError = message;
+        Runtime.Log.Warning($"play: {message}");
+        iswinorlose = true;
+        layerManager?.ShowLevelError(message);
+    }
+
+    private void SetParentY(float y)
+    {
+        var p = ball_parent.transform.position;
+        ball_parent.transform.position = new Vector3(p.X, y, p.Z);
+    }
+
+    private void RemoveQueued(ref Bubble? b)
+    {
+        if (b is null) return;
+        if (!b.gameObject.IsDestroyed)
+        {
+            if (b.gameObject.tag == Bubble.PoolTag) b.RemoveForDespawn(false);
+            else Runtime.Destroy(b.gameObject);
+        }
+        b = null;
+    }
+
+    /// <summary>Per-level resets of the shared state and of this controller.</summary>
+    public void initData()
+    {
+        Commondata.menulayer_iscanplay = true;
+        Commondata.game_is_pause = false;
+        Commondata.game_is_end = false;
+        Commondata.current_bull_number = 0;
+        Commondata.current_level_add_coin = 0;
+        Commondata.current_game_time = 0;
+        Commondata.current_Fraction = 0;
+        Commondata.max_Fraction = 0;
+        Commondata.Combo_number = 0;
+        Commondata.Combo_RewardBull = 0;
+        Commondata.current_game_star = 0;
+        Commondata.time_model_show = true;
+        Commondata.current_game_addType = 0;
+        Commondata.moveModeAlive = false;
+
+        _goal.Reset(0);
+        iswinorlose = gamecanstar = ball_is_fire = _fired = _firedJudge = costCoin = false;
+        rowOfMoveR = 0;
+        colMax = 0;
+        colMin = 10;
+        AddLine = 5;
+        hingeNumber = 0;
+        haveBounce = haveScheme = false;
+        buySteps = 3;
+        LineType = Bubble.Type.None;
+        isCanPause = false;
+        isGuide = false;
+        AdsRewardPending = false;
+        pressTimeSet = 0;
+        var sp = Runtime.Camera.WorldToScreenPoint(shoot_point.transform.position);
+        shoot_point_move = new Vector2(sp.X, sp.Y);
+        BouncePosition = GetShooterPosition();
+
+        hud.ShowShots(0);
+        hud.ShowScore(0);
+        monster_54?.SetActive(false);
+        starMoveScript?.Reset();
+        hud.ShowProgress(0);
+        hud.ShowGoal(0, Commondata.current_target_quliity);
+        initTopNum();
+        initOtherData();
+    }
+
+    /// <summary>The eleven top-row markers: made once, hidden at every level.</summary>
+    public void initTopNum()
+    {
+        if (top_nume.Count == 0)
+        {
+            for (var i = 0; i < G.cols; i++)
+            {
+                var o = Runtime.Resources.Instantiate(PlayTemplates.TopMarkerPath, Vector3.Zero, 0f, ball_parent.transform);
+                if (o is null) break;
+                top_nume.Add(o);
+            }
+        }
+        foreach (var m in top_nume) m.SetActive(false);
+    }
+
+    /// <summary>Removes the drop monsters and spawners of the last level.</summary>
+    public void initOtherData()
+    {
+        foreach (var b in ball_monster_list)
+            if (!b.gameObject.IsDestroyed) Runtime.Destroy(b.gameObject);
+        ball_monster_list.Clear();
+    }
+
+    /// <summary>Shows the goal panel of the game type half a second after the build.</summary>
+    public IEnumerator ShowLevelTarget()
+    {
+        yield return new WaitForSeconds(0.5f);
+        hud.ShowTargetPanel(Commondata.current_game_type);
+    }
+
+    /// <summary>Shows or hides star image 1 (left), 2 (middle) or 3 (right) of the score bar.</summary>
+    public void setStarImage(int tag, bool var)
+    {
+        if (tag is >= 1 and <= 3) hud.SetStar(tag, var);
+    }
+
+    public Vector3 GetShooterPosition() => bullend.transform.position;
+
+    public Vector3 GetNextPosition() => bullbegin.transform.position;
+
+    protected override void OnDestroy()
+    {
+        _shooter = null;
+        _next = null;
+    }
+}

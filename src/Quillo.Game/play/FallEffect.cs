@@ -1,0 +1,44 @@
+using Quillo.Game.board;
+using Quillo.Platform.Physics;
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game.play;
+
+/// <summary>A falling bubble: a dynamic body under strong gravity with a random sideways push, until a pot takes it.</summary>
+public sealed class FallEffect : Component
+{
+    public Rigidbody2D? rigid;
+    public CircleCollider2D? circle;
+
+    protected override void Start()
+    {
+        gameObject.layer = G.FallLayer;
+        MakeBody();
+        MakeCollider();
+    }
+
+    protected override void Update()
+    {
+        if (GetComponent<Rigidbody2D>() is null) MakeBody();
+        if (GetComponent<CircleCollider2D>() is null) MakeCollider();
+    }
+
+    private void MakeBody()
+    {
+        rigid = GetComponent<Rigidbody2D>() ?? AddComponent<Rigidbody2D>();
+        rigid.isKinematic = false;
+        rigid.gravityScale = Bubble.FallGravityScale;
+        rigid.mass = 1f;
+        rigid.freezeRotation = true;
+        var v = rigid.velocity;
+        rigid.velocity = new System.Numerics.Vector2(v.X + Runtime.Random.Range(-500, 500), v.Y);
+    }
+
+    private void MakeCollider()
+    {
+        circle = GetComponent<CircleCollider2D>() ?? AddComponent<CircleCollider2D>();
+        if (circle.radius <= 0) circle.radius = G.radius;
+        circle.isTrigger = false;
+        circle.enabled = true;
+    }
+}

@@ -1,0 +1,111 @@
+namespace Quillo.Game.play.sim;
+
+/// <summary>
+/// The goal counter and the win and loss rule of each game type, checked every sixth fixed
+/// step once the first shot is thrown. The caller turns a verdict into the win sequence or the
+/// buy offer; this class only counts and judges.
+/// </summary>
+public sealed class GoalJudge
+{
+    public int Target_quantity;
+    public int Target_current_number;
+    public float Target_current_time;
+    public float type_5_wait_time;
+    public float timewinUpdate;
+
+    /// <summary>Sound the last check asked for ("daojishi", "timeover", "dropMonster"), or null.</summary>
+    public string? Sound { get; private set; }
+
+    /// <summary>Extra sound of the same check (the tick and the time-over can come together).</summary>
+    public string? Sound2 { get; private set; }
+
+    public void Reset(int targetQuantity)
+    {
+        Target_quantity = targetQuantity;
+        Target_current_number = 0;
+        Target_current_time = 0;
+        type_5_wait_time = 0;
+        timewinUpdate = 0;
+    }
+
+    /// <summary>Advances the pacing accumulator by one fixed step; true when a check is due.</summary>
+    public bool Pace()
+    {
+        // Single-precision sums on purpose: five steps give 0.099999994, so checks fall on every sixth step.
+        timewinUpdate += 0.02f;
+        if (timewinUpdate < 0.1f) return false;
+        timewinUpdate = 0f;
+        return true;
+    }
+
+    /// <summary>One check. <paramref name="fixedDelta"/> is the fixed step length (game type 7's grace counts it).</summary>
+    public Verdict WinOrLose(int gameType, int boardCount, bool outOfShots, float fixedDelta = 0.02f)
+    {
+        Sound = null;
+        Sound2 = null;
+        switch (gameType)
+        {
+            case 1: return winorlose_one(boardCount);
+            case 2: return OutOfShotsRule(Target_current_number >= Target_quantity || boardCount == 0, outOfShots, 0.2f);
+            case 3: return OutOfShotsRule(Target_current_number >= Target_quantity || boardCount == 0, outOfShots, 0.3f);
+            case 4:
+                if (boardCount < 2) { Sound = "dropMonster"; return Verdict.Won; }
+                return OutOfShotsRule(false, outOfShots, 0.3f);
+            case 5 or 51 or 52: return winorlose_five(outOfShots);
+            case 6: return boardCount == 0 ? Verdict.Won : Verdict.Undecided;
+            case 7: return winorlose_seven(boardCount, outOfShots, fixedDelta);
+            default: return Verdict.Undecided;
+        }
+    }
+
+    private Verdict winorlose_one(int boardCount)
+    {
+        Target_current_time += 0.1f;
+        if (Target_current_time >= 1f)
+        {
+            Target_current_number++;
+            Target_current_time = 0f;
+            board.Commondata.current_game_time = Target_current_number;
+            if (Target_quantity - Target_current_number <= 10) Sound = "daojishi";
+        }
+        if (boardCount == 0) return Verdict.Won;
+        if (Target_current_number >= Target_quantity)
+        {
+            Sound2 = "timeover";
+            return Verdict.Lost;
+        }
+        return Verdict.Undecided;
+    }
+
+    private Verdict OutOfShotsRule(bool won, bool outOfShots, float limit)
+    {
+        if (won) return Verdict.Won;
+        if (!outOfShots) return Verdict.Undecided;
+        type_5_wait_time += 0.1f;
+        if (type_5_wait_time <= limit) return Verdict.Undecided;
+        type_5_wait_time = 0f;
+        return Verdict.Lost;
+    }
+
+    private Verdict winorlose_five(bool outOfShots)
+    {
+        if (Target_current_number >= Target_quantity) return Verdict.Won;
+        if (!outOfShots) return Verdict.Undecided;
+        if (Target_quantity - Target_current_number >= 2) return Verdict.Lost;
+        // One monster short: give a falling one time to land.
+        type_5_wait_time += 0.1f;
+        if (type_5_wait_time <= 3.0f) return Verdict.Undecided;
+        type_5_wait_time = 0f;
+        return Verdict.Lost;
+    }
+
+    private Verdict winorlose_seven(int boardCount, bool outOfShots, float fixedDelta)
+    {
+        if (boardCount < 2) return Verdict.Won;
+        if (!outOfShots) return Verdict.Undecided;
+        type_5_wait_time += fixedDelta;
+        if (type_5_wait_time <= 0.3f) return Verdict.Undecided;
+        type_5_wait_time = 0f;
+        return Verdict.Lost;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Quillo.Game.board;
+using Quillo.Game.scenes;
+using Quillo.Platform.Hosting;
+
+namespace Quillo.Game.play.sim;
+
+/// <summary>
+/// Plays a level on the headless host the way a player would: opens the play scene, waits for
+/// the opening, and fires each shot through the touch path (press above the launcher, drag to
+/// the angle, let go), waiting for it to park and the board to settle before the next. Every
+/// offer to buy shots or time is declined.
+/// </summary>
+public sealed class PlaySimulation
+{
+    private const int FramesPerSecond = 60;
+    private readonly HeadlessHost _host;
+    private ShotReport? _lastShot;
+    private Verdict _verdict = Verdict.Undecided;
+    private bool _winPanelShown;
+
+    public PlaySimulation(HeadlessHost host) => _host = host;
+
+    public BubbleManager Manager { get; private set; } = null!;
+
+    /// <summary>"won", "lost" or "undecided".</summary>
+    public string Outcome => _verdict switch { Verdict.Won => "won", Verdict.Lost => "lost", _ => "undecided" };
+
+    /// <summary>Opens the level; false with <paramref name="error"/> when it cannot be played.</summary>
+    public bool Open(int level, out string? error)
+    {
+        Commondata.level_number = level;
+        _host.Runtime.LoadScene(PlaySceneBuilder.Name);
+        _host.Step(2);
+        Manager = _host.Runtime.Find(Bubble.ControllerName)!.GetComponent<BubbleManager>()!;
+        Manager.ShotEnded += r => _lastShot = r;
+        Manager.LevelDecided += v => _verdict = v;
+        Manager.BuyOffered += () => Manager.layerManager?.cancelPlanBuy();
+        error = Manager.LevelError;
+        if (error is not null) return false;
+        if (!_host.RunUntil(() => ReadyToThrow || Decided, 30 * FramesPerSecond))
+        {
+            error = "the level never became ready for a shot";
+            return false;
+        }
+        return true;
+    }
+
+    public bool Decided => _verdict != Verdict.Undecided || Manager.iswinorlose;
+
+    public bool ReadyToThrow =>
+        Manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false, iswinorlose: false }
+        && !Commondata.game_is_pause;
+
+    /// <summary>Fires one shot at <paramref name="angle"/> degrees; null when no shot could be fired.</summary>
+    public ShotReport? Fire(float angle)
+    {
+        if (!_host.RunUntil(() => ReadyToThrow || Decided, 30 * FramesPerSecond) || Decided) return null;
+        _lastShot = null;
+        _host.PointerDown(ScreenAt(90f, 300f));
+        _host.PointerMove(ScreenAt(angle, 400f));
+        _host.PointerMove(ScreenAt(angle, 420f));
+        _host.PointerUp(ScreenAt(angle, 420f));
+        if (!_host.RunUntil(() => _lastShot is not null, 30 * FramesPerSecond)) return null;
+        // Let the board slide and the pots catch what fell before the next shot.
+        _host.RunUntil(() => ReadyToThrow || Decided, 10 * FramesPerSecond);
+        return _lastShot;
+    }
+
+    /// <summary>After the last shot: time for the checks (the longest grace is 3.1 s), and on a win the end sequence.</summary>
+    public void Finish()
+    {
+        _host.RunUntil(() => Decided, 5 * FramesPerSecond);
+        if (_verdict == Verdict.Won)
+            _host.RunUntil(() => _winPanelShown = Manager.layerManager?.OpenPanel == Manager.layerManager?.planwin, 20 * FramesPerSecond);
+    }
+
+    public bool WinPanelShown => _winPanelShown;
+
+    private Vector2 ScreenAt(float angle, float distance)
+    {
+        var s = Manager.GetShooterPosition();
+        var rad = angle * MathF.PI / 180f;
+        return _host.Runtime.Camera.WorldToScreenPoint(new Vector2(s.X + distance * MathF.Cos(rad), s.Y + distance * MathF.Sin(rad)));
+    }
+
+    // ---- output, one JSON object per line ----
+
+    public string LevelJson()
+    {
+        var m = Manager;
+        var p = m.GetShooterPosition();
+        var b = m._boundRect;
+        return Json(new StringBuilder()
+            .Append("{\"level\":").Append(Commondata.level_number)
+            .Append(",\"game_type\":").Append(Commondata.current_game_type)
+            .Append(",\"launcher\":[").Append(F(p.X)).Append(',').Append(F(p.Y)).Append(']')
+            .Append(",\"bounds\":[").Append(F(b.left)).Append(',').Append(F(b.bottom)).Append(',').Append(F(b.width)).Append(',').Append(F(b.height)).Append("]}"));
+    }
+
+    public static string ShotJson(int n, float angle, ShotReport? r)
+    {
+        var sb = new StringBuilder().Append("{\"shot\":").Append(n).Append(",\"angle\":").Append(F(angle));
+        sb.Append(",\"kind\":").Append(r is { } k ? ((int)k.Kind).ToString(CultureInfo.InvariantCulture) : "null");
+        sb.Append(",\"parked\":");
+        if (r?.Parked is { } cell) sb.Append('[').Append(cell.row).Append(',').Append(cell.col).Append(']');
+        else sb.Append("null");
+        sb.Append(",\"burst\":").Append(r?.Burst ?? 0)
+          .Append(",\"dropped\":").Append(r?.Dropped ?? 0)
+          .Append(",\"score\":").Append(F(Commondata.current_Fraction))
+          .Append(",\"combo\":").Append(Commondata.Combo_number).Append('}');
+        return Json(sb);
+    }
+
+    public string ShotTail(string shotJson) =>
+        shotJson[..^1] + ",\"goal\":" + Manager.Target_current_number + ",\"shots_left\":" + Commondata.current_bull_number + "}";
+
+    public string EndJson() => Json(new StringBuilder()
+        .Append("{\"outcome\":\"").Append(Outcome).Append('"')
+        .Append(",\"stars\":").Append(Commondata.current_game_star)
+        .Append(",\"score\":").Append(F(Commondata.current_Fraction)).Append('}'));
+
+    private static string Json(StringBuilder sb) => sb.ToString();
+
+    private static string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,3 @@
+namespace Quillo.Platform.Rendering;
+
+public enum AnimatorConditionMode { If, IfNot, Greater, Less, Equals, NotEqual }

@@ -1,0 +1,61 @@
+using Quillo.Commands;
+using Quillo.Tests.Board;
+
+namespace Quillo.Tests.Play.Sim;
+
+[Collection(SharedGameStateCollection.Name)]
+public class SimCommandTests
+{
+    private static readonly string Fixtures = Path.Combine(AppContext.BaseDirectory, "Play", "Fixtures", "levels");
+
+    private static (int code, string[] lines, string err) Sim(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = GameCommandLine.Run(args, output, error);
+        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), error.ToString());
+    }
+
+    [Fact]
+    public void A_level_played_shot_by_shot_prints_the_level_each_shot_and_the_win()
+    {
+        var (code, lines, err) = Sim("sim", "--level", "9005", "--content", Fixtures, "--angles", "90", "--seed", "4");
+
+        Assert.True(code == 0, err);
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("{\"level\":9005,\"game_type\":3,\"launcher\":[0,-330],\"bounds\":[-396,-7799.052,792,8351.883]}", lines[0]);
+        Assert.StartsWith("{\"shot\":1,\"angle\":90,\"kind\":1,\"parked\":[0,5],\"burst\":3,\"dropped\":2,\"score\":700,\"combo\":1,", lines[1]);
+        Assert.Contains("\"shots_left\":8}", lines[1]);
+        Assert.StartsWith("{\"outcome\":\"won\",\"stars\":", lines[2]);
+    }
+
+    [Fact]
+    public void The_same_seed_and_angles_replay_the_same_game()
+    {
+        string[] Play(string seed) => Sim("sim", "--level", "9001", "--content", Fixtures, "--angles", "90,70,110,60,120,80", "--seed", seed).lines;
+
+        var first = Play("11");
+        Assert.Equal(first, Play("11"));
+        Assert.Equal(8, first.Length);
+    }
+
+    [Theory]
+    [InlineData("90,abc")]
+    [InlineData("")]
+    [InlineData("NaN")]
+    public void Angles_that_are_not_numbers_are_refused(string angles)
+    {
+        var (code, _, err) = Sim("sim", "--level", "9001", "--content", Fixtures, "--angles", angles);
+        Assert.Equal(GameCommandLine.UsageError, code);
+        Assert.Contains("sim:", err);
+    }
+
+    [Fact]
+    public void A_malformed_level_is_reported_and_fails()
+    {
+        var (code, lines, err) = Sim("sim", "--level", "9004", "--content", Fixtures, "--angles", "90");
+        Assert.Equal(1, code);
+        Assert.Empty(lines);
+        Assert.Contains("leveldatashoot9004", err);
+    }
+}

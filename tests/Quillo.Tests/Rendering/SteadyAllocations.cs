@@ -1,0 +1,24 @@
+namespace Quillo.Tests.Rendering;
+
+/// <summary>
+/// Measures what a repeated step allocates once warm. The step runs in several windows and the
+/// smallest figure counts: an allocation made by the step shows in every window, while a
+/// one-off of the runtime itself (code being recompiled while other tests load the machine)
+/// lands in one window only.
+/// </summary>
+internal static class SteadyAllocations
+{
+    public static long Measure(Action<int> step, int warmUp = 30, int windows = 4, int perWindow = 100)
+    {
+        var k = 0;
+        for (var i = 0; i < warmUp; i++) step(k++);
+        var least = long.MaxValue;
+        for (var w = 0; w < windows; w++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < perWindow; i++) step(k++);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
+    }
+}
