@@ -38,6 +38,7 @@ public static class Gallery
         lines.AddRange(GallerySections.Effects(ctx));
         lines.AddRange(GallerySections.Clips(ctx));
         lines.AddRange(GallerySections.Kinds(ctx));
+        lines.AddRange(GalleryMockups.Pages(ctx));
         foreach (var section in Sections)
             lines.AddRange(section(ctx));
         lines.AddRange(ctx.Missing.Select(m => "missing " + m));
