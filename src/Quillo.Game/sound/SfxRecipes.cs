@@ -131,7 +131,7 @@ internal static class SfxRecipes
     {
         for (var i = 0; i < 5; i++)
             s.Play(new Note { Start = t + i * dur / 6, Dur = dur / 8, Freq = Midi(96 - i * 3), FreqEnd = Midi(84 - i * 3), Wave = Wave.Saw, Gain = g * 0.35f, A = 0.002, D = 0.02, S = 0.6, R = 0.03, Cutoff = 4000 });
-        s.Noise(t, 0.005, dur * 0.3, g * 0.4f, 7000, 2000);
+        s.Noise(t, 0.005, dur * 0.3, g * 0.4f, 5000, 1500);
     }
 
     private static void Glass(Synth s, double t, float g)

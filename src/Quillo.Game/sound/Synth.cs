@@ -185,7 +185,7 @@ internal sealed class Synth
         var sweepN = Math.Max(1, (int)((attack + decay * 3) * Rate));
         var cutMul = lowPassEnd > 0 ? Math.Pow(lowPassEnd / lowPass, 1.0 / sweepN) : 1.0;
         var ah = highPass > 0 ? 1 - Math.Exp(-Math.Tau * highPass / Rate) : 0;
-        double lp = 0, hp = 0, cut = lowPass, env = 1;
+        double lp = 0, lp2 = 0, hp = 0, cut = lowPass, env = 1;
         var a = 1 - Math.Exp(-Math.Tau * cut / Rate);
         for (var i = 0; i < count; i++)
         {
@@ -195,8 +195,10 @@ internal sealed class Synth
                 if ((i & 31) == 0) a = 1 - Math.Exp(-Math.Tau * cut / Rate);
             }
             double x = NextNoise();
+            // two one-pole stages: a 12 dB per octave slope keeps noise soft rather than hissy
             lp += a * (x - lp);
-            var v = lp;
+            lp2 += a * (lp - lp2);
+            var v = lp2;
             if (highPass > 0) { hp += ah * (v - hp); v -= hp; }
             float e;
             if (i < attackN) e = i / (float)attackN;
