@@ -161,6 +161,9 @@ public static class PlaySceneBuilder
         var o = rt.CreateObject("hud");
         var hud = o.AddComponent<PlayHud>();
         var canvas = rt.Camera.CanvasSize;
+        // A soft band behind the top displays keeps them readable over any sky.
+        Panel(rt, "hudBand", new Vector2(canvas.X / 2, canvas.Y - 140), new Vector2(canvas.X - 40, 250), 0x1B2A4A70, 40);
+        Panel(rt, "shotsPill", new Vector2(canvas.X / 2 + 170, 500), new Vector2(130, 80), 0x1B2A4A90, 40);
         hud.goalTitle = Label(rt, "goalTitle", new Vector2(canvas.X / 2, canvas.Y - 70), "", 52, 0xFFFFFFFF);
         hud.n_change = Label(rt, "n_change", new Vector2(canvas.X / 2, canvas.Y - 140), "0", 60, 0xFFE27AFF);
         hud.timeLabel = Label(rt, "timeLabel", new Vector2(canvas.X / 2, canvas.Y - 140), "", 60, 0xFFE27AFF);
