@@ -83,6 +83,7 @@ public class UiButton : UiImage
         return true;
     }
 
+    protected internal override bool HandlesPointer => true;
     protected internal override void OnPointerEnter() { _hover = true; ApplyLook(); }
     protected internal override void OnPointerExit() { _hover = false; ApplyLook(); }
     protected internal override void OnPointerDown(Vector2 screen) { _held = interactable; ApplyLook(); }

@@ -129,6 +129,9 @@ public class UiElement : Component, IFadable
     /// <summary>The press was taken over by a drag or dropped (the element went away, input was switched off).</summary>
     protected internal virtual void OnPointerCancel() { }
 
+    /// <summary>Whether this element answers pointer events itself, for hits on the elements inside it.</summary>
+    protected internal virtual bool HandlesPointer => false;
+
     /// <summary>Whether this element takes drags (a press that moves far enough turns into one).</summary>
     protected internal virtual bool Draggable => false;
     protected internal virtual void OnBeginDrag(Vector2 screen) { }

@@ -76,6 +76,7 @@ public class UiModalPanel : UiImage
         return null;
     }
 
+    protected internal override bool HandlesPointer => true;
     public override bool ContainsScreenPoint(Vector2 screen) => IsBlocking;
 
     protected internal override void OnEnable()

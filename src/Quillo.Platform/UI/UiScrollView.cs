@@ -36,6 +36,7 @@ public class UiScrollView : UiImage
     public bool IsDragging => _dragging;
 
     protected internal override bool ClipsChildren => true;
+    protected internal override bool HandlesPointer => true;
     protected internal override bool Draggable => true;
 
     /// <summary>1 at the top of the content, 0 at the bottom (1 too when everything fits).</summary>

@@ -246,7 +246,7 @@ public sealed class UiSystem
         DropIfGone(ref _dragging);
         if (_hover is not null && !_hover.isActiveAndEnabled) _hover = null;
 
-        var hit = live ? HitTest(p) : null;
+        var hit = live ? Handler(HitTest(p)) : null;
 
         if (!input.Enabled && (_pressed is not null || _dragging is not null))
         {
@@ -307,7 +307,7 @@ public sealed class UiSystem
                 if (hit is not null && hit.IsSelfOrDescendantOf(pressed)) pressed.OnPointerClick();
             }
             _pressed = _dragging = null;
-            SetHover(live ? HitTest(p) : null);
+            SetHover(live ? Handler(HitTest(p)) : null);
         }
 
         if (live && input.mouseScrollDelta != 0 && hit is not null)
@@ -321,6 +321,14 @@ public sealed class UiSystem
         if (captured) input.PointerCaptured = true;
 
         if (EnterPressesDefault && input.GetKeyDown(Key.Enter)) PressDefaultButton();
+    }
+
+    /// <summary>The element that answers for a hit: the nearest one up the tree that takes pointer events (a button under its icon).</summary>
+    private static UiElement? Handler(UiElement? hit)
+    {
+        for (var e = hit; e is not null; e = e.ParentElement)
+            if (e.HandlesPointer && e.isActiveAndEnabled) return e;
+        return hit;
     }
 
     private static UiElement? FindDraggable(UiElement? from)

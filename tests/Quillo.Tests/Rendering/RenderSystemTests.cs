@@ -19,12 +19,12 @@ public class RenderSystemTests
         var rt = new GameRuntime();
         var list = new DrawList();
         // (name, order, z) in creation order
-        var specs = new (string Name, int Order, float Z)[]
+        var cases = new (string Name, int Order, float Z)[]
         {
             ("front", 5, 0), ("back", -3, 0), ("mid-a", 0, 0), ("mid-near", 0, -1),
             ("mid-far", 0, 2), ("mid-b", 0, 0), ("front-far", 5, 1),
         };
-        foreach (var (name, order, z) in specs)
+        foreach (var (name, order, z) in cases)
             TestSprites.AddSprite(rt, name, TestSprites.Make(rt, name, new Vector2(10, 10)), new Vector3(0, 0, z), order);
         rt.Frame(0.02f);
 

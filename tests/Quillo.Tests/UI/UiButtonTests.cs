@@ -146,5 +146,14 @@ public class UiButtonTests
 
         Assert.Single(calls);
         Assert.Equal(new[] { DrawKind.Rect, DrawKind.Text }, new[] { list.Items[0].Kind, list.Items[1].Kind });
+
+        // An icon that takes the pointer itself still counts as the button it sits on.
+        var icon = f.Add<UiImage>("icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60), button.transform);
+        icon.raycastTarget = true;
+        f.Frame();
+        f.Move(Inside);
+        Assert.Equal(UiButtonState.Hover, button.state);
+        f.Tap(Inside);
+        Assert.Equal(2, calls.Count);
     }
 }
