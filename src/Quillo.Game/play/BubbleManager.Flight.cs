@@ -280,6 +280,8 @@ public partial class BubbleManager
         OnUnlink();
         GetMoveDistance();
         ReportShot();
+        // The shot is a board bubble now; the launcher holds nothing until the next one loads.
+        _shooter = null;
         LoadShooterBubble();
     }
 
