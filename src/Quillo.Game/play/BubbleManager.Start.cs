@@ -184,6 +184,8 @@ public partial class BubbleManager
 
         var type = Commondata.current_game_type;
         var rotating = G.IsRotatingBoardType(type);
+        // Turning boards do not slide in: throws are accepted at once.
+        if (rotating) ball_is_move = true;
         _boundRect = Misc.MainBoardRect(type);
         if (!rotating) SetParentY(_boundRect.top);
         Target_quantity = Commondata.current_target_quliity;
