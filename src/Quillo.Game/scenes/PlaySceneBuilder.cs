@@ -49,6 +49,9 @@ public static class PlaySceneBuilder
 
         var gameBg = rt.CreateObject("game_bg", new Vector3(0, 0, 5));
         var ballParent = rt.CreateObject("ball_parent");
+        // The turning boards' containers: the squares turn with "-Meshes", the bubbles ride on "-Ball".
+        var meshes = rt.CreateObject("-Meshes");
+        rt.CreateObject("-Ball", meshes.transform);
 
         var controllerObject = rt.CreateObject(Bubble.ControllerName);
         controllerObject.AddComponent<BubbleGrid>();
@@ -56,6 +59,7 @@ public static class PlaySceneBuilder
         m._grid = controllerObject.GetComponent<BubbleGrid>();
         m.ball_parent = ballParent;
         m.game_bg = gameBg;
+        m.thePrefab = PlayTemplates.Square;
         m.ballPool = rt.Pools[Bubble.PoolName];
 
         m.bullend = rt.CreateObject("bullend", Launcher);

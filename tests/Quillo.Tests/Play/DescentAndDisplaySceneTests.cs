@@ -121,6 +121,22 @@ public class DescentAndDisplaySceneTests
         Assert.True(data.getCoinCountNumber() > 0);
     }
 
+    [Fact]
+    public void A_turning_board_has_a_square_per_cell_and_does_not_slide_in()
+    {
+        using var scene = new PlayScene().Level(9405, 10, 4, 1, "1 1", "- 2", "3 3", "- -", "- - - - - 53").Open(9405, waitForShot: false);
+        var m = scene.Manager;
+
+        Assert.True(m.ball_is_move);
+        Assert.Equal(6 * 11 + 5 * 10, m.squares.Count);
+        Assert.Equal(34, BubbleManager.SquareIndex(3, 2));
+        var square = m.GetSquare(3, 2)!;
+        var cell = Misc.IndexToPosition(m._boundRect, new Index(3, 2));
+        Assert.Equal(cell.X, square.transform.position.X, 2);
+        Assert.Equal(cell.Y, square.transform.position.Y, 2);
+        Assert.Equal(Misc.MainBoardRect(1).bottom + 4 * R, m._boundRect.bottom, 2);
+    }
+
     [Theory]
     [InlineData(1, "Prefabs/BG1")]
     [InlineData(9, "Prefabs/BG2")]
