@@ -18,7 +18,8 @@ public static class QuilloGame
         ArtCatalog.PaintAll(runtime.Textures);
         SoundCatalog.SynthesizeAll(runtime);
         BoardServices.Install(runtime);
-        StartScenes.Register(runtime);
+        StartSceneBuilder.Register(runtime);
+        MenuSceneBuilder.Register(runtime);
         PlaySceneBuilder.Register(runtime);
     }
 }
