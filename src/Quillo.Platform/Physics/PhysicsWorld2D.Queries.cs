@@ -4,7 +4,6 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
-using Vector2 = System.Numerics.Vector2;
 
 namespace Quillo.Platform.Physics;
 
@@ -54,6 +53,22 @@ public sealed partial class PhysicsWorld2D
         _queryHits.Clear();
         return results.Count;
     }
+
+    /// <summary>
+    /// As <see cref="OverlapCircle(Vector2, float, List{Collider2D}, int)"/>, into a fixed buffer:
+    /// fills at most <c>results.Length</c> entries and returns how many it filled.
+    /// </summary>
+    public int OverlapCircle(Vector2 centre, float radius, Collider2D[] results, int layerMask = ~0)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        OverlapCircle(centre, radius, _arrayScratch, layerMask);
+        var n = Math.Min(results.Length, _arrayScratch.Count);
+        for (var i = 0; i < n; i++) results[i] = _arrayScratch[i];
+        _arrayScratch.Clear();
+        return n;
+    }
+
+    private readonly List<Collider2D> _arrayScratch = new();
 
     /// <summary>The first enabled collider (triggers included) on a layer of the mask that contains the point, or null.</summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask = ~0)

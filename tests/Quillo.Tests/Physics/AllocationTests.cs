@@ -1,3 +1,4 @@
+using Quillo.Tests.Support;
 using System.Numerics;
 using Quillo.Platform.Physics;
 
@@ -52,9 +53,7 @@ public class AllocationTests
 
         for (var i = 0; i < 200; i++) Frame(i); // settle, fill the pools, reach capacity
         misses = 0;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 200; i < 700; i++) Frame(i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocations.Measure(i => Frame(200 + i), warmUp: 0, windows: 4, perWindow: 125);
 
         Assert.Equal(0, allocated);
         Assert.Equal(0, misses);

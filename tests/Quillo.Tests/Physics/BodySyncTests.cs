@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillo.Platform.Physics;
 using Quillo.Platform.Scenes;
+using Quillo.Platform.Tweens;
 
 namespace Quillo.Tests.Physics;
 
@@ -35,6 +36,39 @@ public class BodySyncTests
         board.transform.rotation = 90f;
         scene.Step();
         Assert.Same(pusher.GetComponent<Collider2D>(), scene.World.OverlapPoint(new Vector2(100 - 40, 0 + 5)));
+        Assert.Empty(scene.Errors);
+    }
+
+    [Fact]
+    public void Kinematic_bubbles_on_a_tweened_board_turn_with_it_and_a_tweened_platform_carries_what_rests_on_it()
+    {
+        var scene = new PhysicsScene();
+        var cluster = scene.Runtime.CreateObject("cluster", new Vector3(0, 1000, 0));
+        var bubble = scene.Ball("bubble", Vector2.Zero, dynamic: false);
+        bubble.transform.SetParent(cluster.transform, false);
+        bubble.transform.localPosition = new Vector3(200, 0, 0);
+        bubble.AddComponent<Rigidbody2D>().isKinematic = true;
+        var collider = bubble.GetComponent<Collider2D>()!;
+        scene.Runtime.Tweens.Rotate(cluster, 180f, 1f).SetEase(Ease.Linear);
+
+        var platform = scene.Runtime.CreateObject("platform", new Vector3(0, 0, 0));
+        platform.AddComponent<Rigidbody2D>().isKinematic = true;
+        platform.AddComponent<BoxCollider2D>().size = new Vector2(300, 20);
+        var rider = scene.Ball("rider", new Vector2(0, 10 + 36));
+        scene.Step(20); // the rider settles on the platform
+        scene.Runtime.Tweens.MoveY(platform, 300f, 1f).SetEase(Ease.InOutSine);
+
+        for (var i = 0; i < 70; i++)
+        {
+            scene.Step();
+            var p = bubble.transform.position;
+            Assert.Same(collider, scene.World.OverlapPoint(new Vector2(p.X, p.Y)));
+        }
+        Assert.InRange(bubble.transform.position.X, -200.5f, -199.5f);
+        Assert.InRange(bubble.transform.position.Y, 999.5f, 1000.5f);
+        Assert.Null(scene.World.OverlapPoint(new Vector2(200, 1000)));
+        Assert.Equal(300f, platform.transform.position.Y);
+        Assert.InRange(rider.transform.position.Y, 300f + 10f + 36f - 1f, 300f + 10f + 36f + 2f);
         Assert.Empty(scene.Errors);
     }
 
@@ -239,5 +273,61 @@ public class BodySyncTests
         o.GetComponent<CircleCollider2D>()!.radius = 10f;
         Assert.Null(scene.World.OverlapPoint(new Vector2(20, 0)));
         Assert.NotNull(scene.World.OverlapPoint(new Vector2(14, 0)));
+    }
+
+    private static List<Vector3> DropPile(int seed)
+    {
+        var scene = new PhysicsScene();
+        scene.Wall("floor", new Vector2(0, -50), new Vector2(600, 100));
+        scene.Wall("left", new Vector2(-350, 300), new Vector2(100, 700));
+        scene.Wall("right", new Vector2(350, 300), new Vector2(100, 700));
+        var random = new Quillo.Platform.Time.RandomSource((ulong)seed);
+        var balls = new List<Quillo.Platform.Scenes.SceneObject>();
+        for (var i = 0; i < 30; i++)
+        {
+            var b = scene.Ball($"b{i}", new Vector2(random.Range(-250f, 250f), 100 + i * 40), 30f);
+            b.GetComponent<Rigidbody2D>()!.freezeRotation = false;
+            balls.Add(b);
+        }
+        scene.Step(300);
+        return balls.Select(b => b.transform.position).ToList();
+    }
+
+    [Fact]
+    public void The_same_pile_dropped_twice_lands_the_same_to_the_last_bit()
+    {
+        var first = DropPile(7);
+        var second = DropPile(7);
+        Assert.Equal(first, second);
+        Assert.NotEqual(first, DropPile(8));
+    }
+
+    [Fact]
+    public void Loading_another_scene_takes_the_old_scenes_bodies_out_of_the_world()
+    {
+        var scene = new PhysicsScene();
+        scene.Runtime.RegisterScene("empty", _ => { });
+        scene.Runtime.RegisterScene("pile", rt =>
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                var o = rt.CreateObject($"b{i}", new Vector3(i * 100, 0, 0));
+                o.AddComponent<Rigidbody2D>();
+                o.AddComponent<CircleCollider2D>().radius = 20f;
+                o.AddComponent<HingeJoint2D>();
+            }
+        });
+        scene.Runtime.LoadSceneNow("empty");
+        scene.Step();
+        var baseline = scene.World.BodyCount;
+        scene.Runtime.LoadSceneNow("pile");
+        scene.Step(5);
+        Assert.True(scene.World.BodyCount >= baseline + 10);
+        scene.Runtime.LoadSceneNow("empty");
+        scene.Step();
+        // The world ground that unconnected hinges hold to may stay; nothing else does.
+        Assert.InRange(scene.World.BodyCount, baseline, baseline + 1);
+        Assert.Null(scene.World.OverlapPoint(new Vector2(100, 0)));
+        Assert.Empty(scene.Errors);
     }
 }

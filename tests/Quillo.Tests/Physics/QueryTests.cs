@@ -117,6 +117,20 @@ public class QueryTests
         Assert.Equal(3, scene.World.OverlapCircle(Vector2.Zero, 30f, results));
     }
 
+    [Theory]
+    [InlineData(10, 3)]
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    public void OverlapCircle_into_a_buffer_fills_what_fits_and_says_how_many(int capacity, int expected)
+    {
+        var scene = new PhysicsScene();
+        for (var i = 0; i < 3; i++) scene.Ball($"b{i}", new Vector2(i * 20, 0), 15f, dynamic: false);
+        var buffer = new Collider2D[capacity];
+        Assert.Equal(expected, scene.World.OverlapCircle(new Vector2(20, 0), 30f, buffer));
+        Assert.All(buffer.Take(expected), c => Assert.NotNull(c));
+        Assert.Equal(expected, buffer.Take(expected).Distinct().Count());
+    }
+
     [Fact]
     public void Bad_query_arguments_are_refused()
     {
@@ -125,7 +139,8 @@ public class QueryTests
         Assert.Throws<ArgumentOutOfRangeException>(() => scene.World.OverlapCircle(Vector2.Zero, -1f, results));
         Assert.Throws<ArgumentOutOfRangeException>(() => scene.World.OverlapCircle(Vector2.Zero, float.NaN, results));
         Assert.Throws<ArgumentException>(() => scene.World.OverlapCircle(new Vector2(float.NaN, 0), 1f, results));
-        Assert.Throws<ArgumentNullException>(() => scene.World.OverlapCircle(Vector2.Zero, 1f, null!));
+        Assert.Throws<ArgumentNullException>(() => scene.World.OverlapCircle(Vector2.Zero, 1f, (List<Collider2D>)null!));
+        Assert.Throws<ArgumentNullException>(() => scene.World.OverlapCircle(Vector2.Zero, 1f, (Collider2D[])null!));
         Assert.Throws<ArgumentException>(() => scene.World.OverlapPoint(new Vector2(0, float.PositiveInfinity)));
     }
 

@@ -108,4 +108,21 @@ public class TriggerAndLayerTests
         scene.Step(60);
         Assert.True(top.transform.position.Y < -150f);
     }
+
+    [Theory]
+    [InlineData(-3)]
+    [InlineData(40)]
+    public void An_object_on_a_layer_out_of_range_counts_as_layer_0(int layer)
+    {
+        var scene = new PhysicsScene();
+        scene.World.IgnoreLayerCollision(0, 9);
+        var floor = scene.Wall("floor", new Vector2(0, -50), new Vector2(1000, 100));
+        floor.layer = 9;
+        var ball = scene.Ball("ball", new Vector2(0, 100));
+        ball.layer = layer;
+        var found = new List<Collider2D>();
+        Assert.Equal(1, scene.World.OverlapCircle(new Vector2(0, 100), 5f, found, 1 << 0));
+        scene.Step(60);
+        Assert.True(ball.transform.position.Y < -150f);
+    }
 }

@@ -1,3 +1,4 @@
+using Quillo.Tests.Support;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 

@@ -1,3 +1,4 @@
+using Quillo.Tests.Support;
 using System.Collections;
 using System.Numerics;
 using Quillo.Platform.Scenes;
@@ -49,9 +50,7 @@ public class FrameAllocationTests
         }
         t.Step(120, 1f / 60f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        t.Step(600, 1f / 60f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocations.Measure(_ => t.Step(1, 1f / 60f), warmUp: 0, windows: 4, perWindow: 150);
 
         Assert.Equal(0, allocated);
         Assert.True(spinners[0].Ticks > 100);

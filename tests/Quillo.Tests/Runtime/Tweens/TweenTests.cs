@@ -1,3 +1,4 @@
+using Quillo.Tests.Support;
 using System.Numerics;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
@@ -403,9 +404,7 @@ public class TweenTests
         Cycle();
         Cycle();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Cycle();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocations.Measure(_ => Cycle(), warmUp: 0, windows: 3, perWindow: 1);
 
         Assert.Equal(0, allocated);
         Assert.Equal(20, Tweens.ActiveCount);

@@ -1,4 +1,4 @@
-namespace Quillo.Tests.Rendering;
+namespace Quillo.Tests.Support;
 
 /// <summary>
 /// Measures what a repeated step allocates once warm. The step runs in several windows and the
