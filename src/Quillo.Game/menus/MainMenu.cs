@@ -69,9 +69,18 @@ public sealed partial class MainMenu : Component
     /// <summary>Shows the free-coins button when a rewarded video could be shown (never, without an advert service).</summary>
     public void ShowAdsButton() { }
 
+    private bool _panelShownLastFrame;
+
+    protected override void LateUpdate() => _panelShownLastFrame = Runtime.UI.TopModal is not null || isButtonSetopen;
+
     protected override void Update()
     {
-        if (!Runtime.Input.BackPressed || _loadingPlay) return;
+        if (_loadingPlay) return;
+        // Enter on the bare map presses the level to play, as a tap on its pulsing button would.
+        if (Runtime.Input.GetKeyDown(Platform.Input.Key.Enter) && !_panelShownLastFrame && Runtime.UI.TopModal is null
+            && Commondata.menulayer_iscanplay && !Commondata.UI_panel_show)
+            map.butttonAnimation.Find(Runtime, Commondata.level_number)?.ButtonSendMessage("");
+        if (!Runtime.Input.BackPressed) return;
         if (CloseTopPanel()) return;
         if (isButtonSetopen)
         {

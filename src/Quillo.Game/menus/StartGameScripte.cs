@@ -31,10 +31,19 @@ public sealed class StartGameScripte : Component
 
     protected override void Update()
     {
-        if (!Runtime.Input.BackPressed) return;
-        if (MenuUi.IsShown(panel_more)) CloseMorePanel();
-        else Runtime.Quit();
+        var input = Runtime.Input;
+        // Enter on the bare title starts, as the big button does.
+        if (input.GetKeyDown(Platform.Input.Key.Enter) && !MenuUi.IsShown(panel_more) && !_panelShownLastFrame) StartButton();
+        if (input.BackPressed)
+        {
+            if (MenuUi.IsShown(panel_more)) CloseMorePanel();
+            else Runtime.Quit();
+        }
     }
+
+    private bool _panelShownLastFrame;
+
+    protected override void LateUpdate() => _panelShownLastFrame = panel_more is { activeSelf: true };
 
     public void StartButton(string _ = "")
     {
