@@ -101,6 +101,7 @@ public sealed class LevelChecksTests
         { "without its hub", Level(2, 11, 20, 1, Plain3 + "\n-\n- - - - - 80", "-\n-\n-\n- - - - 1 1\n- - - - 2 2 2") },
         { "content (6, 5) does not hang from the hub", Level(2, 11, 20, 1, Plain3 + "\n-\n- - - - - 80", "-\n-\n-\n-\n- - - - - 15\n- - - - - 2\n- - - - - 2") },
         { "without hinge bubbles", Level(2, 11, 20, 2, Plain3 + "\n-\n- - - - - 80", "- - - - 1 1 1") },
+        { "content (2, 4) does not hang from the origin", Level(2, 11, 20, 2, "1 1 1 1 1 1 1 1 1 1 1\n1 1 81 1 1 1 1 81 1 1\n-\n- - - - - 80", "- - - - 1 1 1\n-\n- - - - 2 2") },
         { "without its origin cell", Level(2, 11, 20, 2, "1 1 81 1 1 1 1 1 1 1 1\n-\n- - - - - 80", "- - - - 1") },
         { "fewer than the", Level(3, 1, 2, 0, Plain3 + "\n- - - - - 51") },
         { "a turning board carries no sub-board", Level(4, 1, 20, 1, Turning, "-\n-\n-\n- - - - 1 1\n- - - - 2 15 2") },
