@@ -36,10 +36,23 @@ internal sealed class MenuGame : IDisposable
             System = System,
             ContentRoot = ContentLocator.Find() ?? "content",
         });
+        AddLevelButtonSprites();
         BoardServices.Install(Runtime);
         StartSceneBuilder.Register(Runtime);
         MenuSceneBuilder.Register(Runtime);
         Runtime.RegisterScene(StartScenes.Play, _ => PlayLoads++);
+    }
+
+    /// <summary>Tiny pictures under the level buttons' names, so the open and locked looks can be told apart.</summary>
+    private void AddLevelButtonSprites()
+    {
+        var texture = Runtime.Textures.AddTexture("levels", new Platform.Rendering.ImageData(4, 4, new byte[64]));
+        foreach (var key in new[] { "time", "topball", "saveanimation", "rotation", "bear", "press", "energy", "tiger", "dragon" })
+            foreach (var open in new[] { true, false })
+            {
+                var name = Game.art.SpriteNames.LevelButton(key, open);
+                Runtime.Textures.AddSprite(new Platform.Rendering.Sprite(name, texture, new Platform.Rendering.PixelRect(0, 0, 4, 4), new Vector2(150, 150)));
+            }
     }
 
     public HeadlessHost Host { get; }
