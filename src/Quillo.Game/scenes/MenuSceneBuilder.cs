@@ -259,10 +259,14 @@ public static class MenuSceneBuilder
         var panel = CentredPanel(rt, ui, "planplay", "Level", new Vector2(880, 1100), _ => effect!.buttonplayclose(), "playStarEffect.buttonplayclose");
         effect = panel.gameObject.AddComponent<playStarEffect>();
         effect.panelBg = planbg;
-        var ribbonTitle = panel.transform.Find("Ribbon")!.Find("Title")!.gameObject.GetComponent<UiLabel>()!;
-        ribbonTitle.anchoredPosition = new Vector2(-60, 14);
-        effect.stageNum = MenuUi.Label(rt, ribbonTitle.transform, "stageNum", "1", 64, new Vector2(1, 0.5f), new Vector2(80, 0), new Vector2(160, 100),
+        var ribbon = panel.transform.Find("Ribbon")!;
+        var ribbonTitle = ribbon.Find("Title")!.gameObject.GetComponent<UiLabel>()!;
+        ribbonTitle.size = new Vector2(300, 100);
+        ribbonTitle.anchoredPosition = new Vector2(-80, 14);
+        ribbonTitle.alignment = TextAlignment.Right;
+        effect.stageNum = MenuUi.Label(rt, ribbon, "stageNum", "1", 64, MenuUi.Centre, new Vector2(200, 14), new Vector2(200, 100),
             Color.white, outlined: true);
+        effect.stageNum.alignment = TextAlignment.Left;
 
         SceneObject Star(string name, float x, float y, float size)
         {
