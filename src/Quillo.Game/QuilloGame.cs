@@ -20,7 +20,8 @@ public static class QuilloGame
         SoundCatalog.SynthesizeAll(runtime);
         EffectTemplates.Register(runtime);
         BoardServices.Install(runtime);
-        StartScenes.Register(runtime);
+        StartSceneBuilder.Register(runtime);
+        MenuSceneBuilder.Register(runtime);
         PlaySceneBuilder.Register(runtime);
     }
 }
