@@ -128,9 +128,8 @@ public static class PlayPanelsBuilder
         var sound = DropButton("ToggleSound", "blue", "sound_on", p.ToggleSound);
         DropButton("gamePauseAgain", "orange", "restart", p.gamePauseAgain);
         DropButton("gameexit", "red", "home", p.gameexit);
-        p.imageMusic1 = music;
+        // The switches keep their round buttons; only the pictures on them change.
         p.imageMusic = music.transform.Find("Icon")!.gameObject.GetComponent<UiImage>();
-        p.imageSound1 = sound;
         p.imageSound = sound.transform.Find("Icon")!.gameObject.GetComponent<UiImage>();
         drop.gameObject.SetActive(false);
         p.SetButtonAni = drop.gameObject;
