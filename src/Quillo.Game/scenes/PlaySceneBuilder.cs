@@ -209,6 +209,9 @@ public static class PlaySceneBuilder
 
         panels.PauseButton = ButtonObject(rt, "PauseButton", new Vector2(c.X - 90, c.Y - 80), new Vector2(120, 100), "II", panels.gamepause);
 
+        // Below the launcher's height, where a touch never aims.
+        panels.Exchange = ButtonObject(rt, "Exchange", new Vector2(190, 600), new Vector2(150, 84), "Swap", panels.ExchangeBull);
+
         panels.planBG = PanelObject(rt, "planBG", centre, c, 0x00000090, 0);
 
         var win = PanelObject(rt, "planwin", centre, new Vector2(860, 900), PanelFill, 48);
