@@ -70,6 +70,16 @@ public sealed partial class MainLayerManager : Component
 
     private void Click() => Runtime.Audio.PlaySound("btn_click");
 
+    /// <summary>A level (re)starts: the play buttons are back and no panel shows.</summary>
+    public void OnLevelStart()
+    {
+        HideAll();
+        bgein_time = false;
+        time_add = 0;
+        PauseButton?.SetActive(true);
+        Exchange?.SetActive(true);
+    }
+
     /// <summary>The win sequence has begun: the pause button goes.</summary>
     public void WinCall()
     {
