@@ -1,6 +1,7 @@
 using Quillo.Game.art;
 using Quillo.Game.board;
 using Quillo.Game.scenes;
+using Quillo.Game.services;
 using Quillo.Game.sound;
 using Quillo.Platform.Scenes;
 
@@ -18,6 +19,7 @@ public static class QuilloGame
         ArtCatalog.PaintAll(runtime.Textures);
         SoundCatalog.SynthesizeAll(runtime);
         BoardServices.Install(runtime);
+        OnlineServices.Install(runtime);
         StartScenes.Register(runtime);
         PlaySceneBuilder.Register(runtime);
     }
