@@ -1,5 +1,6 @@
 using Quillo.Game.art;
 using Quillo.Game.board;
+using Quillo.Game.effects;
 using Quillo.Game.scenes;
 using Quillo.Game.services;
 using Quillo.Game.sound;
@@ -16,11 +17,16 @@ public static class QuilloGame
     public static void Install(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        // The painters read the shipped font from the runtime's content folder.
+        if (Directory.Exists(Path.Combine(runtime.Resources.ContentRoot, "fonts")))
+            ArtCatalog.UseContentRoot(runtime.Resources.ContentRoot);
         ArtCatalog.PaintAll(runtime.Textures);
         SoundCatalog.SynthesizeAll(runtime);
+        EffectTemplates.Register(runtime);
         BoardServices.Install(runtime);
         OnlineServices.Install(runtime);
-        StartScenes.Register(runtime);
+        StartSceneBuilder.Register(runtime);
+        MenuSceneBuilder.Register(runtime);
         PlaySceneBuilder.Register(runtime);
     }
 }

@@ -10,6 +10,29 @@ public sealed class FallEffect : Component
     public Rigidbody2D? rigid;
     public CircleCollider2D? circle;
 
+    /// <summary>Falling bubbles not yet caught, across the scene.</summary>
+    public static int Live { get; private set; }
+
+    private bool _counted;
+
+    protected override void OnEnable()
+    {
+        if (_counted) return;
+        _counted = true;
+        Live++;
+    }
+
+    protected override void OnDisable() => Uncount();
+
+    protected override void OnDestroy() => Uncount();
+
+    private void Uncount()
+    {
+        if (!_counted) return;
+        _counted = false;
+        Live--;
+    }
+
     protected override void Start()
     {
         gameObject.layer = G.FallLayer;

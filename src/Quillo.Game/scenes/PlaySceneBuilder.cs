@@ -49,6 +49,9 @@ public static class PlaySceneBuilder
 
         var gameBg = rt.CreateObject("game_bg", new Vector3(0, 0, 5));
         var ballParent = rt.CreateObject("ball_parent");
+        // The turning boards' containers: the squares turn with "-Meshes", the bubbles ride on "-Ball".
+        var meshes = rt.CreateObject("-Meshes");
+        rt.CreateObject("-Ball", meshes.transform);
 
         var controllerObject = rt.CreateObject(Bubble.ControllerName);
         controllerObject.AddComponent<BubbleGrid>();
@@ -56,6 +59,7 @@ public static class PlaySceneBuilder
         m._grid = controllerObject.GetComponent<BubbleGrid>();
         m.ball_parent = ballParent;
         m.game_bg = gameBg;
+        m.thePrefab = PlayTemplates.Square;
         m.ballPool = rt.Pools[Bubble.PoolName];
 
         m.bullend = rt.CreateObject("bullend", Launcher);
@@ -161,6 +165,9 @@ public static class PlaySceneBuilder
         var o = rt.CreateObject("hud");
         var hud = o.AddComponent<PlayHud>();
         var canvas = rt.Camera.CanvasSize;
+        // A soft band behind the top displays keeps them readable over any sky.
+        Panel(rt, "hudBand", new Vector2(canvas.X / 2, canvas.Y - 140), new Vector2(canvas.X - 40, 250), 0x1B2A4A70, 40);
+        Panel(rt, "shotsPill", new Vector2(canvas.X / 2 + 170, 500), new Vector2(130, 80), 0x1B2A4A90, 40);
         hud.goalTitle = Label(rt, "goalTitle", new Vector2(canvas.X / 2, canvas.Y - 70), "", 52, 0xFFFFFFFF);
         hud.n_change = Label(rt, "n_change", new Vector2(canvas.X / 2, canvas.Y - 140), "0", 60, 0xFFE27AFF);
         hud.timeLabel = Label(rt, "timeLabel", new Vector2(canvas.X / 2, canvas.Y - 140), "", 60, 0xFFE27AFF);

@@ -20,6 +20,9 @@ internal static class GameCommandLine
         LevelInfoCommand.Create,
         AudioCheckCommand.Create,
         SimCommand.Create,
+        PlayBenchCommand.Create,
+        GalleryCommand.Create,
+        WavCommand.Create,
     };
 
     private static readonly Option<FileInfo?> Screenshot = new("--screenshot")
@@ -66,11 +69,17 @@ internal static class GameCommandLine
         HelpName = "WxH",
     };
 
+    private static readonly Option<int?> Level = new("--level")
+    {
+        Description = "The level the play scene builds (with --scene MainPlayScene).",
+        HelpName = "N",
+    };
+
     public static RootCommand Build()
     {
         var root = new RootCommand($"{Game.GameInfo.Title}: a bubble-shooter. With no command, opens the game's window.")
         {
-            Screenshot, Frames, Scene, DataDir, Seed, WindowSize, Verbose, Timing,
+            Screenshot, Frames, Scene, DataDir, Seed, WindowSize, Verbose, Timing, Level,
         };
         foreach (var create in Subcommands) root.Subcommands.Add(create());
         root.SetAction(RunWindow);
@@ -107,6 +116,15 @@ internal static class GameCommandLine
         {
             parse.InvocationConfiguration.Error.WriteLine($"quillo: {problem}");
             return UsageError;
+        }
+        if (parse.GetValue(Level) is { } level)
+        {
+            if (level < 1)
+            {
+                parse.InvocationConfiguration.Error.WriteLine("quillo: --level must be 1 or more.");
+                return UsageError;
+            }
+            Game.board.Commondata.level_number = level;
         }
         var log = GameSetup.CreateLog(options.Verbose);
         return new DesktopHost(options, log).Run();

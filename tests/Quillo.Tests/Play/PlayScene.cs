@@ -46,11 +46,22 @@ internal sealed class PlayScene : IDisposable
             Seed = seed,
             ContentRoot = _root,
             Log = log,
+            Audio = Sounds,
         });
+        foreach (var name in SoundNamesHeard)
+            Runtime.Audio.AddClip(new Quillo.Platform.Audio.AudioClip(name, 22050, new short[1]));
         foreach (var s in Painted.Value.Sprites) Runtime.Textures.AddSprite(s);
         BoardServices.Install(Runtime);
         PlaySceneBuilder.Register(Runtime);
     }
+
+    // The clips the tests listen for; a real clip list is the sound catalogue's business.
+    private static readonly string[] SoundNamesHeard =
+    {
+        "reboundClip", "reciprocal_tenball", "stickClip", "cool", "good", "pressAlert", "timeover", "daojishi", "exchange",
+    };
+
+    public RecordingAudio Sounds { get; } = new();
 
     public HeadlessHost Host { get; }
     public GameRuntime Runtime => Host.Runtime;
@@ -122,4 +133,18 @@ internal sealed class PlayScene : IDisposable
         Commondata.Reset();
         G.ResetBoardSize();
     }
+}
+
+/// <summary>An audio backend that remembers what was played.</summary>
+internal sealed class RecordingAudio : Quillo.Platform.Audio.IAudioBackend
+{
+    public List<string> Played { get; } = new();
+    public bool IsAvailable => true;
+    public void PlaySound(Quillo.Platform.Audio.AudioClip clip, float volume) => Played.Add(clip.Name);
+    public void StopSounds() { }
+    public void PlayMusic(Quillo.Platform.Audio.AudioClip clip, bool loop, float volume) { }
+    public void StopMusic() { }
+    public void PauseMusic() { }
+    public void ResumeMusic() { }
+    public void Update() { }
 }

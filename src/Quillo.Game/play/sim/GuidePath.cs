@@ -50,6 +50,7 @@ public sealed class GuidePath
         _dx = MathF.Cos(rad);
         _dy = MathF.Sin(rad);
         var count = 0;
+        _flight.BeginStep();
         // A path ends within a few hundred steps; the cap only guards a degenerate board.
         while (count < 4096 && getLineofsightPoint(G.lineSpeed, epsilon, current_x, current_y, _dx, _dy))
         {
@@ -58,6 +59,7 @@ public sealed class GuidePath
             count++;
         }
         Steps = count;
+        _flight.EndStep();
     }
 
     /// <summary>Forgets the walls met and the points recorded.</summary>

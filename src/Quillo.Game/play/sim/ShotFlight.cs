@@ -13,6 +13,10 @@ public sealed class ShotFlight
     private const float R = G.radius;
     private readonly IBoardCells _board;
 
+    // The board does not change within a step: its lowest row is read once per step or trace.
+    private int _maxRow = -1;
+    private bool _maxRowFresh;
+
     public ShotFlight(IBoardCells board, LBRect bounds, int gameType)
     {
         _board = board;
@@ -65,6 +69,7 @@ public sealed class ShotFlight
         Bounce = false;
         WallHit = false;
         Discard = ShotDiscard.None;
+        BeginStep();
 
         var nx = x + speed * dx;
         if (nx < Bounds.left + R)
@@ -105,6 +110,7 @@ public sealed class ShotFlight
         if (SubBoards is { IsHingedBoxAlive: true } && GameType != 4 && ny > Bounds.top + 2 * R)
         {
             Discard = ShotDiscard.AboveHingedBox;
+            EndStep();
             return new ParkingStateInfo(false, nx, ny, dx, dy);
         }
 
@@ -142,8 +148,20 @@ public sealed class ShotFlight
                 ParkCell = cell;
             }
         }
+        EndStep();
         return new ParkingStateInfo(shouldPark, nx, ny, dx, dy);
     }
+
+    /// <summary>Reads the board's lowest row once for the tests that follow, until <see cref="EndStep"/>.</summary>
+    public void BeginStep()
+    {
+        _maxRow = _board.MaxRow;
+        _maxRowFresh = true;
+    }
+
+    public void EndStep() => _maxRowFresh = false;
+
+    private int MaxRow => _maxRowFresh ? _maxRow : _board.MaxRow;
 
     /// <summary>True when the main board holds a bubble in <paramref name="cell"/>.</summary>
     public bool IsOccupied(Index cell) => _board.KindAt(cell.row, cell.col) != Bubble.Type.None;
@@ -152,7 +170,7 @@ public sealed class ShotFlight
     public float RunawayLimit()
     {
         if (G.IsRotatingBoardType(GameType)) return 24 * R;
-        var maxRow = _board.MaxRow;
+        var maxRow = MaxRow;
         var row = maxRow < 12 ? 0 : maxRow - 12;
         for (var c = 0; c < G.cols; c++)
             if (_board.KindAt(row, c) != Bubble.Type.None)
@@ -164,7 +182,7 @@ public sealed class ShotFlight
     public bool IsCollidingOthers(float x, float y, float epsilon)
     {
         var p = new Vector2(x, y);
-        var maxRow = _board.MaxRow;
+        var maxRow = MaxRow;
         var shot = ShotKind;
         var hardShot = shot is Bubble.Type.Color11 or Bubble.Type.Color13 or Bubble.Type.Color14;
         for (var row = maxRow; row >= 0 && row >= maxRow - 12; row--)
@@ -204,7 +222,7 @@ public sealed class ShotFlight
     public bool IsCollidingOthers2(float x, float y, float epsilon)
     {
         var p = new Vector2(x, y);
-        var maxRow = _board.MaxRow;
+        var maxRow = MaxRow;
         for (var row = maxRow; row >= 0 && row >= maxRow - 12; row--)
             for (var col = 0; col < G.cols; col++)
                 if (_board.KindAt(row, col) != Bubble.Type.None && IsCloseEnough(p, _board.CentreOf(row, col), epsilon))
@@ -214,6 +232,7 @@ public sealed class ShotFlight
 
     private ParkingStateInfo Discarded(ShotDiscard why, float nx, float ny, float dx, float dy)
     {
+        EndStep();
         Discard = why;
         return new ParkingStateInfo(false, nx, ny, dx, dy);
     }
