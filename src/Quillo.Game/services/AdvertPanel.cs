@@ -42,7 +42,7 @@ public sealed class AdvertPanel : Component
 
         ad._card = ServiceUi.Box(rt, panel.transform, "Card", ServiceUi.Centre, new Vector2(0, 40), new Vector2(920, 1380), Color.white, 70);
         var card = ad._card.transform;
-        var tag = ServiceUi.Box(rt, card, "Tag", new Vector2(0, 1), new Vector2(150, -70), new Vector2(230, 70), new Color(0, 0, 0, 0.28f), 35);
+        var tag = ServiceUi.Box(rt, card, "Tag", new Vector2(0, 1), new Vector2(165, -70), new Vector2(260, 70), new Color(0, 0, 0, 0.28f), 35);
         ad._network = ServiceUi.Label(rt, tag.transform, "Network", "", 34, ServiceUi.Centre, new Vector2(0, 4), tag.size, ServiceUi.TextLight);
         ad._art = ServiceUi.Box(rt, card, "Art", ServiceUi.Centre, new Vector2(0, 170), new Vector2(700, 560), new Color(1, 1, 1, 0.18f), 60);
         for (var i = 0; i < 5; i++)

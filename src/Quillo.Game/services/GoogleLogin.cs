@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.sound;
 using Quillo.Platform.Scenes;
@@ -66,6 +67,22 @@ public sealed class GoogleLogin : Component
     {
         Runtime.Audio.PlaySound(btn_click);
         Show(GameCenterPanel, false);
+    }
+
+    /// <summary>
+    /// The panel with the achievement and leaderboard buttons, under <paramref name="parent"/>
+    /// and bound to <paramref name="login"/>; hidden until opened. Sets the login's panel.
+    /// </summary>
+    public static UiModalPanel BuildGameCenterPanel(GameRuntime rt, Transform parent, GoogleLogin login)
+    {
+        var panel = ServiceUi.Panel(rt, parent, "GameCenterPanel", "Achievements & Scores", new Vector2(780, 540), _ => login.closeGooglePanel(),
+            "GoogleLogin.closeGooglePanel");
+        ServiceUi.Button(rt, panel.transform, "Achievements", "orange", "Achievements", ServiceUi.Centre, new Vector2(0, 20),
+            _ => login.ShowAchievements(), "GoogleLogin.ShowAchievements", new Vector2(520, 130));
+        ServiceUi.Button(rt, panel.transform, "Leaderboards", "blue", "Leaderboards", ServiceUi.Centre, new Vector2(0, -140),
+            _ => login.ShowLeaderBoards(), "GoogleLogin.ShowLeaderBoards", new Vector2(520, 130));
+        login.GameCenterPanel = panel.gameObject;
+        return panel;
     }
 
     private static void Show(SceneObject? o, bool show)

@@ -14,7 +14,7 @@ namespace Quillo.Game.services;
 public static class ServicesPreview
 {
     public const string Prefix = "ServicesPreview.";
-    public static readonly string[] Panels = { "Achievements", "Leaderboards", "Advert", "Video", "Banner", "Rate", "Friends" };
+    public static readonly string[] Panels = { "Achievements", "Leaderboards", "Advert", "Video", "Banner", "Rate", "Friends", "GameCenter" };
 
     public static void Register(GameRuntime runtime)
     {
@@ -82,6 +82,14 @@ public static class ServicesPreview
                 break;
             case "Rate":
                 RatePromptPanel.Build(rt, canvas.transform, () => { }).Open();
+                break;
+            case "GameCenter":
+                sample.Authenticate(_ =>
+                {
+                    var login = rt.CreateObject("GoogleLogin").AddComponent<GoogleLogin>();
+                    login.service = sample;
+                    GoogleLogin.BuildGameCenterPanel(rt, canvas.transform, login).Open();
+                });
                 break;
             case "Friends":
                 sample.Authenticate(_ => OpenFriends(rt, canvas, sample));

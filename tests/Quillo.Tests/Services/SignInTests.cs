@@ -107,5 +107,28 @@ public sealed class SignInTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_game_center_panel_buttons_open_the_service_views_and_its_close_button_hides_it()
+    {
+        _s.SignIn();
+        var panel = GoogleLogin.BuildGameCenterPanel(_s.Rt, _s.Canvas.transform, _login);
+        _login.buttonClicked();
+        _s.Frames(20);
+        Assert.True(panel.IsOpen);
+
+        Assert.True(Button(panel, "Achievements").Click());
+        Assert.True(_s.Game.AchievementsPanel!.Panel.IsOpen);
+        _s.Game.AchievementsPanel.Close();
+        Assert.True(Button(panel, "Leaderboards").Click());
+        Assert.True(_s.Game.LeaderboardsPanel!.Panel.IsOpen);
+        _s.Game.LeaderboardsPanel.Close();
+        _s.Frames(20);
+        Assert.True(Button(panel, "Close").Click());
+        _s.Frames(20);
+        Assert.False(panel.gameObject.activeSelf);
+    }
+
+    private static UiButton Button(UiModalPanel panel, string name) => panel.transform.Find(name)!.gameObject.GetComponent<UiButton>()!;
+
     private static string? Text(SceneObject row, string child) => row.transform.Find(child)!.gameObject.GetComponent<UiLabel>()!.text;
 }
