@@ -1,5 +1,6 @@
 using Quillo.Game.art;
 using Quillo.Game.board;
+using Quillo.Game.effects;
 using Quillo.Game.scenes;
 using Quillo.Game.sound;
 using Quillo.Platform.Scenes;
@@ -17,6 +18,7 @@ public static class QuilloGame
         ArgumentNullException.ThrowIfNull(runtime);
         ArtCatalog.PaintAll(runtime.Textures);
         SoundCatalog.SynthesizeAll(runtime);
+        EffectTemplates.Register(runtime);
         BoardServices.Install(runtime);
         StartScenes.Register(runtime);
         PlaySceneBuilder.Register(runtime);

@@ -37,6 +37,22 @@ public static class ArtBench
         lines.Add($"one core, one after another: {times.Sum(t => t.Ms):F0} ms");
         foreach (var (ms, name) in times.OrderByDescending(t => t.Ms).Take(8))
             lines.Add($"  {ms,7:F1} ms  {name}");
+
+        // sound: the effects are made at start-up, the music in the background
+        var fx = new List<double>();
+        var music = new List<double>();
+        var recipes = sound.SfxRecipes.All().ToList();
+        for (var i = 0; i < Math.Max(1, repeats / 2) + 1; i++)
+        {
+            var sw = Stopwatch.StartNew();
+            Parallel.For(0, recipes.Count, k => sound.SoundCatalog.MakeEffect(recipes[k]));
+            var a = sw.Elapsed.TotalMilliseconds;
+            sw.Restart();
+            Parallel.For(0, sound.MusicComposer.Styles.Length, k => sound.MusicComposer.Compose(sound.MusicComposer.Styles[k]));
+            if (i > 0) { fx.Add(a); music.Add(sw.Elapsed.TotalMilliseconds); }
+        }
+        fx.Sort(); music.Sort();
+        lines.Add($"sound effects ({recipes.Count}): median {fx[fx.Count / 2]:F0} ms; music ({sound.MusicComposer.Styles.Length} tracks, in the background): median {music[music.Count / 2]:F0} ms");
         return lines;
     }
 }

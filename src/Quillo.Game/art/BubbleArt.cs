@@ -33,6 +33,29 @@ internal static class BubbleArt
         yield return SpriteSpec.Square(SpriteNames.SplashSpawnerLook(1), Px, Cell, c => SplashSpawner(c, 0));
         yield return SpriteSpec.Square(SpriteNames.SplashSpawnerLook(2), Px, Cell, c => SplashSpawner(c, 1));
         yield return SpriteSpec.Square(SpriteNames.SplashSpawnerLook(3), Px, Cell, c => SplashSpawner(c, 2));
+        foreach (var kind in SpriteNames.MonsterKinds)
+            foreach (var mood in SpriteNames.Moods)
+            {
+                var (k, m) = (kind, mood);
+                var size = SizeOf(k);
+                yield return SpriteSpec.Square(SpriteNames.Monster(k, m), size.Pixels, size.World, c =>
+                {
+                    c.Scale(size.Pixels / (float)Px);
+                    var face = MoodOf(m);
+                    if (k == 53) BigMonster(c, face);
+                    else Monster(c, k == 54 ? Monsters.Dragon : k == 59 ? Monsters.Tiger : Monsters.Bear, face);
+                });
+            }
+        foreach (var kind in new[] { 51, 55, 56 })
+        {
+            var k = kind;
+            var size = SizeOf(k);
+            yield return SpriteSpec.Square(SpriteNames.FriendJoy(k), size.Pixels, size.World, c =>
+            {
+                c.Scale(size.Pixels / (float)Px);
+                FriendBubble(c, C, C, R, k == 51 ? Friend.Chick : k == 55 ? Friend.Bunny : Friend.Panda, FaceMood.Joy);
+            });
+        }
         yield return new SpriteSpec(SpriteNames.SpawnerArm, 48, 64, new Vector2(30, 40), new Vector2(0.5f, 0f), SpawnerArm);
     }
 
@@ -693,6 +716,15 @@ internal static class BubbleArt
         using (var rim = Brush.Stroke(Ink.A(Ink.Dark(col, 0.4f), 0.6f), R * 0.05f)) c.DrawCircle(C, C, R * 0.975f, rim);
         Brush.Highlight(c, C, C, R);
     }
+
+    internal static FaceMood MoodOf(string mood) => mood switch
+    {
+        "happy" => FaceMood.Joy,
+        "scared" => FaceMood.Scared,
+        "sad" => FaceMood.Sad,
+        "blink" => FaceMood.Closed,
+        _ => FaceMood.Happy,
+    };
 
     internal enum Monsters { Dragon, Tiger, Bear }
 

@@ -9,7 +9,7 @@ namespace Quillo.Game.art;
 /// </summary>
 internal static class CharacterArt
 {
-    public const int FramePixels = 224;
+    public const int FramePixels = 176;
     public const float FrameWorld = 180f;
 
     internal struct Pose

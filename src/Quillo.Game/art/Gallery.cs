@@ -5,8 +5,9 @@ namespace Quillo.Game.art;
 
 /// <summary>
 /// Renders the whole catalogue to PNG pages for review: every sprite with its name, grouped
-/// by the first word of the name, plus the frame lists, effects and clips the other catalogues
-/// report. Returns the summary lines; the last one counts everything and what is missing.
+/// by where it is used, the frame lists, the effects in motion, the clips' waveforms and three
+/// full-screen mock-ups. Returns one line per page and per missing item; the last line counts
+/// everything and what is missing.
 /// </summary>
 public static class Gallery
 {
@@ -15,9 +16,6 @@ public static class Gallery
     private const int CellW = 200;
     private const int CellH = 230;
     private const int Header = 70;
-
-    /// <summary>Extra sections other catalogues add (frame lists, effects, clips), each a list of named pictures to draw.</summary>
-    public static List<Func<GalleryContext, IEnumerable<string>>> Sections { get; } = new();
 
     public static IReadOnlyList<string> Render(string outDir)
     {
@@ -34,8 +32,11 @@ public static class Gallery
             foreach (var page in ctx.WritePages("sprites_" + g.Key, items))
                 lines.Add($"page {page}");
         }
-        foreach (var section in Sections)
-            lines.AddRange(section(ctx));
+        lines.AddRange(GallerySections.FrameLists(ctx));
+        lines.AddRange(GallerySections.Effects(ctx));
+        lines.AddRange(GallerySections.Clips(ctx));
+        lines.AddRange(GallerySections.Kinds(ctx));
+        lines.AddRange(GalleryMockups.Pages(ctx));
         lines.AddRange(ctx.Missing.Select(m => "missing " + m));
         lines.Add($"{catalog.Sprites.Count} sprites, {ctx.FrameLists} frame lists, {ctx.Effects} effects, {ctx.Clips} clips, {ctx.Missing.Count} missing");
         return lines;
@@ -141,6 +142,8 @@ public sealed class GalleryContext
     public int Effects { get; set; }
     public int Clips { get; set; }
     public List<string> Missing { get; } = new();
+
+    internal SKImage ImageOf(Texture t) => _images.TryGetValue(t, out var i) ? i : _images[t] = Gallery.ToImage(t.Pixels);
 
     public IEnumerable<string> WritePages(string title, IReadOnlyList<GalleryItem> items) =>
         Gallery.WritePages(OutDir, title, items, _images).ToList();

@@ -123,8 +123,11 @@ public static class MapArt
             case 1:
             {
                 using var p = Brush.Fill(rnd.Next() < 0.5f ? accent : Ink.Hex(0xFFD23F));
-                using var f = Brush.Flower(x, y, 22 * s);
-                c.DrawPath(f, p);
+                for (var k = 0; k < 5; k++)
+                {
+                    var a = (-90 + k * 72) * MathF.PI / 180f;
+                    c.DrawCircle(x + MathF.Cos(a) * 11 * s, y + MathF.Sin(a) * 11 * s, 9.2f * s, p);
+                }
                 using var m = Brush.Fill(Ink.Hex(0xFFF6D6));
                 c.DrawCircle(x, y, 8 * s, m);
                 break;

@@ -185,8 +185,13 @@ internal static class SceneArt
         {
             var x = rnd.Range(10f, W - 10); var y = rnd.Range(y0, y1);
             using var p = Brush.Fill(Ink.Hex(cols[i % cols.Length]));
-            using var f = Brush.Flower(x, y, rnd.Range(9f, 16f));
-            c.DrawPath(f, p);
+            var r = rnd.Range(9f, 16f);
+            // five petals as plain circles: scenery needs no merged outline
+            for (var k = 0; k < 5; k++)
+            {
+                var a = (-90 + k * 72) * MathF.PI / 180f;
+                c.DrawCircle(x + MathF.Cos(a) * r * 0.5f, y + MathF.Sin(a) * r * 0.5f, r * 0.42f, p);
+            }
             using var mid = Brush.Fill(Ink.Hex(0xFFE066));
             c.DrawCircle(x, y, 4, mid);
         }

@@ -56,6 +56,17 @@ public static class SpriteNames
     public const string EnergyCon = "energy_con";            // the ring on an energy head that holds a shot
     public const string SpawnerArm = "spawner_arm";          // one arm of the bomb spawner, pivot at its base
 
+    /// <summary>The big monster (53) and the drop monsters (54 dragon, 59 tiger, 60 bear).</summary>
+    public static readonly int[] MonsterKinds = { 53, 54, 59, 60 };
+
+    /// <summary>Faces for the monsters' animations: "idle", "happy", "scared", "sad", "blink".</summary>
+    public static readonly string[] Moods = { "idle", "happy", "scared", "sad", "blink" };
+
+    public static string Monster(int kind, string mood) => "monster_" + kind + "_" + mood;
+
+    /// <summary>An animal friend (51, 55, 56) cheering as it is rescued.</summary>
+    public static string FriendJoy(int kind) => "friend_" + kind + "_joy";
+
     /// <summary>The three looks of the splash spawner as its count fills (1 to 3).</summary>
     public static string SplashSpawnerLook(int n) => "splash_spawner_" + n;
 

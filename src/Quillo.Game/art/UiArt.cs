@@ -204,7 +204,12 @@ internal static class UiArt
     private static void Banner(SKCanvas c, float w, float h, string text, SKColor col)
     {
         c.Scale(Scale);
-        FxArt.Glow(c, w / 2, h / 2, w * 0.45f, Ink.Light(col, 0.5f));
+        // an oval glow that fades out before it reaches the picture's edges
+        c.Save();
+        c.Translate(w / 2, h / 2);
+        c.Scale(1f, h * 0.5f / (w * 0.5f));
+        FxArt.Glow(c, 0, 0, w * 0.5f, Ink.Light(col, 0.5f));
+        c.Restore();
         Brush.Slab(c, new SKRect(40, 40, w - 40, h - 40), 50, col);
         Brush.Text(c, text, w / 2, h / 2 - 4, 64, SKColors.White, Ink.Dark(col, 0.5f), 0.18f);
         BubbleArt.Sparkle(c, 70, 50, 22, SKColors.White);

@@ -25,6 +25,7 @@ public partial class BubbleManager
     public readonly List<bool> linearray_middle_bool = new();
     public readonly List<bool> linearray_end_bool = new();
     private readonly Vector3[][] _endPaths = new Vector3[20][];
+    private readonly List<Action> _middleDone = new(), _endDone = new();
     public float angleOfLine, xPoint, yPoint, x1Point, y1Point;
 
     /// <summary>The guide's simulated path, for tests.</summary>
@@ -159,6 +160,9 @@ public partial class BubbleManager
             linearray_middle_bool.Add(true);
             linearray_end_bool.Add(true);
             _endPaths[i] = new Vector3[2];
+            var index = i;
+            _middleDone.Add(() => completelineMiddle(index));
+            _endDone.Add(() => completelineEnd(index));
         }
         lineOfBull();
     }
@@ -250,12 +254,11 @@ public partial class BubbleManager
         end.SetActive(true);
         var sign = _guide.isRight ? -1f : 1f;
         var first = local + new Vector3(sign * xPoint, yPoint, 0);
-        var index = i;
-        Runtime.Tweens.LocalMove(middle, first, 0.3f).SetSnapping(true).OnComplete(() => completelineMiddle(index));
+        Runtime.Tweens.LocalMove(middle, first, 0.3f).SetSnapping(true).OnComplete(_middleDone[i]);
         var path = _endPaths[i];
         path[0] = first;
         path[1] = local + new Vector3(sign * x1Point, y1Point, 0);
-        Runtime.Tweens.LocalPath(end, path, 0.3f).OnComplete(() => completelineEnd(index));
+        Runtime.Tweens.LocalPath(end, path, 0.3f).OnComplete(_endDone[i]);
         for (var j = 0; j < linearray.Count; j++)
         {
             if (j == i) continue;

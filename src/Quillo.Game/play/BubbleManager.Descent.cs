@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Platform.Physics;
+using Quillo.Platform.Resources;
+using Quillo.Platform.Scenes;
 using Quillo.Platform.Scheduling;
 using Quillo.Platform.Tweens;
 
@@ -134,6 +136,42 @@ public partial class BubbleManager
         }
         last_row_count = current_max_rows;
     }
+
+    /// <summary>The square cell markers of the turning boards, in build order.</summary>
+    public readonly List<SceneObject> squares = new();
+    public SceneObject? Meshes, _Meshes;
+    public TemplateFactory? thePrefab;
+
+    /// <summary>A new square list; the old squares go.</summary>
+    public void ResetSquare()
+    {
+        squares.Clear();
+        _meshFound.Clear();
+        Runtime.FindObjectsWithTag(PlayTemplates.MeshTag, _meshFound);
+        foreach (var o in _meshFound) Runtime.Destroy(o);
+        _meshCount = 0;
+    }
+
+    private readonly List<SceneObject> _meshFound = new();
+    private int _meshCount;
+
+    private void AddSquare(int row, int col)
+    {
+        if (thePrefab is null) return;
+        var at = Misc.IndexToPosition(_boundRect, new Index(row, col), -1f);
+        var square = Runtime.Resources.Instantiate(thePrefab, at, 0f, _Meshes?.transform);
+        square.name += _meshCount++;
+        squares.Add(square);
+    }
+
+    /// <summary>The square of a cell: the build skips column 10 of odd rows.</summary>
+    public SceneObject? GetSquare(int row, int col)
+    {
+        var i = SquareIndex(row, col);
+        return i >= 0 && i < squares.Count ? squares[i] : null;
+    }
+
+    public static int SquareIndex(int row, int col) => row * G.cols - row / 2 + col;
 
     public void hidePressTop() => TopParent?.SetActive(false);
 

@@ -255,8 +255,16 @@ public partial class BubbleManager
         RemoveTrail();
         shot.transform.position = at;
         _grid.Set(cell, shot);
-        shot.transform.SetParent(ball_parent.transform, true);
-        if (haveScheme) shot.SetGrid(cell.row, cell.col);
+        if (G.IsRotatingBoardType(type) && Meshes is not null)
+        {
+            shot.SetGrid(cell.row, cell.col);
+            shot.transform.SetParent(Meshes.transform, true);
+        }
+        else
+        {
+            shot.transform.SetParent(ball_parent.transform, true);
+            if (haveScheme) shot.SetGrid(cell.row, cell.col);
+        }
 
         if (baiquan is not null)
         {

@@ -102,7 +102,6 @@ public partial class BubbleManager
         playBgAndMusic();
         InitPanel();
         LoadNextLevel();
-        StartCoroutine(CheckForDeletedParticles());
     }
 
     private void InitPanel()
@@ -159,6 +158,11 @@ public partial class BubbleManager
     /// <summary>Builds the level <see cref="Commondata.level_number"/>; also restarts it.</summary>
     public void LoadNextLevel()
     {
+        // A restart drops whatever the last attempt still had pending: slides, the win sequence, pops.
+        StopAllCoroutines();
+        CancelInvoke();
+        StartCoroutine(CheckForDeletedParticles());
+        layerManager?.OnLevelStart();
         initData();
         RemoveQueued(ref _next);
         RemoveQueued(ref _shooter);
@@ -184,10 +188,23 @@ public partial class BubbleManager
 
         var type = Commondata.current_game_type;
         var rotating = G.IsRotatingBoardType(type);
+        // Turning boards do not slide in: throws are accepted at once.
+        if (rotating) ball_is_move = true;
         _boundRect = Misc.MainBoardRect(type);
         if (!rotating) SetParentY(_boundRect.top);
+        if (rotating)
+        {
+            Meshes = Runtime.Find("-Ball");
+            _Meshes = Runtime.Find("-Meshes");
+            if (_Meshes is not null)
+            {
+                var centre = Misc.IndexToPosition(_boundRect, new Index(4, 5), -1f);
+                _Meshes.transform.position = centre;
+            }
+        }
         Target_quantity = Commondata.current_target_quliity;
         _grid!.Reset();
+        if (rotating) ResetSquare();
         _cells = null!;
         EnsureRules();
         _flight.GameType = type;
@@ -200,6 +217,7 @@ public partial class BubbleManager
             for (var row = 0; row < level.Rows && row < G.rows; row++)
                 for (var col = 0; col < G.cols; col++)
                 {
+                    if (rotating && !((row & 1) == 1 && col == G.cols - 1)) AddSquare(row, col);
                     var token = level.data[row, col];
                     if (LevelData.IsEmptyToken(token)) continue;
                     var kind = Bubble.CharToType(token);
@@ -212,7 +230,7 @@ public partial class BubbleManager
                     if (monsterType && k is 54 or 59 or 60) ball_monster_list.Add(piece);
                     else _grid.Set(row, col, piece);
                     if (rotating) piece.SetGrid(row, col);
-                    piece.transform.SetParent(ball_parent.transform, true);
+                    piece.transform.SetParent((rotating && Meshes is not null ? Meshes : ball_parent).transform, true);
                     count++;
                 }
         }

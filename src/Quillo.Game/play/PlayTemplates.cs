@@ -19,6 +19,17 @@ public static class PlayTemplates
 
     private const int EffectOrder = 20;
 
+    /// <summary>Tag of the square cell markers of the turning boards.</summary>
+    public const string MeshTag = "Mesh";
+
+    /// <summary>A square cell marker of a turning board.</summary>
+    public static SceneObject Square(GameRuntime rt)
+    {
+        var o = Picture(rt, "square", SpriteNames.BoardSquare, 1);
+        o.tag = MeshTag;
+        return o;
+    }
+
     public static void Register(ResourceCatalog resources)
     {
         for (var n = 1; n <= 5; n++)

@@ -75,16 +75,16 @@ internal static class MusicComposer
             {
                 var n = q % 2 == 0 ? Degree(chord, -2) : Degree(chord + (st.Driving ? 0 : 4), -2);
                 var len = st.Driving ? beat * 0.45 : beat * 0.8;
-                synth.Play(new Synth.Note { Start = t0 + q * beat, Dur = len, Freq = Synth.Midi(n), Wave = Wave.Triangle, Gain = 0.28f, A = 0.005, D = 0.1, S = 0.6, R = 0.08 });
+                synth.Play(new Synth.Note { Start = t0 + q * beat, Dur = len, Freq = Synth.Midi(n), Wave = Wave.Triangle, Gain = 0.2f, A = 0.005, D = 0.1, S = 0.6, R = 0.08 });
                 if (st.Driving)
-                    synth.Play(new Synth.Note { Start = t0 + q * beat + beat / 2, Dur = len * 0.8, Freq = Synth.Midi(n + 12), Wave = Wave.Triangle, Gain = 0.14f, A = 0.005, D = 0.08, S = 0.5, R = 0.06 });
+                    synth.Play(new Synth.Note { Start = t0 + q * beat + beat / 2, Dur = len * 0.8, Freq = Synth.Midi(n + 12), Wave = Wave.Triangle, Gain = 0.1f, A = 0.005, D = 0.08, S = 0.5, R = 0.06 });
             }
 
             // drums: kick, snare and hats, lighter in the intro
             for (var q = 0; q < 4; q++)
             {
                 var t = t0 + q * beat;
-                if (q == 0 || (q == 2 && !intro)) synth.Kick(t, 0.32f);
+                if (q == 0 || (q == 2 && !intro)) synth.Kick(t, 0.24f);
                 if ((q == 1 || q == 3) && !intro) synth.Snare(t, 0.16f);
                 for (var e = 0; e < 2; e++)
                 {
@@ -120,7 +120,7 @@ internal static class MusicComposer
                     var note = Degree(chord + step, 1);
                     synth.Play(new Synth.Note
                     {
-                        Start = start, Dur = len * beat / 2 * 0.85, Freq = Synth.Midi(note), Wave = st.Lead, Gain = st.Lead == Wave.Square || st.Lead == Wave.Saw ? 0.09f : 0.16f,
+                        Start = start, Dur = len * beat / 2 * 0.85, Freq = Synth.Midi(note), Wave = st.Lead, Gain = st.Lead == Wave.Square || st.Lead == Wave.Saw ? 0.15f : 0.26f,
                         A = 0.01, D = 0.12, S = 0.6, R = 0.12, Cutoff = st.LeadCutoff, VibRate = 5.5, VibDepth = len >= 3 ? 0.12 : 0,
                     });
                 }

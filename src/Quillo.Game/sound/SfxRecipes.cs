@@ -49,15 +49,15 @@ internal static class SfxRecipes
         yield return new(SoundNames.EnergyCatch, 0.6, s => { s.Play(new Note { Start = 0, Dur = 0.3, Freq = M(60), FreqEnd = M(84), Wave = Wave.Saw, Gain = 0.3f, A = 0.01, D = 0.1, S = 0.8, R = 0.2, Cutoff = 2500 }); Sparkle(s, 0.2, 88, 3, 0.3f); });
 
         yield return new(SoundNames.Clip5Hit, 1.2, s => Fanfare(s, 0, new double[] { 72, 76, 79, 84 }, 0.09, 0.5f));
-        yield return new(SoundNames.TenShots, 0.6, s => { s.Tone(0, 0.1, M(84), Wave.Triangle, 0.5f); s.Tone(0.18, 0.1, M(84), Wave.Triangle, 0.5f); });
+        yield return new(SoundNames.TenShots, 0.6, s => { s.Tone(0, 0.1, M(84), Wave.Triangle, 0.5f); s.Tone(0.18, 0.1, M(84), Wave.Triangle, 0.5f); }, 0.65f);
         yield return new(SoundNames.Exchange, 0.35, s => { Whoosh(s, 0, 0.25, 2500, 900, 0.5f); s.Blip(0, M(79), 0.08, Wave.Sine, 0.4f, M(72), 0.1); s.Blip(0.1, M(72), 0.08, Wave.Sine, 0.4f, M(79), 0.1); });
         yield return new(SoundNames.ExchangeBall, 0.35, s => { Whoosh(s, 0, 0.25, 900, 2500, 0.5f); s.Blip(0, M(72), 0.08, Wave.Sine, 0.4f, M(79), 0.1); });
         yield return new(SoundNames.RewardSound, 1.0, s => { Pop(s, 0, 72, 0.6f); Arp(s, 0.08, new double[] { 76, 79, 84, 88 }, 0.08, Wave.Bell, 0.4f, 0.35); });
         yield return new(SoundNames.SaveDog, 1.0, s => { Arp(s, 0, new double[] { 79, 84, 88 }, 0.1, Wave.Triangle, 0.4f, 0.25); Chirp(s, 0.35, 0.5f); Chirp(s, 0.5, 0.4f); });
         yield return new(SoundNames.MoveToPoint, 0.6, s => { s.Blip(0, M(79), 0.2, Wave.Bell, 0.5f); s.Blip(0.08, M(86), 0.25, Wave.Bell, 0.4f); });
         yield return new(SoundNames.TimeOver, 1.2, s => Arp(s, 0, new double[] { 76, 72, 67, 60 }, 0.16, Wave.Triangle, 0.45f, 0.35, 2500));
-        yield return new(SoundNames.Countdown, 0.15, s => { s.Blip(0, M(96), 0.015, Wave.Sine, 0.6f); s.Noise(0, 0.0005, 0.006, 0.3f, 8000, 3000); });
-        yield return new(SoundNames.PressAlert, 0.5, s => { s.Tone(0, 0.14, M(81), Wave.Square, 0.22f, 0.005, 0.05); s.Tone(0.2, 0.14, M(76), Wave.Square, 0.22f, 0.005, 0.05); });
+        yield return new(SoundNames.Countdown, 0.15, s => { s.Blip(0, M(96), 0.015, Wave.Sine, 0.6f); s.Noise(0, 0.0005, 0.006, 0.3f, 8000, 3000); }, 0.55f);
+        yield return new(SoundNames.PressAlert, 0.5, s => { s.Tone(0, 0.14, M(81), Wave.Triangle, 0.5f, 0.01, 0.06); s.Tone(0.2, 0.14, M(76), Wave.Triangle, 0.5f, 0.01, 0.06); }, 0.6f);
         yield return new(SoundNames.DropMonster, 0.9, s => { s.Kick(0, 0.7f); Arp(s, 0.1, new double[] { 67, 72, 76, 79 }, 0.07, Wave.Bell, 0.35f, 0.3); });
         yield return new(SoundNames.Win, 2.2, s => WinTune(s));
         yield return new(SoundNames.Faild, 2.0, s => FailTune(s));
@@ -95,10 +95,10 @@ internal static class SfxRecipes
         yield return new(SoundNames.Chick1, 0.5, s => { Chirp(s, 0, 0.6f); Chirp(s, 0.12, 0.5f); });
         yield return new(SoundNames.Chick2, 0.5, s => { Chirp(s, 0, 0.5f); Chirp(s, 0.1, 0.45f); Chirp(s, 0.2, 0.4f); });
 
-        yield return new(SoundNames.Click, 0.12, s => { s.Blip(0, M(84), 0.02, Wave.Sine, 0.6f, M(79), 0.02); s.Noise(0, 0.0005, 0.004, 0.25f, 6000, 1500); });
+        yield return new(SoundNames.Click, 0.12, s => { s.Blip(0, M(84), 0.02, Wave.Sine, 0.6f, M(79), 0.02); s.Noise(0, 0.0005, 0.004, 0.25f, 6000, 1500); }, 0.55f);
         yield return new(SoundNames.Dialog, 0.5, s => { Whoosh(s, 0, 0.2, 800, 3000, 0.35f); s.Blip(0.05, M(79), 0.15, Wave.Bell, 0.4f); s.Blip(0.12, M(84), 0.2, Wave.Bell, 0.35f); });
-        yield return new(SoundNames.Coin, 0.6, s => { s.Blip(0, M(88), 0.06, Wave.Square, 0.25f); s.Blip(0.07, M(95), 0.25, Wave.Square, 0.25f); });
-        yield return new(SoundNames.SpinTick, 0.08, s => { s.Blip(0, M(91), 0.01, Wave.Triangle, 0.5f); s.Noise(0, 0.0005, 0.003, 0.2f, 7000, 2500); });
+        yield return new(SoundNames.Coin, 0.6, s => { s.Blip(0, M(88), 0.06, Wave.Triangle, 0.4f); s.Blip(0.07, M(95), 0.25, Wave.Triangle, 0.4f); }, 0.65f);
+        yield return new(SoundNames.SpinTick, 0.08, s => { s.Blip(0, M(91), 0.01, Wave.Triangle, 0.5f); s.Noise(0, 0.0005, 0.003, 0.2f, 7000, 2500); }, 0.45f);
     }
 
     private static void Pop(Synth s, double t, double note, float g)
@@ -131,7 +131,7 @@ internal static class SfxRecipes
     {
         for (var i = 0; i < 5; i++)
             s.Play(new Note { Start = t + i * dur / 6, Dur = dur / 8, Freq = Midi(96 - i * 3), FreqEnd = Midi(84 - i * 3), Wave = Wave.Saw, Gain = g * 0.35f, A = 0.002, D = 0.02, S = 0.6, R = 0.03, Cutoff = 4000 });
-        s.Noise(t, 0.005, dur * 0.3, g * 0.4f, 7000, 2000);
+        s.Noise(t, 0.005, dur * 0.3, g * 0.4f, 5000, 1500);
     }
 
     private static void Glass(Synth s, double t, float g)

@@ -67,8 +67,9 @@ public static class SoundCatalog
 
     internal static AudioClip MakeEffect(SfxRecipes.Recipe r)
     {
-        var synth = new Synth(SfxRecipes.Rate, r.Seconds, seed: (uint)r.Name.Length * 977u + (uint)r.Name[0]);
+        // room for the tails to ring out; the silence after them is trimmed off
+        var synth = new Synth(SfxRecipes.Rate, r.Seconds + 1.0, seed: (uint)r.Name.Length * 977u + (uint)r.Name[0]);
         r.Build(synth);
-        return new AudioClip(r.Name, SfxRecipes.Rate, synth.Render(r.Peak));
+        return new AudioClip(r.Name, SfxRecipes.Rate, synth.RenderTrimmed(r.Peak, r.Seconds));
     }
 }

@@ -101,5 +101,17 @@ public static class SoundNames
     public const string MusicTurning = "gamebg_xuanzhuan";
     public const string MusicEnd = "gamebg_end";
 
+    /// <summary>The effects the game's rules play by name (the others dress the interface).</summary>
+    public static readonly string[] PlayedByRules =
+    {
+        Boom0, Boom1, Boom2, Boom3, Stick, Cool, Good, SaveDog, MoveToPoint, BoomCovering, BoomVortex, BoomTurnColor, BoomBlast,
+        BoomTransverse, BoomBubbleBall, BoomIce, BoomSnow, BoomZengjia, BoomJianshao, BoomClean, BoomColor, BoomGetBallEffect,
+        Shoot01, Shoot02, Shoot03, Rebound, Clip5Hit, TenShots, Exchange, ExchangeBall, RewardSound, Light, ShooterBall, TimeOver,
+        Countdown, PressAlert, DropMonster, Win, Faild, ColliderPen, TargetPoint, MoveToEnd, Dead, Provoke, Laugh, LionDead,
+        LionTongue, LionHappy, LongDrop, LongImpatient, LongProud, LongProvoke, LongTongue, BearDead, BearTongue, BearLaugh,
+        Chick1, Chick2, Deflect, ClipBegin, ClipLeft, ClipMiddle, ClipRight, ClipWin, ClipFaild, StarOne, StarTwo, StarThree,
+        Click, Dialog,
+    };
+
     public static readonly string[] Music = { MenuMusic, MusicTimed, MusicTopRow, MusicRescue, MusicTurning, MusicEnd };
 }

@@ -185,7 +185,7 @@ internal sealed class Synth
         var sweepN = Math.Max(1, (int)((attack + decay * 3) * Rate));
         var cutMul = lowPassEnd > 0 ? Math.Pow(lowPassEnd / lowPass, 1.0 / sweepN) : 1.0;
         var ah = highPass > 0 ? 1 - Math.Exp(-Math.Tau * highPass / Rate) : 0;
-        double lp = 0, hp = 0, cut = lowPass, env = 1;
+        double lp = 0, lp2 = 0, hp = 0, cut = lowPass, env = 1;
         var a = 1 - Math.Exp(-Math.Tau * cut / Rate);
         for (var i = 0; i < count; i++)
         {
@@ -195,8 +195,10 @@ internal sealed class Synth
                 if ((i & 31) == 0) a = 1 - Math.Exp(-Math.Tau * cut / Rate);
             }
             double x = NextNoise();
+            // two one-pole stages: a 12 dB per octave slope keeps noise soft rather than hissy
             lp += a * (x - lp);
-            var v = lp;
+            lp2 += a * (lp - lp2);
+            var v = lp2;
             if (highPass > 0) { hp += ah * (v - hp); v -= hp; }
             float e;
             if (i < attackN) e = i / (float)attackN;
@@ -286,6 +288,24 @@ internal sealed class Synth
                 outp[^(i + 1)] = (short)(outp[^(i + 1)] * g);
             }
         }
+        return outp;
+    }
+
+    /// <summary>
+    /// Renders a one-shot and cuts it where its tail has decayed below -60 dB of its peak (never
+    /// shorter than <paramref name="minSeconds"/>), ending with a short fade so the cut is silent.
+    /// </summary>
+    public short[] RenderTrimmed(float peak, double minSeconds)
+    {
+        var full = Render(peak);
+        var threshold = (int)(peak * 32767 * 0.001);
+        var end = full.Length;
+        while (end > 1 && Math.Abs((int)full[end - 1]) <= threshold) end--;
+        end = Math.Clamp(Math.Max(end, (int)(minSeconds * Rate)), 1, full.Length);
+        var outp = full.AsSpan(0, end).ToArray();
+        var fade = Math.Min(outp.Length / 4, Rate / 33);
+        for (var i = 0; i < fade; i++)
+            outp[^(i + 1)] = (short)(outp[^(i + 1)] * (i / (float)fade));
         return outp;
     }
 

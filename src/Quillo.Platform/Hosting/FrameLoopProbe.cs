@@ -21,6 +21,26 @@ public static class FrameLoopProbe
         return new FrameLoopSample(elapsed.TotalMilliseconds / frames, bytes / (double)frames);
     }
 
+    /// <summary>
+    /// Bytes allocated per frame in the quietest of <paramref name="windows"/> consecutive
+    /// windows. A one-off allocation (the JIT swapping in optimised code, a lazy cache filling)
+    /// lands in one window only; an allocation of the loop itself shows in every window.
+    /// </summary>
+    public static double SteadyBytesPerFrame(FrameLoopScenario scenario, int windows = 4, int framesPerWindow = 60, int warmupFrames = 120)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(windows, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(framesPerWindow, 1);
+        for (var i = 0; i < warmupFrames; i++) scenario.Frame();
+        var quietest = long.MaxValue;
+        for (var w = 0; w < windows; w++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < framesPerWindow; i++) scenario.Frame();
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return quietest / (double)framesPerWindow;
+    }
+
     public static double Median(IReadOnlyList<double> values)
     {
         if (values.Count == 0) throw new ArgumentException("No values.", nameof(values));

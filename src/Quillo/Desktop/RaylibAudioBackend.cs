@@ -39,7 +39,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.SetAudioStreamBufferSizeDefault(MusicChunkFrames);
         Raylib.InitAudioDevice();
         _opened = true;
-        if (!Raylib.IsAudioDeviceReady()) _log.Info("No audio device: the game runs silently.");
+        // The audio service tells the player once; this is only for --verbose.
+        if (!Raylib.IsAudioDeviceReady()) _log.Debug("The sound device could not be opened.");
     }
 
     public bool IsAvailable => _opened && Raylib.IsAudioDeviceReady();

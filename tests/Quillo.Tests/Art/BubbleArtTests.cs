@@ -32,6 +32,9 @@ public sealed class BubbleArtTests : IClassFixture<PaintedCatalog>
     [InlineData("bubble_8_plain")]
     [InlineData("laser_beam")]
     [InlineData("windmill_blades")]
+    [InlineData("monster_53_scared")]
+    [InlineData("monster_60_sad")]
+    [InlineData("friend_55_joy")]
     public void Named_parts_of_pieces_are_painted(string name)
     {
         var s = _catalog.Get(name);
@@ -59,6 +62,18 @@ public sealed class BubbleArtTests : IClassFixture<PaintedCatalog>
                 var d = Math.Sqrt(Sq(means[a].R - means[b].R) + Sq(means[a].G - means[b].G) + Sq(means[a].B - means[b].B));
                 Assert.True(d > 40, $"colours {a + 1} and {b + 1} are only {d:F0} apart");
             }
+    }
+
+    [Fact]
+    public void Every_monster_has_a_distinct_face_for_each_mood()
+    {
+        foreach (var kind in SpriteNames.MonsterKinds)
+        {
+            var faces = SpriteNames.Moods.Select(m => PaintedCatalog.PixelsOf(_catalog.Get(SpriteNames.Monster(kind, m))!)).ToList();
+            for (var a = 0; a < faces.Count; a++)
+                for (var b = a + 1; b < faces.Count; b++)
+                    Assert.False(faces[a].AsSpan().SequenceEqual(faces[b]), $"monster {kind}: {SpriteNames.Moods[a]} and {SpriteNames.Moods[b]} are the same picture");
+        }
     }
 
     [Fact]

@@ -13,14 +13,19 @@ public sealed class AudioBackendTests : IDisposable
         int.Parse(Regex.Match(output, $@"^{label}: (\d+)$", RegexOptions.Multiline).Groups[1].Value);
 
     [Fact]
-    public void With_a_device_sounds_overlap_through_aliases_and_music_loops_round()
+    public void With_a_device_every_effect_loads_sounds_overlap_and_music_loops_round()
     {
         // GameProcess points ALSA at its null device, which plays into nothing but works.
         var result = GameProcess.Run(new[] { "audio-check" });
 
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.Contains("device: ready", result.Output);
-        Assert.InRange(Number(result.Output, "voices"), 2, 4);
+        // Every effect and the two test clips load; the tone may gain up to three aliases
+        // (how many depends on how fast the null device plays).
+        var clips = Number(result.Output, "effects") + 2;
+        Assert.True(clips > 10, result.Output);
+        Assert.InRange(Number(result.Output, "voices"), clips, clips + 3);
+        Assert.DoesNotContain("[warning]", result.Output);
         Assert.True(Number(result.Output, "music wraps") > 0, result.Output);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillo.Platform.Hosting;
 using Quillo.Platform.Physics;
 using Quillo.Platform.Rendering;
+using Quillo.Platform.Scenes;
 
 namespace Quillo.Tests.Host;
 
@@ -40,9 +41,22 @@ public class FrameLoopScenarioTests
     {
         var scenario = FrameLoopScenario.Build(withBodies: false);
 
-        var sample = FrameLoopProbe.Measure(scenario, frames: 120, warmupFrames: 120);
+        Assert.Equal(0, FrameLoopProbe.SteadyBytesPerFrame(scenario));
+    }
 
-        Assert.Equal(0, sample.BytesPerFrame);
+    private sealed class Garbage : Component
+    {
+        public object? Last;
+        protected internal override void Update() => Last = new byte[100];
+    }
+
+    [Fact]
+    public void The_steady_allocation_probe_sees_garbage_made_every_frame()
+    {
+        var scenario = FrameLoopScenario.Build(withBodies: false);
+        scenario.Host.Runtime.CreateObject("garbage").AddComponent<Garbage>();
+
+        Assert.InRange(FrameLoopProbe.SteadyBytesPerFrame(scenario), 100, 200);
     }
 
     [Theory]

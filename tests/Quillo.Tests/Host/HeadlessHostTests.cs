@@ -91,18 +91,34 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void Render_fills_a_canvas_sized_list_and_appends_the_host_drawing_last()
+    public void Drawing_added_after_the_runtime_comes_last_in_the_list()
     {
         var host = new HeadlessHost { AfterRender = (_, list) => list.Add(DrawKind.Circle).Size = new Vector2(5, 0) };
+
+        var list = host.Render();
+
+        Assert.Equal(1, list.Count);
+        Assert.Equal(DrawKind.Circle, list.Items[^1].Kind);
+    }
+
+    [Fact]
+    public void Render_collects_the_scene_into_one_reused_canvas_sized_list()
+    {
+        var host = new HeadlessHost();
+        var texture = host.Runtime.Textures.AddTexture("white", new ImageData(2, 2, new byte[16]));
+        var o = host.Runtime.CreateObject("dot", new Vector3(0, 0, 0));
+        o.AddComponent<SpriteRenderer>().sprite = new Sprite("dot", texture, new PixelRect(0, 0, 2, 2), new Vector2(10, 10));
+        host.Step();
 
         var first = host.Render();
         var second = host.Render();
 
         Assert.Same(first, second);
-        Assert.Equal(1080, second.CanvasWidth);
-        Assert.Equal(1920, second.CanvasHeight);
+        Assert.Equal((1080f, 1920f), (second.CanvasWidth, second.CanvasHeight));
         Assert.Equal(1, second.Count);
-        Assert.Equal(DrawKind.Circle, second.Items[^1].Kind);
+        Assert.Equal(DrawKind.Sprite, second.Items[0].Kind);
+        // World origin at the centre of the canvas, in screen pixels y down.
+        Assert.Equal(new Vector2(540, 960), second.Items[0].Position);
     }
 
     [Fact]

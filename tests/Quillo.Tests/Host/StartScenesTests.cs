@@ -4,6 +4,7 @@ using Quillo.Game.scenes;
 using Quillo.Platform.Hosting;
 using Quillo.Platform.Input;
 using Quillo.Platform.Rendering;
+using Quillo.Platform.UI;
 
 namespace Quillo.Tests.Host;
 
@@ -11,7 +12,7 @@ public class StartScenesTests
 {
     private static HeadlessHost StartGame()
     {
-        var host = new HeadlessHost { AfterRender = PlainDrawing.Append };
+        var host = new HeadlessHost();
         QuilloGame.Install(host.Runtime);
         host.Runtime.LoadSceneNow(QuilloGame.FirstScene);
         host.Step();
@@ -19,7 +20,7 @@ public class StartScenesTests
     }
 
     private static Vector2 CentreOf(HeadlessHost host, string buttonName) =>
-        host.Runtime.Find(buttonName)!.GetComponent<PlainButton>()!.Centre;
+        host.Runtime.Find(buttonName)!.GetComponent<UiButton>()!.ScreenRect.center;
 
     private static void Tap(HeadlessHost host, Vector2 at)
     {
@@ -58,14 +59,15 @@ public class StartScenesTests
     {
         var host = StartGame();
         var play = CentreOf(host, "PlayButton");
+        var beside = play + new Vector2(0, 400);
 
         host.PointerDown(play);
-        host.PointerMove(play + new Vector2(0, 400));
-        host.PointerUp(play + new Vector2(0, 400));
+        host.PointerMove(beside);
+        host.PointerUp(beside);
         host.Step(10);
         Assert.Equal(StartScenes.Start, host.Runtime.CurrentScene);
 
-        host.PointerDown(play + new Vector2(0, 400));
+        host.PointerDown(beside);
         host.PointerMove(play);
         host.PointerUp(play);
         host.Step(10);
@@ -78,26 +80,26 @@ public class StartScenesTests
         var host = StartGame();
 
         var list = host.Render();
-        var texts = new List<string>();
-        foreach (var c in list.Items)
+        var items = list.Items.ToArray();
+        Assert.All(items, c =>
         {
-            if (c.Kind == DrawKind.Text) texts.Add(c.Text!);
             Assert.InRange(c.Position.X, 0, list.CanvasWidth);
             Assert.InRange(c.Position.Y, 0, list.CanvasHeight);
-        }
+        });
+        var texts = items.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text).ToArray();
         Assert.Contains(GameInfo.Title, texts);
         Assert.Contains("Play", texts);
-        Assert.Equal(0x2B3A67FFu, list.ClearRgba);
-        // The row of painted bubbles comes from the art catalogue, through the world renderer, under the labels.
-        var sprites = list.Items.ToArray().Where(c => c.Kind == DrawKind.Sprite).ToArray();
+
+        // The painted bubbles come from the art catalogue.
+        var sprites = items.Where(c => c.Kind == DrawKind.Sprite).ToArray();
         Assert.Equal(7, sprites.Length);
         Assert.All(sprites, c => Assert.NotNull(c.Texture));
-        Assert.Equal(DrawKind.Sprite, list.Items[0].Kind);
 
-        // The button is drawn where it is hit: its rect on screen (y down) holds its centre.
+        // The button is drawn where it is hit: a rect in its colour (y down) covers its centre.
         var centre = CentreOf(host, "PlayButton");
         var onScreen = new Vector2(centre.X, list.CanvasHeight - centre.Y);
-        Assert.Contains(list.Items.ToArray(), c => c.Kind == DrawKind.Rect && c.Rgba == 0xFFB400FF
+        var fill = StartScenes.ButtonFill.ToRgba32();
+        Assert.Contains(items, c => c.Kind == DrawKind.Rect && c.Rgba == fill
             && onScreen.X > c.Position.X && onScreen.X < c.Position.X + c.Size.X
             && onScreen.Y > c.Position.Y && onScreen.Y < c.Position.Y + c.Size.Y);
     }

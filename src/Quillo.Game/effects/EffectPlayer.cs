@@ -1,0 +1,65 @@
+using System.Numerics;
+using Quillo.Platform.Rendering;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Tweens;
+
+namespace Quillo.Game.effects;
+
+/// <summary>
+/// Runs an effect each time its object is switched on: restarts its particle systems, pops its
+/// pictures in and fades them, and destroys the object when the effect is over (a pooled
+/// effect is left for its pool, a looping one runs until someone stops it).
+/// </summary>
+public sealed class EffectPlayer : Component
+{
+    private readonly List<ParticleSystem> _systems = new();
+    private readonly List<(SpriteRenderer Renderer, int Index)> _pictures = new();
+    private readonly Action _destroy;
+
+    public EffectPlayer() => _destroy = () => Runtime.Destroy(gameObject);
+
+    internal EffectSpec? Spec { get; set; }
+
+    /// <summary>How long one run lasts, in seconds.</summary>
+    public float Lifetime => Spec?.Lifetime ?? 0f;
+    public bool Loops => Spec?.Loops ?? false;
+    public bool Pooled => Spec?.Pooled ?? false;
+    public int Runs { get; private set; }
+
+    internal void Add(ParticleSystem ps) => _systems.Add(ps);
+    internal void Add(SpriteRenderer r, int index) => _pictures.Add((r, index));
+
+    protected override void OnEnable()
+    {
+        if (Spec is null) return;
+        Runs++;
+        foreach (var ps in _systems)
+        {
+            ps.Stop(clear: true);
+            ps.Play();
+        }
+        var tweens = Runtime.Tweens;
+        foreach (var (r, i) in _pictures)
+        {
+            var p = Spec.Pictures[i];
+            var o = r.gameObject;
+            tweens.KillAll(o);
+            o.transform.localScale = new Vector2(p.ScaleFrom);
+            o.transform.localPosition = new Vector3(p.Offset, 0);
+            o.transform.localRotation = 0;
+            r.Alpha = p.Delay > 0 ? 0 : p.Alpha;
+            if (p.Delay > 0) tweens.Fade(o, r, p.Alpha, 0.05f).SetDelay(p.Delay);
+            tweens.Scale(o, new Vector2(p.ScaleTo), p.PopTime).SetEase(Ease.OutBack).SetDelay(p.Delay);
+            if (p.Rise != 0) tweens.LocalMoveY(o, p.Offset.Y + p.Rise, Spec.Lifetime - p.Delay).SetEase(Ease.OutCubic).SetDelay(p.Delay);
+            if (p.Spin != 0)
+            {
+                var spin = tweens.LocalRotate(o, p.Spin, Spec.Loops ? 1f : Spec.Lifetime).SetDelay(p.Delay);
+                if (Spec.Loops) spin.SetLoops(-1);
+            }
+            if (p.FadeTime > 0) tweens.Fade(o, r, 0f, p.FadeTime).SetDelay(p.Delay + p.FadeAt);
+        }
+        if (!Spec.Loops && !Spec.Pooled) Invoke("RemoveEffect", Spec.Lifetime, _destroy);
+    }
+
+    protected override void OnDisable() => CancelInvoke("RemoveEffect");
+}
