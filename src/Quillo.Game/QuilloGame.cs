@@ -16,11 +16,15 @@ public static class QuilloGame
     public static void Install(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        // The painters read the shipped font from the runtime's content folder.
+        if (Directory.Exists(Path.Combine(runtime.Resources.ContentRoot, "fonts")))
+            ArtCatalog.UseContentRoot(runtime.Resources.ContentRoot);
         ArtCatalog.PaintAll(runtime.Textures);
         SoundCatalog.SynthesizeAll(runtime);
         EffectTemplates.Register(runtime);
         BoardServices.Install(runtime);
-        StartScenes.Register(runtime);
+        StartSceneBuilder.Register(runtime);
+        MenuSceneBuilder.Register(runtime);
         PlaySceneBuilder.Register(runtime);
     }
 }

@@ -24,7 +24,9 @@ internal static class GameSetup
     /// <summary>Installs the game and checks the scene asked for exists, before any window opens.</summary>
     public static void Install(GameRuntime runtime, string scene)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         QuilloGame.Install(runtime);
+        runtime.Log.Debug($"Installed the game in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
         if (!runtime.HasScene(scene)) throw new SetupException($"there is no scene named '{scene}'.");
     }
 

@@ -18,6 +18,12 @@ public static class ArtCatalog
     // the art is the same on every run, so one process paints it once, however many runtimes it starts
     private static readonly Lazy<Painted> s_painted = new(Paint, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    /// <summary>
+    /// Tells the painters where the content folder is, so the shipped font is found wherever the
+    /// game starts from; call before the first <see cref="PaintAll"/>.
+    /// </summary>
+    public static void UseContentRoot(string contentRoot) => Fonts.FontFolder = Path.Combine(contentRoot, "fonts");
+
     /// <summary>Registers every picture in <paramref name="catalog"/>, painting on first use; returns how many sprites were registered.</summary>
     public static int PaintAll(TextureCatalog catalog)
     {

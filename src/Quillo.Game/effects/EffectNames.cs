@@ -19,6 +19,19 @@ public static class EffectNames
     public const string WhiteFlash = "winWhitePrefab";
     public const string StreakEffect = "five_battle_effect";
 
+    // looks that fly, moved and destroyed by their owners
+    public const string ColdRight = "PlaySpecial/right";
+    public const string ColdLeft = "PlaySpecial/left";
+    public const string ColdRightToLeft = "PlaySpecial/rightToLeft";
+    public const string ColdLeftToRight = "PlaySpecial/leftToRight";
+    public const string FlyingBomb = "PlaySpecial/ball_98_effect";
+    public const string FlyingSplash = "PlaySpecial/ball_210_effect";
+    public const string SaveOne = "SaveAnimals/SaveOne";
+    public const string SaveThree = "SaveAnimals/SaveThreeImage";
+    public const string SaveSeven = "SaveAnimals/SaveSevenImage";
+
+    public static IEnumerable<string> Flyers() => new[] { ColdRight, ColdLeft, ColdRightToLeft, ColdLeftToRight, FlyingBomb, FlyingSplash, SaveOne, SaveThree, SaveSeven };
+
     public static IEnumerable<string> All()
     {
         for (var i = 1; i <= Count; i++) yield return Effect(i);
@@ -28,5 +41,6 @@ public static class EffectNames
         yield return LandingRing;
         yield return WhiteFlash;
         yield return StreakEffect;
+        foreach (var f in Flyers()) yield return f;
     }
 }

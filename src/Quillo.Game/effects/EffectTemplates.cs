@@ -172,6 +172,33 @@ public static class EffectTemplates
         }, Array.Empty<Picture>()) { Loops = true, SortingOrder = 14 };
     }
 
+    /// <summary>
+    /// Looks that fly: the trails of the cold eruptions, the planted bomb and splash, and the
+    /// rescued friends on their way to the counter. Their owners move and destroy them.
+    /// </summary>
+    internal static IEnumerable<EffectSpec> Flyers()
+    {
+        foreach (var path in new[] { EffectNames.ColdRight, EffectNames.ColdLeft, EffectNames.ColdRightToLeft, EffectNames.ColdLeftToRight })
+            yield return new(path, 0.3f, new[]
+            {
+                new Emitter(SpriteNames.FxSnowflake, C(0xFFFFFF), C(0xBFE9FF, 0), 6) { Rate = 90, Duration = 0.3f, Loop = true, Speed = new(10, 60), Size = new(18, 30), Life = new(0.25f, 0.4f) },
+                new Emitter(SpriteNames.FxGlow, C(0xBFE9FF, 0.8f), C(0xBFE9FF, 0), 1) { Rate = 40, Duration = 0.3f, Loop = true, Speed = Vector2.Zero, Size = new(70, 90), SizeEnd = 0.4f, Life = new(0.2f, 0.3f), Spin = Vector2.Zero },
+            }, Array.Empty<Picture>()) { Loops = true };
+        yield return new(EffectNames.FlyingBomb, 1f, new[]
+        {
+            new Emitter(SpriteNames.FxSpark, C(0xFFE066), C(0xFF7A2E, 0), 0) { Rate = 40, Duration = 1f, Loop = true, Speed = new(20, 80), Size = new(14, 24), Life = new(0.2f, 0.4f) },
+        }, new[] { new Picture(SpriteNames.Bubble(34)) { ScaleFrom = 0.3f, ScaleTo = 0.7f, PopTime = 0.2f, FadeTime = 0 } }) { Loops = true };
+        yield return new(EffectNames.FlyingSplash, 1f, new[]
+        {
+            new Emitter(SpriteNames.FxDot, C(0xFF6EC4), C(0x3FA7FF, 0), 0) { Rate = 40, Duration = 1f, Loop = true, Speed = new(20, 80), Size = new(12, 20), Life = new(0.2f, 0.4f), Gravity = new(0, -300) },
+        }, new[] { new Picture(SpriteNames.Bubble(30)) { ScaleFrom = 0.3f, ScaleTo = 0.7f, PopTime = 0.2f, FadeTime = 0 } }) { Loops = true };
+        foreach (var (path, kind) in new[] { (EffectNames.SaveOne, 51), (EffectNames.SaveThree, 55), (EffectNames.SaveSeven, 56) })
+            yield return new(path, 1f, new[]
+            {
+                new Emitter(SpriteNames.FxStar, C(0xFFE066), C(0xFF6EC4, 0), 6) { Rate = 16, Duration = 1f, Loop = true, Speed = new(40, 120), Size = new(16, 28), Life = new(0.4f, 0.7f), Radius = 30 },
+            }, new[] { new Picture(SpriteNames.FriendJoy(kind)) { ScaleFrom = 0.6f, ScaleTo = 1f, PopTime = 0.3f, FadeTime = 0 } }) { Loops = true, SortingOrder = 35 };
+    }
+
     private static Emitter Paint(uint rgb) => new(SpriteNames.FxPaint, C(rgb), C(rgb, 0), 6)
     {
         Speed = new(260, 460), Size = new(32, 50), SizeEnd = 0.5f, Life = new(0.45f, 0.8f), Gravity = new(0, -500), Damping = 0.4f,
@@ -182,7 +209,7 @@ public static class EffectTemplates
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var n = 0;
-        foreach (var spec in Specs())
+        foreach (var spec in Specs().Concat(Flyers()))
         {
             var s = spec;
             runtime.Resources.RegisterTemplate(s.Path, rt => Build(rt, s));

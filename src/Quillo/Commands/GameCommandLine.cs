@@ -21,6 +21,8 @@ internal static class GameCommandLine
         AudioCheckCommand.Create,
         SimCommand.Create,
         PlayBenchCommand.Create,
+        GalleryCommand.Create,
+        WavCommand.Create,
     };
 
     private static readonly Option<FileInfo?> Screenshot = new("--screenshot")

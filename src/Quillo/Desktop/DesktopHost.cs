@@ -34,19 +34,6 @@ internal sealed class DesktopHost
     public int Run()
     {
         var content = GameSetup.FindContent();
-        var settings = new DeferredSettingsStore();
-        var runtime = new GameRuntime(new RuntimeOptions
-        {
-            Settings = settings,
-            Seed = _options.Seed,
-            ContentRoot = content,
-            Log = _log,
-            System = new DesktopSystemFunctions(_log),
-            Audio = new DeferredAudioBackend(),
-        });
-        // A wrong scene name is a usage error, reported the same with or without a display.
-        GameSetup.Install(runtime, _options.Scene);
-
         if (DisplayCheck.MissingDisplayReason() is { } reason)
         {
             Console.Error.WriteLine($"quillo: {reason}");
@@ -54,19 +41,33 @@ internal sealed class DesktopHost
         }
 
         using var store = new SqliteSettingsStore(Path.Combine(_options.DataDirectory, SettingsLocation.FileName), _log);
-        settings.Attach(store);
         if (!store.IsPersistent) _log.Warning($"Progress will not be saved this time: '{store.FilePath}' could not be opened.");
+        var audio = new DeferredAudioBackend();
+        var runtime = new GameRuntime(new RuntimeOptions
+        {
+            Settings = store,
+            Seed = _options.Seed,
+            ContentRoot = content,
+            Log = _log,
+            System = new DesktopSystemFunctions(_log),
+            Audio = audio,
+        });
 
+        // Painting and synthesising the game takes about as long as the window and the driver
+        // take to open, so both happen at once. Nothing touches the runtime until it is done.
+        var install = Task.Run(() => GameSetup.Install(runtime, _options.Scene));
+
+        var opening = Stopwatch.GetTimestamp();
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("quillo: the window could not be opened (is the display reachable and OpenGL 3.3 available?).");
+            WaitQuietly(install);
             return 1;
         }
 
-        var audio = (DeferredAudioBackend)runtime.Audio.Backend;
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -77,6 +78,9 @@ internal sealed class DesktopHost
             using var drawer = new RaylibDrawer(Path.Combine(content, ContentLocator.MarkerFile));
             if (!drawer.FontLoaded) _log.Warning("The interface font did not load; text uses the built-in font.");
             using var raylibAudio = new RaylibAudioBackend(_log);
+            _log.Debug($"Opened the window, fonts and sound in {Stopwatch.GetElapsedTime(opening).TotalMilliseconds:F0} ms");
+            // A wrong scene name surfaces here as a setup error (exit status 2).
+            install.GetAwaiter().GetResult();
             audio.Attach(raylibAudio);
             try
             {
@@ -131,6 +135,12 @@ internal sealed class DesktopHost
             Console.WriteLine($"peak-working-set-mb: {self.PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
         }
         return 0;
+    }
+
+    private static void WaitQuietly(Task task)
+    {
+        try { task.Wait(); }
+        catch (AggregateException) { }
     }
 
     private bool SaveScreenshot(string path)

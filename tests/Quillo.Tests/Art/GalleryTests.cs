@@ -20,8 +20,8 @@ public sealed class GalleryTests : IDisposable
         var m = System.Text.RegularExpressions.Regex.Match(last, @"^(\d+) sprites, (\d+) frame lists, (\d+) effects, (\d+) clips, (\d+) missing$");
         Assert.True(m.Success, last);
         Assert.True(int.Parse(m.Groups[1].Value) > 400);
-        Assert.Equal("12", m.Groups[2].Value);
-        Assert.Equal("37", m.Groups[3].Value);
+        Assert.Equal((SpriteNames.ShooterClips.Length + 3).ToString(System.Globalization.CultureInfo.InvariantCulture), m.Groups[2].Value);
+        Assert.Equal(Quillo.Game.effects.EffectNames.All().Count().ToString(System.Globalization.CultureInfo.InvariantCulture), m.Groups[3].Value);
         Assert.True(int.Parse(m.Groups[4].Value) >= 80);
         Assert.Equal("0", m.Groups[5].Value);
         Assert.DoesNotContain(lines, l => l.StartsWith("missing", StringComparison.Ordinal));

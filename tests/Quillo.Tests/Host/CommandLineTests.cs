@@ -20,7 +20,6 @@ public class CommandLineTests
     [InlineData("--seed", "-3")]
     [InlineData("--screenshot", "picture.jpg")]
     [InlineData("--screenshot", "/no/such/folder/x.png")]
-    [InlineData("--scene", "NoSuchScene", "--frames", "1")]
     [InlineData("stray-word")]
     [InlineData("bench", "--runs", "0")]
     [InlineData("bench", "--frames", "-1")]

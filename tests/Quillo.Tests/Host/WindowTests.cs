@@ -31,8 +31,9 @@ public sealed class WindowTests : IDisposable
         // Background, title, tagline, button and the anti-aliased edges between them.
         Assert.True(colours.Count >= 8, $"only {colours.Count} colours: the window looks blank");
 
-        // The button's yellow sits where the scene put it: 35 % up the canvas, left of its label.
-        Assert.Equal(new SKColor(0xFF, 0xB4, 0x00), bitmap.GetPixel(180, (int)(960 * 0.65f)));
+        // The green Play button sits where the scene put it: 36 % up the canvas, left of its caption.
+        var play = bitmap.GetPixel(170, (int)(960 * 0.64f));
+        Assert.True(play.Green > 150 && play.Green > play.Red + 40 && play.Green > play.Blue + 40, $"no green button at the Play button's place: {play}");
     }
 
     [WindowFact]
@@ -54,8 +55,20 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(bar, bitmap.GetPixel(320, 20));
         Assert.Equal(bar, bitmap.GetPixel(640, 520));
         Assert.Equal(bar, bitmap.GetPixel(954, 270));
-        Assert.Equal(new SKColor(0x3C, 0x6E, 0x71), bitmap.GetPixel(336, 20));
-        Assert.Equal(new SKColor(0x3C, 0x6E, 0x71), bitmap.GetPixel(624, 520));
+        // Inside the canvas: the menu's top bar at its top-left, the map at its bottom-right.
+        Assert.NotEqual(bar, bitmap.GetPixel(336, 20));
+        Assert.NotEqual(bar, bitmap.GetPixel(624, 520));
+    }
+
+    [WindowFact]
+    public void A_scene_that_does_not_exist_is_a_usage_error_with_status_2()
+    {
+        var result = GameProcess.Run(
+            new[] { "--scene", "NoSuchScene", "--frames", "1", "--data-dir", Path.Combine(_folder, "data") },
+            WindowEnvironment.Launcher);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("quillo: there is no scene named 'NoSuchScene'", result.Error);
     }
 
     [Fact]

@@ -1,0 +1,218 @@
+using Quillo.Game.board;
+using Quillo.Game.progress;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Tweens;
+using Quillo.Platform.UI;
+
+namespace Quillo.Game.menus;
+
+/// <summary>
+/// The menu scene's controller: the settings drop-down with the music and sound switches, the
+/// panels over the map and their modal flags, the purchase of lives, and the back key (Esc),
+/// which closes the open panel first and otherwise returns to the start scene.
+/// </summary>
+public sealed partial class MainMenu : Component
+{
+    public const string StartScene = "MainStartScene";
+    public const string PlayScene = "MainPlayScene";
+    public const float DropDownSeconds = 0.2f;
+
+    public SceneObject? planbg;
+    public SceneObject? SetBG;
+    public SceneObject? planplay;
+    public SceneObject? RatePanel;
+    public SceneObject? FaceBookPanel;
+    public SceneObject? Panel_Lucky;
+    public SceneObject? GoogleFriendPanel;
+    public SceneObject? RatePetPanel;
+    public SceneObject? TaskPanel;
+    public SceneObject? DailyPanel;
+    public SceneObject? noEnoughHeart;
+    public SceneObject? CloseMusic;
+    public SceneObject? CloseSound;
+    public SceneObject? AndroidImage;
+    public SceneObject? rewardCoinPanel;
+    public SceneObject? rewardCoinConsider;
+    public UiLabel? noCoinsNote;
+    public string uibgclip = MenuSounds.MenuMusic;
+    public string btn_click = MenuSounds.Click;
+    public string dlog_show = MenuSounds.Dialog;
+    public bool isPause;
+    public bool isButtonSetopen;
+
+    /// <summary>The link of the promoted game of the cross-promotion panel.</summary>
+    public string PromotedGameUrl = "https://quillo.example.org/games/1";
+
+    private SceneObject? _heartToDrop;
+    private bool _loadingPlay;
+
+    private static GameDataManager Data => GameDataManager.Instance;
+
+    /// <summary>Whether the play scene is about to load (the heart has landed).</summary>
+    public bool IsLoadingPlay => _loadingPlay;
+
+    protected override void Start()
+    {
+        // No advert service on the desktop: no banner, and the free-coins button stays hidden.
+        AndroidImage?.SetActive(false);
+        Invoke("ShowAdsButton", 2f, ShowAdsButton);
+        Commondata.game_music = Runtime.Settings.GetInt(G.music_name, 1);
+        Commondata.game_sound = Runtime.Settings.GetInt(G.sound_name, 1);
+        AudioSwitches.Bind(Runtime);
+        Runtime.Audio.PlayMusic(uibgclip);
+        updataMusic();
+        updataSound();
+        // The rate prompt is never offered on the first entry of the process.
+        Commondata.rate_is_first_loading = true;
+    }
+
+    /// <summary>Shows the free-coins button when a rewarded video could be shown (never, without an advert service).</summary>
+    public void ShowAdsButton() { }
+
+    private bool _panelShownLastFrame;
+
+    protected override void LateUpdate() => _panelShownLastFrame = Runtime.UI.TopModal is not null || isButtonSetopen;
+
+    protected override void Update()
+    {
+        if (_loadingPlay) return;
+        // Enter on the bare map presses the level to play, as a tap on its pulsing button would.
+        if (Runtime.Input.GetKeyDown(Platform.Input.Key.Enter) && !_panelShownLastFrame && Runtime.UI.TopModal is null
+            && Commondata.menulayer_iscanplay && !Commondata.UI_panel_show)
+            map.butttonAnimation.Find(Runtime, Commondata.level_number)?.ButtonSendMessage("");
+        if (!Runtime.Input.BackPressed) return;
+        if (CloseTopPanel()) return;
+        if (isButtonSetopen)
+        {
+            ButtonSet();
+            return;
+        }
+        if (!Commondata.menulayer_iscanplay) return;
+        DestroyAdsView();
+        Runtime.LoadScene(StartScene);
+        Commondata.menulayer_iscanplay = true;
+    }
+
+    /// <summary>Esc on an open panel presses its close button.</summary>
+    private bool CloseTopPanel()
+    {
+        var top = Runtime.UI.TopModal;
+        if (top is null || !top.IsOpen) return false;
+        var close = top.transform.Find("Close")?.gameObject.GetComponent<UiButton>();
+        if (close is null) return false;
+        close.Click();
+        return true;
+    }
+
+    private void Click() => Runtime.Audio.PlaySound(btn_click);
+
+    // ---- settings drop-down ---------------------------------------------------------------
+
+    public void ButtonSet(string _ = "")
+    {
+        Click();
+        if (!isButtonSetopen)
+        {
+            if (!Commondata.menulayer_iscanplay || Commondata.UI_panel_show) return;
+            isButtonSetopen = true;
+            Commondata.menulayer_iscanplay = false;
+            Commondata.UI_panel_show = true;
+            Animate(SetBG, open: true);
+        }
+        else
+        {
+            isButtonSetopen = false;
+            Commondata.menulayer_iscanplay = true;
+            Commondata.UI_panel_show = false;
+            Animate(SetBG, open: false);
+        }
+    }
+
+    // "ButtonSetAni" and "ButtonSetBackAni": the drop-down unrolls from the settings button.
+    private void Animate(SceneObject? dropDown, bool open)
+    {
+        if (dropDown is null) return;
+        Runtime.Tweens.KillAll(dropDown);
+        if (open)
+        {
+            dropDown.SetActive(true);
+            dropDown.transform.localScale = new System.Numerics.Vector2(1, 0.2f);
+            Runtime.Tweens.Scale(dropDown, System.Numerics.Vector2.One, DropDownSeconds).SetEase(Ease.OutBack).SetUnscaled(true);
+        }
+        else
+        {
+            Runtime.Tweens.Scale(dropDown, new System.Numerics.Vector2(1, 0.2f), DropDownSeconds * 0.7f).SetEase(Ease.InQuad)
+                .SetUnscaled(true).OnComplete(() => dropDown.SetActive(false));
+        }
+    }
+
+    public void ToggleMusic(string _ = "")
+    {
+        Click();
+        if (Commondata.game_music == 1)
+        {
+            Commondata.game_music = 0;
+            Runtime.Audio.StopMusic();
+        }
+        else
+        {
+            Commondata.game_music = 1;
+            Runtime.Audio.PlayMusic(uibgclip);
+        }
+        updataMusic();
+        Runtime.Settings.SetInt(G.music_name, Commondata.game_music);
+    }
+
+    public void ToggleSound(string _ = "")
+    {
+        Click();
+        Commondata.game_sound = Commondata.game_sound == 1 ? 0 : 1;
+        updataSound();
+        Runtime.Settings.SetInt(G.sound_name, Commondata.game_sound);
+    }
+
+    public void updataMusic() => Mark(CloseMusic, Commondata.game_music);
+    public void updataSound() => Mark(CloseSound, Commondata.game_sound);
+
+    private static void Mark(SceneObject? mark, int value)
+    {
+        if (mark is null) return;
+        if (value == 0) mark.SetActive(true);
+        else if (value == 1) mark.SetActive(false);
+    }
+
+    // ---- scenes ---------------------------------------------------------------------------
+
+    public void BackToGameStartScene(string _ = "")
+    {
+        Click();
+        Commondata.menulayer_iscanplay = true;
+        Commondata.UI_panel_show = false;
+        DestroyAdsView();
+        Runtime.LoadScene(StartScene);
+    }
+
+    /// <summary>After the heart flight: the heart goes and the play scene loads a moment later.</summary>
+    public void LoadPlaySceneAfter(float delay, SceneObject? heart)
+    {
+        _loadingPlay = true;
+        _heartToDrop = heart;
+        DestroyAdsView();
+        Invoke("LoadPlay", delay, LoadPlay);
+    }
+
+    private void LoadPlay()
+    {
+        Runtime.Destroy(_heartToDrop);
+        _heartToDrop = null;
+        Runtime.LoadScene(PlayScene);
+    }
+
+    public void OnApplicationPause(bool paused)
+    {
+        // The first call hides the banner and the next shows it again; there is no banner here.
+        isPause = !isPause;
+    }
+
+    public void DestroyAdsView() { }
+}

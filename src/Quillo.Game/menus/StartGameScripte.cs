@@ -1,0 +1,92 @@
+using System.Globalization;
+using Quillo.Game.board;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.UI;
+
+namespace Quillo.Game.menus;
+
+/// <summary>
+/// The title screen: its music, the start button, the more-games panel with its links and the
+/// share button. Esc closes the open panel, or else quits the game.
+/// </summary>
+public sealed class StartGameScripte : Component
+{
+    public const string MenuScene = "MainMenuScene";
+
+    public string uibgclip = MenuSounds.MenuMusic;
+    public string btn_click = MenuSounds.Click;
+    public SceneObject? panel_more;
+
+    /// <summary>The short note that tells the player the share text was copied.</summary>
+    public UiLabel? shareNote;
+
+    protected override void Start()
+    {
+        Runtime.System.KeepScreenAwake(true);
+        Commondata.game_music = Runtime.Settings.GetInt(G.music_name, 1);
+        Commondata.game_sound = Runtime.Settings.GetInt(G.sound_name, 1);
+        AudioSwitches.Bind(Runtime);
+        Runtime.Audio.PlayMusic(uibgclip);
+    }
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        // Enter on the bare title starts, as the big button does.
+        if (input.GetKeyDown(Platform.Input.Key.Enter) && !MenuUi.IsShown(panel_more) && !_panelShownLastFrame) StartButton();
+        if (input.BackPressed)
+        {
+            if (MenuUi.IsShown(panel_more)) CloseMorePanel();
+            else Runtime.Quit();
+        }
+    }
+
+    private bool _panelShownLastFrame;
+
+    protected override void LateUpdate() => _panelShownLastFrame = panel_more is { activeSelf: true };
+
+    public void StartButton(string _ = "")
+    {
+        Runtime.Audio.PlaySound(btn_click);
+        Runtime.LoadScene(MenuScene);
+    }
+
+    public void OpenMorePanel(string _ = "")
+    {
+        Runtime.Audio.PlaySound(btn_click);
+        MenuUi.Show(panel_more, true);
+    }
+
+    public void CloseMorePanel(string _ = "")
+    {
+        Runtime.Audio.PlaySound(btn_click);
+        MenuUi.Show(panel_more, false);
+    }
+
+    /// <summary>Opens the store page of another game, by its index in <see cref="G.more_game_url"/>.</summary>
+    public void OPenMOreURl(string url)
+    {
+        Runtime.Audio.PlaySound(btn_click);
+        if (!int.TryParse(url, NumberStyles.None, CultureInfo.InvariantCulture, out var i) || i < 0 || i >= G.more_game_url.Length)
+        {
+            Runtime.Log.Warning($"OPenMOreURl: no link number '{url}'");
+            return;
+        }
+        Runtime.System.OpenUrl(G.more_game_url[i]);
+    }
+
+    /// <summary>Shares the game: on the desktop the text goes to the clipboard.</summary>
+    public void GoogleAddBtnClicked(string _ = "")
+    {
+        Runtime.Audio.PlaySound(btn_click);
+        Runtime.System.SetClipboardText(ShareText);
+        if (shareNote is null) return;
+        shareNote.gameObject.SetActive(true);
+        CancelInvoke("HideShareNote");
+        Invoke("HideShareNote", 2f, () => shareNote.gameObject.SetActive(false));
+    }
+
+    public static string ShareText => $"Come and pop bubbles with me in {GameInfo.Title}! {Commondata.googleShareUrl}";
+
+    public void SetState() => Commondata.loginFaceBook = false;
+}

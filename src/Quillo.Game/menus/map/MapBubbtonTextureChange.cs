@@ -1,0 +1,86 @@
+using System.Globalization;
+using System.Numerics;
+using Quillo.Game.art;
+using Quillo.Game.levels;
+using Quillo.Game.progress;
+using Quillo.Platform.Rendering;
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game.menus.map;
+
+/// <summary>
+/// What the whole map shares: the button looks of each game type (open and locked), the game
+/// type of every level, the next level to play, the avatar and the panels the buttons open.
+/// One per menu scene, reachable through <see cref="Instance"/>.
+/// </summary>
+public sealed class MapBubbtonTextureChange : Component
+{
+    public static MapBubbtonTextureChange? Instance { get; private set; }
+
+    public string[] button_sprite_time = Pair("time");
+    public string[] button_sprite_topball = Pair("topball");
+    public string[] button_sprite_saveanimation = Pair("saveanimation");
+    public string[] button_sprite_rotation = Pair("rotation");
+    public string[] button_sprite_bear = Pair("bear");
+    public string[] button_sprite_press = Pair("press");
+    public string[] button_sprite_energy = Pair("energy");
+    public string[] button_sprite_tiger = Pair("tiger");
+    public string[] button_sprite_dragon = Pair("dragon");
+
+    public SceneObject? dogBoard;
+    public SceneObject? planbg;
+    public SceneObject? planplay;
+    public SceneObject? noEnoughHeart;
+    public playStarEffect? playStarEffectCon;
+    public LevelMap? levelMap;
+    public int nextLevel;
+    public List<string> typelist = new();
+    public string btn_click = MenuSounds.Click;
+    public string dialog_show = MenuSounds.Dialog;
+    public Vector3 OutSetVec = new(1.2f, 1, 1);
+    public Vector3 InSetVec = new(1, 1.2f, 1);
+
+    private int[] _types = Array.Empty<int>();
+
+    private static string[] Pair(string key) => new[] { SpriteNames.LevelButton(key, true), SpriteNames.LevelButton(key, false) };
+
+    protected override void Awake()
+    {
+        Instance = this;
+        nextLevel = GameDataManager.Instance.getLevelNumber() + 1;
+        typelist = Levels.IsInstalled ? Levels.Instance.getLevelTypeList() : new List<string>();
+        _types = new int[typelist.Count];
+        for (var i = 0; i < typelist.Count; i++)
+            _types[i] = int.TryParse(typelist[i].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) ? t : 0;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>The game type of a level from the type list (line n holds level n + 1), 0 when unknown.</summary>
+    public int TypeOf(int level) => level >= 1 && level <= _types.Length ? _types[level - 1] : 0;
+
+    /// <summary>The sprite pair of a game type, or null for a type that keeps the button's look.</summary>
+    public string[]? PairOf(int gameType) => gameType switch
+    {
+        1 => button_sprite_time,
+        2 => button_sprite_topball,
+        3 => button_sprite_saveanimation,
+        4 => button_sprite_rotation,
+        5 => button_sprite_bear,
+        6 => button_sprite_press,
+        7 => button_sprite_energy,
+        51 => button_sprite_tiger,
+        52 => button_sprite_dragon,
+        _ => null,
+    };
+
+    /// <summary>The look of a level's button: element 0 of its type's pair when open, 1 when locked.</summary>
+    public Sprite? ButtonSprite(int level, bool locked)
+    {
+        var pair = PairOf(TypeOf(level));
+        return pair is null ? null : Runtime.Textures.Get(pair[locked ? 1 : 0]);
+    }
+}

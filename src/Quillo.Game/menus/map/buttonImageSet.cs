@@ -1,0 +1,114 @@
+using Quillo.Platform.Scenes;
+using Quillo.Platform.UI;
+
+namespace Quillo.Game.menus.map;
+
+/// <summary>
+/// One section of ten levels. Its art and buttons are built while the section or one of its
+/// neighbours is on screen and taken down when none is: <see cref="number"/> counts the
+/// visible sections among the three.
+/// </summary>
+public sealed class buttonImageSet : Component
+{
+    public int startLevel;
+    public int endLevel;
+    public buttonImageSet? panelUp;
+    public buttonImageSet? panelDown;
+    public int nextLevel;
+    public int number;
+    public bool firstVisible = true;
+    public string imagePath = "";
+    public string buttonsPath = "";
+    public SceneObject? imageTemp;
+    public SceneObject? buttonsTemp;
+    public MapBubbtonTextureChange? mapControl;
+
+    /// <summary>Index of the section, 0 to 65.</summary>
+    public int Section => (startLevel - 1) / MapLayout.LevelsPerSection;
+
+    public bool IsLoaded => imageTemp is not null || buttonsTemp is not null;
+
+    /// <summary>The section came on screen.</summary>
+    public void OnChildsVisible()
+    {
+        Count(1);
+        panelUp?.Count(1);
+        panelDown?.Count(1);
+    }
+
+    /// <summary>The section left the screen.</summary>
+    public void OnChildsInVisible()
+    {
+        Count(-1);
+        panelUp?.Count(-1);
+        panelDown?.Count(-1);
+    }
+
+    private void Count(int change)
+    {
+        number = Math.Max(0, number + change);
+        if (number > 0) SetImage();
+        else Unload();
+    }
+
+    /// <summary>Builds the art and buttons if missing and refreshes the buttons' looks.</summary>
+    public void SetImage()
+    {
+        imageTemp ??= Build(imagePath);
+        buttonsTemp ??= Build(buttonsPath);
+        if (firstVisible)
+        {
+            firstVisible = false;
+            gameObject.SetActive(true);
+        }
+        LevelstateChange();
+    }
+
+    // Both fill the section: on the interface the local position is the offset from the anchors.
+    private SceneObject? Build(string path)
+    {
+        if (path.Length == 0) return null;
+        var o = Runtime.Resources.Instantiate(path, default, 0, transform);
+        if (o is not null) o.transform.localPosition = default;
+        return o;
+    }
+
+    public void FirstSetImage() => SetImage();
+
+    /// <summary>Destroys the built art and buttons (when nothing near is on screen).</summary>
+    public void Unload()
+    {
+        Runtime.Destroy(imageTemp);
+        Runtime.Destroy(buttonsTemp);
+        imageTemp = buttonsTemp = null;
+    }
+
+    /// <summary>Gives every built button of the section its open or locked look.</summary>
+    public void LevelstateChange()
+    {
+        var map = mapControl ?? MapBubbtonTextureChange.Instance;
+        if (map is null || buttonsTemp is null) return;
+        nextLevel = map.nextLevel;
+        var children = buttonsTemp.transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var level = startLevel + i;
+            if (level > endLevel) break;
+            var button = children[i].gameObject.GetComponent<butttonAnimation>()?.thisButton;
+            if (button is null) continue;
+            var sprite = map.ButtonSprite(level, locked: level > nextLevel);
+            if (sprite is null) continue;
+            button.sprite = sprite;
+            SetLooks(button, sprite);
+        }
+    }
+
+    /// <summary>The same picture in every state, lit a little under the pointer and darker when held.</summary>
+    public static void SetLooks(UiButton button, Platform.Rendering.Sprite sprite)
+    {
+        button.normalLook = new UiButtonLook(sprite, Platform.Rendering.Color.white);
+        button.hoverLook = new UiButtonLook(sprite, new Platform.Rendering.Color(1f, 0.95f, 0.78f));
+        button.pressedLook = new UiButtonLook(sprite, new Platform.Rendering.Color(0.78f, 0.78f, 0.82f));
+        button.disabledLook = new UiButtonLook(sprite, new Platform.Rendering.Color(0.7f, 0.7f, 0.7f, 0.8f));
+    }
+}

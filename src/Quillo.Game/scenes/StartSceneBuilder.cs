@@ -1,0 +1,79 @@
+using System.Numerics;
+using Quillo.Game.art;
+using Quillo.Game.board;
+using Quillo.Game.menus;
+using Quillo.Platform.Rendering;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.UI;
+
+namespace Quillo.Game.scenes;
+
+/// <summary>Builds the title screen: the title over a row of bubbles, Play, More games and Share.</summary>
+public static class StartSceneBuilder
+{
+    public const string Name = StartScenes.Start;
+
+    public static void Register(GameRuntime runtime) => runtime.RegisterScene(Name, Build);
+
+    public static void Build(GameRuntime rt)
+    {
+        var canvas = MenuUi.Canvas(rt, "StartCanvas", 0);
+        var root = canvas.transform;
+        var w = rt.Camera.CanvasSize.X;
+        var h = rt.Camera.CanvasSize.Y;
+
+        var bg = MenuUi.Image(rt, root, "Background", SpriteNames.MapTheme(1), Vector2.Zero, Vector2.Zero, Vector2.Zero, Color.FromHex(0x8ED86F));
+        bg.Stretch();
+        bg.cornerRadius = 0;
+        var veil = MenuUi.Add<UiImage>(rt, root, "Veil", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        veil.Stretch();
+        veil.color = Color.FromHex(0x2B1A5A, 0.35f);
+
+        var script = rt.CreateObject("StartGameScripte").AddComponent<StartGameScripte>();
+
+        var title = MenuUi.Label(rt, root, "Title", GameInfo.Title, 230, Vector2.Zero, new Vector2(w / 2, h * 0.7f), new Vector2(w, 280),
+            Color.FromHex(0xFFD23F), outlined: true);
+        title.outlineWidth = 10;
+        title.shadowColor = Color.FromHex(0x2B1A5A, 0.6f);
+        title.shadowOffset = new Vector2(0, -12);
+        MenuUi.Label(rt, root, "Tagline", "pop them all!", 64, Vector2.Zero, new Vector2(w / 2, h * 0.62f), new Vector2(w, 90),
+            Color.white, outlined: true);
+        for (var kind = 1; kind <= 7; kind++)
+        {
+            var bubble = MenuUi.Image(rt, root, SpriteNames.Bubble(kind), SpriteNames.Bubble(kind), Vector2.Zero,
+                new Vector2(w / 2 + (kind - 4) * 130, h * 0.53f + (kind % 2) * 24), new Vector2(120, 120), BubbleColour(kind));
+            bubble.cornerRadius = 60;
+        }
+
+        var play = MenuUi.Button(rt, root, "StartButton", "green", "Play", Vector2.Zero, new Vector2(w / 2, h * 0.36f),
+            script.StartButton, "StartGameScripte.StartButton", new Vector2(560, 187));
+        play.isDefault = true;
+        MenuUi.Button(rt, root, "MoreButton", "blue", "More games", Vector2.Zero, new Vector2(w / 2, h * 0.36f - 220),
+            script.OpenMorePanel, "StartGameScripte.OpenMorePanel");
+        MenuUi.RoundButton(rt, root, "ShareButton", "orange", "share", Vector2.Zero, new Vector2(w - 120, 140),
+            script.GoogleAddBtnClicked, "StartGameScripte.GoogleAddBtnClicked", 140);
+        script.shareNote = MenuUi.Label(rt, root, "ShareNote", "Share text copied to the clipboard", 44, Vector2.Zero,
+            new Vector2(w / 2, 140), new Vector2(w - 320, 80), Color.white, outlined: true);
+        script.shareNote.gameObject.SetActive(false);
+
+        var more = MenuUi.Panel(rt, root, "panel_more", "More Games", new Vector2(880, 1240), script.CloseMorePanel, "StartGameScripte.CloseMorePanel");
+        more.SetAnchor(Vector2.Zero);
+        more.anchoredPosition = new Vector2(w / 2, h / 2);
+        MenuUi.Label(rt, more.transform, "Text", "More bubbly games from our studio", 44, MenuUi.Top, new Vector2(0, -210),
+            new Vector2(760, 70));
+        for (var i = 0; i < G.more_game_url.Length; i++)
+        {
+            var col = i % 2;
+            var row = i / 2;
+            var b = MenuUi.Button(rt, more.transform, "Game" + (i + 1), col == 0 ? "purple" : "blue", "Game " + (i + 1), MenuUi.Top,
+                new Vector2(col == 0 ? -200 : 200, -340 - row * 165), script.OPenMOreURl, "StartGameScripte.OPenMOreURl", new Vector2(360, 130));
+            b.Argument = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        script.panel_more = more.gameObject;
+    }
+
+    private static Color BubbleColour(int kind) => Color.FromHex(kind switch
+    {
+        1 => 0xF0485Eu, 2 => 0x3A9BF6u, 3 => 0x4CC75Au, 4 => 0xFFD23Fu, 5 => 0x9C6BE8u, 6 => 0xFF9A2Eu, _ => 0x22CFC4u,
+    });
+}

@@ -1,0 +1,220 @@
+using Quillo.Game.board;
+using Quillo.Game.menus;
+using Quillo.Game.scenes;
+using Quillo.Platform.Input;
+using Quillo.Platform.UI;
+
+namespace Quillo.Tests.Menus;
+
+[Collection(Board.SharedGameStateCollection.Name)]
+public sealed class MainMenuTests : IDisposable
+{
+    private readonly MenuGame _game = new();
+
+    public MainMenuTests() => _game.Load(StartScenes.Menu);
+
+    public void Dispose() => _game.Dispose();
+
+    private MainMenu Menu => _game.Get<MainMenu>("MainMenu");
+
+    [Fact]
+    public void The_settings_drop_down_opens_only_over_a_free_map_but_always_closes()
+    {
+        _game.Tap("ButtonSet");
+        Assert.True(Menu.isButtonSetopen);
+        Assert.True(_game.Object("SetBG").activeSelf);
+        Assert.Equal((false, true), (Commondata.menulayer_iscanplay, Commondata.UI_panel_show));
+
+        _game.Tap("ButtonSet");
+        _game.Settle();
+        Assert.False(Menu.isButtonSetopen);
+        Assert.False(_game.Object("SetBG").activeSelf);
+        Assert.Equal((true, false), (Commondata.menulayer_iscanplay, Commondata.UI_panel_show));
+
+        // Another panel holds the flags: the drop-down stays shut.
+        Commondata.UI_panel_show = true;
+        Menu.ButtonSet();
+        Assert.False(Menu.isButtonSetopen);
+        Commondata.UI_panel_show = false;
+        Commondata.menulayer_iscanplay = false;
+        Menu.ButtonSet();
+        Assert.False(Menu.isButtonSetopen);
+
+        // ... but once open, it closes whatever the flags say.
+        Commondata.menulayer_iscanplay = true;
+        Menu.ButtonSet();
+        Commondata.UI_panel_show = true;
+        Menu.ButtonSet();
+        Assert.False(Menu.isButtonSetopen);
+        Assert.Equal((true, false), (Commondata.menulayer_iscanplay, Commondata.UI_panel_show));
+    }
+
+    [Fact]
+    public void Toggling_music_twice_stores_each_change_at_once_and_restarts_the_menu_track()
+    {
+        _game.Tap("ButtonSet");
+        _game.Settle();
+
+        _game.Tap("ToggleMusic");
+        Assert.Equal(0, _game.Store.GetInt(G.music_name, 1));
+        Assert.Null(_game.Runtime.Audio.CurrentMusic);
+        Assert.True(_game.Object("CloseMusic").activeSelf);
+
+        _game.Tap("ToggleMusic");
+        Assert.Equal(1, _game.Store.GetInt(G.music_name, 0));
+        Assert.Equal(MenuSounds.MenuMusic, _game.Runtime.Audio.CurrentMusic);
+        Assert.False(_game.Object("CloseMusic").activeSelf);
+    }
+
+    [Fact]
+    public void The_sound_switch_flips_the_stored_value_its_mark_and_the_effects()
+    {
+        _game.Tap("ButtonSet");
+        _game.Settle();
+
+        _game.Tap("ToggleSound");
+        Assert.Equal((0, 0), (Commondata.game_sound, _game.Store.GetInt(G.sound_name, 1)));
+        Assert.True(_game.Object("CloseSound").activeSelf);
+        Assert.False(_game.Runtime.Audio.SoundOn());
+
+        _game.Tap("ToggleSound");
+        Assert.Equal((1, 1), (Commondata.game_sound, _game.Store.GetInt(G.sound_name, 0)));
+        Assert.False(_game.Object("CloseSound").activeSelf);
+    }
+
+    [Fact]
+    public void The_menu_starts_with_the_stored_switches_marked()
+    {
+        _game.Store.SetInt(G.music_name, 0);
+        _game.Store.SetInt(G.sound_name, 1);
+        _game.Load(StartScenes.Menu);
+
+        Assert.True(_game.Object("CloseMusic").activeSelf);
+        Assert.False(_game.Object("CloseSound").activeSelf);
+        Assert.False(_game.Runtime.Audio.MusicOn());
+    }
+
+    [Theory]
+    [InlineData("showTaskPanel", "TaskPanel")]
+    [InlineData("ShowPanelLucky", "Panel_Lucky")]
+    [InlineData("ShowDailyReward", "DailyPanel")]
+    [InlineData("openFaceBookPanel", "FaceBookPanel")]
+    public void A_panel_of_the_menu_is_modal_until_its_close_button_and_esc_closes_it_without_leaving(string button, string panel)
+    {
+        _game.Tap(button);
+        _game.Settle();
+        Assert.True(_game.Get<UiModalPanel>(panel).IsOpen);
+        Assert.True(Commondata.UI_panel_show);
+
+        // Other panel buttons are refused meanwhile.
+        Menu.ShowPanelLucky();
+        Menu.showTaskPanel();
+        Assert.Equal(1, OpenPanels());
+
+        _game.PressKey(Key.Escape);
+        _game.Settle();
+        Assert.Equal(StartScenes.Menu, _game.Runtime.CurrentScene);
+        Assert.False(_game.Object(panel).activeSelf);
+        Assert.False(Commondata.UI_panel_show);
+        Assert.True(Commondata.menulayer_iscanplay);
+
+        // With nothing open, Esc goes back to the title.
+        _game.PressKey(Key.Escape);
+        Assert.True(_game.Until(() => _game.Runtime.CurrentScene == StartScenes.Start, 5));
+    }
+
+    [Fact]
+    public void Enter_presses_the_main_button_of_the_open_panel()
+    {
+        _game.Tap("showTaskPanel");
+        _game.Settle();
+
+        _game.PressKey(Key.Enter);
+        _game.Settle();
+
+        Assert.False(_game.Object("TaskPanel").activeSelf);
+        Assert.False(Commondata.UI_panel_show);
+        Assert.Null(_game.Object("planplay").activeSelf ? "the start panel opened on the same key" : null);
+    }
+
+    [Fact]
+    public void Esc_while_the_map_is_blocked_by_the_cross_promotion_panel_does_not_leave()
+    {
+        _game.Tap("Show_RatePet");
+        _game.Settle();
+        Assert.False(Commondata.menulayer_iscanplay);
+
+        _game.PressKey(Key.Escape);
+        _game.Settle();
+
+        Assert.Equal(StartScenes.Menu, _game.Runtime.CurrentScene);
+        Assert.True(Commondata.menulayer_iscanplay);
+        Assert.False(_game.Object("RatePetPanel").activeSelf);
+    }
+
+    [Fact]
+    public void The_cross_promotion_panel_opens_the_promoted_game_and_closes()
+    {
+        _game.Tap("Show_RatePet");
+        _game.Settle();
+
+        _game.Tap("TryIt");
+        _game.Settle();
+
+        Assert.Equal(new[] { Menu.PromotedGameUrl }, _game.System.OpenedUrls);
+        Assert.False(_game.Object("RatePetPanel").activeSelf);
+        Assert.True(Commondata.menulayer_iscanplay);
+    }
+
+    [Fact]
+    public void The_free_coins_button_stays_hidden_without_an_advert_service()
+    {
+        _game.Step(150);
+        Assert.False(_game.Object("AndroidImage").activeSelf);
+    }
+
+    [Fact]
+    public void The_home_button_of_the_drop_down_returns_to_the_title_with_the_flags_reset()
+    {
+        _game.Tap("ButtonSet");
+        _game.Settle();
+
+        _game.Tap("BackToGameStartScene");
+
+        Assert.True(_game.Until(() => _game.Runtime.CurrentScene == StartScenes.Start, 5));
+        Assert.Equal((true, false), (Commondata.menulayer_iscanplay, Commondata.UI_panel_show));
+    }
+
+    [Theory]
+    [InlineData(0, 600, 5, 100, false)]
+    [InlineData(0, 500, 5, 0, false)]
+    [InlineData(0, 499, 0, 499, true)]
+    [InlineData(1, 600, 1, 600, false)]
+    public void Buying_lives_fills_them_for_500_coins_only_from_zero(int lives, int coins, int livesAfter, int coinsAfter, bool panelStays)
+    {
+        _game.Data.setHeartNumber(lives);
+        _game.Data.setCoinCountNumber(coins);
+        var panel = _game.Object("noEnoughHeart");
+        Menu.planbg!.SetActive(true);
+        panel.GetComponent<UiModalPanel>()!.Open();
+        Commondata.UI_panel_show = true;
+        _game.Settle();
+
+        _game.Tap("BuyHeart");
+        _game.Settle();
+
+        Assert.Equal((livesAfter, coinsAfter), (_game.Data.getHeartNumber(), _game.Data.getCoinCountNumber()));
+        Assert.Equal(panelStays, panel.activeSelf);
+        Assert.Equal(panelStays, Commondata.UI_panel_show);
+        Assert.Equal(panelStays, _game.Object("NoCoins").activeSelf);
+        Assert.True(Commondata.menulayer_iscanplay);
+    }
+
+    private int OpenPanels()
+    {
+        var n = 0;
+        foreach (var name in new[] { "TaskPanel", "Panel_Lucky", "DailyPanel", "FaceBookPanel", "RatePetPanel", "RatePanel", "planplay", "noEnoughHeart" })
+            if (_game.Object(name).activeSelf) n++;
+        return n;
+    }
+}
