@@ -78,8 +78,9 @@ public partial class BubbleManager
     {
         var dx = pos1.X - pos2.X;
         var dy = pos1.Y - pos2.Y;
+        // Cells exactly four radii away count, whatever the rounding of their positions.
         const float reach = 4 * G.radius;
-        return dx * dx + dy * dy <= reach * reach;
+        return dx * dx + dy * dy <= reach * reach * 1.0001f;
     }
 
     /// <summary>

@@ -14,9 +14,6 @@ namespace Quillo.Game.play;
 /// </summary>
 public partial class BubbleManager
 {
-    /// <summary>The rotating board's moving object of game type 7, whose collider the last energy core switches off.</summary>
-    public SceneObject? _Meshes;
-
     /// <summary>
     /// What a piece releases as it leaves the board, before it pops or falls. True when the
     /// release already took the piece itself away, so there is nothing left to pop or drop.
