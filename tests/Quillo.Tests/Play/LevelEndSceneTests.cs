@@ -194,4 +194,25 @@ public class LevelEndSceneTests
         Assert.Equal(scene.Manager.layerManager!.plan_error, scene.Manager.layerManager.OpenPanel);
         Assert.True(scene.Host.RunUntil(() => scene.Runtime.CurrentScene == "MainMenuScene", 5 * Frames60));
     }
+
+    [Fact]
+    public void Replaying_from_the_win_panel_builds_the_level_afresh()
+    {
+        using var scene = OneShotLevel(3);
+        var m = scene.Manager;
+        var panels = m.layerManager!;
+        scene.Shoot(90f);
+        Assert.True(scene.Host.RunUntil(() => panels.OpenPanel == panels.planwin, 20 * Frames60));
+
+        panels.gameDealyNext();
+
+        Assert.Null(panels.OpenPanel);
+        Assert.False(m.iswinorlose);
+        Assert.Equal(0f, Commondata.current_Fraction);
+        Assert.Equal(2, scene.Grid.Count);
+        Assert.True(panels.PauseButton!.activeSelf);
+        Assert.True(scene.Host.RunUntil(() => scene.ReadyToThrow, 10 * Frames60));
+        var again = scene.Shoot(90f);
+        Assert.Equal(3, again.Burst);
+    }
 }

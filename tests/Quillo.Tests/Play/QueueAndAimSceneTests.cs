@@ -123,8 +123,8 @@ public class QueueAndAimSceneTests
     {
         using var scene = new PlayScene().Level(9306, 10, 3, 1, FullTop, "1 2 3 4 5 6").Open(9306);
         var m = scene.Manager;
-        scene.Host.RunUntil(() => m._shooter!.type != m._next!.type || m.ball_is_fire, 1);
         var (loaded, next) = (m._shooter!.type, m._next!.type);
+        Assert.NotEqual(loaded, next); // the fixed seed gives two colours; a swap of equals would prove nothing
 
         m.ExchangeBull();
 
@@ -173,5 +173,25 @@ public class QueueAndAimSceneTests
 
         Assert.Equal(10, Commondata.current_bull_number);
         Assert.Contains("reciprocal_tenball", scene.Sounds.Played);
+    }
+
+    [Fact]
+    public void Tapping_the_swap_button_swaps_without_throwing_and_play_resumes_after_0_3_seconds()
+    {
+        using var scene = new PlayScene().Level(9309, 10, 3, 1, FullTop, "1 2 3 4 5 6").Open(9309);
+        var m = scene.Manager;
+        var (loaded, next) = (m._shooter!.type, m._next!.type);
+        Assert.NotEqual(loaded, next);
+        var button = m.layerManager!.Exchange!.GetComponent<Quillo.Game.scenes.PlainButton>()!;
+
+        scene.Host.PointerDown(button.Centre);
+        scene.Host.PointerUp(button.Centre);
+        scene.Host.Step(2);
+
+        Assert.Equal((next, loaded), (m._shooter!.type, m._next!.type));
+        Assert.False(m.ball_is_fire);
+        Assert.True(Commondata.game_is_pause);
+        Assert.True(scene.Host.RunUntil(() => !Commondata.game_is_pause, 30));
+        Assert.InRange(m.layerManager.time_add, 0f, 0.01f);
     }
 }
