@@ -30,20 +30,11 @@ public static class BubbleTemplates
         foreach (var (kind, info) in BubbleCatalog.All)
             resources.RegisterTemplate(info.Path, rt => Special(rt, kind, info.Path));
         resources.RegisterTemplate(BubbleCatalog.MoveCloud, MoveCloud);
+        pieces.PieceTemplates.RegisterAll(resources);
     }
 
-    // Each special piece is for now a bubble of its kind with its own picture. What each one
-    // still lacks arrives with its piece:
-    //   15 rotating-cluster piece: the cluster's turning and its own grid
-    //   30 splash bomb, 98 bomb spawner, 210 splash spawner: the spawner components
-    //   32 vortex, 39 and 40 shot adders and takers, 46 lightning: their effects on a hit
-    //   47, 206-208 scheme pieces: the hinged body and its contact rule
-    //   48, 201-205 windmill: the turning blades and their contacts
-    //   50 energy core, 74 and 77 energy heads: the energy bodies and their shot capture
-    //   51, 55, 56 friends: the rescue animation
-    //   53 big monster, 54, 59, 60 drop monsters: their animation and catch behaviour
-    //   69 and 71 bounce pieces: the deflecting bodies
-    //   91-96 lasers: the beam and its contacts
+    // Each special piece is a bubble of its kind with its own picture; the pieces add the
+    // components that make it act (PieceTemplates.Decorate).
     private static SceneObject Special(GameRuntime runtime, int kind, string path)
     {
         var o = runtime.CreateObject(path[(path.LastIndexOf('/') + 1)..]);
@@ -52,6 +43,7 @@ public static class BubbleTemplates
         renderer.sortingOrder = BubbleSortingOrder;
         renderer.sprite = runtime.Textures.Get(BubbleSpriteNames.Of(kind)!);
         o.AddComponent<Bubble>().type = (Bubble.Type)kind;
+        pieces.PieceTemplates.Decorate(runtime, kind, o);
         return o;
     }
 
@@ -62,6 +54,7 @@ public static class BubbleTemplates
         var renderer = o.AddComponent<SpriteRenderer>();
         renderer.sortingOrder = CloudSortingOrder;
         renderer.sprite = runtime.Textures.Get(BubbleSpriteNames.Cloud);
+        pieces.PieceTemplates.Decorate(runtime, 61, o);
         return o;
     }
 }

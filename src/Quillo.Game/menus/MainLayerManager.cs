@@ -19,7 +19,7 @@ public sealed partial class MainLayerManager : Component
     public BubbleManager? bullemanage;
     public SceneObject? planBG, planwin, planlose, plan_bubble, plan_time, plan_no_coin, plan_pause, plan_error;
     public PlainLabel? buyTimesLabel, buyBubblesLabel, loseTextLabel, winScore, winCoins, errorLabel, noCoinLabel;
-    public SceneObject? PauseButton;
+    public SceneObject? PauseButton, Exchange;
 
     public bool bgein_time;
     public float time_add;
@@ -70,8 +70,22 @@ public sealed partial class MainLayerManager : Component
 
     private void Click() => Runtime.Audio.PlaySound("btn_click");
 
+    /// <summary>A level (re)starts: the play buttons are back and no panel shows.</summary>
+    public void OnLevelStart()
+    {
+        HideAll();
+        bgein_time = false;
+        time_add = 0;
+        PauseButton?.SetActive(true);
+        Exchange?.SetActive(true);
+    }
+
     /// <summary>The win sequence has begun: the pause button goes.</summary>
-    public void WinCall() => PauseButton?.SetActive(false);
+    public void WinCall()
+    {
+        PauseButton?.SetActive(false);
+        Exchange?.SetActive(false);
+    }
 
     public void ShowWin(int stars, float score, int coins)
     {
@@ -209,6 +223,17 @@ public sealed partial class MainLayerManager : Component
         Click();
         Runtime.Audio.ResumeMusic();
         if (GameDataManager.IsInstalled) GameDataManager.Instance.AddHeartNumber(1);
+    }
+
+    /// <summary>The swap button: trades the loaded and the next bubble, never while paused or while a shot flies.</summary>
+    public void ExchangeBull()
+    {
+        Runtime.Audio.PlaySound("exchangeball");
+        var m = bullemanage;
+        if (m is null || Commondata.game_is_pause || m._fired || m.iswinorlose) return;
+        ResumeAfterDelay();
+        Commondata.game_is_pause = true;
+        m.ExchangeBull();
     }
 
     /// <summary>Buys five more shots for 12 coins, at most three times a level.</summary>

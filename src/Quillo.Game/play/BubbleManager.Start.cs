@@ -102,7 +102,6 @@ public partial class BubbleManager
         playBgAndMusic();
         InitPanel();
         LoadNextLevel();
-        StartCoroutine(CheckForDeletedParticles());
     }
 
     private void InitPanel()
@@ -159,6 +158,11 @@ public partial class BubbleManager
     /// <summary>Builds the level <see cref="Commondata.level_number"/>; also restarts it.</summary>
     public void LoadNextLevel()
     {
+        // A restart drops whatever the last attempt still had pending: slides, the win sequence, pops.
+        StopAllCoroutines();
+        CancelInvoke();
+        StartCoroutine(CheckForDeletedParticles());
+        layerManager?.OnLevelStart();
         initData();
         RemoveQueued(ref _next);
         RemoveQueued(ref _shooter);

@@ -209,6 +209,9 @@ public static class PlaySceneBuilder
 
         panels.PauseButton = ButtonObject(rt, "PauseButton", new Vector2(c.X - 90, c.Y - 80), new Vector2(120, 100), "II", panels.gamepause);
 
+        // Below the launcher's height, where a touch never aims.
+        panels.Exchange = ButtonObject(rt, "Exchange", new Vector2(190, 600), new Vector2(150, 84), "Swap", panels.ExchangeBull);
+
         panels.planBG = PanelObject(rt, "planBG", centre, c, 0x00000090, 0);
 
         var win = PanelObject(rt, "planwin", centre, new Vector2(860, 900), PanelFill, 48);
@@ -222,9 +225,9 @@ public static class PlaySceneBuilder
         Child(ButtonObject(rt, "gameDealyNext", centre + new Vector2(-220, -340), new Vector2(360, 120), "Replay", panels.gameDealyNext), bottom);
         Child(ButtonObject(rt, "gameback", centre + new Vector2(220, -340), new Vector2(360, 120), "Map", panels.gameback), bottom);
         reveal.BottomButton = bottom;
-        reveal.star1 = Child(Label(rt, "star1", centre + new Vector2(-200, 220), "*", 150, 0xFFB400FF), win).gameObject;
-        reveal.star2 = Child(Label(rt, "star2", centre + new Vector2(0, 240), "*", 180, 0xFFB400FF), win).gameObject;
-        reveal.star3 = Child(Label(rt, "star3", centre + new Vector2(200, 220), "*", 150, 0xFFB400FF), win).gameObject;
+        reveal.star1 = StarMedal(rt, win, "star1", centre + new Vector2(-190, 215), 120);
+        reveal.star2 = StarMedal(rt, win, "star2", centre + new Vector2(0, 235), 150);
+        reveal.star3 = StarMedal(rt, win, "star3", centre + new Vector2(190, 215), 120);
         panels.planwin = win;
 
         var lose = PanelObject(rt, "planlose", centre, new Vector2(860, 700), PanelFill, 48);
@@ -270,6 +273,16 @@ public static class PlaySceneBuilder
         foreach (var p in new[] { panels.planBG, win, lose, buyBubble, buyTime, noCoin, pause, error }) p.SetActive(false);
         panels.loseTextLabel.gameObject.SetActive(false);
         return panels;
+    }
+
+    // A star of the win panel: a grey socket always, a gold medal over it once earned.
+    private static SceneObject StarMedal(GameRuntime rt, SceneObject panel, string name, Vector2 at, float size)
+    {
+        Child(Panel(rt, name + "Socket", at, new Vector2(size, size), 0xD8DCE6FF, size / 2), panel);
+        var medal = Child(Panel(rt, name, at, new Vector2(size, size), 0xFFB400FF, size / 2), panel).gameObject;
+        var shine = Label(rt, name + "Mark", at, "*", size * 1.1f, 0xFFFFFFFF);
+        shine.transform.SetParent(medal.transform, false);
+        return medal;
     }
 
     private static T Child<T>(T component, SceneObject parent) where T : Component

@@ -194,4 +194,49 @@ public class LevelEndSceneTests
         Assert.Equal(scene.Manager.layerManager!.plan_error, scene.Manager.layerManager.OpenPanel);
         Assert.True(scene.Host.RunUntil(() => scene.Runtime.CurrentScene == "MainMenuScene", 5 * Frames60));
     }
+
+    [Fact]
+    public void Replaying_from_the_win_panel_builds_the_level_afresh()
+    {
+        using var scene = OneShotLevel(3);
+        var m = scene.Manager;
+        var panels = m.layerManager!;
+        scene.Shoot(90f);
+        Assert.True(scene.Host.RunUntil(() => panels.OpenPanel == panels.planwin, 20 * Frames60));
+
+        panels.gameDealyNext();
+
+        Assert.Null(panels.OpenPanel);
+        Assert.False(m.iswinorlose);
+        Assert.Equal(0f, Commondata.current_Fraction);
+        Assert.Equal(2, scene.Grid.Count);
+        Assert.True(panels.PauseButton!.activeSelf);
+        Assert.True(scene.Host.RunUntil(() => scene.ReadyToThrow, 10 * Frames60));
+        var again = scene.Shoot(90f);
+        Assert.Equal(3, again.Burst);
+    }
+
+    [Fact]
+    public void A_sinking_board_near_the_line_blinks_every_0_3_seconds_and_sounds_the_alarm_at_most_every_0_8()
+    {
+        using var scene = new PlayScene().Open(9003);
+        var m = scene.Manager;
+        scene.Shoot(90f);
+        float Gap() => m._boundRect.top - G.radius * 1.7320508f * m.current_max_rows - 2 * G.radius - m.underPressTrans!.transform.position.Y;
+        Assert.True(scene.Host.RunUntil(() => Gap() < 75f, 240 * Frames60));
+
+        var toggles = 0;
+        var red = m.redLine!.activeSelf;
+        var alarmsBefore = scene.Sounds.Played.Count(s => s == "pressAlert");
+        for (var f = 0; f < 3 * Frames60; f++)
+        {
+            scene.Host.Step();
+            if (m.redLine.activeSelf != red) { toggles++; red = m.redLine.activeSelf; }
+        }
+        var alarms = scene.Sounds.Played.Count(s => s == "pressAlert") - alarmsBefore;
+
+        Assert.InRange(toggles, 9, 11);
+        Assert.InRange(alarms, 2, 4);
+        Assert.False(m.iswinorlose);
+    }
 }

@@ -123,8 +123,8 @@ public class QueueAndAimSceneTests
     {
         using var scene = new PlayScene().Level(9306, 10, 3, 1, FullTop, "1 2 3 4 5 6").Open(9306);
         var m = scene.Manager;
-        scene.Host.RunUntil(() => m._shooter!.type != m._next!.type || m.ball_is_fire, 1);
         var (loaded, next) = (m._shooter!.type, m._next!.type);
+        Assert.NotEqual(loaded, next); // the fixed seed gives two colours; a swap of equals would prove nothing
 
         m.ExchangeBull();
 
@@ -173,5 +173,42 @@ public class QueueAndAimSceneTests
 
         Assert.Equal(10, Commondata.current_bull_number);
         Assert.Contains("reciprocal_tenball", scene.Sounds.Played);
+    }
+
+    [Fact]
+    public void Tapping_the_swap_button_swaps_without_throwing_and_play_resumes_after_0_3_seconds()
+    {
+        using var scene = new PlayScene().Level(9309, 10, 3, 1, FullTop, "1 2 3 4 5 6").Open(9309);
+        var m = scene.Manager;
+        var (loaded, next) = (m._shooter!.type, m._next!.type);
+        Assert.NotEqual(loaded, next);
+        var button = m.layerManager!.Exchange!.GetComponent<Quillo.Game.scenes.PlainButton>()!;
+
+        scene.Host.PointerDown(button.Centre);
+        scene.Host.PointerUp(button.Centre);
+        scene.Host.Step(2);
+
+        Assert.Equal((next, loaded), (m._shooter!.type, m._next!.type));
+        Assert.False(m.ball_is_fire);
+        Assert.True(Commondata.game_is_pause);
+        Assert.True(scene.Host.RunUntil(() => !Commondata.game_is_pause, 30));
+        Assert.InRange(m.layerManager.time_add, 0f, 0.01f);
+    }
+
+    [Fact]
+    public void A_shot_released_while_it_still_rolls_in_leaves_from_the_launcher()
+    {
+        using var scene = new PlayScene().Level(9310, 10, 3, 1, FullTop, "31").Open(9310);
+        var m = scene.Manager;
+        scene.Shoot(90f);
+        // The next shot is on its half-second roll from the waiting place when the launcher lets go.
+        Assert.True(scene.Host.RunUntil(() => m._shooter is not null && m.isLineTouch, 30));
+        Assert.NotEqual(m.GetShooterPosition().X, m._shooter!.transform.position.X);
+
+        m.StartFire();
+        scene.Runtime.Frame(0f);
+
+        Assert.Equal(m.GetShooterPosition().X, m._shooter!.transform.position.X, 3);
+        Assert.Equal(m.GetShooterPosition().Y, m._shooter.transform.position.Y, 3);
     }
 }

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Quillo.Game.art;
+using Quillo.Game.board;
+using Quillo.Platform.Physics;
+using Quillo.Platform.Rendering;
+using Quillo.Platform.Resources;
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game.pieces;
+
+/// <summary>
+/// The behaviour of the special pieces' templates, added to the look the board's templates draw,
+/// and the small templates of their effects: eruption trails, planting seeds, rescue pictures,
+/// the shot pop-up and the lightning bolt.
+/// </summary>
+public static class PieceTemplates
+{
+    public const string ControllerTag = "BallController";
+
+    public const string TrailRight = "PlaySpecial/right";
+    public const string TrailLeft = "PlaySpecial/left";
+    public const string TrailRightToLeft = "PlaySpecial/rightToLeft";
+    public const string TrailLeftToRight = "PlaySpecial/leftToRight";
+    public const string BombSeed = "PlaySpecial/ball_98_effect";
+    public const string SplashSeed = "PlaySpecial/ball_210_effect";
+    public const string SaveSeven = "SaveAnimals/SaveSevenImage";
+    public const string SaveThree = "SaveAnimals/SaveThreeImage";
+    public const string SaveOne = "SaveAnimals/SaveOne";
+
+    /// <summary>Jumps a cloud makes before it dissolves.</summary>
+    public const int CloudLives = 2;
+
+    /// <summary>Registers the effect templates that nobody else has registered.</summary>
+    public static void RegisterAll(ResourceCatalog resources)
+    {
+        Register(resources, TrailRight, rt => Effect(rt, "right", SpriteNames.FxStreak, 0.21f));
+        Register(resources, TrailLeft, rt => Effect(rt, "left", SpriteNames.FxStreak, 0.21f));
+        Register(resources, TrailRightToLeft, rt => Effect(rt, "rightToLeft", SpriteNames.FxStreak, 0.21f));
+        Register(resources, TrailLeftToRight, rt => Effect(rt, "leftToRight", SpriteNames.FxStreak, 0.21f));
+        Register(resources, BombSeed, rt => Effect(rt, "ball_98_effect", BubbleSpriteNames.Of(34)!, 0f));
+        Register(resources, SplashSeed, rt => Effect(rt, "ball_210_effect", SpriteNames.FxPaint, 0f));
+        Register(resources, SaveSeven, rt => Effect(rt, "SaveSevenImage", BubbleSpriteNames.Of(56)!, 0f));
+        Register(resources, SaveThree, rt => Effect(rt, "SaveThreeImage", BubbleSpriteNames.Of(55)!, 0f));
+        Register(resources, SaveOne, rt => Effect(rt, "SaveOne", BubbleSpriteNames.Of(51)!, 0f));
+    }
+
+    private static void Register(ResourceCatalog resources, string path, TemplateFactory factory)
+    {
+        if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, factory);
+    }
+
+    private static SceneObject Effect(GameRuntime runtime, string name, string sprite, float life)
+    {
+        var o = runtime.CreateObject(name);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.sprite = runtime.Textures.Get(sprite);
+        r.sortingOrder = BubbleTemplates.CloudSortingOrder + 1;
+        if (life > 0) o.AddComponent<destroyByTime>().desTime = life;
+        return o;
+    }
+
+    /// <summary>The pop-up number of the shot adders and takers.</summary>
+    public static SceneObject PopNumber(GameRuntime runtime)
+    {
+        var o = runtime.CreateObject("popNum");
+        var t = o.AddComponent<TextRenderer>();
+        t.fontSize = 48f;
+        t.sortingOrder = BubbleTemplates.CloudSortingOrder + 2;
+        o.AddComponent<EditPopNumber>().label = t;
+        return o;
+    }
+
+    /// <summary>The lightning bolt: a bright line through the bubbles it strikes.</summary>
+    public static SceneObject Lightning(GameRuntime runtime)
+    {
+        var o = runtime.CreateObject("lightning");
+        var line = o.AddComponent<LineRenderer>();
+        line.width = 10f;
+        line.color = new Color(255, 246, 160, 255);
+        line.sortingOrder = BubbleTemplates.CloudSortingOrder + 1;
+        o.AddComponent<LightningPath>();
+        return o;
+    }
+
+    /// <summary>Gives the template of <paramref name="kind"/> the components that make it act.</summary>
+    public static void Decorate(GameRuntime runtime, int kind, SceneObject o)
+    {
+        switch (kind)
+        {
+            case 61: o.AddComponent<cloudMoveControl>().lives = CloudLives; break;
+            case 98: BombSpawner(runtime, o); break;
+            case 210: SplashSpawner(runtime, o); break;
+            case 69 or 71:
+                Solid(o);
+                o.AddComponent<BounceControl>().child = Part(runtime, o, "child", BubbleSpriteNames.Of(kind)!);
+                break;
+            case 48 or (>= 201 and <= 205):
+                Solid(o);
+                o.AddComponent<WindmillControl>();
+                break;
+            case 47 or (>= 206 and <= 208):
+                Solid(o);
+                o.AddComponent<ShcemeCollider>();
+                break;
+            case 74 or 77: EnergyHead(runtime, o, leftTrack: kind == 74); break;
+            case >= 91 and <= 96:
+                Solid(o);
+                o.AddComponent<LaserControl>();
+                if ((kind & 1) == 1) Beam(runtime, o, kind);
+                break;
+            case 54 or 59 or 60: Monster(o, kind); break;
+        }
+    }
+
+    private static void Solid(SceneObject o) => o.AddComponent<CircleCollider2D>().radius = G.radius;
+
+    private static SceneObject Part(GameRuntime runtime, SceneObject parent, string name, string? sprite, Vector3 at = default)
+    {
+        var p = runtime.CreateObject(name);
+        if (sprite is not null)
+        {
+            var r = p.AddComponent<SpriteRenderer>();
+            r.sprite = runtime.Textures.Get(sprite);
+            r.sortingOrder = BubbleTemplates.BubbleSortingOrder + 1;
+        }
+        p.transform.SetParent(parent.transform, false);
+        p.transform.localPosition = at;
+        return p;
+    }
+
+    private static void BombSpawner(GameRuntime runtime, SceneObject o)
+    {
+        var c = o.AddComponent<CreateBombControl>();
+        var centre = Part(runtime, o, "Center", null);
+        c.Center = centre.transform;
+        SpawnerArm Arm(string name, float degrees)
+        {
+            var arm = Part(runtime, centre, name, SpriteNames.SpawnerArm);
+            arm.transform.localRotation = degrees;
+            return arm.AddComponent<SpawnerArm>();
+        }
+        c.UpAni = Arm("UpAni", 0f);
+        c.RightAni = Arm("RightAni", -120f);
+        c.LeftAni = Arm("LeftAni", 120f);
+        c.UP = Part(runtime, o, "UP", null, new Vector3(0, 40, 0)).transform;
+        c.Right = Part(runtime, o, "Right", null, new Vector3(35, -20, 0)).transform;
+        c.Left = Part(runtime, o, "Left", null, new Vector3(-35, -20, 0)).transform;
+    }
+
+    private static void SplashSpawner(GameRuntime runtime, SceneObject o)
+    {
+        var c = o.AddComponent<CreateSplashControl>();
+        for (var i = 0; i < 3; i++)
+        {
+            var look = Part(runtime, o, "look" + i, SpriteNames.SplashSpawnerLook(i + 1));
+            look.SetActive(i == 0);
+            c.Childs[i] = look;
+        }
+    }
+
+    private static void EnergyHead(GameRuntime runtime, SceneObject o, bool leftTrack)
+    {
+        var head = o.AddComponent<EnergyMoveControl>();
+        head.leftTrack = leftTrack;
+        head.Size = G.radius + 4f;
+        head.moveCenter = Part(runtime, o, "moveCenter", null);
+        head.moveUp = Part(runtime, o, "moveUp", null, new Vector3(leftTrack ? 20f : -20f, 50f, 0));
+        Part(runtime, o, "EnergyCon", SpriteNames.EnergyCon);
+    }
+
+    private static void Beam(GameRuntime runtime, SceneObject o, int kind)
+    {
+        var beam = Part(runtime, o, "schemeLight", SpriteNames.LaserBeam);
+        // Each pair's beam reaches from the odd-numbered end to its partner.
+        beam.transform.localRotation = kind switch { 91 => 0f, 93 => -60f, _ => -120f };
+    }
+
+    private static void Monster(SceneObject o, int kind)
+    {
+        var animator = o.AddComponent<Animator>();
+        animator.AddParameter(MonsterAnimMashineController.AnimTag, AnimatorParameterType.Int);
+        o.AddComponent<MonsterAnimMashineController>().MonsterTag = kind;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Quillo.Game.board;
+using Quillo.Game.play;
+using Quillo.Platform.Physics;
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game.pieces;
+
+/// <summary>
+/// A hinged scheme piece: deflects every shot, and a parked plain bubble that swings into it
+/// bursts, with whatever it held dropping.
+/// </summary>
+public sealed class ShcemeCollider : Component
+{
+    public SceneObject? control;
+    public BubbleManager? bullManager;
+    public Vector2 setPointTemp;
+    public string bomb = "bomb";
+
+    protected override void Start()
+    {
+        bullManager = Deflection.FindManager(Runtime);
+        control = bullManager?.gameObject;
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (Deflection.TryDeflect(bullManager, collision, ReadOnlySpan<int>.Empty, out setPointTemp))
+        {
+            Runtime.Audio.PlaySound(bomb);
+            return;
+        }
+        if (bullManager is null || collision.gameObject.GetComponent<Bubble>() is not { isShooter: false } b) return;
+        if ((int)b.type is < 1 or > 8) return;
+        b.BeginRemove(0.01f, bullManager.boom0);
+        var grid = bullManager._grid;
+        var cell = new Index(b.row, b.col);
+        if (grid is not null && grid.Get(cell) == b) grid.Remove(cell);
+        bullManager.OnUnlink();
+    }
+}

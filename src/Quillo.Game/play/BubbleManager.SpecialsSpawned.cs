@@ -1,0 +1,476 @@
+using System.Collections;
+using System.Numerics;
+using Quillo.Game.art;
+using Quillo.Game.board;
+using Quillo.Game.pieces;
+using Quillo.Platform.Rendering;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Scheduling;
+using Quillo.Platform.Tweens;
+
+namespace Quillo.Game.play;
+
+/// <summary>
+/// The pieces that make or change other pieces: cold eruptions, the splash, the bomb and splash
+/// spawners and the moving clouds.
+/// </summary>
+public partial class BubbleManager
+{
+    public readonly List<CreateBombControl> ball_98_list = new();
+    public readonly List<CreateSplashControl> ball_210_list = new();
+
+    /// <summary>Scratch point of the planting flights.</summary>
+    public Vector3 setCreateVec;
+
+    private readonly WaitForSeconds _cloudWait = new(0.5f);
+    private readonly WaitForSeconds _uncoverWait = new(0.7f);
+
+    // --- Snow --------------------------------------------------------------------------------
+
+    /// <summary>Turns a bubble into fresh snow (two hits).</summary>
+    public void EditBubbleColdType(Bubble bubble)
+    {
+        var k = (int)bubble.type;
+        if (k is 39 or 40 && bubble.transform.Find("child") is { } child) child.gameObject.SetActive(false);
+        if (k is >= 41 and <= 45 && bubble.Renderer is { } r) r.sortingOrder = -1;
+        if (k == 32 && bubble.GetComponent<SpriteAnimation>() is { } anim) Runtime.Destroy(anim);
+        bubble.type = Bubble.Type.Color38;
+        bubble.SetSprite(getBubbleSprite(Bubble.Type.Color38));
+        bubble.current_level = 2;
+    }
+
+    /// <summary>New snow in the empty cell (row <paramref name="line_x"/>, column <paramref name="line_y"/>).</summary>
+    public void CreateNewColdBubble(int line_x, int line_y)
+    {
+        var cell = new Index(line_x, line_y);
+        var b = GetOneBubbleAtPosition(Misc.IndexToPosition(_boundRect, cell, -1f), Bubble.Type.Color38);
+        _grid!.Set(cell, b);
+        b.transform.SetParent(ball_parent.transform, true);
+        b.SetSprite(getBubbleSprite(Bubble.Type.Color38));
+        b.current_level = 2;
+    }
+
+    // --- Cold eruptions ----------------------------------------------------------------------
+
+    public void ColdEruptionLeft(Index s)
+    {
+        StartEruption(s, PieceTemplates.TrailRight, new Vector3(-120, 0, 0));
+        Erupt(s, 0, -1, 4, ProtectSnowToo, stopOnEdge: true, fireBomb: true, out _);
+    }
+
+    public void ColdEruptionRight(Index s)
+    {
+        StartEruption(s, PieceTemplates.TrailLeft, new Vector3(120, 0, 0));
+        Erupt(s, 0, +1, 4, ProtectSnowToo, stopOnEdge: true, fireBomb: true, out _);
+    }
+
+    public void ColdEruptionCenter(Index s)
+    {
+        StartEruption(s, PieceTemplates.TrailRight, new Vector3(-120, 0, 0));
+        StartEruption(s, PieceTemplates.TrailLeft, new Vector3(120, 0, 0));
+        // The right side first; running off either edge ends the whole eruption without a bomb.
+        if (!Erupt(s, 0, +1, 4, ProtectCentreOnly, stopOnEdge: true, fireBomb: false, out var bomb)) return;
+        if (!Erupt(new Index(s.row, s.col - 1), 0, -1, 3, ProtectCentreOnly, stopOnEdge: true, fireBomb: false, out var left)) return;
+        var fire = left ?? bomb;
+        if (fire is { } f) CheckEffectByIndex(f);
+    }
+
+    public void ColdEruptionLeftOblique(Index s)
+    {
+        StartEruption(s, PieceTemplates.TrailRightToLeft, new Vector3(-80, 160, 0));
+        EruptOblique(s, left: true);
+    }
+
+    public void ColdEruptionRightOblique(Index s)
+    {
+        StartEruption(s, PieceTemplates.TrailLeftToRight, new Vector3(80, 160, 0));
+        EruptOblique(s, left: false);
+    }
+
+    private static bool ProtectSnowToo(int k) => k is 38 or 50 or 51 or 53;
+    private static bool ProtectCentreOnly(int k) => k is 50 or 51 or 53;
+    private static bool ProtectNothing(int k) => false;
+
+    private void StartEruption(Index s, string trail, Vector3 move)
+    {
+        _shooter = null;
+        var at = _grid!.Get(s)?.transform.position ?? Misc.IndexToPosition(_boundRect, s, -1f);
+        var o = Runtime.Resources.Instantiate(trail, at);
+        if (o is null) return;
+        o.SetActive(true);
+        Runtime.Tweens.Move(o, at + move, 0.2f);
+        Runtime.Destroy(o, 0.21f);
+    }
+
+    /// <summary>
+    /// Freezes <paramref name="count"/> cells along a row from <paramref name="start"/>. False when it ran
+    /// off the row's edge, which ends the eruption without a bomb.
+    /// </summary>
+    private bool Erupt(Index start, int dr, int dc, int count, Func<int, bool> isProtected, bool stopOnEdge, bool fireBomb, out Index? bomb)
+    {
+        bomb = null;
+        for (var i = 0; i < count; i++)
+        {
+            var cell = new Index(start.row + dr * i, start.col + dc * i);
+            if (stopOnEdge && (cell.col < 0 || cell.col > LastCol(cell.row))) return false;
+            FreezeCell(cell, isProtected, ref bomb);
+        }
+        if (fireBomb && bomb is { } b) CheckEffectByIndex(b);
+        return true;
+    }
+
+    private void EruptOblique(Index s, bool left)
+    {
+        var (r, c) = (s.row, s.col);
+        var odd = (r & 1) == 1;
+        var width = odd ? 11 : 10;
+        Span<Index> path = stackalloc Index[4];
+        if (left)
+        {
+            path[0] = s;
+            path[1] = odd ? new Index(r - 1, c) : new Index(r - 1, c - 1);
+            path[2] = new Index(r - 2, c - 1);
+            path[3] = odd ? new Index(r - 3, c - 1) : new Index(r - 3, c - 2);
+        }
+        else
+        {
+            path[0] = s;
+            path[1] = odd ? new Index(r - 1, c + 1) : new Index(r - 1, c);
+            path[2] = new Index(r - 2, c + 1);
+            path[3] = odd ? new Index(r - 3, c + 2) : new Index(r - 3, c + 1);
+        }
+        Index? bomb = null;
+        for (var i = 0; i < path.Length; i++)
+        {
+            if (path[i].col < 0 || path[i].col >= width) continue;
+            FreezeCell(path[i], ProtectNothing, ref bomb);
+        }
+        if (bomb is { } b) CheckEffectByIndex(b);
+    }
+
+    private void FreezeCell(Index cell, Func<int, bool> isProtected, ref Index? bomb)
+    {
+        if (cell.row < 0 || cell.row >= G.rows || cell.col < 0 || cell.col >= G.cols) return;
+        var b = _grid!.Get(cell);
+        if (b is null)
+        {
+            CreateNewColdBubble(cell.row, cell.col);
+            return;
+        }
+        var k = (int)b.type;
+        if (k is 34 or 35 && !b.isRanged)
+        {
+            bomb = cell;
+            return;
+        }
+        if (isProtected(k)) return;
+        EditBubbleColdType(b);
+    }
+
+    // --- Splash ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The splash recolours itself and the plain bubbles around it to the next shot's colour (or a
+    /// random one); a touched splash stays as a plain bubble, a removed one goes.
+    /// </summary>
+    public void RangeSplash(Index startIndex, float time, bool remove)
+    {
+        var list = GetDoubleRangeSplash(startIndex);
+        var fallback = getBullType(Runtime.Random.Range(1, 7));
+        var nextKind = _next is { } n && (int)n.type is >= 1 and <= 8 ? n.type : Bubble.Type.None;
+        var colour = nextKind != Bubble.Type.None ? nextKind : fallback;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var cell = list[i];
+            var b = _grid!.Get(cell);
+            if (b is null) continue;
+            if (i == 0)
+            {
+                var pos = b.transform.position;
+                createEffectByTag(G.effect_ball_30, pos);
+                if (!remove)
+                {
+                    var fresh = GetOneBubbleAtPosition(pos, colour);
+                    fresh.transform.SetParent(b.transform.parent, true);
+                    _grid.Set(cell, fresh);
+                }
+                else
+                {
+                    _grid.Remove(cell);
+                }
+                Runtime.Destroy(b.gameObject);
+                continue;
+            }
+            if (b.type == Bubble.Type.Color30)
+            {
+                RangeSplash(cell, 0f, false);
+                continue;
+            }
+            if (getBubbleSprite(b.type) is null) continue;
+            var to = nextKind != Bubble.Type.None ? nextKind : fallback;
+            if (b.type == to) continue;
+            b.type = to;
+            b.SetSprite(getBubbleSprite(to));
+        }
+    }
+
+    // --- Spawners ----------------------------------------------------------------------------
+
+    /// <summary>A spawner joins its list once it is on the board; its cell is where the grid holds it.</summary>
+    public void RegisterSpawner(Component spawner)
+    {
+        var cell = FindCellOf(spawner.gameObject);
+        if (spawner is CreateBombControl bomb)
+        {
+            ball_98_list.RemoveAll(static s => s.gameObject.IsDestroyed);
+            bomb.selfIndex = cell;
+            if (!ball_98_list.Contains(bomb)) ball_98_list.Add(bomb);
+        }
+        else if (spawner is CreateSplashControl splash)
+        {
+            ball_210_list.RemoveAll(static s => s.gameObject.IsDestroyed);
+            splash.selfIndex = cell;
+            if (!ball_210_list.Contains(splash)) ball_210_list.Add(splash);
+        }
+    }
+
+    private Index FindCellOf(SceneObject o)
+    {
+        var grid = _grid!;
+        for (var r = 0; r < grid.Rows; r++)
+            for (var c = 0; c < grid.Cols; c++)
+                if (grid.Get(r, c) is { } b && b.gameObject == o) return new Index(r, c);
+        return new Index(-1, -1);
+    }
+
+    private bool ParkedShotIsPlain =>
+        _shooter is { } s && !s.gameObject.IsDestroyed && (int)s.type is >= 1 and <= 8;
+
+    /// <summary>Drives the bomb spawners after a parked shot: a hit winds one back and charges the rest; a plain shot charges all.</summary>
+    public void BombSetStep()
+    {
+        if (ball_98_list.Count == 0) return;
+        if (HitCreateBomb)
+        {
+            for (var i = 0; i < ball_98_list.Count; i++)
+                if (!ball_98_list[i].gameObject.IsDestroyed) ball_98_list[i].HitCreate(HitIndex);
+        }
+        else if (ParkedShotIsPlain)
+        {
+            for (var i = 0; i < ball_98_list.Count; i++)
+                if (!ball_98_list[i].gameObject.IsDestroyed) ball_98_list[i].CreateBombStart();
+        }
+    }
+
+    public void SplashSetStep()
+    {
+        if (ball_210_list.Count == 0) return;
+        if (HitCreateSplash)
+        {
+            for (var i = 0; i < ball_210_list.Count; i++)
+                if (!ball_210_list[i].gameObject.IsDestroyed) ball_210_list[i].HitCreate(HitSplashIndex);
+        }
+        else if (ParkedShotIsPlain)
+        {
+            for (var i = 0; i < ball_210_list.Count; i++)
+                if (!ball_210_list[i].gameObject.IsDestroyed) ball_210_list[i].CreateSplashStart();
+        }
+    }
+
+    /// <summary>Turns up to three plain bubbles near the bottom into range bombs, each reached by a flying seed.</summary>
+    public void GiveBombBubble(Vector3 up, Vector3 left, Vector3 right)
+    {
+        createEffectByTag(G.effect_ball_98, up);
+        var candidates = _grid!.GetAllBubbleCanGiveBomb();
+        for (var i = 0; i < 3 && candidates.Count > 0; i++)
+        {
+            var pick = Runtime.Random.Range(0, candidates.Count);
+            var target = candidates[pick];
+            candidates.RemoveAt(pick);
+            var from = i == 0 ? up : i == 1 ? left : right;
+            target.type = Bubble.Type.Color34;
+            var seed = Runtime.Resources.Instantiate(PieceTemplates.BombSeed, from);
+            if (seed is null)
+            {
+                GiveBombComplete(target, null);
+                continue;
+            }
+            seed.SetActive(true);
+            setCreateVec = new Vector3(from.X + Runtime.Random.Range(-10f, 10f), from.Y - 10f, from.Z);
+            Fly(seed, setCreateVec, 0.6f, target, 0.5f, () => GiveBombComplete(target, seed));
+        }
+    }
+
+    public void GiveBombComplete(Bubble set, SceneObject? tempMove)
+    {
+        if (tempMove is not null && !tempMove.IsDestroyed) Runtime.Destroy(tempMove);
+        if (set.gameObject.IsDestroyed) return;
+        set.SetSprite(getBubbleSprite(Bubble.Type.Color34));
+    }
+
+    /// <summary>Turns one plain bubble near the bottom into a splash piece.</summary>
+    public void GiveSplashBubble(Vector3 pos)
+    {
+        var candidates = _grid!.GetAllBubbleCanGiveBomb();
+        if (candidates.Count == 0) return;
+        var target = candidates[Runtime.Random.Range(0, candidates.Count)];
+        target.type = Bubble.Type.Color30;
+        var seed = Runtime.Resources.Instantiate(PieceTemplates.SplashSeed, pos);
+        if (seed is null)
+        {
+            GiveSplashComplete(target, null);
+            return;
+        }
+        seed.SetActive(true);
+        setCreateVec = new Vector3(pos.X + Runtime.Random.Range(-50f, 50f), pos.Y + Runtime.Random.Range(-50f, -10f), pos.Z);
+        Fly(seed, setCreateVec, 0.3f, target, 0.3f, () => GiveSplashComplete(target, seed));
+    }
+
+    public void GiveSplashComplete(Bubble set, SceneObject? tempMove)
+    {
+        if (tempMove is not null && !tempMove.IsDestroyed) Runtime.Destroy(tempMove);
+        if (set.gameObject.IsDestroyed) return;
+        if (set.Renderer is { } r) r.enabled = false;
+        var look = GetOneBubbleAtPosition(set.transform.position, Bubble.Type.Color30);
+        // Only the picture: the cell stays held by the bubble that was turned.
+        if (look.GetComponent<Bubble>() is { } inner) Runtime.Destroy(inner);
+        look.gameObject.tag = "Untagged";
+        look.transform.SetParent(set.transform, false);
+        look.transform.localPosition = Vector3.Zero;
+        look.transform.localScale = Vector2.One;
+    }
+
+    private void Fly(SceneObject seed, Vector3 first, float firstTime, Bubble target, float secondTime, Action arrived)
+    {
+        Runtime.Tweens.Move(seed, first, firstTime).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            if (seed.IsDestroyed) return;
+            if (target.gameObject.IsDestroyed)
+            {
+                arrived();
+                return;
+            }
+            Runtime.Tweens.Move(seed, target.transform.position, secondTime).SetEase(Ease.InCubic).OnComplete(arrived);
+        });
+    }
+
+    /// <summary>Whichever of a bomb spawner's three cells goes, the other two go with it, without an effect.</summary>
+    public void RemoveCreateBomb(Index indexOfb)
+    {
+        if (_grid!.Get(indexOfb) is not { } b || b.isRanged) return;
+        var k = (int)b.type;
+        if (k is < 97 or > 99) return;
+        b.isRanged = true;
+        var partners = GetRangeOfCreateBomb(indexOfb, k);
+        for (var i = 0; i < partners.Count; i++)
+        {
+            if (_grid.Get(partners[i]) is { } p) Runtime.Destroy(p.gameObject);
+            _grid.Remove(partners[i]);
+        }
+        Runtime.Destroy(b.gameObject);
+        _grid.Remove(indexOfb);
+    }
+
+    public List<Index> GetRangeOfCreateBomb(Index startIndex, int ballNumber)
+    {
+        var list = new List<Index>(2);
+        var (r, c) = (startIndex.row, startIndex.col);
+        var odd = (r & 1) == 1;
+        switch (ballNumber)
+        {
+            case 97:
+                AddPartner(list, new Index(r, c + 1), 99);
+                AddPartner(list, odd ? new Index(r - 1, c + 1) : new Index(r - 1, c), 98);
+                break;
+            case 99:
+                AddPartner(list, new Index(r, c - 1), 97);
+                AddPartner(list, odd ? new Index(r - 1, c) : new Index(r - 1, c - 1), 98);
+                break;
+            case 98:
+                AddPartner(list, odd ? new Index(r + 1, c) : new Index(r + 1, c - 1), 97);
+                AddPartner(list, odd ? new Index(r + 1, c + 1) : new Index(r + 1, c), 99);
+                break;
+        }
+        return list;
+    }
+
+    private void AddPartner(List<Index> list, Index cell, int kind)
+    {
+        if (_grid!.Get(cell) is not { } b || (int)b.type != kind || b.isRanged) return;
+        b.isRanged = true;
+        list.Add(cell);
+    }
+
+    // --- Clouds ------------------------------------------------------------------------------
+
+    /// <summary>A touched cloud jumps to a plain bubble near the bottom, or dissolves when it has no jumps left.</summary>
+    public IEnumerator CheckMoveCloud(Index index)
+    {
+        yield return _cloudWait;
+        if (_grid!.Get(index) is not { } b) yield break;
+        if (b.moveColudCh is { IsDestroyed: false } cloud)
+        {
+            b.moveColudCh = null;
+            var control = cloud.GetComponent<cloudMoveControl>();
+            var candidates = _grid.GetAllBubbleCanMoveTo();
+            if (control is null || control.lives <= 0 || candidates.Count == 0)
+            {
+                DissolveCloud(cloud);
+            }
+            else
+            {
+                control.lives--;
+                var carrier = candidates[Runtime.Random.Range(0, Math.Min(7, candidates.Count))];
+                var from = b.transform.position;
+                cloud.transform.SetParent(carrier.transform, true);
+                carrier.moveColudCh = cloud;
+                carrier.type = (Bubble.Type)((int)carrier.type + 60);
+                Runtime.Tweens.Path(cloud, CloudPath(from, carrier.transform.position), 0.6f)
+                    .OnComplete(() => onMoveCloudEnd(cloud));
+            }
+        }
+        StartCoroutine(EditTypeOfBubble(b));
+    }
+
+    /// <summary>The four points of a cloud's jump; the bends are nudged aside when the jump is straight up or across.</summary>
+    public static Vector3[] CloudPath(Vector3 from, Vector3 to)
+    {
+        var dx = to.X - from.X;
+        var dy = to.Y - from.Y;
+        var p1 = new Vector3(from.X + 3f / 8f * dx, from.Y + 1f / 8f * dy, 2f);
+        var p2 = new Vector3(from.X + 5f / 8f * dx, from.Y + 7f / 8f * dy, 2f);
+        if (MathF.Abs(p1.X - from.X) < 0.001f)
+        {
+            p1.X += 10f;
+            p2.X += 10f;
+        }
+        if (MathF.Abs(p1.Y - from.Y) < 0.001f)
+        {
+            p1.Y += 10f;
+            p2.Y += 10f;
+        }
+        return [from, p1, p2, to];
+    }
+
+    private void DissolveCloud(SceneObject cloud)
+    {
+        cloud.transform.SetParent(null, true);
+        cloud.GetComponent<cloudMoveControl>()?.DestroySelf();
+        if (cloud.GetComponent<SpriteRenderer>() is { } r) Runtime.Tweens.Fade(cloud, r, 0f, 1f);
+        if (cloud.GetComponent<cloudMoveControl>() is null) Runtime.Destroy(cloud, 1f);
+    }
+
+    /// <summary>The former carrier joins groups again once the cloud has left it.</summary>
+    public IEnumerator EditTypeOfBubble(Bubble bull)
+    {
+        yield return _uncoverWait;
+        if (bull.gameObject.IsDestroyed) yield break;
+        if ((int)bull.type is >= 61 and <= 68 && bull.moveColudCh is null)
+            bull.type = (Bubble.Type)((int)bull.type - 60);
+    }
+
+    public void onMoveCloudEnd(SceneObject moveCloud)
+    {
+        if (!moveCloud.IsDestroyed) moveCloud.transform.localPosition = Vector3.Zero;
+    }
+}
