@@ -163,6 +163,21 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_task_button_carries_a_badge_of_the_rewards_waiting_to_be_claimed()
+    {
+        var badge = _game.Get<Game.rewards.TaskNumber>("TaskNumber");
+        Assert.Equal(0, badge.Count);
+        Assert.False(badge.LabelEdit!.activeInHierarchy);
+
+        _game.Data.setLevelNumber(10);
+        _game.Load(StartScenes.Menu);
+
+        badge = _game.Get<Game.rewards.TaskNumber>("TaskNumber");
+        Assert.Equal(1, badge.Count);
+        Assert.True(badge.LabelEdit!.activeInHierarchy);
+    }
+
+    [Fact]
     public void Esc_while_the_map_is_blocked_by_the_cross_promotion_panel_does_not_leave()
     {
         _game.Tap("Show_RatePet");
