@@ -2,6 +2,7 @@ using Quillo.Game.art;
 using Quillo.Game.board;
 using Quillo.Game.effects;
 using Quillo.Game.scenes;
+using Quillo.Game.services;
 using Quillo.Game.sound;
 using Quillo.Platform.Scenes;
 
@@ -23,6 +24,7 @@ public static class QuilloGame
         SoundCatalog.SynthesizeAll(runtime);
         EffectTemplates.Register(runtime);
         BoardServices.Install(runtime);
+        OnlineServices.Install(runtime);
         StartSceneBuilder.Register(runtime);
         MenuSceneBuilder.Register(runtime);
         PlaySceneBuilder.Register(runtime);

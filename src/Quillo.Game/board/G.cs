@@ -10,10 +10,10 @@ public static class G
     public static int rows = 250;
     public const int cols = 11;
     public const float MaxMapMove = -52400.0f;
-    public const int moverows = 50;
-    public const int movecols = 11;
+    public static int moverows = 50;
+    public static int movecols = 11;
     public static int rowsInData = 22;
-    public const int rowsMoveData = 22;
+    public static int rowsMoveData = 22;
     public const float shootingMinAngle = 20.0f;
     public const float shootingMaxAngle = 160.0f;
     public const float bubbleSpeed = 40.0f;
@@ -182,5 +182,8 @@ public static class G
     {
         rows = DefaultRows;
         rowsInData = 22;
+        moverows = 50;
+        movecols = 11;
+        rowsMoveData = 22;
     }
 }

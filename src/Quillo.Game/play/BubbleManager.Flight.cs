@@ -69,6 +69,8 @@ public partial class BubbleManager
         _fired = true;
         _firedJudge = true;
         Runtime.Tweens.KillAll(_shooter.gameObject);
+        // A quick throw can catch the shot still rolling in or bobbing: it leaves from the launcher, where the guide began.
+        _shooter.transform.position = GetShooterPosition();
         if (tuowei is not null)
         {
             tuoweiEffect = ballPool!.Spawn("tuowei", _trailSpawner ??= rt => tuowei(rt), _shooter.transform.position, _shooter.transform);

@@ -6,6 +6,7 @@ using Quillo.Platform.Input;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Storage;
+using Quillo.Platform.SystemServices;
 using Raylib_cs;
 
 namespace Quillo.Desktop;
@@ -43,13 +44,15 @@ internal sealed class DesktopHost
         using var store = new SqliteSettingsStore(Path.Combine(_options.DataDirectory, SettingsLocation.FileName), _log);
         if (!store.IsPersistent) _log.Warning($"Progress will not be saved this time: '{store.FilePath}' could not be opened.");
         var audio = new DeferredAudioBackend();
+        var window = new WindowServices(_log);
+        var system = new DesktopSystemFunctions(_log) { ClipboardSetter = window.SetClipboard, KeepAwakeSetter = window.KeepAwake };
         var runtime = new GameRuntime(new RuntimeOptions
         {
             Settings = store,
             Seed = _options.Seed,
             ContentRoot = content,
             Log = _log,
-            System = new DesktopSystemFunctions(_log),
+            System = system,
             Audio = audio,
         });
 

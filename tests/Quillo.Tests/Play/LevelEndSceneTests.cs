@@ -215,4 +215,28 @@ public class LevelEndSceneTests
         var again = scene.Shoot(90f);
         Assert.Equal(3, again.Burst);
     }
+
+    [Fact]
+    public void A_sinking_board_near_the_line_blinks_every_0_3_seconds_and_sounds_the_alarm_at_most_every_0_8()
+    {
+        using var scene = new PlayScene().Open(9003);
+        var m = scene.Manager;
+        scene.Shoot(90f);
+        float Gap() => m._boundRect.top - G.radius * 1.7320508f * m.current_max_rows - 2 * G.radius - m.underPressTrans!.transform.position.Y;
+        Assert.True(scene.Host.RunUntil(() => Gap() < 75f, 240 * Frames60));
+
+        var toggles = 0;
+        var red = m.redLine!.activeSelf;
+        var alarmsBefore = scene.Sounds.Played.Count(s => s == "pressAlert");
+        for (var f = 0; f < 3 * Frames60; f++)
+        {
+            scene.Host.Step();
+            if (m.redLine.activeSelf != red) { toggles++; red = m.redLine.activeSelf; }
+        }
+        var alarms = scene.Sounds.Played.Count(s => s == "pressAlert") - alarmsBefore;
+
+        Assert.InRange(toggles, 9, 11);
+        Assert.InRange(alarms, 2, 4);
+        Assert.False(m.iswinorlose);
+    }
 }

@@ -194,4 +194,21 @@ public class QueueAndAimSceneTests
         Assert.True(scene.Host.RunUntil(() => !Commondata.game_is_pause, 30));
         Assert.InRange(m.layerManager.time_add, 0f, 0.01f);
     }
+
+    [Fact]
+    public void A_shot_released_while_it_still_rolls_in_leaves_from_the_launcher()
+    {
+        using var scene = new PlayScene().Level(9310, 10, 3, 1, FullTop, "31").Open(9310);
+        var m = scene.Manager;
+        scene.Shoot(90f);
+        // The next shot is on its half-second roll from the waiting place when the launcher lets go.
+        Assert.True(scene.Host.RunUntil(() => m._shooter is not null && m.isLineTouch, 30));
+        Assert.NotEqual(m.GetShooterPosition().X, m._shooter!.transform.position.X);
+
+        m.StartFire();
+        scene.Runtime.Frame(0f);
+
+        Assert.Equal(m.GetShooterPosition().X, m._shooter!.transform.position.X, 3);
+        Assert.Equal(m.GetShooterPosition().Y, m._shooter.transform.position.Y, 3);
+    }
 }

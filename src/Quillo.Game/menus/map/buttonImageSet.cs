@@ -94,14 +94,25 @@ public sealed class buttonImageSet : Component
         {
             var level = startLevel + i;
             if (level > endLevel) break;
-            var button = children[i].gameObject.GetComponent<butttonAnimation>()?.thisButton;
+            var anim = children[i].gameObject.GetComponent<butttonAnimation>();
+            var button = anim?.thisButton;
             if (button is null) continue;
-            var sprite = map.ButtonSprite(level, locked: level > nextLevel);
+            var locked = level > nextLevel;
+            // A locked button shows its padlock; its number moves beneath it.
+            if (anim!.levelText is { } number)
+            {
+                number.anchoredPosition = locked ? LockedNumberAt : OpenNumberAt;
+                number.fontSize = MapLayout.ButtonSize * (locked ? 0.26f : 0.36f);
+            }
+            var sprite = map.ButtonSprite(level, locked);
             if (sprite is null) continue;
             button.sprite = sprite;
             SetLooks(button, sprite);
         }
     }
+
+    private static readonly System.Numerics.Vector2 OpenNumberAt = new(-MapLayout.ButtonSize * 0.04f, -MapLayout.ButtonSize * 0.02f);
+    private static readonly System.Numerics.Vector2 LockedNumberAt = new(0, -MapLayout.ButtonSize * 0.6f);
 
     /// <summary>The same picture in every state, lit a little under the pointer and darker when held.</summary>
     public static void SetLooks(UiButton button, Platform.Rendering.Sprite sprite)

@@ -1,0 +1,357 @@
+using System.Numerics;
+using Quillo.Game.board;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Tweens;
+
+namespace Quillo.Game.menus.playpanels;
+
+// The operations the panel buttons are bound to.
+public sealed partial class InPlayPanels
+{
+    public void gamepause(string _ = "")
+    {
+        var m = bullemanage;
+        if (m is null || m.iswinorlose || m.isGuide || !m.isCanPause) return;
+        if (!Commondata.game_is_pause)
+        {
+            // Without an advert service there is no interstitial first.
+            OpenDropDown();
+            return;
+        }
+        CloseDropDown();
+        MenuUi.Show(planBG, false);
+        Pet_match_recom?.SetActive(false);
+        Click();
+        Runtime.Audio.ResumeMusic();
+        Commondata.game_is_pause = false;
+    }
+
+    private void OpenDropDown()
+    {
+        if (SetButtonAni is { } d)
+        {
+            Runtime.Tweens.KillAll(d);
+            d.SetActive(true);
+            d.transform.localScale = new Vector2(1, 0.2f);
+            Runtime.Tweens.Scale(d, Vector2.One, 0.2f).SetEase(Ease.OutBack).SetUnscaled(true);
+        }
+        Pet_match_recom?.SetActive(true);
+        Commondata.game_is_pause = true;
+        Click();
+        Runtime.Audio.PauseMusic();
+    }
+
+    private void CloseDropDown()
+    {
+        if (SetButtonAni is not { activeSelf: true } d) return;
+        Runtime.Tweens.KillAll(d);
+        d.transform.localScale = Vector2.One;
+        d.SetActive(false);
+    }
+
+    public void gamesetcontinue(string _ = "")
+    {
+        CloseDropDown();
+        Pet_match_recom?.SetActive(false);
+        MenuUi.Show(planBG, false);
+        ResumeAfterDelay();
+        Click();
+        Runtime.Audio.ResumeMusic();
+    }
+
+    private void CloseForSwitch()
+    {
+        CloseDropDown();
+        ResumeAfterDelay();
+        MenuUi.Show(planBG, false);
+        Pet_match_recom?.SetActive(false);
+    }
+
+    public void ToggleMusic(string _ = "")
+    {
+        Click();
+        CloseForSwitch();
+        if (Commondata.game_music == 1)
+        {
+            Commondata.game_music = 0;
+            Runtime.Audio.StopMusic();
+        }
+        else
+        {
+            Commondata.game_music = 1;
+            Runtime.Audio.ResumeMusic();
+            bullemanage?.playBgAndMusic();
+        }
+        Runtime.Settings.SetInt(G.music_name, Commondata.game_music);
+        updataMusic();
+    }
+
+    public void ToggleSound(string _ = "")
+    {
+        Click();
+        CloseForSwitch();
+        Commondata.game_sound = Commondata.game_sound == 1 ? 0 : 1;
+        Runtime.Audio.ResumeMusic();
+        updataSound();
+        Runtime.Settings.SetInt(G.sound_name, Commondata.game_sound);
+    }
+
+    public void gameexit(string _ = "")
+    {
+        Click();
+        Runtime.Audio.PauseMusic();
+        CloseDropDown();
+        Pet_match_recom?.SetActive(false);
+        ShowQuit();
+    }
+
+    public void gameexitcontinue(string _ = "")
+    {
+        MenuUi.Show(planBG, false);
+        MenuUi.Show(planquit, false);
+        ResumeAfterDelay();
+        Click();
+        Runtime.Audio.ResumeMusic();
+    }
+
+    public void gameExitBack(string _ = "")
+    {
+        Click();
+        Runtime.Audio.StopMusic();
+        Runtime.LoadScene(MenuScene);
+    }
+
+    public void gamePausereset(string _ = "")
+    {
+        MenuUi.Show(planBG, false);
+        ResumeAfterDelay();
+        bullemanage?.LoadNextLevel();
+        Click();
+        Runtime.Audio.ResumeMusic();
+    }
+
+    public void gamePauseAgain(string _ = "")
+    {
+        MenuUi.Show(planBG, false);
+        Pet_match_recom?.SetActive(false);
+        CloseDropDown();
+        Click();
+        Runtime.Audio.ResumeMusic();
+        if (!LivesTest()) return;
+        bullemanage?.LoadNextLevel();
+        ResumeAfterDelay();
+    }
+
+    public void gameLoseAgain(string _ = "")
+    {
+        MenuUi.Show(planlose, false);
+        MenuUi.Show(planBG, false);
+        ResumeAfterDelay();
+        Click();
+        Runtime.Audio.ResumeMusic();
+        if (!LivesTest()) return;
+        bullemanage?.LoadNextLevel();
+    }
+
+    /// <summary>Offers a rewarded video to try again; there is none without an advert service.</summary>
+    public void gameLoseReward(string _ = "") => Click();
+
+    public void LoseRewardAgain()
+    {
+        MenuUi.Show(planlose, false);
+        MenuUi.Show(planBG, false);
+        Runtime.Audio.ResumeMusic();
+        bullemanage?.LoadNextLevel();
+        ResumeAfterDelay();
+        if (bullemanage is not null) bullemanage.AdsReward = true;
+    }
+
+    public void gameFaildBack(string _ = "") => gameExitBack();
+
+    public void NoLifeOk(string _ = "")
+    {
+        Click();
+        Runtime.LoadScene(MenuScene);
+    }
+
+    public void gamenext(string _ = "")
+    {
+        Click();
+        Runtime.Audio.StopMusic();
+        Commondata.isNext = true;
+        Runtime.LoadScene(MenuScene);
+    }
+
+    public void gameback(string _ = "")
+    {
+        Click();
+        Runtime.Audio.StopMusic();
+        Runtime.LoadScene(MenuScene);
+    }
+
+    public void gameDealyNext(string _ = "")
+    {
+        MenuUi.Show(planwin, false);
+        Commondata.UI_win_isvisble = false;
+        MenuUi.Show(planBG, false);
+        bullemanage?.LoadNextLevel();
+        Click();
+        Runtime.Audio.ResumeMusic();
+        Data.AddHeartNumber(1);
+    }
+
+    public void ExchangeBull(string _ = "")
+    {
+        Runtime.Audio.PlaySound(exchangeball);
+        if (Commondata.game_is_pause || bullemanage is null || bullemanage._fired) return;
+        ResumeAfterDelay();
+        Commondata.game_is_pause = true;
+        bullemanage.ExchangeBull();
+    }
+
+    /// <summary>A booster button: "12" the colour bubble, "11" the clean bubble.</summary>
+    public void ExchangeShootBull(string tag)
+    {
+        var m = bullemanage;
+        if (m is null || m.isGuide || m.isFingerTouch || m._fired) return;
+        Runtime.Audio.PlaySound(exchangeball);
+        if (Commondata.game_is_pause) return;
+        Commondata.game_is_pause = true;
+        var coins = Data.getCoinCountNumber();
+        if (tag == "12")
+        {
+            if (Data.getNumClourBull() <= 0)
+            {
+                OfferBooster(plan_clour, buttonBuyColor, buttonBuyColorNagtive, coins);
+                return;
+            }
+        }
+        else if (tag == "11")
+        {
+            if (Data.getNumCleanBull() <= 0)
+            {
+                OfferBooster(plan_clean, buttonBuyClean, buttonBuyCleanNagtive, coins);
+                return;
+            }
+        }
+        else return;
+        ResumeAfterDelay();
+        m.ExchangeShootBull(tag == "12" ? 12 : 11);
+        RefreshBoosterCounts();
+    }
+
+    private void OfferBooster(SceneObject? panel, SceneObject? buy, SceneObject? cannot, int coins)
+    {
+        var enough = coins >= G.price_props;
+        buy?.SetActive(enough);
+        cannot?.SetActive(!enough);
+        MenuUi.Show(planBG, true);
+        MenuUi.Show(panel, true);
+    }
+
+    public void Plan_buy_color(string _ = "")
+    {
+        if (Data.getCoinCountNumber() >= G.price_props) bullemanage?.ChangeClourBallNum(1, -G.price_props);
+        RefreshBoosterCounts();
+        ClosePlanBuyColor();
+    }
+
+    public void Plan_buy_Clean(string _ = "")
+    {
+        if (Data.getCoinCountNumber() >= G.price_props) bullemanage?.ChangeCleanBallNum(1, -G.price_props);
+        RefreshBoosterCounts();
+        ClosePlanBuyClean();
+    }
+
+    public void ClosePlanBuyColor(string _ = "") => CloseAndResume(plan_clour);
+    public void ClosePlanBuyClean(string _ = "") => CloseAndResume(plan_clean);
+    public void ClosePlanBuyBubbles(string _ = "") => CloseAndResume(plan_bubble);
+    public void ClosePlanBuyTimes(string _ = "") => CloseAndResume(plan_time);
+
+    private void CloseAndResume(SceneObject? panel)
+    {
+        MenuUi.Show(panel, false);
+        MenuUi.Show(planBG, false);
+        ResumeAfterDelay();
+        Click();
+    }
+
+    public void Plan_buy_bubbles(string _ = "") => Buy(time: false);
+    public void Plan_buy_times(string _ = "") => Buy(time: true);
+
+    private void Buy(bool time)
+    {
+        var m = bullemanage;
+        if (m is null) return;
+        var panel = time ? plan_time : plan_bubble;
+        if (m.buySteps <= 0)
+        {
+            m.iswinorlose = true;
+            ClosePanel(panel);
+            m.CancerPlayBuy();
+            return;
+        }
+        if (Data.getCoinCountNumber() < G.price_bubbles)
+        {
+            MenuUi.Show(plan_no_coin, true);
+            m.iswinorlose = true;
+            Invoke("NoCoin", NoCoinSeconds, () =>
+            {
+                MenuUi.Show(plan_no_coin, false);
+                m.CancerPlayBuy();
+            });
+            ClosePanel(panel);
+            return;
+        }
+        Data.AddCoinNumber(-G.price_bubbles);
+        if (time) m.resetbuyTimeData();
+        else m.resetbuyBallData();
+        m.buySteps--;
+        ClosePanel(panel);
+        ResumeAfterDelay();
+    }
+
+    private void ClosePanel(SceneObject? panel)
+    {
+        MenuUi.Show(panel, false);
+        MenuUi.Show(planBG, false);
+    }
+
+    public void cancelPlanBuy(string _ = "")
+    {
+        ClosePanel(Commondata.current_game_type == 1 ? plan_time : plan_bubble);
+        bullemanage?.CancerPlayBuy();
+    }
+
+    public void Close_panel(SceneObject? panel)
+    {
+        Click();
+        MenuUi.Show(panel, false);
+    }
+
+    public void OpenFBLayer(string _ = "") => MenuUi.Show(faceBookPanel, true);
+    public void CloseFBLayer(string _ = "") => MenuUi.Show(faceBookPanel, false);
+
+    /// <summary>Shares the score: on the desktop the text goes to the clipboard.</summary>
+    public void ShareButton(string _ = "")
+    {
+        Click();
+        Runtime.System.SetClipboardText(
+            $"I scored {Commondata.current_Fraction:0} on level {Commondata.level_number} of {GameInfo.Title}! {Commondata.googleShareUrl}");
+    }
+
+    public void PetMatchRecom(string _ = "") => Runtime.System.OpenUrl(PromotedGameUrl);
+
+    public void GooglePlusBtnClicked(string _ = "") { }
+
+    /// <summary>The restart buttons' test: one refill step first; still no life shows the no-lives panel.</summary>
+    private bool LivesTest()
+    {
+        if (Data.getHeartNumber() > 0) return true;
+        Data.getSurplusTime();
+        if (Data.getHeartNumber() > 0) return true;
+        MenuUi.Show(planBG, true);
+        MenuUi.Show(plan_nolife, true);
+        return false;
+    }
+}

@@ -1,0 +1,16 @@
+using Quillo.Game.board;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.UI;
+
+namespace Quillo.Game.menus.playpanels;
+
+/// <summary>Shows the number of the level being played.</summary>
+public sealed class ShowLevel : Component
+{
+    public UiLabel? stageNum;
+
+    protected override void OnEnable()
+    {
+        if (stageNum is not null) stageNum.text = map.MapLayout.LevelText(Commondata.level_number);
+    }
+}

@@ -1,0 +1,22 @@
+using Quillo.Game.board;
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game.menus.playpanels;
+
+/// <summary>The goal icon of the level's game type (none on timed and sinking levels).</summary>
+public sealed class target : Component
+{
+    public SceneObject? topTarget, saveTarget, xhuanzhuanTarget, diaoluoTarget, energy, diaoluoTiger, diaoluoDragon;
+
+    public void changgeAcivae()
+    {
+        var type = Commondata.current_game_type;
+        topTarget?.SetActive(type == 2);
+        saveTarget?.SetActive(type == 3);
+        xhuanzhuanTarget?.SetActive(type == 4);
+        diaoluoTarget?.SetActive(type == 5);
+        energy?.SetActive(type == 7);
+        diaoluoTiger?.SetActive(type == 51);
+        diaoluoDragon?.SetActive(type == 52);
+    }
+}

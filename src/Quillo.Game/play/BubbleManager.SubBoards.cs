@@ -1,0 +1,326 @@
+using System.Numerics;
+using Quillo.Game.board;
+using Quillo.Game.play.sim;
+using Quillo.Game.subboards;
+using Quillo.Platform.Physics;
+using Quillo.Platform.Resources;
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game.play;
+
+/// <summary>
+/// What the controller does for the moving boards: the turning main board of game types 4 and 7
+/// with its cell markers, the rotating clusters and the hinged box. The level build, the flight
+/// and the removal rules call in here at the points named on each method.
+/// </summary>
+public partial class BubbleManager
+{
+    /// <summary>Where the current shot parks on the turning board.</summary>
+    public Index park_index;
+
+    /// <summary>The rotating clusters, their controllers and the main-board row of each one's anchor (−1 once it has fallen).</summary>
+    public readonly List<SceneObject?> moveList = new();
+    public readonly List<MoveRotateControl> MoveControlList = new();
+    public readonly List<int> moveListEdit = new();
+
+    /// <summary>The cluster the current shot touched.</summary>
+    public int indexMoveList;
+
+    /// <summary>The hinged box and its controller.</summary>
+    public SceneObject? CreateParent;
+    public CreateMesh? createMesh;
+
+    private SubBoardContacts? _subBoardContacts;
+    private readonly BoardMarkers _mainMarkers;
+
+    public BubbleManager() => _mainMarkers = new BoardMarkers(this);
+
+    /// <summary>The sub-board contacts the flight tests after the main board.</summary>
+    public SubBoardContacts SubBoardContacts => _subBoardContacts ??= new SubBoardContacts(this);
+
+    /// <summary>Drops every cluster of the last level and empties the cluster lists.</summary>
+    public void ResetMoveList()
+    {
+        foreach (var o in moveList)
+            if (o is not null && !o.IsDestroyed) Runtime.Destroy(o);
+        moveList.Clear();
+        MoveControlList.Clear();
+        moveListEdit.Clear();
+    }
+
+    // ---- the level build ----------------------------------------------------------------------
+
+    /// <summary>Level build, once the grid is reset: prepares the turning board and the sub-boards of the level.</summary>
+    public void BuildSubBoardsBegin()
+    {
+        var type = Commondata.current_game_type;
+        if (!Runtime.Resources.HasTemplate(SubBoardTemplates.ClusterPath)) SubBoardTemplates.Register(Runtime.Resources);
+        _flight.SubBoards = SubBoardContacts;
+        if (G.IsRotatingBoardType(type) && _Meshes is not null)
+        {
+            // The turning board starts each level at rest.
+            var turning = _Meshes.GetComponent<RoundedLevel>() ?? _Meshes.AddComponent<RoundedLevel>();
+            turning.bubble_manager = this;
+            turning.Reset();
+        }
+        ResetMoveList();
+        CreateParent ??= Runtime.Find(SubBoardTemplates.BoxName) ?? SubBoardTemplates.Box(Runtime);
+        createMesh ??= CreateParent.GetComponent<CreateMesh>();
+        CreateParent.transform.SetParent(null, true);
+        switch (Commondata.current_game_addType)
+        {
+            case 1:
+                Commondata.moveModeAlive = true;
+                CreateParent.SetActive(false);
+                break;
+            case 2:
+                CreateParent.SetActive(true);
+                if (CreateParent.GetComponent<Rigidbody2D>() is { } body) body.gravityScale = 2f;
+                Commondata.moveModeAlive = true;
+                break;
+            default:
+                CreateParent.SetActive(false);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Level build, for every token before it is placed: the anchor of a sub-board (token 80)
+    /// becomes a cluster or the box's place. True when the cell is used up and must not become a bubble.
+    /// </summary>
+    public bool BuildSubBoardCell(int row, int col, string token)
+    {
+        var pos = Misc.IndexToPosition(_boundRect, new Index(row, col), -1f);
+        var addType = Commondata.current_game_addType;
+        if (addType is not (1 or 2) || token != "80") return false;
+        if (addType == 1)
+        {
+            var cluster = Runtime.Resources.Instantiate(SubBoardTemplates.ClusterPath, pos, 0f, ball_parent.transform);
+            if (cluster is null) return true;
+            moveList.Add(cluster);
+            MoveControlList.Add(cluster.GetComponent<MoveRotateControl>()!);
+            moveListEdit.Add(row);
+            rowOfMoveR = row;
+        }
+        else
+        {
+            CreateParent!.transform.position = pos;
+            CreateParent.transform.SetParent(ball_parent.transform, true);
+        }
+        return true;
+    }
+
+    /// <summary>Level build, after a piece is placed: the box counts its hinges.</summary>
+    public void OnSubBoardPiecePlaced(Bubble piece, int row, int col)
+    {
+        if (Commondata.current_game_addType == 2 && (int)piece.type is >= 81 and <= 88)
+        {
+            if (col > colMax) colMax = col;
+            if (col < colMin) colMin = col;
+            if (colMax - colMin > 8) AddLine = 2;
+            else if (colMax - colMin > 5) AddLine = 3;
+            rowOfMoveR = row;
+            hingeNumber++;
+            StartCoroutine(setCreater(piece));
+        }
+        if (Commondata.moveModeAlive) G.rowsInData = row;
+    }
+
+    /// <summary>Level build, once the board is placed and <see cref="current_max_rows"/> set: the sub-boards build, the box counts its depth.</summary>
+    public void StartSubBoards()
+    {
+        var addType = Commondata.current_game_addType;
+        if (addType == 1)
+            for (var i = 0; i < MoveControlList.Count; i++) MoveControlList[i].startCreate(i);
+        else if (addType == 2 && createMesh is not null)
+        {
+            createMesh.startCreate();
+            numberTemp = G.rowsMoveData + rowOfMoveR + AddLine;
+            if (current_max_rows < numberTemp) current_max_rows = numberTemp;
+        }
+        if (Commondata.current_game_type == 7 && _Meshes is not null)
+        {
+            var circle = _Meshes.GetComponent<CircleCollider2D>() ?? _Meshes.AddComponent<CircleCollider2D>();
+            circle.enabled = true;
+            // The board's body only serves the energy pieces' contacts: held still, or it would fall away.
+            var body = _Meshes.GetComponent<Rigidbody2D>() ?? _Meshes.AddComponent<Rigidbody2D>();
+            body.isKinematic = true;
+            body.gravityScale = 0.5f;
+            _Meshes.layer = G.MoveRotateLayer;
+            energyField?.SetActive(true);
+        }
+    }
+
+    /// <summary>A chain for a hinge cell, one second after the build, holding the box.</summary>
+    public System.Collections.IEnumerator setCreater(Bubble one)
+    {
+        yield return new Platform.Scheduling.WaitForSeconds(1f);
+        if (one.gameObject.IsDestroyed || createMesh is null || CreateParent is null) yield break;
+        var chain = Runtime.Resources.Instantiate(SubBoardTemplates.HingeSetPath, one.transform.position, 0f, one.transform);
+        if (chain is null) yield break;
+        createMesh.hinges.Add(chain);
+        var body = CreateParent.GetComponent<Rigidbody2D>();
+        if (body is null)
+        {
+            body = CreateParent.AddComponent<Rigidbody2D>();
+            body.mass = 600f;
+            body.gravityScale = 6f;
+            body.freezeRotation = true;
+        }
+        var last = chain.transform.Find(SubBoardTemplates.ChainLastName);
+        if (last?.gameObject.GetComponent<HingeJoint2D>() is { } joint) joint.connectedBody = body;
+    }
+
+    // ---- the flight and parking ------------------------------------------------------------------
+
+    /// <summary>
+    /// Parking: a shot that touched a sub-board parks there instead of on the main board. False
+    /// when the contact was with the main board.
+    /// </summary>
+    public bool ParkInSubBoard(Vector3 position)
+    {
+        if (!_flight.AddCollider || _shooter is not { } shot || !SubBoardContacts.HasTouch) return false;
+        var cell = _flight.ParkCell;
+        shot.SetGrid(cell.row, cell.col);
+        _report.Parked = null;
+        _report.Burst = 0;
+        _report.Dropped = 0;
+        if (SubBoardContacts.TouchedCluster is { } cluster)
+        {
+            if (!cluster.Park(shot, cell)) { BurstShotInPlace(shot); return true; }
+            SettleShot(shot);
+            _report.Parked = cell;
+            cluster.StopBubble();
+        }
+        else if (SubBoardContacts.TouchedBox is { } box)
+        {
+            if (!box.Park(shot, cell)) { BurstShotInPlace(shot); return true; }
+            SettleShot(shot);
+            _report.Parked = cell;
+            box.StopBubble();
+        }
+        ReportShot();
+        return true;
+    }
+
+    private void SettleShot(Bubble shot)
+    {
+        shot.isEnergyCollision = false;
+        shot.isShooter = false;
+        RemoveTrail();
+        if (baiquan is not null)
+        {
+            subEffect = ballPool!.Spawn("baiquan", _ringSpawner ??= rt => baiquan(rt), shot.transform.position, shot.transform);
+            Invoke(nameof(setDeSpawn), 0.5f, _despawnRing ??= setDeSpawn);
+        }
+        HitCreateBomb = false;
+        HitCreateSplash = false;
+    }
+
+    // The sub-board cell is taken: the shot bursts without touching any board.
+    private void BurstShotInPlace(Bubble shot)
+    {
+        RemoveTrail();
+        shot.isEnergyCollision = false;
+        _shooterEnergy = false;
+        shot.BeginRemove(0.01f, boom0);
+        _shooter = null;
+        _fired = false;
+        ball_is_fire = false;
+        ReportShot();
+        LoadShooterBubble();
+    }
+
+    /// <summary>Parking on the turning board: the cell next to the touched bubble whose marker is nearest, and that marker's place.</summary>
+    public void RotatingParkCell(ref Index cell, ref Vector3 at)
+    {
+        if (!G.IsRotatingBoardType(Commondata.current_game_type) || _shooter is null) return;
+        var touched = _grid!.Get(_flight.collider_cell);
+        if (touched is null) return;
+        park_index = MoveMisc.PositionToRotalIndex2(touched, _shooter.transform.position2, this);
+        cell = park_index;
+        at = MoveMisc.IndexToRotalPosition(cell, this);
+    }
+
+    /// <summary>Parking on the main board, once the shot is in the grid: the turning board takes it and turns.</summary>
+    public void OnParkedOnMainBoard(Bubble shot, Index cell)
+    {
+        if (G.IsRotatingBoardType(Commondata.current_game_type) && Meshes is not null)
+        {
+            shot.SetGrid(cell.row, cell.col);
+            shot.transform.SetParent(Meshes.transform, true);
+            _Meshes?.GetComponent<RoundedLevel>()?.Rotate(LauncherPoint, shot.transform.position, _boundRect, _grid!);
+        }
+        if (Commondata.moveModeAlive && Commondata.current_game_addType == 2) createMesh?.GetMaxCol();
+    }
+
+    /// <summary>Removal: a hinge bubble lets go of its chain; the last one drops the box.</summary>
+    public void ReleaseHinge(Bubble b)
+    {
+        if ((int)b.type is < 81 or > 88 || Commondata.current_game_addType != 2) return;
+        hingeNumber--;
+        var chain = b.transform.Find(SubBoardTemplates.HingeSetName);
+        if (chain is not null)
+        {
+            chain.SetParent(null, true);
+            chain.gameObject.GetComponent<UseLineRenderer>()?.DestroySelf();
+        }
+        if (hingeNumber <= 0 && createMesh is not null && Commondata.moveModeAlive)
+        {
+            createMesh.dropAllBox();
+            createMesh.resetHinges();
+        }
+    }
+
+    /// <summary>The level end: every sub-board still in play falls apart.</summary>
+    public void DropSubBoards()
+    {
+        if (!Commondata.moveModeAlive) return;
+        if (Commondata.current_game_addType == 2)
+        {
+            createMesh?.resetHinges();
+            createMesh?.dropAllBox();
+            return;
+        }
+        for (var i = 0; i < MoveControlList.Count; i++)
+        {
+            if (i < moveList.Count && moveList[i] is null) continue;
+            var c = MoveControlList[i];
+            if (c.IsDestroyed) continue;
+            c.dropAllBox();
+            c.dropRotateMove();
+        }
+    }
+
+    // ---- what the sub-boards ask of the controller ----------------------------------------------
+
+    /// <summary>
+    /// The launcher's world point, from which the boards measure the angle a shot came in at.
+    /// (Measuring from its screen point would mix screen pixels with world units.)
+    /// </summary>
+    public Vector2 LauncherPoint
+    {
+        get
+        {
+            var p = GetShooterPosition();
+            return new Vector2(p.X, p.Y);
+        }
+    }
+
+    /// <summary>A sub-board's bubble starts falling, counted with the shot's drops.</summary>
+    public void FallFromSubBoard(Bubble b) => Fall(b);
+
+    /// <summary>Bubbles a sub-board burst for the current shot.</summary>
+    public void CountSubBoardBurst(int n) => _report.Burst += n;
+
+    /// <summary>The turning board's markers as the free-cell search sees them.</summary>
+    internal ICellMarkers MainMarkers => _mainMarkers;
+
+    private sealed class BoardMarkers : ICellMarkers
+    {
+        private readonly BubbleManager _m;
+        public BoardMarkers(BubbleManager m) => _m = m;
+        public bool IsFree(int row, int col) => _m._grid!.Get(new Index(row, col)) is null;
+        public Vector2 MarkerOf(int row, int col) => _m.GetSquare(row, col)?.transform.position2 ?? new Vector2(float.MaxValue / 4);
+    }
+}

@@ -1,0 +1,32 @@
+using Quillo.Game.board;
+
+namespace Quillo.Game.rewards;
+
+/// <summary>
+/// What the play screen reports for the tasks: each counter is a lifetime total in the store.
+/// Nothing is counted while no data accessor is installed (a bare board in a tool).
+/// </summary>
+public static class TaskProgress
+{
+    /// <summary>A shot was fired: counts it, and counts rainbow (12) and clean (11) shots on their own too.</summary>
+    public static void OnShot(int kind)
+    {
+        if (!progress.GameDataManager.IsInstalled) return;
+        var data = progress.GameDataManager.Instance;
+        data.setShootNumber();
+        if (kind == (int)Bubble.Type.Color12) data.setRainbowNumber();
+        else if (kind == (int)Bubble.Type.Color11) data.setCleanNumber();
+    }
+
+    /// <summary>The current and next shots were swapped.</summary>
+    public static void OnSwap()
+    {
+        if (progress.GameDataManager.IsInstalled) progress.GameDataManager.Instance.setExchangeNumber();
+    }
+
+    /// <summary>A five-shot streak was completed on <paramref name="level"/>; streaks count above level 2 only.</summary>
+    public static void OnStreak(int level)
+    {
+        if (level > 2 && progress.GameDataManager.IsInstalled) progress.GameDataManager.Instance.setBatterNumber();
+    }
+}

@@ -1,0 +1,142 @@
+using Quillo.Game.board;
+using Quillo.Platform.Diagnostics;
+using Quillo.Platform.Time;
+
+namespace Quillo.Game.services;
+
+/// <summary>
+/// The advert moments of the game, over the installed ads service. Without a service every
+/// step is skipped and what would have followed an advert follows at once. A rewarded video
+/// pays only when it was watched to the end.
+/// </summary>
+public static class Adverts
+{
+    public const string RewardedPlacement = "rewardedVideoZone";
+
+    private static IAdsService? _service;
+    private static RandomSource _random = new(1);
+    private static Log _log = new();
+
+    public static void Install(IAdsService? service, RandomSource random, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        ArgumentNullException.ThrowIfNull(log);
+        _service = service;
+        _random = random;
+        _log = log;
+    }
+
+    public static IAdsService? Service => _service;
+
+    public static bool Exists => _service is not null;
+
+    public static void ShowBanner() => _service?.ShowBanner();
+
+    public static void HideBanner() => _service?.HideBanner();
+
+    public static bool IsInterstitialReady => _service is { IsInterstitialReady: true };
+
+    /// <summary>Whether either network has a rewarded video ready.</summary>
+    public static bool IsRewardedVideoReady =>
+        _service is { } s && (s.IsRewardedVideoReady || (s.SecondNetwork?.IsVideoReady(RewardedPlacement) ?? false));
+
+    /// <summary>The menu's free-coins button shows when the second network has a video ready.</summary>
+    public static bool IsSecondNetworkVideoReady => _service?.SecondNetwork?.IsVideoReady(RewardedPlacement) ?? false;
+
+    /// <summary>Checked again 2 seconds into the menu: the second network can show a reward.</summary>
+    public static bool CanShowSecondNetworkReward => _service?.SecondNetwork?.CanShowReward(RewardedPlacement) ?? false;
+
+    /// <summary>A free-boost button shows when adverts may be requested and the second network has a reward ready.</summary>
+    public static bool CanOfferFreeBoost =>
+        _service is { CanRequestAds: true } s && (s.SecondNetwork?.IsRewardReady(RewardedPlacement) ?? false);
+
+    /// <summary>Play scene start: ask for an interstitial if none is ready; an even level opens a new stretch for one.</summary>
+    public static void PrepareForLevel(int levelNumber)
+    {
+        if (_service is { IsInterstitialReady: false } s) s.RequestInterstitial();
+        if (levelNumber % 2 == 0) Commondata.isAdsShowed = false;
+    }
+
+    /// <summary>
+    /// Shows a ready interstitial and runs <paramref name="onClosed"/> when it closes; false (and
+    /// nothing shown, nothing run) when none is ready.
+    /// </summary>
+    public static bool ShowInterstitial(Action onClosed)
+    {
+        ArgumentNullException.ThrowIfNull(onClosed);
+        if (_service is not { IsInterstitialReady: true } s) return false;
+        var service = s;
+        void Closed()
+        {
+            service.InterstitialClosed -= Closed;
+            onClosed();
+        }
+        service.InterstitialClosed += Closed;
+        if (service.ShowInterstitial()) return true;
+        service.InterstitialClosed -= Closed;
+        return false;
+    }
+
+    /// <summary>
+    /// The pause button and the final loss: one interstitial per stretch of play, then
+    /// <paramref name="then"/>; with none ready, or one already shown, <paramref name="then"/> runs at once.
+    /// </summary>
+    public static void ShowInterstitialOnce(Action then)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+        if (Commondata.isAdsShowed || !IsInterstitialReady)
+        {
+            then();
+            return;
+        }
+        if (ShowInterstitial(then)) Commondata.isAdsShowed = true;
+        else then();
+    }
+
+    /// <summary>
+    /// After the win's stars: on an even level, with an interstitial loaded and none shown in
+    /// this stretch, the banner goes and the interstitial shows before <paramref name="then"/>;
+    /// otherwise <paramref name="then"/> runs at once.
+    /// </summary>
+    public static void ShowWinInterstitial(int levelNumber, Action then)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+        if (_service is not { CanRequestAds: true, IsInterstitialReady: true } s || Commondata.isAdsShowed || levelNumber % 2 != 0)
+        {
+            then();
+            return;
+        }
+        s.HideBanner();
+        if (!ShowInterstitial(then)) then();
+        Commondata.isAdsShowed = false;
+    }
+
+    /// <summary>
+    /// Offers a rewarded video: the second network's or the service's own, picked at random when
+    /// both are ready. <paramref name="onReward"/> runs only after a video watched to the end;
+    /// returns whether a video was shown.
+    /// </summary>
+    public static bool ShowRewardedVideo(Action onReward)
+    {
+        ArgumentNullException.ThrowIfNull(onReward);
+        if (_service is not { } s) return false;
+        var second = s.SecondNetwork;
+        var coin = _random.Range(0, 2);
+        if ((coin == 0 || !s.IsRewardedVideoReady) && second is not null && second.IsVideoReady(RewardedPlacement))
+        {
+            second.Show(RewardedPlacement, new RewardedVideoListener(second, onReward, _log));
+            return true;
+        }
+        if (!s.IsRewardedVideoReady) return false;
+        void Closed(bool watched)
+        {
+            s.RewardedVideoClosed -= Closed;
+            if (watched) onReward();
+            else _log.Info("Rewarded video closed before the end: no reward.");
+        }
+        s.RewardedVideoClosed += Closed;
+        if (s.ShowRewardedVideo()) return true;
+        s.RewardedVideoClosed -= Closed;
+        return false;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Quillo.Platform.Rendering;
+using Quillo.Platform.Resources;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.UI;
+
+namespace Quillo.Game.services;
+
+/// <summary>
+/// The friends panel's list: when it becomes active it asks the service for the friends and
+/// makes one row per friend from <see cref="friendPre"/> (children "Number", "name", "Icon").
+/// </summary>
+public sealed class GoogleFriendsList : Component
+{
+    public TemplateFactory? friendPre;
+    public Transform? GridSet;
+    public UiGridLayout? GridSet2;
+    public UiLabel? friendNumber;
+
+    /// <summary>The service used; the installed one when not set.</summary>
+    public IGameService? service;
+
+    private readonly List<SceneObject> _rows = new();
+
+    /// <summary>The rows made by the last load.</summary>
+    public IReadOnlyList<SceneObject> Rows => _rows;
+
+    protected override void OnEnable()
+    {
+        var s = service ?? OnlineServices.GameService;
+        if (s is null) return;
+        s.LoadFriends(ok => Fill(s, ok));
+    }
+
+    private void Fill(IGameService s, bool ok)
+    {
+        Runtime.Log.Info("Friends loaded OK: " + ok);
+        if (IsDestroyed) return;
+        if (GridSet2 is not null) GridSet2.enabled = false;
+        foreach (var row in _rows) Runtime.Destroy(row);
+        _rows.Clear();
+        var friends = s.Friends;
+        if (friendNumber is not null) friendNumber.text = friends.Count.ToString(CultureInfo.InvariantCulture);
+        if (friendPre is not null && GridSet is not null)
+        {
+            foreach (var friend in friends)
+            {
+                if (friend is null) continue;
+                var row = Runtime.Resources.Instantiate(friendPre, Vector3.Zero, 0, GridSet);
+                row.transform.localPosition = Vector3.Zero;
+                row.transform.localScale = Vector2.One;
+                SetText(row, "Number", (_rows.Count + 1).ToString(CultureInfo.InvariantCulture));
+                SetText(row, "name", friend.userName);
+                if (friend.image is { } picture && row.transform.Find("Icon")?.gameObject.GetComponent<UiImage>() is { } icon)
+                    icon.sprite = picture;
+                _rows.Add(row);
+            }
+        }
+        if (GridSet2 is not null) GridSet2.enabled = true;
+    }
+
+    private static void SetText(SceneObject row, string child, string text)
+    {
+        if (row.transform.Find(child)?.gameObject.GetComponent<UiLabel>() is { } label) label.text = text;
+    }
+
+    /// <summary>A friend row as the panel shows it: a rounded card with the number, a picture and the name.</summary>
+    public static SceneObject BuildRow(GameRuntime rt)
+    {
+        var card = rt.CreateObject("FriendRow").AddComponent<UiImage>();
+        card.size = new Vector2(760, 120);
+        card.color = Color.FromHex(0xFFFFFF, 0.8f);
+        card.cornerRadius = 36;
+        var t = card.transform;
+        ServiceUi.Label(rt, t, "Number", "", 44, new Vector2(0, 0.5f), new Vector2(60, 2), new Vector2(80, 60), Color.FromHex(0xFF7A2E));
+        ServiceUi.Image(rt, t, "Icon", Quillo.Game.art.SpriteNames.Icon("life"), new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(90, 90),
+            Color.FromHex(0x9C6BE8));
+        ServiceUi.Label(rt, t, "name", "", 44, new Vector2(0, 0.5f), new Vector2(450, 2), new Vector2(480, 60), ServiceUi.TextDark,
+            alignment: TextAlignment.Left);
+        return card.gameObject;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Quillo.Game.services;
+
+/// <summary>A leaderboard of the game service: higher scores rank higher.</summary>
+public sealed record LeaderboardInfo(string Id, string Title);

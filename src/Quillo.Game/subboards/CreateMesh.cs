@@ -1,0 +1,236 @@
+using System.Numerics;
+using Quillo.Game.board;
+using Quillo.Platform.Physics;
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game.subboards;
+
+/// <summary>
+/// The hinged box: a deep board of its own (100 × 11) hanging on chains below the main board,
+/// its cell (0, 5) at the box's origin. Shots park in it; it falls apart when its last hinge
+/// goes, when its origin bubble goes, or when the level ends.
+/// </summary>
+public sealed class CreateMesh : SubBoardControl
+{
+    public const int Rows = 100;
+    public const int Cols = 11;
+    public static readonly Index Origin = new(0, 5);
+
+    /// <summary>The chains made by the level build.</summary>
+    public readonly List<SceneObject> hinges = new();
+
+    /// <summary>The collision bars along the top row, left and right of the origin.</summary>
+    public SceneObject? ColliderOne, ColliderTwo;
+    public BoxCollider2D? Box2D1, Box2D2;
+    public float maxCol, minCol, maxRow, minRow;
+    public Vector2 maxCollide, minCollide;
+    public SceneObject? saveAni;
+    public SceneObject? SavaAnimationEndPos;
+
+    protected override int BubbleLayer => G.DefaultLayer;
+
+    protected override Vector3 MarkerLocal(int row, int col)
+    {
+        const float r = G.radius;
+        return new Vector3(((row & 1) == 1 ? r : 0f) - 10 * r + 2 * r * col, -1.7320508f * r * row, 0f);
+    }
+
+    protected override void Start()
+    {
+        Box2D1 ??= ColliderOne?.GetComponent<BoxCollider2D>();
+        Box2D2 ??= ColliderTwo?.GetComponent<BoxCollider2D>();
+    }
+
+    /// <summary>Builds the box; the chains come one second later from the level build.</summary>
+    public void startCreate()
+    {
+        Wire();
+        G.moverows = Rows;
+        G.movecols = Cols;
+        hinges.Clear();
+        _visited = new bool[Rows, Cols];
+        boxGrid!.ResetBox();
+        squares.Clear();
+        var found = new List<SceneObject>();
+        Runtime.FindObjectsWithTag(SubBoardTemplates.MarkerTag, found);
+        foreach (var o in found)
+            if (o.transform.parent == transform) Runtime.Destroy(o);
+        LoadData();
+    }
+
+    /// <summary>The shot in <see cref="SubBoardControl.checkBall"/> has parked here: burst, drop, rise, then the next shot.</summary>
+    public void StopBubble()
+    {
+        ResolveShot(turn: false);
+        FinishShot();
+        GetMaxCol();
+    }
+
+    protected override void BullShake(Index index) => boxGrid!.BullShake(index, bullmanger!._boundRect);
+
+    /// <summary>Everything not joined to the origin cell.</summary>
+    public List<Index> GetUnlinked() => Unreached(Origin, markSeed: true, markFirst: null);
+
+    protected override List<Index> GetUnlinkedList() => GetUnlinked();
+
+    public override void RemoveBubbles(List<Index> bubbles, MoveRotateControl.RemoveType type)
+    {
+        var grid = boxGrid!;
+        var n = bubbles.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var cell = bubbles[i];
+            if (grid.Get(cell) is not { } b) continue;
+            if (cell == Origin)
+            {
+                // The origin holds the box together: without it everything falls.
+                grid.Remove(cell);
+                dropAllBox();
+                resetHinges();
+                Pop(b, i, n);
+                continue;
+            }
+            var k = (int)b.type;
+            if (k is 34 or 35 && !b.isRanged)
+            {
+                b.isRanged = true;
+                grid.Remove(cell);
+                b.BeginRemove(0f, "boom_blast");
+                continue;
+            }
+            grid.Remove(cell);
+            if (k == 51)
+            {
+                bullmanger?.setTargetCurNum(1);
+                Runtime.Destroy(b.gameObject);
+                continue;
+            }
+            if (k is >= 61 and <= 68) ReleaseCloud(b);
+            if (type == MoveRotateControl.RemoveType.UnlinkRemoval)
+            {
+                if (k is 55 or 56 && !b.isRanged)
+                {
+                    b.isRanged = true;
+                    bullmanger?.setTargetCurNum(1);
+                    Runtime.Destroy(b.gameObject);
+                    continue;
+                }
+                if (k is 57 or 58 && b.Renderer is { } r) r.enabled = true;
+                if (k is 69 or 70 or 71 or 72)
+                {
+                    Runtime.Destroy(b.gameObject);
+                    continue;
+                }
+                if (k != 54) Drop(b);
+                continue;
+            }
+            Pop(b, i, n);
+        }
+    }
+
+    /// <summary>The box falls apart: every bubble drops on its own. A second call finds nothing left.</summary>
+    public void dropAllBox()
+    {
+        Commondata.moveModeAlive = false;
+        ColliderOne?.SetActive(false);
+        ColliderTwo?.SetActive(false);
+        if (GetComponent<Rigidbody2D>() is { } body) Runtime.Destroy(body);
+        var grid = boxGrid;
+        if (grid is null) return;
+        for (var r = 0; r < grid.Rows; r++)
+            for (var c = 0; c < grid.Cols; c++)
+            {
+                if (grid.Get(r, c) is not { } b) continue;
+                grid.Remove(r, c);
+                var k = (int)b.type;
+                switch (k)
+                {
+                    case 51:
+                        bullmanger?.setTargetCurNum(1);
+                        Runtime.Destroy(b.gameObject);
+                        break;
+                    case 55 or 56 when !b.isRanged:
+                        b.isRanged = true;
+                        bullmanger?.setTargetCurNum(1);
+                        Runtime.Destroy(b.gameObject);
+                        break;
+                    case 34:
+                    case 70 or 72:
+                        Runtime.Destroy(b.gameObject);
+                        break;
+                    default:
+                        if (k is 57 or 58 && b.Renderer is { } rend) rend.enabled = true;
+                        if (k is >= 61 and <= 68) ReleaseCloud(b);
+                        Drop(b);
+                        break;
+                }
+            }
+    }
+
+    /// <summary>Every chain lets go and fades; the box no longer pulls down and its bars go off.</summary>
+    public void resetHinges()
+    {
+        foreach (var h in hinges)
+            if (!h.IsDestroyed) h.GetComponent<UseLineRenderer>()?.DestroySelf();
+        if (GetComponent<Rigidbody2D>() is { } body) body.gravityScale = 0f;
+        ColliderOne?.SetActive(false);
+        ColliderTwo?.SetActive(false);
+    }
+
+    /// <summary>The box's depth in rows: the deepest row the last search reached, plus one (1 when only row 0 was).</summary>
+    public int GetMax_boxCross()
+    {
+        var d = 0;
+        for (var r = 0; r < _visited.GetLength(0); r++)
+            for (var c = 0; c < _visited.GetLength(1); c++)
+                if (_visited[r, c]) d = r;
+        if (d == 0) return 1;
+        G.rowsMoveData = d + 1;
+        return d + 1;
+    }
+
+    /// <summary>The two collision bars along the top row, from the origin cell to the outermost connected cell of each side.</summary>
+    public void GetMaxCol()
+    {
+        if (!Commondata.moveModeAlive) return;
+        if (Commondata.current_game_addType != 2)
+        {
+            ColliderOne?.SetActive(false);
+            ColliderTwo?.SetActive(false);
+            return;
+        }
+        var (wl, wr) = BarWidths(_visited);
+        if (ColliderOne is { activeSelf: false }) ColliderOne.SetActive(true);
+        if (ColliderTwo is { activeSelf: false }) ColliderTwo.SetActive(true);
+        minCollide = new Vector2(wl, 1f);
+        maxCollide = new Vector2(wr, 1f);
+        if (Box2D1 is not null)
+        {
+            Box2D1.size = minCollide;
+            Box2D1.offset = new Vector2(-0.5f * wl - G.radius, 0f);
+        }
+        if (Box2D2 is not null)
+        {
+            Box2D2.size = maxCollide;
+            Box2D2.offset = new Vector2(0.5f * wr + G.radius, 0f);
+        }
+    }
+
+    /// <summary>The left and right bar lengths in world units for a set of reached cells, each at least one radius.</summary>
+    public static (float Left, float Right) BarWidths(bool[,] reached)
+    {
+        const float r = G.radius;
+        int c1 = 0, r1 = 0, c0 = 11, r0 = 0;
+        for (var row = 0; row < reached.GetLength(0); row++)
+            for (var col = 0; col < reached.GetLength(1); col++)
+            {
+                if (!reached[row, col]) continue;
+                var odd = (row & 1) == 1;
+                if (col > c1 || (col == c1 && odd && (r1 & 1) == 0)) { c1 = col; r1 = row; }
+                if (col < c0 || (col == c0 && !odd && (r0 & 1) == 1)) { c0 = col; r0 = row; }
+            }
+        var wr = Math.Max(0f, (r1 & 1) == 0 ? c1 - 5.5f : c1 - 5f) * 2 * r;
+        var wl = Math.Max(0f, (r0 & 1) == 0 ? 4.5f - c0 : 4f - c0) * 2 * r;
+        return (Math.Max(wl, r), Math.Max(wr, r));
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Quillo.Game.board;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Tweens;
+
+namespace Quillo.Game.subboards;
+
+/// <summary>
+/// The grid of a moving sub-board (a rotating cluster or the hinged box): references to its
+/// bubbles by cell, sized by <see cref="G.moverows"/> × <see cref="G.movecols"/> when it is reset.
+/// </summary>
+public sealed class MoveBubbleGrid : Component
+{
+    public const string MoveBallTag = "moveball";
+
+    private Bubble?[,] boxGrid = new Bubble?[0, 0];
+    private int _rows;
+    private int _cols;
+
+    /// <summary>Scratch values of the bump animation.</summary>
+    public Vector3 SetPoint;
+    public Vector3 SetShark;
+
+    public int Rows => _rows;
+    public int Cols => _cols;
+
+    /// <summary>A new empty grid of the current sub-board size; a hinged box also clears away the bubbles of the last one.</summary>
+    public void ResetBox()
+    {
+        _rows = G.moverows;
+        _cols = G.movecols;
+        boxGrid = new Bubble?[_rows, _cols];
+        if (Commondata.current_game_addType != 2) return;
+        var found = new List<SceneObject>();
+        Runtime.FindObjectsWithTag(MoveBallTag, found);
+        foreach (var o in found) Runtime.Destroy(o);
+    }
+
+    public bool Contains(int row, int col) => row >= 0 && col >= 0 && row < _rows && col < _cols;
+
+    public Bubble? Get(Index index) => Get(index.row, index.col);
+
+    public Bubble? Get(int row, int col) => Contains(row, col) ? boxGrid[row, col] : null;
+
+    public void Set(Index index, Bubble? bubble) => Set(index.row, index.col, bubble);
+
+    public void Set(int row, int col, Bubble? bubble) => boxGrid[row, col] = bubble;
+
+    public void Remove(Index index) => boxGrid[index.row, index.col] = null;
+
+    public void Remove(int row, int col) => boxGrid[row, col] = null;
+
+    /// <summary>The lowest occupied row, −1 when the grid is empty.</summary>
+    public int MaxRow
+    {
+        get
+        {
+            for (var r = _rows - 1; r >= 0; r--)
+                for (var c = 0; c < _cols; c++)
+                    if (boxGrid[r, c] is not null) return r;
+            return -1;
+        }
+    }
+
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var b in boxGrid) if (b is not null) n++;
+            return n;
+        }
+    }
+
+    /// <summary>
+    /// The plain colours (1 to 8) a shot may take from this board, each once in order of discovery:
+    /// a cluster looks at all its rows, the hinged box at its lowest four.
+    /// </summary>
+    public void GetAllUniqueTypes(List<Bubble.Type> into)
+    {
+        var maxRow = MaxRow;
+        var (from, to) = Commondata.current_game_addType == 1 ? (_rows - 1, 0) : (maxRow, Math.Max(0, maxRow - 3));
+        for (var r = from; r >= to; r--)
+            for (var c = 0; c < _cols; c++)
+            {
+                if (boxGrid[r, c] is not { } b) continue;
+                var k = b.type;
+                if ((int)k is >= 1 and <= 8 && !into.Contains(k)) into.Add(k);
+            }
+    }
+
+    public List<Bubble.Type> GetAllUniqueTypes()
+    {
+        var list = new List<Bubble.Type>();
+        GetAllUniqueTypes(list);
+        return list;
+    }
+
+    /// <summary>The plain bubbles (1 to 6) of the lowest eight rows, lowest first: where a moving cloud may jump.</summary>
+    public List<Bubble> GetAllBubbleCanMoveTo()
+    {
+        var list = new List<Bubble>();
+        var maxRow = MaxRow;
+        for (var r = maxRow; r >= 0 && r >= maxRow - 7; r--)
+            for (var c = 0; c < _cols; c++)
+                if (boxGrid[r, c] is { } b && (int)b.type is >= 1 and <= 6) list.Add(b);
+        return list;
+    }
+
+    /// <summary>The bump of the bubbles around a shot that stuck without bursting.</summary>
+    public void BullShake(Index index, LBRect rect) => Shake(index, 8f, 1f, false);
+
+    /// <summary>The stronger bump of a turning board.</summary>
+    public void BullShakeRotate(Index index, LBRect rect) => Shake(index, 15f, 2f, true);
+
+    private void Shake(Index index, float firstPush, float pushStep, bool rotating)
+    {
+        var r = index.row;
+        var c = index.col;
+        var lowest = Math.Max(0, r - 4);
+        var k = 0;
+        for (var row = r; row > lowest && row >= r - 3; row--)
+        {
+            k++;
+            if (row >= _rows) continue;
+            var sideways = 8f - k;
+            var duration = 0.4f;
+            var push = firstPush;
+            for (var col = 0; col < _cols; col++)
+            {
+                if (boxGrid[row, col] is not { } bubble || Math.Abs(col - c) > 2) continue;
+                var kind = (int)bubble.type;
+                if (BubbleCatalog.IsLaser(kind)) continue;
+                var o = bubble.gameObject;
+                var tweens = Runtime.Tweens;
+                duration -= 0.05f;
+                push -= pushStep;
+                // Finish any earlier bump first so the bubble returns to its own cell.
+                tweens.KillAll(o, true);
+                var home = bubble.transform.localPosition;
+                if (bubble.transform.localScale.X == BubbleGrid.PulseScale && !(rotating && kind is 50 or 53))
+                {
+                    tweens.Scale(o, Vector2.One, 0.2f).SetEase(Ease.InOutSine);
+                    tweens.Scale(o, new Vector2(BubbleGrid.PulseScale, BubbleGrid.PulseScale), 0.2f).SetDelay(0.2f).SetEase(Ease.InOutSine);
+                }
+                SetShark = home;
+                SetPoint = new Vector3(col <= c ? home.X - sideways : home.X + sideways, home.Y + push, home.Z);
+                tweens.LocalMove(o, SetPoint, duration).SetEase(Ease.OutQuad);
+                tweens.LocalMove(o, home, duration).SetDelay(duration).SetEase(Ease.OutBack);
+            }
+        }
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Quillo.Game.art;
+using Quillo.Game.board;
+using Quillo.Game.menus;
+using Quillo.Game.play;
+using Quillo.Game.progress;
+using Quillo.Game.scenes;
+using Quillo.Platform.Diagnostics;
+using Quillo.Platform.Hosting;
+using Quillo.Platform.Rendering;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Time;
+using Quillo.Platform.UI;
+using Quillo.Tests.Progress;
+
+namespace Quillo.Tests.Menus;
+
+/// <summary>
+/// The whole game on the headless host with the mouse: title, map, a level won, the walk on,
+/// a level lost with bought shots, and the lives running out.
+/// </summary>
+[Collection(Board.SharedGameStateCollection.Name)]
+public sealed class WholeLoopTests : IDisposable
+{
+    private static readonly Lazy<TextureCatalog> Painted = new(() =>
+    {
+        var c = new TextureCatalog();
+        ArtCatalog.PaintAll(c);
+        return c;
+    });
+
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "quillo-loop-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _errors = new();
+    private readonly Platform.Storage.SqliteSettingsStore _store = TestStores.Open();
+    private readonly HeadlessHost _host;
+
+    public WholeLoopTests()
+    {
+        var levels = Path.Combine(_root, "levels");
+        Directory.CreateDirectory(levels);
+        // Level 1 is won by one shot between two reds; level 2 has one shot against a wall of mixed colours.
+        File.WriteAllText(Path.Combine(levels, "leveldatashoot1.txt"), "10\nGameType 3\nTarget 1\n");
+        File.WriteAllText(Path.Combine(levels, "leveldata1.txt"), "- - - - 1 - 1 - - - -\n");
+        File.WriteAllText(Path.Combine(levels, "leveldatashoot2.txt"), "1\nGameType 2\nTarget 11\n");
+        File.WriteAllText(Path.Combine(levels, "leveldata2.txt"), "1 2 3 4 5 6 1 2 3 4 5\n2 3 4 5 6 1 2 3 4 5\n");
+        File.WriteAllText(Path.Combine(levels, "LevelType.txt"), "3\n2\n");
+        Commondata.Reset();
+        G.ResetBoardSize();
+        Bubble.ResetColourHistory();
+        var log = new Log();
+        log.AddSink((level, message) => { if (level >= LogLevel.Error) _errors.Add(message); });
+        _host = new HeadlessHost(new RuntimeOptions
+        {
+            Clock = new ManualClock(new DateTime(2026, 3, 10, 12, 0, 0)),
+            Seed = 5,
+            ContentRoot = _root,
+            Settings = _store,
+            Log = log,
+        });
+        foreach (var s in Painted.Value.Sprites) Runtime.Textures.AddSprite(s);
+        BoardServices.Install(Runtime);
+        StartSceneBuilder.Register(Runtime);
+        MenuSceneBuilder.Register(Runtime);
+        PlaySceneBuilder.Register(Runtime);
+    }
+
+    public void Dispose()
+    {
+        TestStores.Close(_store);
+        try { Directory.Delete(_root, true); } catch (IOException) { }
+        Commondata.Reset();
+        G.ResetBoardSize();
+    }
+
+    private GameRuntime Runtime => _host.Runtime;
+    private GameDataManager Data => GameDataManager.Instance;
+    private BubbleManager Manager => Runtime.Find(Bubble.ControllerName)!.GetComponent<BubbleManager>()!;
+
+    private void Tap(string name)
+    {
+        var e = Runtime.FindIncludingInactive(name)!.GetComponent<UiElement>()!;
+        _host.PointerDown(e.ScreenRect.center);
+        _host.PointerUp(e.ScreenRect.center);
+        _host.Step(3);
+    }
+
+    private void TapLevel(int level)
+    {
+        var button = Runtime.Find(level.ToString(System.Globalization.CultureInfo.InvariantCulture))!.transform.Find("Button")!.gameObject;
+        var e = button.GetComponent<UiElement>()!;
+        _host.PointerDown(e.ScreenRect.center);
+        _host.PointerUp(e.ScreenRect.center);
+        _host.Step(25);
+    }
+
+    private bool Until(Func<bool> condition, int frames = 600) => _host.RunUntil(condition, frames);
+
+    private bool ReadyToThrow => Manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false, iswinorlose: false }
+        && !Commondata.game_is_pause;
+
+    private void Shoot(float angle)
+    {
+        var s = Manager.GetShooterPosition();
+        Vector2 At(float degrees, float d)
+        {
+            var rad = degrees * MathF.PI / 180f;
+            return Runtime.Camera.WorldToScreenPoint(new Vector2(s.X + d * MathF.Cos(rad), s.Y + d * MathF.Sin(rad)));
+        }
+        _host.PointerDown(At(90, 400));
+        _host.PointerMove(At(angle, 400));
+        _host.PointerMove(At(angle, 420));
+        _host.PointerUp(At(angle, 420));
+        _host.Step(4);
+    }
+
+    private void PlayFromMap(int level)
+    {
+        TapLevel(level);
+        Assert.True(Runtime.FindIncludingInactive("planplay")!.GetComponent<UiModalPanel>()!.IsOpen, $"level {level}'s start panel did not open");
+        Tap("Play");
+        Assert.True(Until(() => Runtime.CurrentScene == StartScenes.Play, 200), "the play scene never loaded");
+        Assert.True(Until(() => ReadyToThrow, 900), "the first shot never became ready");
+    }
+
+    [Fact]
+    public void A_player_wins_level_1_walks_on_to_level_2_loses_it_buys_shots_and_runs_out_of_lives()
+    {
+        Runtime.LoadSceneNow(StartScenes.Start);
+        _host.Step(2);
+        Tap("StartButton");
+        Assert.True(Until(() => Runtime.CurrentScene == StartScenes.Menu, 10));
+        _host.Step(3);
+
+        // Level 1: one shot wins.
+        PlayFromMap(1);
+        Shoot(90f);
+        Assert.True(Until(() => Data.getHeartNumber() == 4, 120), "the first shot did not take a life");
+        var panels = Manager.layerManager!;
+        Assert.True(Until(() => panels.OpenPanel == panels.planwin, 1500), "the win panel never opened");
+        Assert.Equal(5, Data.getHeartNumber());
+        Assert.Equal(1, Data.getLevelNumber());
+        Assert.Equal(0, Data.getLevelStar(1));
+
+        panels.gamenext();
+        Assert.True(Until(() => Runtime.CurrentScene == StartScenes.Menu, 10));
+        var walk = Runtime.Find("dogBoard")!.GetComponent<Game.menus.map.Dogpath>()!;
+        Assert.True(Until(() => walk.IsWalking, 30));
+        Assert.True(Until(() => !walk.IsWalking, 90));
+        Assert.True(Data.getLevelStar(1) > 0);
+        Assert.Equal(2, Commondata.level_number);
+        _host.Step(20);
+        Assert.True(Runtime.FindIncludingInactive("planplay")!.GetComponent<UiModalPanel>()!.IsOpen);
+
+        // Level 2 with the last life: one shot, then the offer of more shots.
+        Runtime.FindIncludingInactive("planplay")!.GetComponent<Game.menus.map.playStarEffect>()!.buttonplayclose();
+        _host.Step(20);
+        Data.setHeartNumber(1);
+        PlayFromMap(2);
+        Shoot(60f);
+        Assert.True(Until(() => Data.getHeartNumber() == 0, 120), "the first shot did not take the last life");
+        panels = Manager.layerManager!;
+        Assert.True(Until(() => panels.OpenPanel == panels.plan_bubble, 1500), "the offer of more shots never came");
+        var coins = Data.getCoinCountNumber();
+        panels.Plan_buy_bubbles();
+        Assert.Equal(coins - G.price_bubbles, Data.getCoinCountNumber());
+        Assert.True(Until(() => ReadyToThrow, 300));
+
+        // Give up the next offers: the level is lost, and a retry finds no life left.
+        for (var shots = 0; shots < 5 && panels.OpenPanel != panels.planlose; shots++)
+        {
+            if (ReadyToThrow) Shoot(120f);
+            Until(() => ReadyToThrow || panels.OpenPanel is not null, 900);
+            if (panels.OpenPanel == panels.plan_bubble) panels.cancelPlanBuy();
+        }
+        Assert.True(Until(() => panels.OpenPanel == panels.planlose, 900), "the lose panel never opened");
+        panels.gameLoseAgain();
+        _host.Step(2);
+        Assert.NotNull(panels.OpenPanel);
+        Assert.NotEqual(panels.planlose, panels.OpenPanel);
+
+        // Back on the map, the level refuses to open without a life.
+        panels.gameFaildBack();
+        Assert.True(Until(() => Runtime.CurrentScene == StartScenes.Menu, 10));
+        _host.Step(3);
+        TapLevel(2);
+        Assert.True(Runtime.FindIncludingInactive("noEnoughHeart")!.GetComponent<UiModalPanel>()!.IsOpen);
+        Assert.Empty(_errors);
+    }
+}

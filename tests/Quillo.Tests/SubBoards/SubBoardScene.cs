@@ -1,0 +1,121 @@
+using System.Numerics;
+using Quillo.Game.art;
+using Quillo.Game.board;
+using Quillo.Game.play;
+using Quillo.Game.scenes;
+using Quillo.Game.subboards;
+using Quillo.Platform.Diagnostics;
+using Quillo.Platform.Hosting;
+using Quillo.Platform.Rendering;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Time;
+using Quillo.Tests.Play;
+
+namespace Quillo.Tests.SubBoards;
+
+/// <summary>
+/// The real play scene on the headless host over a temporary content folder, with helpers to
+/// write levels that carry sub-board content and to put sub-boards in place by hand.
+/// </summary>
+internal sealed class SubBoardScene : IDisposable
+{
+    private static readonly Lazy<TextureCatalog> Painted = new(() =>
+    {
+        var c = new TextureCatalog();
+        ArtCatalog.PaintAll(c);
+        return c;
+    });
+
+    private readonly string _root;
+    private readonly string _levels;
+    private readonly List<string> _errors = new();
+
+    public SubBoardScene(ulong seed = 7)
+    {
+        _root = Path.Combine(Path.GetTempPath(), "quillo-sub-" + Guid.NewGuid().ToString("N"));
+        _levels = Path.Combine(_root, "levels");
+        Directory.CreateDirectory(_levels);
+        Commondata.Reset();
+        G.ResetBoardSize();
+        Bubble.ResetColourHistory();
+        var log = new Log();
+        log.AddSink((level, message) => { if (level >= LogLevel.Error) _errors.Add(message); });
+        Host = new HeadlessHost(new RuntimeOptions
+        {
+            Clock = new ManualClock(new DateTime(2024, 6, 1, 12, 0, 0, DateTimeKind.Local)),
+            Seed = seed,
+            ContentRoot = _root,
+            Log = log,
+            Audio = new RecordingAudio(),
+        });
+        foreach (var s in Painted.Value.Sprites) Runtime.Textures.AddSprite(s);
+        BoardServices.Install(Runtime);
+        PlaySceneBuilder.Register(Runtime);
+        SubBoardTemplates.Register(Runtime.Resources);
+    }
+
+    public HeadlessHost Host { get; }
+    public GameRuntime Runtime => Host.Runtime;
+    public BubbleManager Manager { get; private set; } = null!;
+    public IReadOnlyList<string> Errors => _errors;
+
+    /// <summary>Writes a level: shot file (with its sub-board kind), board rows and, when given, the sub-board content.</summary>
+    public SubBoardScene Level(int number, int gameType, int addType, string[] rows, string[]? content = null, int shots = 30, int target = 5)
+    {
+        File.WriteAllText(Path.Combine(_levels, $"leveldatashoot{number}.txt"), $"{shots}\ntype {gameType}\ngoal {target}\nsub {addType}\n");
+        File.WriteAllText(Path.Combine(_levels, $"leveldata{number}.txt"), string.Join("\n", rows) + "\n");
+        if (content is not null)
+            File.WriteAllText(Path.Combine(_levels, $"leveldataadd{number}.txt"), string.Join("\n", content) + "\n");
+        return this;
+    }
+
+    /// <summary>Opens the play scene on a level and lets the build and the opening settle.</summary>
+    public SubBoardScene Open(int level)
+    {
+        Commondata.level_number = level;
+        Runtime.LoadScene(PlaySceneBuilder.Name);
+        Host.Step(2);
+        Manager = Runtime.Find(Bubble.ControllerName)!.GetComponent<BubbleManager>()!;
+        return this;
+    }
+
+    /// <summary>A rotating cluster placed by hand at <paramref name="position"/>, as the level build would for an anchor in <paramref name="anchorRow"/>.</summary>
+    public MoveRotateControl AddCluster(Vector3 position, int anchorRow)
+    {
+        Commondata.current_game_addType = 1;
+        Commondata.moveModeAlive = true;
+        var m = Manager;
+        var o = Runtime.Resources.Instantiate(SubBoardTemplates.ClusterPath, position, 0f, m.ball_parent.transform)!;
+        var control = o.GetComponent<MoveRotateControl>()!;
+        m.moveList.Add(o);
+        m.MoveControlList.Add(control);
+        m.moveListEdit.Add(anchorRow);
+        m.rowOfMoveR = anchorRow;
+        control.startCreate(m.MoveControlList.Count - 1);
+        Host.Step(1);
+        return control;
+    }
+
+    /// <summary>The hinged box placed by hand at <paramref name="position"/> and built.</summary>
+    public CreateMesh AddBox(Vector3 position)
+    {
+        Commondata.current_game_addType = 2;
+        Commondata.moveModeAlive = true;
+        var box = SubBoardTemplates.Box(Runtime);
+        box.SetActive(true);
+        box.transform.position = position;
+        var mesh = box.GetComponent<CreateMesh>()!;
+        Manager.CreateParent = box;
+        Manager.createMesh = mesh;
+        mesh.startCreate();
+        Host.Step(1);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_root, true); } catch (IOException) { }
+        Commondata.Reset();
+        G.ResetBoardSize();
+    }
+}

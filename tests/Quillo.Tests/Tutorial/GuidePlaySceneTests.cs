@@ -1,0 +1,96 @@
+using Quillo.Game.board;
+using Quillo.Game.progress;
+using Quillo.Game.tutorial;
+using Quillo.Platform.Input;
+using Quillo.Platform.UI;
+using Quillo.Tests.Board;
+using Quillo.Tests.Play;
+
+namespace Quillo.Tests.Tutorial;
+
+[Collection(SharedGameStateCollection.Name)]
+public class GuidePlaySceneTests
+{
+    private static PlayScene Open(int level)
+    {
+        var scene = new PlayScene().Level(level, 20, 2, 1, "1 1 2 2 3 3 1 1 2 2 3", "2 2 3 3 1 1 2 2 3 3");
+        return scene.Open(level);
+    }
+
+    private static void Press(PlayScene scene, Key key)
+    {
+        scene.Host.PressKey(key);
+        scene.Host.Step();
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(12, 12)]
+    public void The_level_five_gift_flies_a_rainbow_bubble_into_the_launcher_and_tops_up_only_a_small_stock(int owned, int after)
+    {
+        using var scene = Open(5);
+        GameDataManager.Instance.setNativeNumClourBull(owned);
+        var canvas = UiCanvas.Create(scene.Runtime);
+        var m = scene.Manager;
+
+        Assert.True(Guides.ShowForLevel(scene.Runtime, canvas, 5, m, out var guide));
+        Assert.True(m.isGuide);
+        scene.Host.Step(20);
+        Assert.Equal(6, guide!.CurrentPage);
+        Press(scene, Key.Enter);
+        scene.Host.Step(20);
+        Assert.Equal(5, guide.CurrentPage);
+        Press(scene, Key.Enter);
+        Assert.True(m.isGuide);
+        Assert.True(guide.panleGive!.activeSelf);
+
+        Assert.True(scene.Host.RunUntil(() => !m.isGuide, 300), "the gift never arrived");
+
+        Assert.Equal(Bubble.Type.Color12, m._shooter!.type);
+        Assert.Equal(after, GameDataManager.Instance.getNumClourBull());
+        Assert.False(guide.panleGive.activeSelf);
+        Assert.Empty(scene.Errors);
+    }
+
+    [Fact]
+    public void The_guide_holds_the_launcher_and_the_first_level_then_points_at_the_touch_zone_until_the_first_shot()
+    {
+        using var scene = Open(1);
+        var canvas = UiCanvas.Create(scene.Runtime);
+        var m = scene.Manager;
+        Guides.ShowForLevel(scene.Runtime, canvas, 1, m, out var guide);
+        scene.Host.Step(20);
+        Assert.True(m.isGuide);
+
+        Press(scene, Key.Enter);
+
+        Assert.False(m.isGuide);
+        Assert.True(m.isFingerTouch);
+        Assert.True(guide!.panelFinger!.activeSelf);
+
+        Assert.True(scene.Host.RunUntil(() => !guide.gameObject.activeSelf, 60), "the guide never closed");
+        // The mouse comes over the board before it presses.
+        scene.Host.PointerMove(scene.ScreenAt(90f));
+        scene.Host.Step(2);
+        Assert.True(m.isCanTouch);
+        var shot = scene.Shoot(90f);
+
+        Assert.NotNull(shot.Parked);
+        Assert.False(m.isFingerTouch);
+        scene.Host.Step();
+        Assert.False(guide.panelFinger.activeSelf);
+    }
+
+    [Fact]
+    public void A_seen_guide_releases_play_at_once()
+    {
+        using var scene = Open(4);
+        var canvas = UiCanvas.Create(scene.Runtime);
+        scene.Runtime.Settings.SetInt(G.guide_4, 1);
+        scene.Manager.isGuide = true;
+
+        Assert.False(Guides.ShowForLevel(scene.Runtime, canvas, 4, scene.Manager));
+
+        Assert.False(scene.Manager.isGuide);
+    }
+}
