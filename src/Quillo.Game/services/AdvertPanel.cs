@@ -14,6 +14,9 @@ namespace Quillo.Game.services;
 /// </summary>
 public sealed class AdvertPanel : Component
 {
+    // The countdown's texts, made once so a running advert allocates nothing.
+    private static readonly string[] s_seconds = Enumerable.Range(0, 61).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     private Action<bool>? _onClosed;
     private float _left;
     private bool _rewarded, _completed;
@@ -26,6 +29,9 @@ public sealed class AdvertPanel : Component
 
     /// <summary>Whether an advert is showing now.</summary>
     public bool IsShowing { get; private set; }
+
+    /// <summary>The look of the advert showing now, or of the last one shown.</summary>
+    public AdvertLook? Look { get; private set; }
 
     /// <summary>Seconds left before the advert counts as watched.</summary>
     public float SecondsLeft => _left;
@@ -69,6 +75,7 @@ public sealed class AdvertPanel : Component
     {
         if (IsShowing) return false;
         IsShowing = true;
+        Look = look;
         _onClosed = onClosed;
         _left = MathF.Max(0, seconds);
         _rewarded = rewarded;
@@ -99,7 +106,7 @@ public sealed class AdvertPanel : Component
         var second = _completed ? 0 : (int)MathF.Ceiling(_left);
         if (second == _shownSecond) return;
         _shownSecond = second;
-        _countdown.text = _completed ? (_rewarded ? "Done!" : "Close") : second.ToString(CultureInfo.InvariantCulture);
+        _countdown.text = _completed ? (_rewarded ? "Done!" : "Close") : second < s_seconds.Length ? s_seconds[second] : second.ToString(CultureInfo.InvariantCulture);
         _status.text = _rewarded
             ? _completed ? "Reward earned - close to collect" : "Watch to the end to earn the reward"
             : _completed ? "Thanks for watching" : "You can close the advert in a moment";

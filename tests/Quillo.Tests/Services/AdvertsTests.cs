@@ -201,4 +201,36 @@ public sealed class AdvertsTests
         boost.gameObject.SetActive(true);
         Assert.False(button.activeSelf);
     }
+
+    [Fact]
+    public void With_both_networks_ready_the_random_draw_picks_either_one()
+    {
+        var looks = new HashSet<string>();
+        for (ulong seed = 1; seed <= 12 && looks.Count < 2; seed++)
+        {
+            using var s = new ServicesScene(seed: seed);
+            Assert.True(s.Until(() => s.Ads!.IsRewardedVideoReady && Adverts.IsSecondNetworkVideoReady, Wait));
+            Assert.True(Adverts.ShowRewardedVideo(() => { }));
+            looks.Add(s.Ads!.panel.Look!.Network);
+        }
+        Assert.Equal(new[] { AdvertLook.PartnerVideo.Network, AdvertLook.RewardedVideo.Network }.Order(), looks.Order());
+    }
+
+    [Fact]
+    public void A_running_advert_and_the_banner_allocate_nothing_frame_to_frame()
+    {
+        using var s = new ServicesScene();
+        Adverts.ShowBanner();
+        Assert.True(s.Ads!.panel.Show(AdvertLook.RewardedVideo, 60, rewarded: true, _ => { }));
+        var bytes = Support.SteadyAllocations.Measure(_ =>
+        {
+            s.Host.Step();
+            s.Host.Render();
+        });
+        Assert.True(s.Ads.panel.IsShowing && s.Ads.panel.SecondsLeft > 40, "the countdown ran out during the measurement");
+        Assert.Equal(0, bytes);
+        var texts = 0;
+        foreach (var c in s.Host.Render().Items) if (c.Kind == Platform.Rendering.DrawKind.Text) texts++;
+        Assert.True(texts > 5, "the advert's texts were not drawn, so the measurement did not cover them");
+    }
 }
