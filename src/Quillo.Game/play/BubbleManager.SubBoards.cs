@@ -237,9 +237,17 @@ public partial class BubbleManager
         if (!G.IsRotatingBoardType(Commondata.current_game_type) || _shooter is null) return;
         var touched = _grid!.Get(_flight.collider_cell);
         if (touched is null) return;
-        park_index = MoveMisc.PositionToRotalIndex2(touched, _shooter.transform.position2, this);
+        // The shot's place before its last step lies on its line of approach, which is what the
+        // search needs; the step's end may have been snapped to a cell of the unturned board.
+        if (!FreeCellSearch.TryFind(touched.row, touched.col, _shooter.transform.position2, FreeCellSearch.TurningBottomLimit, _mainMarkers, out park_index))
+        {
+            // No free cell beside the touched bubble: its own cell is taken, so the shot bursts.
+            cell = new Index(touched.row, touched.col);
+            return;
+        }
         cell = park_index;
         at = MoveMisc.IndexToRotalPosition(cell, this);
+        at.Z = -1f;
     }
 
     /// <summary>Parking on the main board, once the shot is in the grid: the turning board takes it and turns.</summary>
