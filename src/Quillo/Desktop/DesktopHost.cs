@@ -101,13 +101,17 @@ internal sealed class DesktopHost
         var framesLeft = _options.Frames ?? -1;
         var firstFrameReported = false;
         var canvas = runtime.Camera.CanvasSize;
+        var input = new RaylibInput();
 
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && framesLeft != 0)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-
             var box = Letterbox.Fit(canvas, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            RaylibInput.Fill(runtime.Input.Current, box);
+            input.Fill(runtime.Input.Current, box);
+            if (input.WentDown(Key.F11))
+            {
+                _log.Debug("F11: toggling fullscreen");
+                Raylib.ToggleBorderlessWindowed();
+            }
 
             // Counted runs (screenshots) step exactly like the headless host, so pictures repeat.
             runtime.Frame(fixedFrames ? HeadlessHost.FrameSeconds : Raylib.GetFrameTime());

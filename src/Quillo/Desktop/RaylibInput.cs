@@ -3,8 +3,12 @@ using Raylib_cs;
 
 namespace Quillo.Desktop;
 
-/// <summary>Reads the mouse and keyboard into the runtime's input frame, in design pixels.</summary>
-internal static class RaylibInput
+/// <summary>
+/// Reads the mouse and keyboard into the runtime's input frame, in design pixels. A key tapped
+/// faster than a frame is already up again when the frame looks; the window library still
+/// queues the press, so such a key reads as down for that one frame.
+/// </summary>
+internal sealed class RaylibInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
     {
@@ -14,7 +18,14 @@ internal static class RaylibInput
         (Key.RightShift, KeyboardKey.RightShift), (Key.F11, KeyboardKey.F11), (Key.Backspace, KeyboardKey.Backspace),
     };
 
-    public static void Fill(InputFrame frame, Letterbox box)
+    private readonly bool[] _queued = new bool[InputFrame.KeyCount];
+    private readonly bool[] _before = new bool[InputFrame.KeyCount];
+    private readonly bool[] _now = new bool[InputFrame.KeyCount];
+
+    /// <summary>True when <paramref name="key"/> went down this frame (for the host's own keys, like F11).</summary>
+    public bool WentDown(Key key) => _now[(int)key] && !_before[(int)key];
+
+    public void Fill(InputFrame frame, Letterbox box)
     {
         var pointer = box.ToDesign(Raylib.GetMousePosition());
         frame.Pointer = pointer;
@@ -22,6 +33,27 @@ internal static class RaylibInput
         frame.LeftButton = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.RightButton = Raylib.IsMouseButtonDown(MouseButton.Right);
         frame.Wheel += Raylib.GetMouseWheelMove();
-        foreach (var (key, raylib) in Keys) frame.SetKey(key, Raylib.IsKeyDown(raylib));
+
+        Array.Clear(_queued);
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var index = IndexOf((KeyboardKey)code);
+            if (index >= 0) _queued[index] = true;
+        }
+        Array.Copy(_now, _before, _now.Length);
+        foreach (var (key, raylib) in Keys)
+        {
+            var i = (int)key;
+            // A queued press counts once, even if the key is already up again.
+            _now[i] = Raylib.IsKeyDown(raylib) || (_queued[i] && !_before[i]);
+            frame.SetKey(key, _now[i]);
+        }
+    }
+
+    private static int IndexOf(KeyboardKey raylib)
+    {
+        foreach (var (key, r) in Keys)
+            if (r == raylib) return (int)key;
+        return -1;
     }
 }
