@@ -62,6 +62,7 @@ public sealed class CreateMesh : SubBoardControl
     public void StopBubble()
     {
         ResolveShot(turn: false);
+        bullmanger!.resetLayerBuyAdd();
         FinishShot();
         GetMaxCol();
     }
