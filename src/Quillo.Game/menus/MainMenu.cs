@@ -36,6 +36,8 @@ public sealed partial class MainMenu : Component
     public UiLabel? noCoinsNote;
     /// <summary>The canvas the reward panels are built on.</summary>
     public UiCanvas? menuCanvas;
+    /// <summary>The heart of the start panel; while it flies the level is on its way and keys wait.</summary>
+    public map.HeartFlight? flyingHeart;
     public string uibgclip = MenuSounds.MenuMusic;
     public string btn_click = MenuSounds.Click;
     public string dlog_show = MenuSounds.Dialog;
@@ -98,7 +100,7 @@ public sealed partial class MainMenu : Component
 
     protected override void Update()
     {
-        if (_loadingPlay) return;
+        if (_loadingPlay || flyingHeart is { IsFlying: true }) return;
         // Enter on the bare map presses the level to play, as a tap on its pulsing button would.
         if (Runtime.Input.GetKeyDown(Platform.Input.Key.Enter) && !_panelShownLastFrame && Runtime.UI.TopModal is null
             && Commondata.menulayer_iscanplay && !Commondata.UI_panel_show)

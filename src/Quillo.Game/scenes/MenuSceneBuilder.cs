@@ -92,6 +92,7 @@ public static class MenuSceneBuilder
         heart.gameObject.SetActive(false);
         var flight = heart.gameObject.AddComponent<HeartFlight>();
         flight.mainMenu = menu;
+        menu.flyingHeart = flight;
         flight.TargetTrans = playButton;
         flight.buttonheartobj = buttonHeart;
         flight.myTween.Add(new Vector3(heartIcon, 0));
