@@ -25,6 +25,7 @@ public partial class BubbleManager
     /// <summary>The end of a won level: everything left falls and scores 275 a bubble; fixed pieces just burst.</summary>
     public void DropAllBull()
     {
+        DropSubBoards();
         _dropAll.Clear();
         var grid = _grid!;
         for (var r = 0; r < grid.Rows; r++)

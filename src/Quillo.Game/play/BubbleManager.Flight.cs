@@ -2,6 +2,8 @@ using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.play.sim;
 using Quillo.Game.progress;
+using Quillo.Game.services;
+using Quillo.Game.subboards;
 using Quillo.Platform.Physics;
 using Quillo.Platform.Scenes;
 
@@ -80,8 +82,18 @@ public partial class BubbleManager
         _dy = MathF.Sin(_shootingAngle * 0.017453292f);
         var sound = Runtime.Random.Range(0, 4);
         Runtime.Audio.PlaySound(sound == 2 ? "shoot02" : sound == 1 ? "shoot01" : "shoot03");
-        if (kind == 12) ChangeClourBallNum(-1, 0);
-        else if (kind == 11) ChangeCleanBallNum(-1, 0);
+        if (kind == 12)
+        {
+            ChangeClourBallNum(-1, 0);
+            if (GameDataManager.IsInstalled) GameDataManager.Instance.setRainbowNumber();
+            PushUserData.Instance.ShootRainbow();
+        }
+        else if (kind == 11)
+        {
+            ChangeCleanBallNum(-1, 0);
+            if (GameDataManager.IsInstalled) GameDataManager.Instance.setCleanNumber();
+            PushUserData.Instance.ShootCleanBall();
+        }
         if (haveBounce || haveEnergy || haveScheme) GiveShotABody(_shooter);
         _flight.ShotKind = _shooter.type;
         if (!costCoin)
@@ -141,8 +153,8 @@ public partial class BubbleManager
         _dy = s.dy;
         if (s.final)
         {
-            // Contacts with the moving sub-boards come with those boards; the main board parks here.
-            ParkBubble(new Vector3(s.x, s.y, pos.Z));
+            var at = new Vector3(s.x, s.y, pos.Z);
+            if (!ParkInSubBoard(at)) ParkBubble(at);
         }
         else if (_shooter is not null)
         {
@@ -207,6 +219,13 @@ public partial class BubbleManager
         var shot = _shooter!;
         var cell = Misc.PositionToIndex(_boundRect, position);
         var at = Misc.IndexToPosition(_boundRect, cell, -1f);
+        var type = Commondata.current_game_type;
+        if (G.IsRotatingBoardType(type))
+        {
+            // The turning board picks its cell from where the shot touched it.
+            shot.transform.position = position;
+            RotatingParkCell(ref cell, ref at);
+        }
         var there = _grid!.Get(cell);
         if (there is not null || !_search.IsIndexValid(cell))
         {
@@ -240,7 +259,6 @@ public partial class BubbleManager
                 shot.rigid = null;
             }
         }
-        var type = Commondata.current_game_type;
         if (type is 5 or 51 or 52)
         {
             if (shot.GetComponent<CircleCollider2D>() is null) shot.AddComponent<CircleCollider2D>().radius = 20f;
@@ -261,6 +279,7 @@ public partial class BubbleManager
         {
             shot.SetGrid(cell.row, cell.col);
             shot.transform.SetParent(Meshes.transform, true);
+            _Meshes?.GetComponent<RoundedLevel>()?.Rotate(LauncherPoint, shot.transform.position, _boundRect, _grid);
         }
         else
         {
@@ -293,6 +312,7 @@ public partial class BubbleManager
         // The shot is a board bubble now; the launcher holds nothing until the next one loads.
         _shooter = null;
         LoadShooterBubble();
+        if (Commondata.moveModeAlive && Commondata.current_game_addType == 2) createMesh?.GetMaxCol();
     }
 
     private void ReportShot()
@@ -317,11 +337,7 @@ public partial class BubbleManager
         subEffect = null;
     }
 
-    /// <summary>
-    /// The effect of a booster or reward shot once it parks; true when it removed something.
-    /// The area shapes of the clean, range and row shots come with the special pieces: until then
-    /// they find nothing and the shot is matched like a plain bubble.
-    /// </summary>
+    /// <summary>The effect of a booster or reward shot once it parks; true when it removed something.</summary>
     public bool CheckShootBull(Index index, Vector3 position)
     {
         var kind = (int)(_shooter?.type ?? Bubble.Type.None);
@@ -346,7 +362,14 @@ public partial class BubbleManager
                 RemoveBubbles(list, RemoveType.OtherRemoval);
                 return true;
             }
-            case 14: return RemoveArea(Gethorizontal(index), "boom_transverse");
+            case 14:
+            {
+                var row = Gethorizontal(index);
+                if (row.Count == 0) return false;
+                var x = Runtime.Find("effect8")?.transform.position.X ?? 0f;
+                createEffect(G.effect_Lightning, new Vector3(x, position.Y, position.Z));
+                return RemoveArea(row, "boom_transverse");
+            }
             default: return false;
         }
     }
@@ -359,29 +382,27 @@ public partial class BubbleManager
         return true;
     }
 
-    private readonly List<Index> _areaList = new();
+    /// <summary>The strip a clean shot clears above it.</summary>
+    public List<Index> GetClearobstacles(Index index) => ClearobstaclesCells(index);
 
-    /// <summary>The pieces a clean shot clears around it; the special pieces fill this in.</summary>
-    public List<Index> GetClearobstacles(Index index) { _areaList.Clear(); return _areaList; }
+    /// <summary>The cells a range-bomb shot takes.</summary>
+    public List<Index> GetDoubleRange(Index index) => DoubleRangeCells(index);
 
-    /// <summary>The cells a range-bomb shot takes; the special pieces fill this in.</summary>
-    public List<Index> GetDoubleRange(Index index) { _areaList.Clear(); return _areaList; }
+    /// <summary>The row a horizontal-bomb shot takes.</summary>
+    public List<Index> Gethorizontal(Index index) => HorizontalCells(index);
 
-    /// <summary>The row a horizontal-bomb shot takes; the special pieces fill this in.</summary>
-    public List<Index> Gethorizontal(Index index) { _areaList.Clear(); return _areaList; }
+    /// <summary>The rainbow shot's own removal.</summary>
+    public void GetWithball(Index index) => WithballRemove(index);
 
-    /// <summary>The rainbow shot's own removal; until the special pieces arrive it matches as a plain burst.</summary>
-    public void GetWithball(Index index) => OnChain(index);
+    /// <summary>Fires the special pieces touching the parked shot.</summary>
+    public void CheckFixedBull(Index index) => FixedBullEffects(index);
 
-    /// <summary>Effects of the special pieces the parked shot touches; they arrive with the special pieces.</summary>
-    public void CheckFixedBull(Index index) { }
+    /// <summary>The first bubble adder next to the parked shot; true when it made bubbles.</summary>
+    public bool CheckFixedSpecialBull(Index index) => AddBullAround(index);
 
-    /// <summary>The bubble adders next to the parked shot; they arrive with the special pieces.</summary>
-    public void CheckFixedSpecialBull(Index index) { }
+    /// <summary>Bomb spawners wound back or charged by this shot.</summary>
+    public void CreateBombSet() => BombSetStep();
 
-    /// <summary>Bomb spawners charged by this shot; they arrive with the spawners.</summary>
-    public void CreateBombSet() { }
-
-    /// <summary>Splash spawners charged by this shot; they arrive with the spawners.</summary>
-    public void CreateSplashSet() { }
+    /// <summary>Splash spawners wound back or charged by this shot.</summary>
+    public void CreateSplashSet() => SplashSetStep();
 }

@@ -1,5 +1,6 @@
 using Quillo.Game.board;
 using Quillo.Game.play.sim;
+using Quillo.Game.services;
 
 namespace Quillo.Game.play;
 
@@ -93,6 +94,7 @@ public partial class BubbleManager
         Invoke(nameof(showNext5), times[4], showNext5);
         Runtime.Audio.PlaySound("win");
         Runtime.Audio.PauseMusic();
+        PushUserData.Instance.ReportLevelEnd();
         LevelDecided?.Invoke(Verdict.Won);
     }
 
@@ -123,6 +125,7 @@ public partial class BubbleManager
         }
         Commondata.game_is_pause = true;
         layerManager?.ShowBuyOffer(type == 1, buySteps, type == 6 ? null : LoseText(type, left));
+        PushUserData.Instance.ReportLevelEnd();
         BuyOffered?.Invoke();
     }
 
@@ -145,12 +148,13 @@ public partial class BubbleManager
         Runtime.Audio.PlaySound("faild");
         Runtime.Audio.PauseMusic();
         shooterAnimation?.Shoot_faild();
-        // There is no advert service on the desktop: the lose panel comes at once.
-        LoseCall();
+        Adverts.ShowInterstitialOnce(_loseCall ??= LoseCall);
         LevelDecided?.Invoke(Verdict.Lost);
     }
 
     public void LoseCall() => layerManager?.ShowLose();
+
+    private Action? _loseCall;
 
     /// <summary>Twenty more seconds, counted afresh.</summary>
     public void resetbuyTimeData()

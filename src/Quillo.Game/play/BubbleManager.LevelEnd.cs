@@ -4,6 +4,7 @@ using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.play.sim;
 using Quillo.Game.progress;
+using Quillo.Game.services;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Scheduling;
 using Quillo.Platform.Tweens;
@@ -74,6 +75,13 @@ public partial class BubbleManager
     {
         Manipulationdata();
         CancelInvoke(nameof(randomPlayFireWord));
+        Adverts.ShowWinInterstitial(Commondata.level_number, _showWinPanel ??= ShowWinPanel);
+    }
+
+    private Action? _showWinPanel;
+
+    private void ShowWinPanel()
+    {
         Commondata.UI_win_isvisble = true;
         layerManager?.ShowWin(Commondata.current_game_star, Commondata.current_Fraction, Commondata.current_level_add_coin);
     }
@@ -98,6 +106,7 @@ public partial class BubbleManager
         {
             data.AddCoinNumber(Commondata.current_level_add_coin);
             data.setLevelStar(level, Commondata.current_game_star);
+            PushUserData.Instance.ReportReplayStars();
         }
     }
 

@@ -62,18 +62,19 @@ public partial class BubbleManager
         ChangeFraction(o.Bonus);
     }
 
-    /// <summary>Uncovers covered neighbours and fires neighbouring colour changers; the special pieces fill this in.</summary>
-    public void CheckbundleBull(Index index) { }
+    /// <summary>Uncovers covered neighbours and fires neighbouring colour changers.</summary>
+    public void CheckbundleBull(Index index) => BundleBull(index);
 
     /// <summary>
     /// Takes bubbles off the main board: each pops in turn, or falls when cut off; kinds that
-    /// trigger or release something do so first. The kind-specific releases arrive with their pieces.
+    /// trigger or release something do so first.
     /// </summary>
     public void RemoveBubbles(List<Index> bubbles, RemoveType type)
     {
         updataWinNumber(bubbles);
         var n = bubbles.Count;
         var gameType = Commondata.current_game_type;
+        var falling = type == RemoveType.UnlinkRemoval;
         for (var i = 0; i < n; i++)
         {
             var cell = bubbles[i];
@@ -81,21 +82,16 @@ public partial class BubbleManager
             if (b is null) continue;
             var k = (int)b.type;
 
-            if (k == 51)
-            {
-                setTargetCurNum(1);
-                Runtime.Audio.PlaySound("savedog");
-                Runtime.Destroy(b.gameObject);
-                _grid.Remove(cell);
-                continue;
-            }
+            // Friends are rescued and unfired bombs and splashes fire, however they leave.
+            if (TriggerOnRemove(b, cell)) continue;
 
-            if (type != RemoveType.UnlinkRemoval) ReleaseOnPop(b, cell);
-            else ReleaseOnFall(b, cell);
+            if (k is >= 81 and <= 88) ReleaseHinge(b);
+            var gone = ReleasePiece(b, cell, falling);
 
             if (gameType == 2 && cell.row == 0) StartCoroutine(showAfterRemove(b.transform.position, i * 0.06f));
+            if (gone || _grid.Get(cell) != b) continue;
 
-            if (type != RemoveType.UnlinkRemoval)
+            if (!falling)
             {
                 b.BeginRemove(ScoreRules.PopDelay(i, type == RemoveType.lightning), ScoreRules.PopSound(n));
                 _grid.Remove(cell);
@@ -113,12 +109,6 @@ public partial class BubbleManager
             _grid.Remove(cell);
         }
     }
-
-    // The releases of kinds whose behaviour comes with the special pieces, sub-boards and friends:
-    // each is named for the piece it will serve and does nothing yet.
-    private void ReleaseOnPop(Bubble b, Index cell) { }
-
-    private void ReleaseOnFall(Bubble b, Index cell) { }
 
     private void Fall(Bubble b)
     {

@@ -6,6 +6,7 @@ using Quillo.Game.levels;
 using Quillo.Game.menus;
 using Quillo.Game.play.sim;
 using Quillo.Game.scenes;
+using Quillo.Game.services;
 using Quillo.Platform.Diagnostics;
 using Quillo.Platform.Physics;
 using Quillo.Platform.Resources;
@@ -96,7 +97,7 @@ public partial class BubbleManager
 
     protected override void Start()
     {
-        if (Commondata.level_number % 2 == 0) Commondata.isAdsShowed = false;
+        Adverts.PrepareForLevel(Commondata.level_number);
         _grid ??= GetComponent<BubbleGrid>();
         ballPool = Runtime.Pools[Bubble.PoolName];
         playBgAndMusic();
@@ -210,6 +211,7 @@ public partial class BubbleManager
         _flight.GameType = type;
         haveBounce = haveScheme = haveEnergy = false;
         Commondata.moveModeAlive = false;
+        BuildSubBoardsBegin();
 
         var count = 0;
         if (level is not null)
@@ -220,6 +222,7 @@ public partial class BubbleManager
                     if (rotating && !((row & 1) == 1 && col == G.cols - 1)) AddSquare(row, col);
                     var token = level.data[row, col];
                     if (LevelData.IsEmptyToken(token)) continue;
+                    if (BuildSubBoardCell(row, col, token)) continue;
                     var kind = Bubble.CharToType(token);
                     var pos = Misc.IndexToPosition(_boundRect, new Index(row, col), -1f);
                     var piece = GetOneBubbleAtPosition(pos, kind);
@@ -231,6 +234,7 @@ public partial class BubbleManager
                     else _grid.Set(row, col, piece);
                     if (rotating) piece.SetGrid(row, col);
                     piece.transform.SetParent((rotating && Meshes is not null ? Meshes : ball_parent).transform, true);
+                    OnSubBoardPiecePlaced(piece, row, col);
                     count++;
                 }
         }
@@ -244,6 +248,7 @@ public partial class BubbleManager
         shooterAnimation?.Shoot_begin();
         Commondata.max_Fraction = G.bull_fraction * count;
         current_max_rows = G.rowsInData;
+        StartSubBoards();
         StartCoroutine(ShowLevelTarget());
         if (type is 5 or 51 or 52) setColliderTrigger();
         if (type == 6)
@@ -357,6 +362,12 @@ public partial class BubbleManager
         foreach (var b in ball_monster_list)
             if (!b.gameObject.IsDestroyed) Runtime.Destroy(b.gameObject);
         ball_monster_list.Clear();
+        foreach (var s in ball_98_list)
+            if (!s.gameObject.IsDestroyed) Runtime.Destroy(s.gameObject);
+        ball_98_list.Clear();
+        foreach (var s in ball_210_list)
+            if (!s.gameObject.IsDestroyed) Runtime.Destroy(s.gameObject);
+        ball_210_list.Clear();
     }
 
     /// <summary>Shows the goal panel of the game type half a second after the build.</summary>
