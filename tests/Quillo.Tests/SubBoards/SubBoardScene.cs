@@ -49,13 +49,17 @@ internal sealed class SubBoardScene : IDisposable
             Seed = seed,
             ContentRoot = _root,
             Log = log,
-            Audio = new RecordingAudio(),
+            Audio = Sounds,
         });
+        foreach (var name in new[] { "dead", "provoke", "laugh", "stickClip", "boom0" })
+            Runtime.Audio.AddClip(new Quillo.Platform.Audio.AudioClip(name, 22050, new short[1]));
         foreach (var s in Painted.Value.Sprites) Runtime.Textures.AddSprite(s);
         BoardServices.Install(Runtime);
         PlaySceneBuilder.Register(Runtime);
         SubBoardTemplates.Register(Runtime.Resources);
     }
+
+    public RecordingAudio Sounds { get; } = new();
 
     public HeadlessHost Host { get; }
     public GameRuntime Runtime => Host.Runtime;
