@@ -70,6 +70,8 @@ public sealed class CreateMesh : SubBoardControl
 
     protected override bool DropsCoverChild => false;
 
+    protected override bool ShowsRowLightning => false;
+
     protected override void BullShake(Index index) => boxGrid!.BullShake(index, bullmanger!._boundRect);
 
     /// <summary>Everything not joined to the origin cell.</summary>
