@@ -19,6 +19,11 @@ public sealed partial class MainMenu
     {
         if (Commondata.UI_panel_show) return;
         Click();
+        if (menuCanvas is not null)
+        {
+            Panel_Lucky = rewards.RewardPanels.OpenLuckySpin(Runtime, menuCanvas).gameObject;
+            return;
+        }
         MenuUi.Show(Panel_Lucky, true);
         Commondata.UI_panel_show = true;
     }
@@ -27,8 +32,12 @@ public sealed partial class MainMenu
     {
         if (!Commondata.UI_panel_show)
         {
-            Commondata.UI_panel_show = true;
-            MenuUi.Show(TaskPanel, true);
+            if (menuCanvas is not null) TaskPanel = rewards.RewardPanels.OpenTasks(Runtime, menuCanvas).gameObject;
+            else
+            {
+                Commondata.UI_panel_show = true;
+                MenuUi.Show(TaskPanel, true);
+            }
         }
         Click();
     }
@@ -41,12 +50,21 @@ public sealed partial class MainMenu
     }
 
     /// <summary>Opens the daily reward panel from its button.</summary>
+    /// <summary>The daily reward button: today's reward when it is still due, else a word to come back tomorrow.</summary>
     public void ShowDailyReward(string _ = "")
     {
         if (Commondata.UI_panel_show) return;
         Click();
+        if (OfferDailyReward()) return;
         Commondata.UI_panel_show = true;
         MenuUi.Show(DailyPanel, true);
+    }
+
+    /// <summary>Opens the daily reward on the first visit of the day; false when today's was already offered.</summary>
+    public bool OfferDailyReward()
+    {
+        if (menuCanvas is null) return false;
+        return rewards.RewardPanels.ShowDailyRewardIfDue(Runtime, menuCanvas) is not null;
     }
 
     public void openFaceBookPanel(string _ = "")

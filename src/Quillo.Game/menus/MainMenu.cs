@@ -34,6 +34,8 @@ public sealed partial class MainMenu : Component
     public SceneObject? rewardCoinPanel;
     public SceneObject? rewardCoinConsider;
     public UiLabel? noCoinsNote;
+    /// <summary>The canvas the reward panels are built on.</summary>
+    public UiCanvas? menuCanvas;
     public string uibgclip = MenuSounds.MenuMusic;
     public string btn_click = MenuSounds.Click;
     public string dlog_show = MenuSounds.Dialog;
@@ -64,6 +66,8 @@ public sealed partial class MainMenu : Component
         updataSound();
         // The rate prompt is never offered on the first entry of the process.
         Commondata.rate_is_first_loading = true;
+        // The first visit of the day offers the daily reward, unless the avatar is about to walk on.
+        if (!Commondata.dogcan_move && !Commondata.UI_panel_show) OfferDailyReward();
     }
 
     /// <summary>Shows the free-coins button when a rewarded video could be shown (never, without an advert service).</summary>

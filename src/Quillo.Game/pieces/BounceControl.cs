@@ -1,5 +1,7 @@
 using System.Numerics;
+using Quillo.Game.board;
 using Quillo.Game.play;
+using Quillo.Game.subboards;
 using Quillo.Platform.Physics;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Tweens;
@@ -36,5 +38,8 @@ public sealed class BounceControl : Component
                 if (!c.IsDestroyed) Runtime.Tweens.Scale(c, new Vector2(1.1f, 1f), 0.1f);
             });
         }
+        // On a turning main board a deflection turns the board as a parked shot would.
+        if (bullManager is { _grid: { } grid } m && G.IsRotatingBoardType(Commondata.current_game_type))
+            m._Meshes?.GetComponent<RoundedLevel>()?.Rotate(m.LauncherPoint, transform.position, m._boundRect, grid);
     }
 }

@@ -6,7 +6,7 @@ using Quillo.Platform.Scenes;
 namespace Quillo.Game.pieces;
 
 /// <summary>A laser piece: the shot that meets it is lost and ends the combo; falling bubbles burst on it, monsters pass.</summary>
-public sealed class LaserControl : Component, ICollisionStay2D
+public sealed class LaserControl : Component, ICollisionStay2D, ITriggerStay2D
 {
     public SceneObject? bubbleControl;
     public BubbleManager? bullmanager;
@@ -23,6 +23,8 @@ public sealed class LaserControl : Component, ICollisionStay2D
 
     protected override void OnTriggerEnter2D(Collider2D other) => Touch(other.gameObject, first: true);
 
+    public void OnTriggerStay2D(Collider2D other) => Touch(other.gameObject, first: false);
+
     private void Touch(SceneObject o, bool first)
     {
         if (o.GetComponent<Bubble>() is not { } b || bullmanager is not { } m) return;
@@ -31,7 +33,7 @@ public sealed class LaserControl : Component, ICollisionStay2D
             if (o.layer == G.FallLayer && (int)b.type is not (54 or 59 or 60) && !b.isColliderRanged)
             {
                 b.isColliderRanged = true;
-                b.BeginRemove(0.02f, m.boom0);
+                b.BeginRemove(0.02f, m.boom0 ?? "boom0");
             }
             return;
         }

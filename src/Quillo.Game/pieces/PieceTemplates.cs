@@ -104,13 +104,27 @@ public static class PieceTemplates
                 break;
             case 74 or 77: EnergyHead(runtime, o, leftTrack: kind == 74); break;
             case >= 91 and <= 96:
-                Solid(o);
-                o.AddComponent<LaserControl>();
+                LaserBody(runtime, o);
                 if ((kind & 1) == 1) Beam(runtime, o, kind);
                 break;
             case 54 or 59 or 60: Monster(o, kind); break;
         }
     }
+
+    // The laser's sensor sits on a child of its own layer: the piece itself goes back to the
+    // default layer whenever it is enabled, and falling bubbles ignore that layer.
+    private static void LaserBody(GameRuntime runtime, SceneObject o)
+    {
+        var sensor = Part(runtime, o, "laserBody", null);
+        sensor.layer = LaserLayer;
+        var c = sensor.AddComponent<CircleCollider2D>();
+        c.radius = G.radius;
+        c.isTrigger = true;
+        sensor.AddComponent<LaserControl>();
+    }
+
+    /// <summary>The layer of the lasers' sensors, which shots and falling bubbles both meet.</summary>
+    public const int LaserLayer = 12;
 
     private static void Solid(SceneObject o) => o.AddComponent<CircleCollider2D>().radius = G.radius;
 

@@ -237,9 +237,17 @@ public partial class BubbleManager
         if (!G.IsRotatingBoardType(Commondata.current_game_type) || _shooter is null) return;
         var touched = _grid!.Get(_flight.collider_cell);
         if (touched is null) return;
-        park_index = MoveMisc.PositionToRotalIndex2(touched, _shooter.transform.position2, this);
+        // The shot's place before its last step lies on its line of approach, which is what the
+        // search needs; the step's end may have been snapped to a cell of the unturned board.
+        if (!FreeCellSearch.TryFind(touched.row, touched.col, _shooter.transform.position2, FreeCellSearch.TurningBottomLimit, _mainMarkers, out park_index))
+        {
+            // No free cell beside the touched bubble: its own cell is taken, so the shot bursts.
+            cell = new Index(touched.row, touched.col);
+            return;
+        }
         cell = park_index;
         at = MoveMisc.IndexToRotalPosition(cell, this);
+        at.Z = -1f;
     }
 
     /// <summary>Parking on the main board, once the shot is in the grid: the turning board takes it and turns.</summary>
@@ -290,6 +298,70 @@ public partial class BubbleManager
             c.dropAllBox();
             c.dropRotateMove();
         }
+    }
+
+    // ---- the descent and the shot colours -----------------------------------------------------
+
+    /// <summary>The main-board row a living sub-board reaches down to (kept in <see cref="numberTemp"/>); −1 when none is alive.</summary>
+    public int SubBoardReach()
+    {
+        if (!Commondata.moveModeAlive || G.IsRotatingBoardType(Commondata.current_game_type)) return -1;
+        if (Commondata.current_game_addType == 2 && createMesh is not null)
+        {
+            var depth = createMesh.GetMax_boxCross();
+            numberTemp = rowOfMoveR + AddLine + (depth == 1 ? G.rowsMoveData : depth);
+        }
+        else if (Commondata.current_game_addType == 1) numberTemp = rowOfMoveR + 2;
+        else return -1;
+        return numberTemp;
+    }
+
+    /// <summary>The descent keeps a living sub-board in reach: the lowest row counts as at least the one it reaches.</summary>
+    public void RaiseForSubBoards()
+    {
+        var reach = SubBoardReach();
+        if (reach > current_max_rows) current_max_rows = reach;
+    }
+
+    /// <summary>After a shot rests in the hinged box: the board slides so the box stays in reach.</summary>
+    public void resetLayerBuyAdd()
+    {
+        if (G.IsRotatingBoardType(Commondata.current_game_type)) return;
+        if (Commondata.moveModeAlive && createMesh is not null) numberTemp = rowOfMoveR + createMesh.GetMax_boxCross() + AddLine;
+        GetMax_Cross();
+        if (current_max_rows == 0) current_max_rows = G.rowsInData;
+        if (Commondata.moveModeAlive && numberTemp > current_max_rows) current_max_rows = numberTemp;
+        if (current_max_rows != last_row_count) StartCoroutine(resetLayer(0.2f));
+    }
+
+    private readonly List<Bubble.Type> _subBoardColours = new(8);
+
+    /// <summary>
+    /// A shot colour from the sub-board when it reaches below the main board's lowest row (the
+    /// newest cluster still in play, or the box), otherwise from the main board with the box as a
+    /// fallback. None when no sub-board is alive or none offers a colour.
+    /// </summary>
+    public Bubble.Type SubBoardShotColour()
+    {
+        var reach = SubBoardReach();
+        if (reach < 0 || _grid is null) return Bubble.Type.None;
+        _subBoardColours.Clear();
+        if (reach < current_max_rows)
+        {
+            _grid.GetAllUniqueTypes(_subBoardColours);
+            if (_subBoardColours.Count == 0 && Commondata.current_game_addType == 2) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
+        }
+        else if (Commondata.current_game_addType == 2) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
+        else
+        {
+            for (var i = moveListEdit.Count - 1; i >= 0; i--)
+            {
+                if (moveListEdit[i] <= 0 || i >= MoveControlList.Count) continue;
+                MoveControlList[i].boxGrid?.GetAllUniqueTypes(_subBoardColours);
+                break;
+            }
+        }
+        return _subBoardColours.Count == 0 ? Bubble.Type.None : Bubble.GetRandomColorFromList(_subBoardColours, Runtime.Random);
     }
 
     // ---- what the sub-boards ask of the controller ----------------------------------------------

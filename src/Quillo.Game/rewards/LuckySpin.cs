@@ -35,6 +35,7 @@ public sealed class LuckySpin : Component
     public bool isResult = true;
 
     private Tween _grow1, _grow2;
+    private int _tickSector;
 
     /// <summary>Puts the shared motion back to rest (a new process; tests).</summary>
     public static void ResetShared()
@@ -114,7 +115,13 @@ public sealed class LuckySpin : Component
 
     private void SetArrow(float degrees)
     {
-        if (ArrowIcon is not null) ArrowIcon.localRotation = degrees;
+        if (ArrowIcon is null) return;
+        ArrowIcon.localRotation = degrees;
+        // A tick each time the arrow passes into another prize.
+        var sector = LuckyWheel.SectorOf(LuckyWheel.Normalise(degrees));
+        if (sector == _tickSector) return;
+        _tickSector = sector;
+        Runtime.Audio.PlaySound(SoundNames.SpinTick, 0.6f);
     }
 
     /// <summary>Reads the sector under the arrow and pays it.</summary>

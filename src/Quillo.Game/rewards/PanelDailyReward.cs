@@ -21,7 +21,20 @@ public sealed class PanelDailyReward : Component
     /// <summary>Coins paid by the collect of this showing; 0 before it.</summary>
     public int Collected { get; private set; }
 
-    protected override void Start() => PlaceHighlight();
+    /// <summary>Whether this showing is today's offer, so the collect button is live.</summary>
+    public bool offerPending;
+
+    protected override void OnEnable()
+    {
+        // Opened from a button rather than by the day's decision: it is today's offer only if
+        // today was not offered yet, so a reward is never collected twice in a day.
+        if (!offerPending) offerPending = RewardServices.Daily(Runtime).DecideToday();
+        rewardBtn?.gameObject.SetActive(offerPending);
+        PlaceHighlight();
+        if (rewardSprite is null) return;
+        foreach (var child in rewardSprite.transform.Children)
+            child.gameObject.GetComponent<RewardPanel>()?.Refresh();
+    }
 
     public void PlaceHighlight()
     {
@@ -34,7 +47,8 @@ public sealed class PanelDailyReward : Component
     /// <summary>The collect button: pays today's step once and moves the cycle on.</summary>
     public void Reward()
     {
-        if (Collected > 0 || rewardBtn is not { } button || !button.gameObject.activeSelf) return;
+        if (!offerPending || rewardBtn is not { } button || !button.gameObject.activeSelf) return;
+        offerPending = false;
         button.gameObject.SetActive(false);
         var cell = Cell(name1);
         if (cell is not null)

@@ -58,8 +58,10 @@ public sealed class PanelLucky : Component
         }
 
         // The arrow turns about the wheel's centre; at rotation 0 it points straight up.
-        var arrowPivot = rt.CreateObject("ArrowIcon", t);
-        arrowPivot.transform.localPosition = new Vector3(0, 20, 0);
+        // An element, not a bare object: only elements turn what is inside them.
+        var arrowPivot = rt.CreateObject("ArrowIcon", t).AddComponent<UiElement>();
+        arrowPivot.size = new Vector2(10, 10);
+        arrowPivot.anchoredPosition = new Vector2(0, 20);
         var arrow = PanelKit.Image(rt, arrowPivot.transform, SpriteNames.UiWheelArrow, new Vector2(130, 230), new Vector2(0, 95), Color.FromHex(0xF0485E));
         arrow.transform.localRotation = 180f;
         PanelKit.Image(rt, arrowPivot.transform, SpriteNames.Bubble(12), new Vector2(110, 110), Vector2.Zero);
@@ -94,6 +96,7 @@ public sealed class PanelLucky : Component
 
         var spin = panel.gameObject.AddComponent<LuckySpin>();
         spin.ArrowIcon = arrowPivot.transform;
+        arrow.gameObject.name = "Arrow";
         spin.LuckySprite = show.gameObject;
         spin.LabelLucky = prizeLabel;
         spin.spriteSet = prizeCoin;

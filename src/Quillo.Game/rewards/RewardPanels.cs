@@ -17,7 +17,7 @@ public static class RewardPanels
     /// <summary>Opens the task list; every row refreshes from the stored progress as it shows.</summary>
     public static UiModalPanel OpenTasks(GameRuntime runtime, UiCanvas canvas)
     {
-        var panel = Existing<UiModalPanel>(canvas, TaskPanel.Name) ?? Menu(TaskPanel.Build(runtime, canvas));
+        var panel = Existing<UiModalPanel>(canvas, TaskPanel.Name) ?? BuildTasks(runtime, canvas);
         Show(panel);
         return panel;
     }
@@ -29,25 +29,36 @@ public static class RewardPanels
     public static PanelDailyReward? ShowDailyRewardIfDue(GameRuntime runtime, UiCanvas canvas)
     {
         if (!RewardServices.Daily(runtime).DecideToday()) return null;
-        var old = Existing<PanelDailyReward>(canvas, PanelDailyReward.Name);
-        if (old is not null) runtime.Destroy(old.gameObject); // a fresh one shows today's cells
-        var daily = PanelDailyReward.Build(runtime, canvas);
-        Show(Menu(daily.GetComponent<UiModalPanel>()!));
+        var daily = Existing<PanelDailyReward>(canvas, PanelDailyReward.Name) ?? BuildDailyReward(runtime, canvas).GetComponent<PanelDailyReward>()!;
+        daily.offerPending = true;
+        Show(daily.GetComponent<UiModalPanel>()!);
         return daily;
     }
 
     /// <summary>Opens the lucky spin.</summary>
     public static PanelLucky OpenLuckySpin(GameRuntime runtime, UiCanvas canvas)
     {
-        var lucky = Existing<PanelLucky>(canvas, PanelLucky.Name);
-        if (lucky is null)
-        {
-            lucky = PanelLucky.Build(runtime, canvas);
-            Menu(lucky.GetComponent<UiModalPanel>()!);
-        }
+        var lucky = Existing<PanelLucky>(canvas, PanelLucky.Name) ?? BuildLuckySpin(runtime, canvas).GetComponent<PanelLucky>()!;
         Show(lucky.GetComponent<UiModalPanel>()!);
         return lucky;
     }
+
+    /// <summary>
+    /// The task panel, built closed, for a menu that opens and closes it itself; closing it
+    /// (its own close button or Esc) clears the menu's panel flags.
+    /// </summary>
+    public static UiModalPanel BuildTasks(GameRuntime runtime, UiCanvas canvas) => Menu(TaskPanel.Build(runtime, canvas));
+
+    /// <summary>The lucky-spin panel, built closed (see <see cref="BuildTasks"/>).</summary>
+    public static UiModalPanel BuildLuckySpin(GameRuntime runtime, UiCanvas canvas) =>
+        Menu(PanelLucky.Build(runtime, canvas).GetComponent<UiModalPanel>()!);
+
+    /// <summary>
+    /// The daily reward panel, built closed (see <see cref="BuildTasks"/>). Opened from a
+    /// button it shows the cycle; its collect button is live only when today was not offered yet.
+    /// </summary>
+    public static UiModalPanel BuildDailyReward(GameRuntime runtime, UiCanvas canvas) =>
+        Menu(PanelDailyReward.Build(runtime, canvas).GetComponent<UiModalPanel>()!);
 
     /// <summary>
     /// Puts the claims badge on a button (top right corner); it recounts whenever it is

@@ -16,7 +16,7 @@ namespace Quillo.Game.rewards;
 public sealed class RewardProgress : Component
 {
     public const float DrainPerSecond = 0.5f;
-    public const float InX = 150f, OutX = -260f;
+    public const float InX = 180f, OutX = -200f;
 
     public bool moveOut = true;
     public UiProgressBar? pro;
@@ -147,31 +147,31 @@ public sealed class RewardProgress : Component
     {
         var holder = rt.CreateObject("RewardProgress", canvas.transform).AddComponent<UiElement>();
         holder.SetAnchor(new Vector2(0, 0));
-        holder.size = new Vector2(280, 120);
+        holder.size = new Vector2(340, 120);
         holder.anchoredPosition = new Vector2(OutX, y);
         var bar = holder.gameObject.AddComponent<RewardProgress>();
 
-        var back = PanelKit.Image(rt, holder.transform, SpriteNames.UiCounter, new Vector2(300, 110), Vector2.Zero, Color.FromHex(0x7A5AB0));
+        var back = PanelKit.Image(rt, holder.transform, SpriteNames.UiCounter, new Vector2(340, 110), Vector2.Zero, Color.FromHex(0x7A5AB0));
         back.gameObject.name = "Back";
         var pro = rt.CreateObject("pro", holder.transform).AddComponent<UiProgressBar>();
-        pro.size = new Vector2(200, 40);
-        pro.anchoredPosition = new Vector2(-20, 0);
+        pro.size = new Vector2(170, 40);
+        pro.anchoredPosition = new Vector2(5, 0);
         pro.fillColor = Color.FromHex(0xFFB23E);
         bar.pro = pro;
-        var icon = PanelKit.Image(rt, holder.transform, SpriteNames.RewardIcon, new Vector2(80, 80), new Vector2(110, 0), PanelKit.Gold);
+        var icon = PanelKit.Image(rt, holder.transform, SpriteNames.RewardIcon, new Vector2(80, 80), new Vector2(125, 0), PanelKit.Gold);
         icon.gameObject.name = "streakSprite";
         bar.streakSprite = icon;
-        var digit = PanelKit.Image(rt, holder.transform, SpriteNames.Digit(3), new Vector2(60, 80), new Vector2(-130, 40), Color.white);
+        var digit = PanelKit.Image(rt, holder.transform, SpriteNames.Digit(3), new Vector2(60, 80), new Vector2(-125, 0), Color.white);
         digit.gameObject.name = "streakNumber";
         digit.gameObject.SetActive(false);
         bar.streakNumber = digit;
         bar.spriteImage = digit;
-        var small = PanelKit.Image(rt, holder.transform, SpriteNames.FxGlow, new Vector2(200, 140), new Vector2(110, 0), new Color(1, 0.9f, 0.5f, 0.6f));
+        var small = PanelKit.Image(rt, holder.transform, SpriteNames.FxGlow, new Vector2(200, 140), new Vector2(125, 0), new Color(1, 0.9f, 0.5f, 0.6f));
         small.color = new Color(1f, 0.9f, 0.5f, 0.7f);
         small.gameObject.name = "smallParticle";
         small.gameObject.SetActive(false);
         bar.smallParticle = small.gameObject;
-        var big = PanelKit.Image(rt, holder.transform, SpriteNames.FxGlow, new Vector2(420, 240), Vector2.Zero, new Color(1, 0.8f, 0.3f, 0.6f));
+        var big = PanelKit.Image(rt, holder.transform, SpriteNames.FxGlow, new Vector2(480, 240), Vector2.Zero, new Color(1, 0.8f, 0.3f, 0.6f));
         big.color = new Color(1f, 0.8f, 0.3f, 0.8f);
         big.gameObject.name = "bigParticle";
         big.gameObject.SetActive(false);

@@ -40,7 +40,9 @@ public static class MenuSceneBuilder
 
         var menu = rt.CreateObject("MainMenu").AddComponent<MainMenu>();
         var (map, mover, looks, avatar) = BuildMap(rt);
-        var ui = MenuUi.Canvas(rt, "MenuCanvas", 10).transform;
+        var menuCanvas = MenuUi.Canvas(rt, "MenuCanvas", 10);
+        menu.menuCanvas = menuCanvas;
+        var ui = menuCanvas.transform;
         var top = BuildTopBar(rt, ui, menu, out var heartIcon);
         BuildSideButtons(rt, ui, menu);
 
@@ -62,10 +64,8 @@ public static class MenuSceneBuilder
         avatar.noEnoughHeart = noLives;
         avatar.startPanel = startPanel;
 
-        menu.TaskPanel = Placeholder(rt, ui, "TaskPanel", "Tasks", "Finish tasks to win coins. Your tasks will be listed here.", "task",
-            menu.hideTaskPanel).gameObject;
-        menu.Panel_Lucky = PlaceholderClosedBy(rt, ui, menu, "Panel_Lucky", "Lucky Spin", "Spin the wheel once a day for a prize.", "spin");
-        menu.DailyPanel = PlaceholderClosedBy(rt, ui, menu, "DailyPanel", "Daily Reward", "Come back every day: the rewards grow for seven days.", "gift");
+        // The task list and the lucky spin are built on the menu canvas when first opened.
+        menu.DailyPanel = PlaceholderClosedBy(rt, ui, menu, "DailyPanel", "Daily Reward", "Today's reward is collected. Come back tomorrow for the next one!", "gift");
         menu.FaceBookPanel = Placeholder(rt, ui, "FaceBookPanel", "Friends", "See how far your friends have come on the map.", "leaderboard",
             menu.closeFaceBookPanel).gameObject;
         menu.GoogleFriendPanel = Placeholder(rt, ui, "GoogleFriendPanel", "Leaderboard", "The best scores of the week.", "trophy",
@@ -211,6 +211,7 @@ public static class MenuSceneBuilder
             MenuUi.Label(rt, b.transform, "Caption", caption, 34, MenuUi.Bottom, new Vector2(0, -20), new Vector2(200, 50), Color.white, outlined: true);
         }
         Side("showTaskPanel", "blue", "task", "Tasks", new Vector2(95, h - 300), menu.showTaskPanel);
+        rewards.RewardPanels.AddTaskBadge(rt, ui.Find("showTaskPanel")!);
         Side("ShowPanelLucky", "orange", "spin", "Spin", new Vector2(95, h - 490), menu.ShowPanelLucky);
         Side("ShowDailyReward", "green", "gift", "Daily", new Vector2(95, h - 680), menu.ShowDailyReward);
         Side("openFaceBookPanel", "purple", "leaderboard", "Friends", new Vector2(985, h - 300), menu.openFaceBookPanel);

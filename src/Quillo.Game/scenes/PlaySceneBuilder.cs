@@ -61,6 +61,7 @@ public static class PlaySceneBuilder
         m.game_bg = gameBg;
         m.thePrefab = PlayTemplates.Square;
         m.ballPool = rt.Pools[Bubble.PoolName];
+        controllerObject.AddComponent<menus.playpanels.KeyboardAim>().manager = m;
 
         m.bullend = rt.CreateObject("bullend", Launcher);
         m.shoot_point = rt.CreateObject("shoot_point", Launcher);

@@ -62,9 +62,12 @@ public sealed class CreateMesh : SubBoardControl
     public void StopBubble()
     {
         ResolveShot(turn: false);
+        bullmanger!.resetLayerBuyAdd();
         FinishShot();
         GetMaxCol();
     }
+
+    protected override bool DropsCoverChild => false;
 
     protected override void BullShake(Index index) => boxGrid!.BullShake(index, bullmanger!._boundRect);
 
@@ -93,9 +96,7 @@ public sealed class CreateMesh : SubBoardControl
             var k = (int)b.type;
             if (k is 34 or 35 && !b.isRanged)
             {
-                b.isRanged = true;
-                grid.Remove(cell);
-                b.BeginRemove(0f, "boom_blast");
+                CheckEffectByMoveBall3(cell, b);
                 continue;
             }
             grid.Remove(cell);

@@ -23,7 +23,15 @@ public static class FreeCellSearch
     /// </summary>
     public static Index Find(int row, int col, Vector2 shot, int bottomLimit, ICellMarkers board)
     {
+        TryFind(row, col, shot, bottomLimit, board, out var cell);
+        return cell;
+    }
+
+    /// <summary>The same search; false (with (0, 0)) when no neighbour is free.</summary>
+    public static bool TryFind(int row, int col, Vector2 shot, int bottomLimit, ICellMarkers board, out Index cell)
+    {
         var best = new Index(0, 0);
+        var found = false;
         var bestScore = 100000000f;
         var shift = (row & 1) == 0 ? 0 : 1;
         Consider(row, col - 1);
@@ -35,7 +43,8 @@ public static class FreeCellSearch
         }
         Consider(row - 1, col - 1 + shift);
         Consider(row - 1, col + shift);
-        return best;
+        cell = best;
+        return found;
 
         void Consider(int r, int c)
         {
@@ -45,6 +54,7 @@ public static class FreeCellSearch
             {
                 bestScore = d;
                 best = new Index(r, c);
+                found = true;
             }
         }
     }

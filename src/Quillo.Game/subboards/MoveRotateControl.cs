@@ -96,10 +96,7 @@ public sealed class MoveRotateControl : SubBoardControl
             }
             if (k is 34 or 35 && !b.isRanged)
             {
-                // A bomb on a cluster fires and takes itself away.
-                b.isRanged = true;
-                grid.Remove(cell);
-                b.BeginRemove(0f, "boom_blast");
+                CheckEffectByMoveBall3(cell, b);
                 continue;
             }
             if (k == 51)

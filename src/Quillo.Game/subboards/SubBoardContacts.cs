@@ -81,18 +81,17 @@ public sealed class SubBoardContacts : ISubBoardContacts
         taken = false;
         if (collider_ball is not { } touched) return new Index(0, 0);
         var p = new Vector2(x, y);
-        Index cell;
-        if (TouchedCluster is { } cluster)
+        SubBoardControl? board = TouchedCluster is not null ? TouchedCluster : TouchedBox;
+        if (board is null) return new Index(0, 0);
+        var limit = TouchedCluster is not null ? FreeCellSearch.TurningBottomLimit : FreeCellSearch.HingedBottomLimit;
+        if (!FreeCellSearch.TryFind(touched.row, touched.col, p, limit, board, out var cell))
         {
-            cell = MoveMisc.PositionToIndexRotate(touched, p, cluster);
-            taken = cluster.boxGrid!.Get(cell) is not null;
+            // Nowhere free beside the touched bubble: answer its own (taken) cell, so the shot
+            // bursts instead of jumping to a far corner of the board.
+            taken = true;
+            return new Index(touched.row, touched.col);
         }
-        else if (TouchedBox is { } box)
-        {
-            cell = MoveMisc.PositionToRotalIndex3(touched, p, box);
-            taken = box.boxGrid!.Get(cell) is not null;
-        }
-        else return new Index(0, 0);
+        taken = board.boxGrid!.Get(cell) is not null;
         return cell;
     }
 }

@@ -14,7 +14,7 @@ namespace Quillo.Game.subboards;
 /// their own grid, and the main board's rules of a parked shot (bursting, dropping) applied to
 /// that grid.
 /// </summary>
-public abstract class SubBoardControl : Component, ICellMarkers
+public abstract partial class SubBoardControl : Component, ICellMarkers
 {
     public TemplateFactory boxPrefab = SubBoardTemplates.Marker;
     public readonly List<SceneObject> squares = new();
@@ -127,7 +127,12 @@ public abstract class SubBoardControl : Component, ICellMarkers
         indexBubble = new Index(shot.row, shot.col);
         setPoint1 = new Vector3(m.LauncherPoint, 0f);
         if (turn) Round?.RotateMove(m.LauncherPoint, p, m._boundRect, boxGrid!);
-        if (!CheckShootBull(indexBubble, p) && m._shooter is not null) OnChain(indexBubble);
+        if (!CheckShootBull(indexBubble, p) && m._shooter is not null)
+        {
+            OnChain(indexBubble);
+            CheckFixedBull(indexBubble);
+            CheckFixedSpecialBull(indexBubble);
+        }
         OnUnlink();
     }
 
@@ -182,25 +187,25 @@ public abstract class SubBoardControl : Component, ICellMarkers
     /// <summary>The whole row of <paramref name="index"/>, the hub excepted.</summary>
     public List<Index> Gethorizontal(Index index)
     {
-        _chain.Clear();
+        var list = new List<Index>();
         for (var c = 0; c < boxGrid!.Cols; c++)
-            if (boxGrid.Get(index.row, c) is { } b && b.type != Bubble.Type.Color15) _chain.Add(new Index(index.row, c));
-        return _chain;
+            if (boxGrid.Get(index.row, c) is { } b && b.type != Bubble.Type.Color15) list.Add(new Index(index.row, c));
+        return list;
     }
 
     /// <summary>Every bubble within two cells of <paramref name="index"/>, the hub excepted.</summary>
     public List<Index> GetDoubleRange(Index index)
     {
-        _chain.Clear();
+        var list = new List<Index>();
         var centre = MarkerOf(index.row, index.col);
         var reach = 4 * G.radius;
         for (var r = index.row - 2; r <= index.row + 2; r++)
             for (var c = 0; c < boxGrid!.Cols; c++)
             {
                 if (boxGrid.Get(r, c) is not { } b || b.type == Bubble.Type.Color15) continue;
-                if (Vector2.DistanceSquared(MarkerOf(r, c), centre) <= reach * reach) _chain.Add(new Index(r, c));
+                if (Vector2.DistanceSquared(MarkerOf(r, c), centre) <= reach * reach) list.Add(new Index(r, c));
             }
-        return _chain;
+        return list;
     }
 
     /// <summary>The group of the shot's kind: three or more burst with the combo's score, fewer break the combo and bump.</summary>
@@ -220,6 +225,7 @@ public abstract class SubBoardControl : Component, ICellMarkers
         Commondata.Combo_number = o.Combo;
         if (o.RewardShot) Commondata.Combo_RewardBull = 1;
         if (o.Sound is not null) Runtime.Audio.PlaySound(o.Sound);
+        for (var i = 0; i < g.Count; i++) CheckbundleBull(g[i]);
         var n = g.Count;
         m.CountSubBoardBurst(n);
         RemoveBubbles(g, MoveRotateControl.RemoveType.ChainRemoval);

@@ -23,7 +23,7 @@ public sealed class GuideAction : Component
 
     /// <summary>
     /// Where touches count when the scene has no collider tagged "touchzone": everything above
-    /// this screen height (design pixels, y up), the launcher's line by default.
+    /// this screen height (design pixels, y up); with a play controller, above its launcher.
     /// </summary>
     public float touchZoneBottom = 420f;
 
@@ -62,6 +62,9 @@ public sealed class GuideAction : Component
         var hit = Runtime.Input.ColliderUnderPointer();
         if (hit is not null && hit.gameObject.CompareTag(TouchZoneTag)) return true;
         // Without a tagged zone in the scene the hint would hold the launcher for ever.
-        return Runtime.FindWithTag(TouchZoneTag) is null && pointer.Y > touchZoneBottom && !Runtime.UI.IsPointerOverUi;
+        if (Runtime.FindWithTag(TouchZoneTag) is not null) return false;
+        var bottom = touchZoneBottom;
+        if (manager is not null) bottom = Runtime.Camera.WorldToScreenPoint(manager.GetShooterPosition()).Y;
+        return pointer.Y > bottom && !Runtime.UI.IsPointerOverUi;
     }
 }

@@ -64,7 +64,7 @@ public static class Guides
         {
             var give = PanelKit.Image(rt, panel.transform, SpriteNames.UiPanelSmall, new Vector2(520, 400), new Vector2(0, 100), Color.FromHex(0xFFF6E8));
             give.gameObject.name = "panleGive";
-            var caption = PanelKit.Label(rt, give.transform, "+3", new Vector2(300, 80), new Vector2(0, 120), 64, PanelKit.Ink);
+            var caption = PanelKit.Label(rt, give.transform, "+3 rainbow bubbles!", new Vector2(480, 70), new Vector2(0, 125), 46, PanelKit.Ink);
             caption.gameObject.name = "Caption";
             var ball = PanelKit.Image(rt, give.transform, SpriteNames.Bubble(12), new Vector2(180, 180), new Vector2(0, -20));
             ball.gameObject.name = "GuideImage";

@@ -172,12 +172,15 @@ public sealed class PanelGuide : Component
         if (ball is not null && manager is not null)
         {
             // The launcher is in the world; fly to where it shows on screen, 10 units higher.
+            Runtime.UI.Layout(); // the frame was hidden until now: place it before reading where the ball is
             var shooter = manager.GetShooterPosition();
             var screen = Runtime.Camera.WorldToScreenPoint(new Vector3(shooter.X, shooter.Y + 10f, shooter.Z));
             var delta = new Vector2(screen.X, screen.Y) - ball.screenPosition;
             to += new Vector3(delta, 0);
         }
         Runtime.Tweens.LocalMove(colorBall, to, 1.2f).SetDelay(1f).SetEase(Ease.Linear).OnComplete(complete);
+        // It lands the size of a shot.
+        Runtime.Tweens.Scale(colorBall, new Vector2(0.4f, 0.4f), 1.2f).SetDelay(1f).SetEase(Ease.InQuad);
     }
 
     private void Finish()

@@ -20,6 +20,10 @@ public sealed class Scheduler
         public bool Cancelled;
     }
 
+    // Frame times and waits are floats summed into a double: 0.1 s at 60 fps can come out a hair
+    // short of 0.1 after six frames. A wait is due once within this of its time, far less than a frame.
+    internal const double Tolerance = 1e-5;
+
     private readonly GameRuntime _runtime;
     private readonly List<PendingCall> _calls = new();
     private readonly Stack<PendingCall> _spare = new();
@@ -116,7 +120,7 @@ public sealed class Scheduler
             if (r.WaitRoutine is { IsDone: false }) continue;
             if (Time.FrameCount < r.WakeFrame) continue;
             if (r.WaitCondition is not null && !SafeCondition(r)) continue;
-            if (Time.ExactTime < r.WakeAt) continue;
+            if (Time.ExactTime + Tolerance < r.WakeAt) continue;
             Advance(r);
         }
         _routines.RemoveAll(static r => r.IsDone);
@@ -142,7 +146,7 @@ public sealed class Scheduler
         for (var i = 0; i < n; i++)
         {
             var c = _calls[i];
-            if (c.Cancelled || Time.ExactTime + 1e-6 < c.DueAt) continue;
+            if (c.Cancelled || Time.ExactTime + Tolerance < c.DueAt) continue;
             if (c.Owner.Destroyed) { c.Cancelled = true; continue; }
             if (c.Repeat > 0) c.DueAt += c.Repeat;
             else c.Cancelled = true;

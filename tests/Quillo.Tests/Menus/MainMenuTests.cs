@@ -126,15 +126,55 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void Enter_presses_the_main_button_of_the_open_panel()
     {
-        _game.Tap("showTaskPanel");
+        _game.Tap("openFaceBookPanel");
         _game.Settle();
 
         _game.PressKey(Key.Enter);
         _game.Settle();
 
-        Assert.False(_game.Object("TaskPanel").activeSelf);
+        Assert.False(_game.Object("FaceBookPanel").activeSelf);
         Assert.False(Commondata.UI_panel_show);
         Assert.Null(_game.Object("planplay").activeSelf ? "the start panel opened on the same key" : null);
+    }
+
+    [Fact]
+    public void The_first_visit_of_the_day_offers_the_daily_reward_and_its_button_later_says_come_back_tomorrow()
+    {
+        _game.Store.SetInt("dateOfGame", 0);
+        _game.Load(StartScenes.Menu);
+        _game.Settle();
+        var daily = _game.Runtime.UI.TopModal;
+        Assert.NotNull(daily);
+        Assert.True(Commondata.UI_panel_show);
+
+        _game.PressKey(Key.Escape);
+        _game.Settle();
+        Assert.False(daily.IsOpen);
+        Assert.Equal(StartScenes.Menu, _game.Runtime.CurrentScene);
+        Assert.False(Commondata.UI_panel_show);
+
+        _game.Tap("ShowDailyReward");
+        _game.Settle();
+        Assert.True(_game.Get<UiModalPanel>("DailyPanel").IsOpen);
+
+        _game.Load(StartScenes.Menu);
+        _game.Settle();
+        Assert.Null(_game.Runtime.UI.TopModal);
+    }
+
+    [Fact]
+    public void The_task_button_carries_a_badge_of_the_rewards_waiting_to_be_claimed()
+    {
+        var badge = _game.Get<Game.rewards.TaskNumber>("TaskNumber");
+        Assert.Equal(0, badge.Count);
+        Assert.False(badge.LabelEdit!.activeInHierarchy);
+
+        _game.Data.setLevelNumber(10);
+        _game.Load(StartScenes.Menu);
+
+        badge = _game.Get<Game.rewards.TaskNumber>("TaskNumber");
+        Assert.Equal(1, badge.Count);
+        Assert.True(badge.LabelEdit!.activeInHierarchy);
     }
 
     [Fact]
@@ -214,7 +254,7 @@ public sealed class MainMenuTests : IDisposable
     {
         var n = 0;
         foreach (var name in new[] { "TaskPanel", "Panel_Lucky", "DailyPanel", "FaceBookPanel", "RatePetPanel", "RatePanel", "planplay", "noEnoughHeart" })
-            if (_game.Object(name).activeSelf) n++;
+            if (_game.Runtime.FindIncludingInactive(name) is { activeSelf: true }) n++;
         return n;
     }
 }

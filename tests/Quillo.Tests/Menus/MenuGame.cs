@@ -37,6 +37,9 @@ internal sealed class MenuGame : IDisposable
             ContentRoot = ContentLocator.Find() ?? "content",
         });
         AddLevelButtonSprites();
+        // Today's daily reward counts as offered, so the menu opens on the bare map.
+        Store.SetInt("yearOfGame", Clock.Now.Year);
+        Store.SetInt("dateOfGame", Clock.Now.DayOfYear);
         BoardServices.Install(Runtime);
         StartSceneBuilder.Register(Runtime);
         MenuSceneBuilder.Register(Runtime);

@@ -129,7 +129,12 @@ public sealed class WholeLoopTests : IDisposable
         _host.Step(2);
         Tap("StartButton");
         Assert.True(Until(() => Runtime.CurrentScene == StartScenes.Menu, 10));
-        _host.Step(3);
+        _host.Step(20);
+        // The first visit of the day offers the daily reward; Esc puts it away.
+        Assert.NotNull(Runtime.UI.TopModal);
+        _host.PressKey(Platform.Input.Key.Escape);
+        _host.Step(20);
+        Assert.Null(Runtime.UI.TopModal);
 
         // Level 1: one shot wins.
         PlayFromMap(1);

@@ -98,4 +98,26 @@ public class DailyRewardTests
         var today = RewardScene.Child<UiElement>(daily.gameObject, "113");
         Assert.Equal(today.transform.localPosition, daily.particleDailyReward!.transform.localPosition);
     }
+
+    [Fact]
+    public void Opened_from_a_button_the_panel_pays_only_if_today_was_not_offered_yet()
+    {
+        using var s = new RewardScene();
+        var panel = RewardPanels.BuildDailyReward(s.Runtime, s.Canvas);
+        var daily = panel.GetComponent<PanelDailyReward>()!;
+
+        panel.Open();
+        s.Frame(20);
+        Assert.True(daily.rewardBtn!.gameObject.activeSelf);
+        s.Tap(daily.rewardBtn);
+        s.Until(() => !panel.gameObject.activeSelf, 200, "the panel did not close after collecting");
+
+        panel.Open();
+        s.Frame(20);
+        Assert.False(daily.rewardBtn.gameObject.activeSelf);
+        daily.Reward();
+        Assert.Equal((110, 2), (s.Data.getCoinCountNumber(), s.Data.getRewardTime()));
+        Assert.True(RewardScene.Child<RewardPanel>(daily.gameObject, "111").Sprite1!.activeSelf);
+        Assert.Null(RewardPanels.ShowDailyRewardIfDue(s.Runtime, s.Canvas));
+    }
 }

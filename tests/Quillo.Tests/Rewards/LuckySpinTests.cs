@@ -2,6 +2,7 @@ using Quillo.Game.board;
 using Quillo.Game.progress;
 using Quillo.Game.rewards;
 using Quillo.Platform.Input;
+using Quillo.Platform.UI;
 using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Rewards;
@@ -10,6 +11,15 @@ namespace Quillo.Tests.Rewards;
 public class LuckySpinTests
 {
     private const int SpinFrames = 600;
+
+    // The sector the arrow points into on screen, from the hub to the arrow's middle.
+    private static int DrawnSector(RewardScene s, PanelLucky lucky)
+    {
+        s.Frame();
+        var hub = RewardScene.Child<UiElement>(lucky.gameObject, "bubble_12").ScreenRect.center;
+        var tip = RewardScene.Child<UiElement>(lucky.gameObject, "Arrow").ScreenRect.center - hub;
+        return LuckyWheel.SectorOf(LuckyWheel.Normalise(MathF.Atan2(-tip.X, tip.Y) * 180f / MathF.PI));
+    }
 
     [Theory]
     [InlineData(0f, 1)]
@@ -64,6 +74,7 @@ public class LuckySpinTests
 
         var sector = LuckyWheel.SectorOf(LuckyWheel.Normalise(wheel.ArrowIcon!.localRotation));
         Assert.Equal(sector, wheel.num);
+        Assert.Equal(sector, DrawnSector(s, lucky));
         Assert.Equal(100 + LuckyWheel.CoinsOf(sector), s.Data.getCoinCountNumber());
         Assert.Equal("x " + LuckyWheel.CoinsOf(sector), wheel.LabelLucky!.text);
         Assert.Equal((100 + LuckyWheel.CoinsOf(sector)).ToString(), wheel.MyCoinNum!.text);
@@ -152,6 +163,7 @@ public class LuckySpinTests
             Assert.True(wheel.Spin());
             s.Until(() => !LuckySpin.isRotation, SpinFrames, "the wheel never stopped");
             seen.Add(wheel.num);
+            Assert.Equal(wheel.num, DrawnSector(s, lucky));
             var turned = LuckyWheel.Normalise(-wheel.ArrowIcon!.localRotation - LuckySpin.SaveAnge);
             distance ??= turned;
             Assert.Equal(distance.Value, turned, 2);

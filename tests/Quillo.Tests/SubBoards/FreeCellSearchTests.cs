@@ -38,7 +38,7 @@ public sealed class FreeCellSearchTests
     }
 
     [Fact]
-    public void Taken_cells_are_passed_over_and_a_fully_surrounded_bubble_gives_the_top_left_cell()
+    public void Taken_cells_are_passed_over_and_a_fully_surrounded_bubble_finds_nothing()
     {
         var b = new Board();
         var p = b.Offset(4, 5, -50, 0);
@@ -46,6 +46,10 @@ public sealed class FreeCellSearchTests
         Assert.NotEqual(new Index(4, 4), FreeCellSearch.Find(4, 5, p, 9, b));
         foreach (var n in Misc.GetNeighbours(new Index(4, 5))) b.Taken.Add((n.row, n.col));
         Assert.Equal(new Index(0, 0), FreeCellSearch.Find(4, 5, p, 9, b));
+        Assert.False(FreeCellSearch.TryFind(4, 5, p, 9, b, out _));
+        // A free (0, 0) next to the touched bubble is a real find.
+        Assert.True(FreeCellSearch.TryFind(0, 1, b.Offset(0, 1, -50, 0), 9, b, out var corner));
+        Assert.Equal(new Index(0, 0), corner);
     }
 
     [Fact]

@@ -112,6 +112,39 @@ internal sealed class SubBoardScene : IDisposable
         return mesh;
     }
 
+    /// <summary>Touches above the launcher, drags to <paramref name="angle"/>, lets go and waits for the shot to end.</summary>
+    public ShotReport Shoot(float angle, int maxFrames = 900)
+    {
+        Assert.True(Host.RunUntil(() => ReadyToThrow, 900), "no shot became ready");
+        ShotReport? report = null;
+        void Ended(ShotReport r) => report = r;
+        Manager.ShotEnded += Ended;
+        try
+        {
+            Host.PointerDown(ScreenAt(90f, 400f));
+            Host.PointerMove(ScreenAt(angle, 400f));
+            Host.PointerMove(ScreenAt(angle, 420f));
+            Host.PointerUp(ScreenAt(angle, 420f));
+            Assert.True(Host.RunUntil(() => report is not null, maxFrames), $"the shot at {angle} degrees never ended");
+        }
+        finally
+        {
+            Manager.ShotEnded -= Ended;
+        }
+        return report!.Value;
+    }
+
+    public bool ReadyToThrow =>
+        Manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false, iswinorlose: false }
+        && !Commondata.game_is_pause;
+
+    private Vector2 ScreenAt(float angle, float distance)
+    {
+        var s = Manager.GetShooterPosition();
+        var rad = angle * MathF.PI / 180f;
+        return Runtime.Camera.WorldToScreenPoint(new Vector2(s.X + distance * MathF.Cos(rad), s.Y + distance * MathF.Sin(rad)));
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(_root, true); } catch (IOException) { }

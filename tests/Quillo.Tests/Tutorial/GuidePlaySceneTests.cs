@@ -44,7 +44,18 @@ public class GuidePlaySceneTests
         Assert.True(m.isGuide);
         Assert.True(guide.panleGive!.activeSelf);
 
-        Assert.True(scene.Host.RunUntil(() => !m.isGuide, 300), "the gift never arrived");
+        // Follow the ball: its last place on screen is the launcher, 10 units up.
+        var ball = guide.colorBall!.GetComponent<UiElement>()!;
+        var last = ball.screenPosition;
+        for (var frame = 0; frame < 300 && m.isGuide; frame++)
+        {
+            scene.Host.Step();
+            if (ball.gameObject.activeInHierarchy) last = ball.screenPosition;
+        }
+        Assert.False(m.isGuide, "the gift never arrived");
+        var shooter = m.GetShooterPosition();
+        var launcher = scene.Runtime.Camera.WorldToScreenPoint(new System.Numerics.Vector2(shooter.X, shooter.Y + 10f));
+        Assert.True(System.Numerics.Vector2.Distance(launcher, last) < 30f, $"the ball ended at {last}, the launcher is at {launcher}");
 
         Assert.Equal(Bubble.Type.Color12, m._shooter!.type);
         Assert.Equal(after, GameDataManager.Instance.getNumClourBull());

@@ -229,6 +229,38 @@ public class SchedulerTests
         Assert.Equal(36_000.5f, Rt.Time.Time, 2);
     }
 
+    [Theory]
+    [InlineData(0.1f, 60, 6)]
+    [InlineData(0.1f, 50, 5)]
+    [InlineData(0.1f, 30, 3)]
+    [InlineData(0.1f, 100, 10)]
+    [InlineData(0.05f, 60, 3)]
+    [InlineData(0.2f, 50, 10)]
+    [InlineData(0.3f, 60, 18)]
+    [InlineData(0.7f, 60, 42)]
+    [InlineData(1.2f, 50, 60)]
+    [InlineData(0.11f, 60, 7)]
+    public void A_wait_lasts_the_whole_frames_it_spans_despite_rounding(float seconds, int fps, int frames)
+    {
+        var h = MakeHost();
+        _t.Step(7, 1f / fps); // start away from zero, where the sums round differently
+        var resumed = -1;
+        var called = -1;
+        var start = Rt.Time.FrameCount;
+        IEnumerator Wait()
+        {
+            yield return new WaitForSeconds(seconds);
+            resumed = (int)(Rt.Time.FrameCount - start);
+        }
+        h.StartCoroutine(Wait());
+        h.Invoke("later", seconds, () => called = (int)(Rt.Time.FrameCount - start));
+
+        for (var i = 0; i < frames + 3 && (resumed < 0 || called < 0); i++) _t.Step(dt: 1f / fps);
+
+        Assert.Equal(frames, resumed);
+        Assert.Equal(frames, called);
+    }
+
     private IEnumerator Steps(string name, float wait, int count)
     {
         for (var i = 0; i < count; i++)

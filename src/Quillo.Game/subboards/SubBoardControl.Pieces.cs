@@ -1,0 +1,179 @@
+using Quillo.Game.board;
+
+namespace Quillo.Game.subboards;
+
+public abstract partial class SubBoardControl
+{
+    /// <summary>A covered bubble loses its cover here (a cluster) or keeps the cover's picture child (the box).</summary>
+    protected virtual bool DropsCoverChild => true;
+
+    /// <summary>The occupied neighbours of <paramref name="s"/> that are not the hub, in the order the pieces fire.</summary>
+    public List<Index> GetRange(Index s)
+    {
+        var list = new List<Index>(6);
+        var r = s.row;
+        var c = s.col;
+        var odd = (r & 1) == 1;
+        Add(r, c - 1);
+        Add(r, c + 1);
+        Add(r + 1, odd ? c + 1 : c - 1);
+        Add(r + 1, c);
+        if (r - 1 >= 0)
+        {
+            Add(r - 1, odd ? c + 1 : c - 1);
+            Add(r - 1, c);
+        }
+        return list;
+
+        void Add(int row, int col)
+        {
+            if (boxGrid!.Get(row, col) is { } b && b.type != Bubble.Type.Color15) list.Add(new Index(row, col));
+        }
+    }
+
+    /// <summary>The pieces touching the parked shot fire: bombs, ice, snow and the pieces that add or take shots.</summary>
+    public void CheckFixedBull(Index index)
+    {
+        var m = bullmanger!;
+        foreach (var cell in GetRange(index))
+        {
+            if (boxGrid!.Get(cell) is not { } piece) return;
+            switch ((int)piece.type)
+            {
+                case 32:
+                    m.AddBullBoomEffect(piece.type, piece.transform.position);
+                    if (boxGrid.Get(index) is { } shot)
+                    {
+                        boxGrid.Remove(index);
+                        shot.RemoveForDespawn(true);
+                    }
+                    m._shooter = null;
+                    m._fired = false;
+                    m._firedJudge = false;
+                    break;
+                case 34:
+                    FireBomb(cell, piece, GetRange(cell));
+                    m._shooter = null;
+                    break;
+                case 35:
+                    FireBomb(cell, piece, Gethorizontal(cell));
+                    m._shooter = null;
+                    break;
+                case 37:
+                    TakeWithShot(cell, index, listPiece: true);
+                    m.AddBullBoomEffect(piece.type, piece.transform.position);
+                    break;
+                case 38:
+                    var last = piece.current_level <= 1;
+                    piece.current_level--;
+                    if (!last) piece.SetSprite(Runtime.Textures.Get(SnowCrackedSprite));
+                    TakeWithShot(cell, index, listPiece: last);
+                    m.AddBullBoomEffect(piece.type, piece.transform.position);
+                    break;
+                case 39:
+                case 40:
+                    m.AddBullBoomEffect(piece.type, piece.transform.position);
+                    var change = piece.type == Bubble.Type.Color39 ? 3 : -3;
+                    Commondata.current_bull_number = Math.Max(0, Commondata.current_bull_number + change);
+                    m.hud.ShowShots(Commondata.current_bull_number);
+                    TakeWithShot(cell, index, listPiece: true);
+                    break;
+            }
+        }
+    }
+
+    public const string SnowCrackedSprite = "_bubble_38_0";
+
+    private void FireBomb(Index cell, Bubble bomb, List<Index> area)
+    {
+        bullmanger!.AddBullBoomEffect(bomb.type, bomb.transform.position);
+        area.Add(cell);
+        RemoveBubbles(area, MoveRotateControl.RemoveType.OtherRemoval);
+    }
+
+    // The piece (when listed) and the shot go together; the launcher's shot is spent.
+    private void TakeWithShot(Index piece, Index shot, bool listPiece)
+    {
+        var m = bullmanger!;
+        var list = new List<Index>(2);
+        if (listPiece && boxGrid!.Get(piece) is not null) list.Add(piece);
+        if (boxGrid!.Get(shot) is not null) list.Add(shot);
+        RemoveBubbles(list, MoveRotateControl.RemoveType.OtherRemoval);
+        m._shooter = null;
+        m._fired = false;
+        m._firedJudge = false;
+    }
+
+    /// <summary>Every bubble adder touching the shot fills its empty neighbours with the shot's kind.</summary>
+    public bool CheckFixedSpecialBull(Index index)
+    {
+        var made = false;
+        foreach (var cell in GetRange(index))
+        {
+            if (boxGrid!.Get(cell) is not { } piece) return made;
+            if (piece.type != Bubble.Type.Color36) continue;
+            bullmanger!.AddBullBoomEffect(piece.type, piece.transform.position);
+            made |= AddBull(cell);
+        }
+        return made;
+    }
+
+    /// <summary>New bubbles of the shot's kind in the empty neighbours of the adder at <paramref name="s"/>.</summary>
+    public bool AddBull(Index s)
+    {
+        var m = bullmanger!;
+        if (m._shooter is not { } shot) return false;
+        var made = false;
+        var neighbours = new Index[6];
+        Misc.GetNeighbours(s, neighbours);
+        foreach (var n in neighbours)
+        {
+            if (!FreeCellSearch.OnBoard(n.row, n.col) || !boxGrid!.Contains(n.row, n.col) || boxGrid.Get(n) is not null) continue;
+            if (GetSquare(n.row, n.col) is not { } marker) continue;
+            var b = m.GetOneBubbleAtPosition(marker.transform.position, shot.type);
+            b.transform.SetParent(BallOfContain!.transform, true);
+            b.gameObject.tag = MoveBubbleGrid.MoveBallTag;
+            b.gameObject.layer = BubbleLayer;
+            b.SetGrid(n.row, n.col);
+            boxGrid.Set(n, b);
+            m.AddBullBoomEffect(Bubble.Type.Color36, marker.transform.position);
+            made = true;
+        }
+        return made;
+    }
+
+    /// <summary>Next to a burst: covered bubbles show their colour, colour changers take the shot's.</summary>
+    public void CheckbundleBull(Index s)
+    {
+        var m = bullmanger!;
+        foreach (var cell in GetRange(s))
+        {
+            if (boxGrid!.Get(cell) is not { } b) return;
+            var k = (int)b.type;
+            if (k is >= 21 and <= 28)
+            {
+                var plain = (Bubble.Type)(k <= 26 ? k - 20 : k - 26);
+                if (DropsCoverChild && b.transform.Find("child") is { } child) child.gameObject.SetActive(false);
+                b.type = plain;
+                b.SetSprite(m.getBubbleSprite(plain));
+            }
+            else if (k == 33 && m._shooter is { } shot)
+            {
+                b.type = shot.type;
+                b.SetSprite(m.getBubbleSprite(shot.type));
+            }
+        }
+    }
+
+    /// <summary>A bomb met by a removal fires once over its area and takes itself away; what then hangs free drops.</summary>
+    protected void CheckEffectByMoveBall3(Index s, Bubble bomb)
+    {
+        bomb.isRanged = true;
+        bullmanger?.AddBullBoomEffect(bomb.type, bomb.transform.position);
+        boxGrid!.Remove(s);
+        Runtime.Destroy(bomb.gameObject);
+        var area = bomb.type == Bubble.Type.Color35 ? Gethorizontal(s) : GetRange(s);
+        RemoveBubbles(area, MoveRotateControl.RemoveType.OtherRemoval);
+        OnUnlink();
+    }
+}
