@@ -19,7 +19,7 @@ public sealed class AdvertsInPlaySceneTests : IDisposable
     public void Dispose() => Adverts.Install(null, new RandomSource(3), new Log());
 
     [Fact]
-    public void The_final_loss_shows_the_interstitial_once_and_the_lose_panel_only_after_it_closes()
+    public void The_final_loss_shows_the_banner_and_the_interstitial_and_the_lose_panel_only_after_it_closes()
     {
         using var scene = new PlayScene().Level(9431, 1, 3, 5, "31 31 31 31 31 31 31 31 31 31 31").Open(9431);
         var m = scene.Manager;
@@ -30,6 +30,7 @@ public sealed class AdvertsInPlaySceneTests : IDisposable
 
         Assert.True(scene.Host.RunUntil(() => _ads.Shown == 1, 10 * Frames60));
         Assert.True(Commondata.isAdsShowed);
+        Assert.True(_ads.IsBannerShowing);
         scene.Host.Step(Frames60);
         Assert.NotEqual(panels.planlose, panels.OpenPanel);
         _ads.Close();
@@ -71,6 +72,8 @@ public sealed class AdvertsInPlaySceneTests : IDisposable
             _ads.Close();
         }
         Assert.Equal(panels.planwin, panels.OpenPanel);
+        // The banner comes with the cheering and gives way to an interstitial.
+        Assert.Equal(interstitials == 0, _ads.IsBannerShowing);
         Assert.Empty(scene.Errors);
     }
 
