@@ -53,4 +53,26 @@ public class DeflectorTests
         Assert.True(MathF.Abs(v.X) < MathF.Abs(v.Y) * 0.1f, $"travel after the deflection {v}");
         Assert.Contains("bomb", board.Played);
     }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(31, false)]
+    public void A_parked_plain_bubble_swinging_into_a_scheme_piece_bursts_and_leaves_its_cell(int kind, bool bursts)
+    {
+        using var board = new SpecialsBoard(SpecialsBoard.Row(0, "31"), "- - - - - 47 - - - -");
+        var at = board.Grid.Get(1, 5)!.transform.position + new Vector3(0, -110, 0);
+        var b = board.Put(3, 5, (Bubble.Type)kind);
+        b.SetGrid(3, 5);
+        b.transform.SetParent(null, true);
+        b.transform.position = at;
+        var body = b.AddComponent<Rigidbody2D>();
+        body.gravityScale = -Bubble.FallGravityScale;
+        b.AddComponent<CircleCollider2D>().radius = G.radius;
+        b.gameObject.layer = G.SchemeParkLayer;
+
+        var gone = board.Until(() => b.gameObject.IsDestroyed, 90);
+
+        Assert.Equal(bursts, gone);
+        Assert.Equal(bursts ? Bubble.Type.None : (Bubble.Type)kind, board[3, 5]);
+    }
 }
