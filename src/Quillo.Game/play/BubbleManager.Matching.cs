@@ -4,6 +4,7 @@ using Quillo.Game.board;
 using Quillo.Game.play.sim;
 using Quillo.Game.progress;
 using Quillo.Game.rewards;
+using Quillo.Game.services;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Scheduling;
@@ -53,6 +54,7 @@ public partial class BubbleManager
         {
             Commondata.Combo_RewardBull = 1;
             TaskProgress.OnStreak(Commondata.level_number);
+            PushUserData.Instance.RewardBubbles();
         }
         if (o.Sound is not null) Runtime.Audio.PlaySound(o.Sound);
         for (var i = 0; i < g.Count; i++) CheckbundleBull(g[i]);
