@@ -59,8 +59,14 @@ public sealed class FallEffect : Component
 
     private void MakeCollider()
     {
-        circle = GetComponent<CircleCollider2D>() ?? AddComponent<CircleCollider2D>();
-        if (circle.radius <= 0) circle.radius = G.radius;
+        circle = GetComponent<CircleCollider2D>();
+        if (circle is null)
+        {
+            // A new collider would start at the engine's half-unit default: a falling bubble is bubble-sized.
+            circle = AddComponent<CircleCollider2D>();
+            circle.radius = G.radius;
+        }
+        else if (circle.radius <= 0) circle.radius = G.radius;
         circle.isTrigger = false;
         circle.enabled = true;
     }

@@ -14,10 +14,14 @@ public sealed class TrigerPen : Component
 
     protected override void Start() => _manager = Runtime.Find(Bubble.ControllerName)?.GetComponent<BubbleManager>();
 
+    /// <summary>How fast a bubble that lands on top of the pen is sent off to the side.</summary>
+    public const float RollOffSpeed = 150f;
+
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (_manager is not { costCoin: true } manager) return;
         var other = collision.gameObject;
+        RollOff(other);
+        if (_manager is not { costCoin: true } manager) return;
         var name = other.name;
         if (name.Contains("ball", StringComparison.Ordinal))
         {
@@ -38,5 +42,18 @@ public sealed class TrigerPen : Component
             Runtime.Audio.PlaySound(collider_pen);
         }
         manager.hud.ShowScore(Commondata.current_Fraction);
+    }
+
+    // A bubble that lands squarely on the pen's narrow top could rest there for good, never
+    // reaching a pot: it is pushed off towards the side its centre is on.
+    private void RollOff(SceneObject other)
+    {
+        if (other.GetComponent<Rigidbody2D>() is not { isKinematic: false } body) return;
+        var box = GetComponent<BoxCollider2D>();
+        var top = transform.position.Y + (box is null ? 0f : box.offset.Y + box.size.Y / 2);
+        if (other.transform.position.Y < top) return;
+        var side = other.transform.position.X >= transform.position.X ? 1f : -1f;
+        var v = body.velocity;
+        if (MathF.Abs(v.X) < RollOffSpeed) body.velocity = new System.Numerics.Vector2(side * RollOffSpeed, v.Y);
     }
 }
