@@ -36,6 +36,8 @@ public sealed partial class MainMenu : Component
     public UiLabel? noCoinsNote;
     /// <summary>The canvas the reward panels are built on.</summary>
     public UiCanvas? menuCanvas;
+    /// <summary>The heart of the start panel; while it flies the level is on its way and keys wait.</summary>
+    public map.HeartFlight? flyingHeart;
     public string uibgclip = MenuSounds.MenuMusic;
     public string btn_click = MenuSounds.Click;
     public string dlog_show = MenuSounds.Dialog;
@@ -55,8 +57,8 @@ public sealed partial class MainMenu : Component
 
     protected override void Start()
     {
-        // No advert service on the desktop: no banner, and the free-coins button stays hidden.
-        AndroidImage?.SetActive(false);
+        services.Adverts.ShowBanner();
+        AndroidImage?.SetActive(services.Adverts.IsSecondNetworkVideoReady);
         Invoke("ShowAdsButton", 2f, ShowAdsButton);
         Commondata.game_music = Runtime.Settings.GetInt(G.music_name, 1);
         Commondata.game_sound = Runtime.Settings.GetInt(G.sound_name, 1);
@@ -64,14 +66,33 @@ public sealed partial class MainMenu : Component
         Runtime.Audio.PlayMusic(uibgclip);
         updataMusic();
         updataSound();
-        // The rate prompt is never offered on the first entry of the process.
-        Commondata.rate_is_first_loading = true;
+        // The rate prompt (never on the first entry of the process), then the daily reward.
+        if (OfferRatePrompt())
+        {
+            MenuUi.Show(planbg, true);
+            MenuUi.Show(RatePanel, true);
+            Runtime.Audio.PlaySound(dlog_show);
+        }
         // The first visit of the day offers the daily reward, unless the avatar is about to walk on.
         if (!Commondata.dogcan_move && !Commondata.UI_panel_show) OfferDailyReward();
     }
 
-    /// <summary>Shows the free-coins button when a rewarded video could be shown (never, without an advert service).</summary>
-    public void ShowAdsButton() { }
+    /// <summary>Shows the free-coins button when a rewarded video can be shown; it never hides it.</summary>
+    public void ShowAdsButton()
+    {
+        if (services.Adverts.CanShowSecondNetworkReward) AndroidImage?.SetActive(true);
+    }
+
+    /// <summary>Runs the rate prompt's check; without the online services there is no prompt.</summary>
+    private bool OfferRatePrompt()
+    {
+        try { return services.RatePrompt.OnMenuSceneStart(); }
+        catch (InvalidOperationException)
+        {
+            Commondata.rate_is_first_loading = true;
+            return false;
+        }
+    }
 
     private bool _panelShownLastFrame;
 
@@ -79,7 +100,7 @@ public sealed partial class MainMenu : Component
 
     protected override void Update()
     {
-        if (_loadingPlay) return;
+        if (_loadingPlay || flyingHeart is { IsFlying: true }) return;
         // Enter on the bare map presses the level to play, as a tap on its pulsing button would.
         if (Runtime.Input.GetKeyDown(Platform.Input.Key.Enter) && !_panelShownLastFrame && Runtime.UI.TopModal is null
             && Commondata.menulayer_iscanplay && !Commondata.UI_panel_show)
@@ -214,9 +235,11 @@ public sealed partial class MainMenu : Component
 
     public void OnApplicationPause(bool paused)
     {
-        // The first call hides the banner and the next shows it again; there is no banner here.
+        // The first call hides the banner and the next shows it again.
         isPause = !isPause;
+        if (isPause) services.Adverts.HideBanner();
+        else services.Adverts.ShowBanner();
     }
 
-    public void DestroyAdsView() { }
+    public void DestroyAdsView() => services.Adverts.HideBanner();
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.play.sim;
 using Quillo.Game.progress;
+using Quillo.Game.rewards;
 using Quillo.Game.services;
 using Quillo.Game.subboards;
 using Quillo.Platform.Physics;
@@ -82,16 +83,16 @@ public partial class BubbleManager
         _dy = MathF.Sin(_shootingAngle * 0.017453292f);
         var sound = Runtime.Random.Range(0, 4);
         Runtime.Audio.PlaySound(sound == 2 ? "shoot02" : sound == 1 ? "shoot01" : "shoot03");
+        // The tasks count the shot before the booster shots are reported with their new totals.
+        TaskProgress.OnShot(kind);
         if (kind == 12)
         {
             ChangeClourBallNum(-1, 0);
-            if (GameDataManager.IsInstalled) GameDataManager.Instance.setRainbowNumber();
             PushUserData.Instance.ShootRainbow();
         }
         else if (kind == 11)
         {
             ChangeCleanBallNum(-1, 0);
-            if (GameDataManager.IsInstalled) GameDataManager.Instance.setCleanNumber();
             PushUserData.Instance.ShootCleanBall();
         }
         if (haveBounce || haveEnergy || haveScheme) GiveShotABody(_shooter);
@@ -101,7 +102,6 @@ public partial class BubbleManager
             costCoin = true;
             if (GameDataManager.IsInstalled) GameDataManager.Instance.AddHeartNumber(-1);
         }
-        if (GameDataManager.IsInstalled) GameDataManager.Instance.setShootNumber();
         _report = new ShotReport { Kind = _shooter.type, Angle = _shootingAngle };
     }
 

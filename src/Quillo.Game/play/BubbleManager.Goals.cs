@@ -145,6 +145,7 @@ public partial class BubbleManager
     public void CancerPlayBuy()
     {
         iswinorlose = true;
+        Adverts.ShowBanner();
         Runtime.Audio.PlaySound("faild");
         Runtime.Audio.PauseMusic();
         shooterAnimation?.Shoot_faild();
@@ -159,6 +160,7 @@ public partial class BubbleManager
     /// <summary>Twenty more seconds, counted afresh.</summary>
     public void resetbuyTimeData()
     {
+        Adverts.HideBanner();
         Target_current_number = 0;
         Target_quantity = 20;
         Commondata.current_target_quliity = 20;
@@ -169,6 +171,7 @@ public partial class BubbleManager
     /// <summary>Five more shots, the first loaded at once.</summary>
     public void resetbuyBallData()
     {
+        Adverts.HideBanner();
         Commondata.current_bull_number = 5;
         hud.ShowShots(5);
         LoadShooterBubble();

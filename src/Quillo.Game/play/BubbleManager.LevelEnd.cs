@@ -56,6 +56,7 @@ public partial class BubbleManager
     {
         shooterAnimation?.Shoot_win();
         layerManager?.WinCall();
+        Adverts.ShowBanner();
         StartCoroutine(GameComplateFireWorkChain());
         if (Commondata.current_game_type == 2)
             for (var i = 0; i < top_nume.Count; i++) StartCoroutine(TopBallANimtion(top_nume[i], i * 0.15f));

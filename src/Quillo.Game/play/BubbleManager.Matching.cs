@@ -3,6 +3,8 @@ using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.play.sim;
 using Quillo.Game.progress;
+using Quillo.Game.rewards;
+using Quillo.Game.services;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Scheduling;
@@ -51,7 +53,8 @@ public partial class BubbleManager
         if (o.RewardShot)
         {
             Commondata.Combo_RewardBull = 1;
-            if (GameDataManager.IsInstalled) GameDataManager.Instance.setBatterNumber();
+            TaskProgress.OnStreak(Commondata.level_number);
+            PushUserData.Instance.RewardBubbles();
         }
         if (o.Sound is not null) Runtime.Audio.PlaySound(o.Sound);
         for (var i = 0; i < g.Count; i++) CheckbundleBull(g[i]);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.progress;
+using Quillo.Game.rewards;
 using Quillo.Platform.Resources;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Tweens;
@@ -164,6 +165,7 @@ public partial class BubbleManager
         _shooter = NewShot(held);
         bull_path?.move(_shooter.gameObject, 1);
         Runtime.Audio.PlaySound("exchange");
+        TaskProgress.OnSwap();
     }
 
     /// <summary>The booster buttons: turns the loaded shot into a clean (11) or rainbow (12) shot, or back.</summary>

@@ -63,6 +63,18 @@ public partial class BubbleManager
             turning.bubble_manager = this;
             turning.Reset();
         }
+        if (type == 4)
+        {
+            var monster = Runtime.Find(BigMonsterAnimMashineController.ObjectName) ?? Runtime.CreateObject(BigMonsterAnimMashineController.ObjectName);
+            var mood = monster.GetComponent<BigMonsterAnimMashineController>();
+            if (mood is null)
+            {
+                if (monster.GetComponent<Platform.Rendering.Animator>() is null) monster.AddComponent<Platform.Rendering.Animator>();
+                mood = monster.AddComponent<BigMonsterAnimMashineController>();
+            }
+            mood.manager = this;
+            mood.Restart();
+        }
         ResetMoveList();
         CreateParent ??= Runtime.Find(SubBoardTemplates.BoxName) ?? SubBoardTemplates.Box(Runtime);
         createMesh ??= CreateParent.GetComponent<CreateMesh>();

@@ -76,12 +76,13 @@ public static class MenuSceneBuilder
         tryIt.isDefault = true;
         ratePet.transform.Find("Ok")?.gameObject.SetActive(false);
         menu.RatePetPanel = ratePet.gameObject;
-        var rate = Placeholder(rt, ui, "RatePanel", "Enjoying " + GameInfo.Title + "?", "Tell us with a rating in the store.", "star",
-            _ => menu.Close_rete_panel(menu.RatePanel));
-        var rateButton = MenuUi.Button(rt, rate.transform, "RateMe", "green", "Rate", MenuUi.Bottom, new Vector2(0, 330), menu.Rate_me, "MainMenu.Rate_me");
-        rateButton.isDefault = true;
-        rate.transform.Find("Ok")?.gameObject.SetActive(false);
-        menu.RatePanel = rate.gameObject;
+        // The rate prompt; closing it opens the next level's start panel when the avatar arrived meanwhile.
+        menu.RatePanel = services.RatePromptPanel.Build(rt, ui, () =>
+        {
+            MenuUi.Show(planbg.gameObject, true);
+            MenuUi.Show(startPanel.gameObject, true);
+            rt.Audio.PlaySound(MenuSounds.Dialog);
+        }).gameObject;
 
         BuildDropDown(rt, ui, menu);
 
@@ -91,6 +92,7 @@ public static class MenuSceneBuilder
         heart.gameObject.SetActive(false);
         var flight = heart.gameObject.AddComponent<HeartFlight>();
         flight.mainMenu = menu;
+        menu.flyingHeart = flight;
         flight.TargetTrans = playButton;
         flight.buttonheartobj = buttonHeart;
         flight.myTween.Add(new Vector3(heartIcon, 0));

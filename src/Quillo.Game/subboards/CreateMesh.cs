@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Platform.Physics;
 using Quillo.Platform.Scenes;
+using Quillo.Platform.Tweens;
 
 namespace Quillo.Game.subboards;
 
@@ -69,6 +70,8 @@ public sealed class CreateMesh : SubBoardControl
 
     protected override bool DropsCoverChild => false;
 
+    protected override bool ShowsRowLightning => false;
+
     protected override void BullShake(Index index) => boxGrid!.BullShake(index, bullmanger!._boundRect);
 
     /// <summary>Everything not joined to the origin cell.</summary>
@@ -103,6 +106,7 @@ public sealed class CreateMesh : SubBoardControl
             if (k == 51)
             {
                 bullmanger?.setTargetCurNum(1);
+                SaveAnimalFriend(b, true, 1);
                 Runtime.Destroy(b.gameObject);
                 continue;
             }
@@ -113,6 +117,7 @@ public sealed class CreateMesh : SubBoardControl
                 {
                     b.isRanged = true;
                     bullmanger?.setTargetCurNum(1);
+                    SaveAnimalFriend(b, false, k == 55 ? 3 : 7);
                     Runtime.Destroy(b.gameObject);
                     continue;
                 }
@@ -147,12 +152,14 @@ public sealed class CreateMesh : SubBoardControl
                 switch (k)
                 {
                     case 51:
+                        SaveAnimalFriend(b, true, 1);
                         bullmanger?.setTargetCurNum(1);
                         Runtime.Destroy(b.gameObject);
                         break;
                     case 55 or 56 when !b.isRanged:
                         b.isRanged = true;
                         bullmanger?.setTargetCurNum(1);
+                        SaveAnimalFriend(b, false, k == 55 ? 3 : 7);
                         Runtime.Destroy(b.gameObject);
                         break;
                     case 34:
@@ -176,6 +183,35 @@ public sealed class CreateMesh : SubBoardControl
         if (GetComponent<Rigidbody2D>() is { } body) body.gravityScale = 0f;
         ColliderOne?.SetActive(false);
         ColliderTwo?.SetActive(false);
+    }
+
+    /// <summary>
+    /// A rescued friend flies from the box to <see cref="SavaAnimationEndPos"/>, shrinking on the
+    /// last part of the way: type 1 (a small friend), 3 (middle) or 7 (big); other types do nothing.
+    /// </summary>
+    public void SaveAnimalFriend(Bubble b, bool isScale, int type)
+    {
+        var (path, duration, scale) = type switch
+        {
+            1 => ("SaveAnimals/SaveOne", 1.4f, 0.8f),
+            3 => ("SaveAnimals/SaveThreeImage", 1.5f, 0.2f),
+            7 => ("SaveAnimals/SaveSevenImage", 1.6f, 0.15f),
+            _ => ((string?)null, 0f, 0f),
+        };
+        if (path is null) return;
+        if (isScale) b.transform.localScale = Vector2.Zero;
+        var from = b.transform.position;
+        var ani = Runtime.Resources.Instantiate(path, from);
+        if (ani is null) return;
+        saveAni = ani;
+        var to = SavaAnimationEndPos?.transform.position ?? from;
+        var tweens = Runtime.Tweens;
+        tweens.Scale(ani, new Vector2(scale, scale), duration - 1f).SetDelay(1f);
+        tweens.Move(ani, to, duration).SetEase(Ease.InCubic).OnComplete(() =>
+        {
+            Runtime.Audio.PlaySound("moveToPoint");
+            Runtime.Destroy(ani);
+        });
     }
 
     /// <summary>The box's depth in rows: the deepest row the last search reached, plus one (1 when only row 0 was).</summary>

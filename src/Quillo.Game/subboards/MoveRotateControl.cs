@@ -59,11 +59,14 @@ public sealed class MoveRotateControl : SubBoardControl
     }
 
     /// <summary>True when a main-board bubble lies within 2r × <paramref name="epsilon"/> of <paramref name="position"/>.</summary>
-    public bool IsCollidingOthers(Vector2 position, float epsilon)
+    public bool IsCollidingOthers(Vector2 position, float epsilon) =>
+        bullmanger?._grid is { } grid && IsCollidingOthers(position, epsilon, grid.MaxRow);
+
+    /// <summary>The same with the main board's lowest row already known (it is read once a frame while turning).</summary>
+    public bool IsCollidingOthers(Vector2 position, float epsilon, int maxRow)
     {
         var grid = bullmanger?._grid;
         if (grid is null) return false;
-        var maxRow = grid.MaxRow;
         for (var row = maxRow; row >= 0 && row >= maxRow - 12; row--)
             for (var col = 0; col < grid.Cols; col++)
                 if (grid.Get(row, col) is { } b && play.sim.ShotFlight.IsCloseEnough(position, b.transform.position2, epsilon))

@@ -62,13 +62,14 @@ public sealed class RoundedMoveLevel : Component
     {
         if (boxGrid is not { } grid || _boundRect is not { } rect || moveControl is not { } control) return;
         const float r = G.radius;
+        var mainMaxRow = bubble_manager?._grid?.MaxRow ?? -1;
         for (var row = 0; row < grid.Rows; row++)
             for (var col = 0; col < grid.Cols; col++)
             {
                 if (grid.Get(row, col) is not { } b) continue;
                 var p = b.transform.position;
                 var outside = p.X > rect.right - r || p.X < rect.left + r || p.Y < -rect.top;
-                if (!outside && (b.type == Bubble.Type.Color15 || !control.IsCollidingOthers(new Vector2(p.X, p.Y), 0.95f))) continue;
+                if (!outside && (b.type == Bubble.Type.Color15 || !control.IsCollidingOthers(new Vector2(p.X, p.Y), 0.95f, mainMaxRow))) continue;
                 grid.Remove(row, col);
                 bubble_manager?.createEffect(G.effect_boom2, p);
                 SubBoardRemoval.Discard(b, ballPool);

@@ -160,6 +160,15 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
         List<Index> list;
         switch (kind)
         {
+            case 11:
+                list = GetClearobstacles(index);
+                if (list.Count == 0) return false;
+                Runtime.Audio.PlaySound("boom_clean");
+                break;
+            case 12:
+                Runtime.Audio.PlaySound("boom_color");
+                GetWithball(index);
+                return true;
             case 13:
                 list = GetDoubleRange(index);
                 if (list.Count == 0) return false;
@@ -175,13 +184,57 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
                 list = Gethorizontal(index);
                 if (list.Count == 0) return false;
                 Runtime.Audio.PlaySound("boom_transverse");
-                m.createEffect(G.effect_Lightning, position);
+                if (ShowsRowLightning) m.createEffect(G.effect_Lightning, position);
                 break;
             default:
                 return false;
         }
         RemoveBubbles(list, MoveRotateControl.RemoveType.OtherRemoval);
         return true;
+    }
+
+    /// <summary>Whether a row shot shows its lightning where it parked (the box shows none).</summary>
+    protected virtual bool ShowsRowLightning => true;
+
+    /// <summary>The rainbow shot: each neighbour's whole group goes (friends excepted), then the shot itself.</summary>
+    public void GetWithball(Index index)
+    {
+        foreach (var cell in GetRange(index))
+        {
+            if (boxGrid!.Get(cell) is not { } b || (int)b.type is 55 or 56 or 57) continue;
+            var group = new List<Index>(GetChain(cell, b.type));
+            RemoveBubbles(group, MoveRotateControl.RemoveType.ChainRemoval);
+        }
+        if (boxGrid!.Get(index) is not null) RemoveBubbles(new List<Index> { index }, MoveRotateControl.RemoveType.ChainRemoval);
+    }
+
+    /// <summary>The clean shot's strip: nine rows up from <paramref name="index"/>, the hub excepted.</summary>
+    public List<Index> GetClearobstacles(Index index)
+    {
+        var list = new List<Index>();
+        var c = index.col;
+        var fromOdd = (index.row & 1) == 1;
+        for (var row = index.row; row >= 0 && row >= index.row - 8; row--)
+        {
+            var odd = (row & 1) == 1;
+            if (fromOdd)
+            {
+                if (odd) Add(row, c, 10);
+                else { Add(row, c, 9); Add(row, c + 1, 9); }
+            }
+            else
+            {
+                if (odd) { Add(row, c, 10); Add(row, c - 1, 10); }
+                else Add(row, c, 9);
+            }
+        }
+        return list;
+
+        void Add(int row, int col, int maxCol)
+        {
+            if (col < 0 || col > maxCol) return;
+            if (boxGrid!.Get(row, col) is { } b && b.type != Bubble.Type.Color15) list.Add(new Index(row, col));
+        }
     }
 
     /// <summary>The whole row of <paramref name="index"/>, the hub excepted.</summary>

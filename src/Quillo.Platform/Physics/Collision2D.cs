@@ -7,6 +7,8 @@ namespace Quillo.Platform.Physics;
 /// What a contact callback receives. As in the usual engines, <see cref="collider"/> and
 /// <see cref="gameObject"/> are the other side (the one we ran into) and
 /// <see cref="otherCollider"/> is the collider of the component receiving the callback.
+/// The world hands the same object (and the same contact arrays) to every callback, so it
+/// holds its values only during the call: copy out what must be kept.
 /// </summary>
 public sealed class Collision2D
 {

@@ -37,9 +37,9 @@ public sealed partial class PhysicsWorld2D
 
     private readonly List<Contact> _begunThisStep = new();
     private readonly List<ContactEvent> _stays = new();
-    private readonly Collision2D _stayCollision = new();
-    private readonly ContactPoint2D[] _stayOne = new ContactPoint2D[1];
-    private readonly ContactPoint2D[] _stayTwo = new ContactPoint2D[2];
+    private readonly Collision2D _collision = new();
+    private readonly ContactPoint2D[] _pointsOne = new ContactPoint2D[1];
+    private readonly ContactPoint2D[] _pointsTwo = new ContactPoint2D[2];
 
     private void Record(Contact contact, bool begin)
     {
@@ -134,22 +134,7 @@ public sealed partial class PhysicsWorld2D
         var self = sideA ? e.A : e.B;
         var other = sideA ? e.B : e.A;
         var body = sideA ? e.BodyA : e.BodyB;
-        Collision2D? collision = null;
-        if (!e.Trigger)
-        {
-            collision = _stayCollision;
-            collision.collider = other;
-            collision.otherCollider = self;
-            var selfVelocity = sideA ? e.VelocityA : e.VelocityB;
-            var otherVelocity = sideA ? e.VelocityB : e.VelocityA;
-            collision.relativeVelocity = PhysicsUnits.ToWorld(selfVelocity - otherVelocity);
-            var sign = sideA ? -1f : 1f;
-            var n = new Vector2(e.Normal.X * sign, e.Normal.Y * sign);
-            var points = e.PointCount > 1 ? _stayTwo : e.PointCount == 1 ? _stayOne : s_noContacts;
-            if (e.PointCount > 0) points[0] = new ContactPoint2D(PhysicsUnits.ToWorld(e.Point0), n);
-            if (e.PointCount > 1) points[1] = new ContactPoint2D(PhysicsUnits.ToWorld(e.Point1), n);
-            collision.contacts = points;
-        }
+        var collision = e.Trigger ? null : Fill(_collision, e, sideA, withPoints: true);
         var kind = e.Trigger ? Callback.TriggerStay : Callback.CollisionStay;
         Deliver(self.gameObject, kind, collision, other);
         if (body is not null && body.gameObject != self.gameObject) Deliver(body.gameObject, kind, collision, other);
@@ -196,27 +181,34 @@ public sealed partial class PhysicsWorld2D
         var self = sideA ? e.A : e.B;
         var other = sideA ? e.B : e.A;
         var body = sideA ? e.BodyA : e.BodyB;
-        var selfVelocity = sideA ? e.VelocityA : e.VelocityB;
-        var otherVelocity = sideA ? e.VelocityB : e.VelocityA;
-        var collision = new Collision2D
-        {
-            collider = other,
-            otherCollider = self,
-            relativeVelocity = PhysicsUnits.ToWorld(selfVelocity - otherVelocity),
-            contacts = e.Begin && e.PointCount > 0 ? Points(e, sideA ? -1f : 1f) : s_noContacts,
-        };
+        var collision = Fill(_collision, e, sideA, withPoints: e.Begin);
         var kind = e.Begin ? Callback.CollisionEnter : Callback.CollisionExit;
         Deliver(self.gameObject, kind, collision, other);
         if (body is not null && body.gameObject != self.gameObject) Deliver(body.gameObject, kind, collision, other);
     }
 
-    private static ContactPoint2D[] Points(in ContactEvent e, float sign)
+    /// <summary>
+    /// Writes one side of a contact into a reused collision and its reused point arrays: a
+    /// collision is only valid during its callback, so nothing is allocated per contact.
+    /// </summary>
+    private Collision2D Fill(Collision2D collision, in ContactEvent e, bool sideA, bool withPoints)
     {
-        var n = new Vector2(e.Normal.X * sign, e.Normal.Y * sign);
-        var result = new ContactPoint2D[e.PointCount];
-        result[0] = new ContactPoint2D(PhysicsUnits.ToWorld(e.Point0), n);
-        if (e.PointCount > 1) result[1] = new ContactPoint2D(PhysicsUnits.ToWorld(e.Point1), n);
-        return result;
+        collision.collider = sideA ? e.B : e.A;
+        collision.otherCollider = sideA ? e.A : e.B;
+        var selfVelocity = sideA ? e.VelocityA : e.VelocityB;
+        var otherVelocity = sideA ? e.VelocityB : e.VelocityA;
+        collision.relativeVelocity = PhysicsUnits.ToWorld(selfVelocity - otherVelocity);
+        var count = withPoints ? e.PointCount : 0;
+        var points = count > 1 ? _pointsTwo : count == 1 ? _pointsOne : s_noContacts;
+        if (count > 0)
+        {
+            var sign = sideA ? -1f : 1f;
+            var n = new Vector2(e.Normal.X * sign, e.Normal.Y * sign);
+            points[0] = new ContactPoint2D(PhysicsUnits.ToWorld(e.Point0), n);
+            if (count > 1) points[1] = new ContactPoint2D(PhysicsUnits.ToWorld(e.Point1), n);
+        }
+        collision.contacts = points;
+        return collision;
     }
 
     private enum Callback { CollisionEnter, CollisionExit, TriggerEnter, TriggerExit, CollisionStay, TriggerStay }

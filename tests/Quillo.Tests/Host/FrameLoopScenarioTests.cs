@@ -36,12 +36,45 @@ public class FrameLoopScenarioTests
         Assert.Equal(0, runtime.Log.ErrorCount);
     }
 
-    [Fact]
-    public void The_frame_loop_of_sprites_tweens_and_routines_allocates_nothing_once_warm()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_frame_loop_of_sprites_bodies_tweens_and_routines_allocates_nothing_once_warm(bool withBodies)
     {
-        var scenario = FrameLoopScenario.Build(withBodies: false);
+        var scenario = FrameLoopScenario.Build(withBodies: withBodies);
+        var runtime = scenario.Host.Runtime;
+        var contacts = runtime.CreateObject("contacts").AddComponent<ContactCounter>();
+        if (withBodies)
+            foreach (var o in runtime.Objects)
+                if (o.GetComponent<Rigidbody2D>() is not null && o != contacts.gameObject) o.AddComponent<ContactForwarder>().Counter = contacts;
 
+        // Aether grows its contact and island buffers the first few times the pile packs tighter.
+        scenario.Host.Step(withBodies ? 600 : 0);
+        var before = contacts.Enters;
         Assert.Equal(0, FrameLoopProbe.SteadyBytesPerFrame(scenario));
+
+        // The measured frames were ones where contacts began and ended.
+        if (withBodies) Assert.True(contacts.Enters - before > 100 && contacts.Exits > 100, $"{contacts.Enters - before} enters, {contacts.Exits} exits");
+    }
+
+    private sealed class ContactCounter : Component
+    {
+        public int Enters, Exits, Points;
+    }
+
+    /// <summary>Reads every contact it gets, as game code does, so the callbacks' data is used.</summary>
+    private sealed class ContactForwarder : Component
+    {
+        public ContactCounter Counter = null!;
+
+        protected internal override void OnCollisionEnter2D(Collision2D collision)
+        {
+            Counter.Enters++;
+            for (var i = 0; i < collision.contactCount; i++)
+                if (collision.GetContact(i).normal.LengthSquared() > 0.5f) Counter.Points++;
+        }
+
+        protected internal override void OnCollisionExit2D(Collision2D collision) => Counter.Exits++;
     }
 
     private sealed class Garbage : Component

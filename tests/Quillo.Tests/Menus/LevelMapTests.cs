@@ -95,6 +95,10 @@ public sealed class LevelMapTests : IDisposable
         _game.Tap("Play");
         var heart = _game.Get<HeartFlight>("FlyHeart");
         Assert.True(heart.IsFlying);
+        Assert.True(_game.Runtime.Tweens.IsTweening(heart.gameObject));
+        // Esc during the flight does not call the level off.
+        _game.PressKey(Platform.Input.Key.Escape);
+        Assert.True(_game.Get<UiModalPanel>("planplay").IsOpen);
         Assert.True(_game.Until(() => _game.Object("buttonheartobj").activeSelf, 90));
         Assert.False(Commondata.UI_panel_show);
         Assert.Equal(0, _game.PlayLoads);

@@ -41,6 +41,9 @@ internal sealed class MenuGame : IDisposable
         Store.SetInt("yearOfGame", Clock.Now.Year);
         Store.SetInt("dateOfGame", Clock.Now.DayOfYear);
         BoardServices.Install(Runtime);
+        // No advert service, and the rate prompt over this store, whatever an earlier test left.
+        Game.services.Adverts.Install(null, Runtime.Random, Runtime.Log);
+        Game.services.RatePrompt.Install(Store, System, Runtime.Log);
         StartSceneBuilder.Register(Runtime);
         MenuSceneBuilder.Register(Runtime);
         Runtime.RegisterScene(StartScenes.Play, _ => PlayLoads++);

@@ -59,6 +59,8 @@ public sealed class WholeLoopTests : IDisposable
         });
         foreach (var s in Painted.Value.Sprites) Runtime.Textures.AddSprite(s);
         BoardServices.Install(Runtime);
+        Game.services.Adverts.Install(null, Runtime.Random, Runtime.Log);
+        Game.services.RatePrompt.Install(_store, Runtime.System, Runtime.Log);
         StartSceneBuilder.Register(Runtime);
         MenuSceneBuilder.Register(Runtime);
         PlaySceneBuilder.Register(Runtime);

@@ -68,8 +68,17 @@ internal sealed class ContactLog : Component
 
     private long StepNow => Runtime.Time.FixedStepCount;
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision) => Calls.Add(("enter", collision, collision.collider, StepNow));
-    protected internal override void OnCollisionExit2D(Collision2D collision) => Calls.Add(("exit", collision, collision.collider, StepNow));
+    protected internal override void OnCollisionEnter2D(Collision2D collision) => Calls.Add(("enter", Copy(collision), collision.collider, StepNow));
+    protected internal override void OnCollisionExit2D(Collision2D collision) => Calls.Add(("exit", Copy(collision), collision.collider, StepNow));
+
+    // The world reuses one collision for every callback; keep what this one said.
+    private static Collision2D Copy(Collision2D c) => new()
+    {
+        collider = c.collider,
+        otherCollider = c.otherCollider,
+        relativeVelocity = c.relativeVelocity,
+        contacts = c.contacts.ToArray(),
+    };
     protected internal override void OnTriggerEnter2D(Collider2D other) => Calls.Add(("trigger-enter", null, other, StepNow));
     protected internal override void OnTriggerExit2D(Collider2D other) => Calls.Add(("trigger-exit", null, other, StepNow));
 

@@ -86,6 +86,12 @@ public sealed class CreateMeshTests
         var start = scene.Manager.Target_current_number;
         box.OnUnlink();        // the friend 55 hangs free and is rescued
         Assert.Equal(start + 1, scene.Manager.Target_current_number);
+        var flyer = scene.Runtime.Find("SaveThreeImage");
+        Assert.NotNull(flyer);
+        scene.Host.Step(60);
+        Assert.False(flyer.IsDestroyed);
+        Assert.True(scene.Host.RunUntil(() => flyer.IsDestroyed, 60), "the rescue never arrived");
+        Assert.Equal(box.SavaAnimationEndPos!.transform.position2, flyer.transform.position2);
         box.RemoveBubbles(new List<Index> { new(1, 4) }, MoveRotateControl.RemoveType.ChainRemoval);
         Assert.Equal(start + 2, scene.Manager.Target_current_number);
     }

@@ -29,12 +29,15 @@ internal sealed class SubBoardScene : IDisposable
     private readonly string _root;
     private readonly string _levels;
     private readonly List<string> _errors = new();
+    private readonly bool _owned;
 
-    public SubBoardScene(ulong seed = 7)
+    /// <summary>A scene over a fresh temporary content folder, or over <paramref name="contentRoot"/> (left untouched).</summary>
+    public SubBoardScene(ulong seed = 7, string? contentRoot = null)
     {
-        _root = Path.Combine(Path.GetTempPath(), "quillo-sub-" + Guid.NewGuid().ToString("N"));
+        _owned = contentRoot is null;
+        _root = contentRoot ?? Path.Combine(Path.GetTempPath(), "quillo-sub-" + Guid.NewGuid().ToString("N"));
         _levels = Path.Combine(_root, "levels");
-        Directory.CreateDirectory(_levels);
+        if (_owned) Directory.CreateDirectory(_levels);
         Commondata.Reset();
         G.ResetBoardSize();
         Bubble.ResetColourHistory();
@@ -46,13 +49,17 @@ internal sealed class SubBoardScene : IDisposable
             Seed = seed,
             ContentRoot = _root,
             Log = log,
-            Audio = new RecordingAudio(),
+            Audio = Sounds,
         });
+        foreach (var name in new[] { "dead", "provoke", "laugh", "stickClip", "boom0" })
+            Runtime.Audio.AddClip(new Quillo.Platform.Audio.AudioClip(name, 22050, new short[1]));
         foreach (var s in Painted.Value.Sprites) Runtime.Textures.AddSprite(s);
         BoardServices.Install(Runtime);
         PlaySceneBuilder.Register(Runtime);
         SubBoardTemplates.Register(Runtime.Resources);
     }
+
+    public RecordingAudio Sounds { get; } = new();
 
     public HeadlessHost Host { get; }
     public GameRuntime Runtime => Host.Runtime;
@@ -147,7 +154,8 @@ internal sealed class SubBoardScene : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(_root, true); } catch (IOException) { }
+        if (_owned)
+            try { Directory.Delete(_root, true); } catch (IOException) { }
         Commondata.Reset();
         G.ResetBoardSize();
     }

@@ -62,7 +62,11 @@ public sealed class Dogpath : Component
             Commondata.current_level_add_coin = coins;
             Data.AddCoinNumber(coins);
             Data.setLevelStar(level, Commondata.current_game_star);
+            services.PushUserData.Instance.PushStarMessage(1);
+            services.PushUserData.Instance.PushLevelStarMessage();
         }
+        services.PushUserData.Instance.PushLevelMessage(1);
+        services.PushUserData.Instance.Leaderboards();
         WalkFinished?.Invoke(level);
 
         if (level >= G.GameMaxLevel) Commondata.isNext = false;

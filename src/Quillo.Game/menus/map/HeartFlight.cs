@@ -61,6 +61,7 @@ public sealed class HeartFlight : Component
 
     private void Arrived()
     {
+        IsFlying = false;
         Commondata.UI_panel_show = false;
         buttonheartobj?.SetActive(true);
         gameObject.SetActive(false);

@@ -73,11 +73,19 @@ public sealed class DesktopSystemFunctionsTests : IDisposable
         var received = _dir.File("received");
         var opener = MakeOpener($"printf '%s\\n' \"$#\" \"$1\" > '{received}.part' && mv '{received}.part' '{received}'");
         var f = new DesktopSystemFunctions(_log, opener);
+        // Really started, but kept, so the test waits for the opener to finish rather than for a while.
+        Process? started = null;
+        f.Start = psi => (started = Process.Start(psi)) is not null;
         var cwd = Environment.CurrentDirectory;
 
         Assert.True(f.OpenUrl(Tricky));
 
-        for (var step = 0; step < 500 && !File.Exists(received); step++) Thread.Sleep(10);
+        using (started)
+        {
+            Assert.NotNull(started);
+            Assert.True(started.WaitForExit(TimeSpan.FromMinutes(2)), "the opener did not finish");
+            Assert.Equal(0, started.ExitCode);
+        }
         Assert.Equal(new[] { "1", Tricky }, File.ReadAllLines(received));
         Assert.False(File.Exists(Path.Combine(cwd, "pwned")));
         Assert.False(File.Exists(_dir.File("pwned")));

@@ -1,0 +1,102 @@
+using Quillo.Game.board;
+using Quillo.Game.play;
+using Quillo.Game.services;
+using Quillo.Platform.Diagnostics;
+using Quillo.Platform.Time;
+using Quillo.Tests.Board;
+
+namespace Quillo.Tests.Play;
+
+/// <summary>Where the interstitial advert cuts into a level's end.</summary>
+[Collection(SharedGameStateCollection.Name)]
+public sealed class AdvertsInPlaySceneTests : IDisposable
+{
+    private const int Frames60 = 60;
+    private readonly StubAds _ads = new();
+
+    public AdvertsInPlaySceneTests() => Adverts.Install(_ads, new RandomSource(3), new Log());
+
+    public void Dispose() => Adverts.Install(null, new RandomSource(3), new Log());
+
+    [Fact]
+    public void The_final_loss_shows_the_banner_and_the_interstitial_and_the_lose_panel_only_after_it_closes()
+    {
+        using var scene = new PlayScene().Level(9431, 1, 3, 5, "31 31 31 31 31 31 31 31 31 31 31").Open(9431);
+        var m = scene.Manager;
+        m.buySteps = 0;
+        var panels = m.layerManager!;
+
+        scene.Shoot(90f);
+
+        Assert.True(scene.Host.RunUntil(() => _ads.Shown == 1, 10 * Frames60));
+        Assert.True(Commondata.isAdsShowed);
+        Assert.True(_ads.IsBannerShowing);
+        scene.Host.Step(Frames60);
+        Assert.NotEqual(panels.planlose, panels.OpenPanel);
+        _ads.Close();
+        Assert.Equal(panels.planlose, panels.OpenPanel);
+        Assert.Equal(1, _ads.Shown);
+    }
+
+    [Fact]
+    public void A_final_loss_after_an_interstitial_of_the_same_stretch_shows_the_lose_panel_at_once()
+    {
+        using var scene = new PlayScene().Level(9433, 1, 3, 5, "31 31 31 31 31 31 31 31 31 31 31").Open(9433);
+        Commondata.isAdsShowed = true;
+        scene.Manager.buySteps = 0;
+        var panels = scene.Manager.layerManager!;
+
+        scene.Shoot(90f);
+
+        Assert.True(scene.Host.RunUntil(() => panels.OpenPanel == panels.planlose, 10 * Frames60));
+        Assert.Equal(0, _ads.Shown);
+    }
+
+    [Theory]
+    [InlineData(9434, 1)]
+    [InlineData(9435, 0)]
+    public void A_win_on_an_even_level_puts_the_interstitial_before_the_win_panel(int level, int interstitials)
+    {
+        using var scene = new PlayScene().Level(level, 10, 3, 1, "- - - - 1 - 1 - - - -").Open(level);
+        var panels = scene.Manager.layerManager!;
+        Assert.False(Commondata.isAdsShowed);
+
+        scene.Shoot(90f);
+
+        Assert.True(scene.Host.RunUntil(() => _ads.Shown > 0 || panels.OpenPanel == panels.planwin, 20 * Frames60));
+        Assert.Equal(interstitials, _ads.Shown);
+        if (interstitials > 0)
+        {
+            Assert.NotEqual(panels.planwin, panels.OpenPanel);
+            Assert.True(Commondata.current_game_star > 0);
+            _ads.Close();
+        }
+        Assert.Equal(panels.planwin, panels.OpenPanel);
+        // The banner comes with the cheering and gives way to an interstitial.
+        Assert.Equal(interstitials == 0, _ads.IsBannerShowing);
+        Assert.Empty(scene.Errors);
+    }
+
+    /// <summary>An advert service with an interstitial always loaded, closed by the test.</summary>
+    private sealed class StubAds : IAdsService
+    {
+        public int Shown { get; private set; }
+        public void ShowBanner() => IsBannerShowing = true;
+        public void HideBanner() => IsBannerShowing = false;
+        public bool IsBannerShowing { get; private set; }
+        public bool CanRequestAds => true;
+        public bool IsInterstitialReady => true;
+        public void RequestInterstitial() { }
+        public bool ShowInterstitial()
+        {
+            Shown++;
+            return true;
+        }
+        public event Action? InterstitialClosed;
+        public void Close() => InterstitialClosed?.Invoke();
+        public bool IsRewardedVideoReady => false;
+        public bool ShowRewardedVideo() => false;
+        public event Action<bool>? RewardedVideoClosed { add { } remove { } }
+        public IVideoNetwork? SecondNetwork => null;
+    }
+}
