@@ -420,6 +420,32 @@ public partial class BubbleManager
     /// </summary>
     public bool TriggerOnRemove(Bubble b, Index cell)
     {
+        _triggerDepth++;
+        try
+        {
+            return Trigger(b, cell);
+        }
+        finally
+        {
+            _triggerDepth--;
+        }
+    }
+
+    // How deep we are inside removals that set off other pieces.
+    private int _triggerDepth;
+    private Action? _deferredUnlink;
+
+    // A piece that fires while a removal is walking its list must not drop what hangs free at
+    // once: the drop search hands out the same list that removal may be walking. The drop
+    // follows a moment later instead.
+    private void DropUnlinked()
+    {
+        if (_triggerDepth > 0) Invoke(nameof(OnUnlink), 0f, _deferredUnlink ??= OnUnlink);
+        else OnUnlink();
+    }
+
+    private bool Trigger(Bubble b, Index cell)
+    {
         switch ((int)b.type)
         {
             case 51:
@@ -451,7 +477,7 @@ public partial class BubbleManager
         Runtime.Destroy(b.gameObject);
         _grid.Remove(start);
         RemoveBubbles(row ? HorizontalCells(start) : GetRange(start), RemoveType.OtherRemoval);
-        OnUnlink();
+        DropUnlinked();
     }
 
     /// <summary>A bomb reached by a cold eruption fires.</summary>
@@ -464,7 +490,7 @@ public partial class BubbleManager
         AddBullBoomEffect(b.type, b.transform.position);
         if (k == 35) HorizontalBoom(start);
         else RangeBoom(start);
-        OnUnlink();
+        DropUnlinked();
     }
 
     // --- Rainbow shot ------------------------------------------------------------------------

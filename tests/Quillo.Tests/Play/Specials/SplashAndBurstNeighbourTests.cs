@@ -132,4 +132,23 @@ public class SplashAndBurstNeighbourTests
             Assert.Equal(Bubble.Type.None, board[r, c]);
         Assert.Equal(Bubble.Type.Color31, board[0, 4]);
     }
+
+    [Fact]
+    public void An_unfired_bomb_among_falling_bubbles_fires_without_upsetting_the_fall_it_is_part_of()
+    {
+        // Everything below row 0 hangs from (0, 4) alone; cutting it drops a range bomb and the
+        // bubbles around and below it.
+        using var board = new SpecialsBoard(
+            "- - - - 31 - - - - - -",
+            "- - - 1 34 2 - - - -",
+            "- - - 3 4 5 6 - - - -",
+            "- - 1 2 3 4 5 6 - -");
+        board.Scene.Runtime.Destroy(board.Grid.Get(0, 4)!.gameObject);
+        board.Grid.Remove(0, 4);
+
+        board.M.OnUnlink();
+        board.Step(5);
+
+        Assert.Equal(0, board.Grid.Count);
+    }
 }
