@@ -391,6 +391,9 @@ public partial class BubbleManager
         }
     }
 
+    /// <summary>A sub-board's content file could not be read: the level stops with the message, as for a broken board.</summary>
+    public void ReportSubBoardError(string message) => ShowLevelError(message);
+
     /// <summary>A sub-board's bubble starts falling, counted with the shot's drops.</summary>
     public void FallFromSubBoard(Bubble b) => Fall(b);
 

@@ -80,7 +80,9 @@ public sealed class RoundedLevel : Component
                 if (!(p.X > rect.right - r || p.X < rect.left + r || p.Y > rect.top || p.Y < -rect.top)) continue;
                 grid.Remove(row, col);
                 manager.createEffect(G.effect_boom2, p);
-                SubBoardRemoval.Discard(b, ballPool);
+                // A laser end takes its beam with it.
+                if (BubbleCatalog.IsLaser((int)b.type)) manager.RemoveLaser(b, row, col, false);
+                else SubBoardRemoval.Discard(b, ballPool);
                 var free = manager.GetUnlinkedRotate();
                 if (free.Count > 0) manager.RemoveBubbles(free, BubbleManager.RemoveType.UnlinkRemoval);
             }

@@ -63,8 +63,10 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
         }
         catch (LevelFormatException e)
         {
-            // A broken sub-board is shown empty rather than stopping the level.
-            Runtime.Log.Warning($"sub-board: {e.Message}");
+            // The player is told and taken back, as for a broken main board; the markers still
+            // come so nothing that looks them up fails meanwhile.
+            if (bullmanger is not null) bullmanger.ReportSubBoardError(e.Message);
+            else Runtime.Log.Warning($"sub-board: {e.Message}");
         }
         squares.Clear();
         for (var row = 0; row < G.moverows; row++)
