@@ -16,7 +16,8 @@ public static class ArtCatalog
     internal sealed record Painted(List<SpriteSpec> Specs, List<SpriteAlias> Aliases, AtlasSlot[] Slots, byte[][] Pages, List<int> Heights);
 
     // the art is the same on every run, so one process paints it once, however many runtimes it starts
-    private static readonly Lazy<Painted> s_painted = new(Paint, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly object s_lock = new();
+    private static Painted? s_painted;
 
     /// <summary>
     /// Tells the painters where the content folder is, so the shipped font is found wherever the
@@ -28,8 +29,18 @@ public static class ArtCatalog
     public static int PaintAll(TextureCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        var p = s_painted.Value;
+        Painted p;
+        lock (s_lock) p = s_painted ??= Paint();
         return Register(catalog, p.Specs, p.Slots, p.Pages, p.Heights, p.Aliases);
+    }
+
+    /// <summary>
+    /// Lets go of the process-wide pages, for a host that hands them to the graphics card and
+    /// drops them; a later <see cref="PaintAll"/> paints afresh.
+    /// </summary>
+    public static void ForgetPainted()
+    {
+        lock (s_lock) s_painted = null;
     }
 
     /// <summary>Paints everything afresh into new pages.</summary>
@@ -42,11 +53,16 @@ public static class ArtCatalog
         var pages = new byte[heights.Count][];
         for (var p = 0; p < pages.Length; p++) pages[p] = GC.AllocateArray<byte>(AtlasSize * Math.Max(1, heights[p]) * 4, pinned: true);
         var order = Enumerable.Range(0, specs.Count).OrderByDescending(i => specs[i].Width * specs[i].Height).ThenBy(i => i).ToArray();
+        // Scratch of this painting only: each worker reuses its buffers from picture to picture
+        // and all of it is garbage once the pages are done.
+        var scratch = new System.Collections.Concurrent.ConcurrentBag<BleedScratch>();
         // one picture at a time per worker: ranges would hand all the big ones to one thread
         Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(order, loadBalance: true), i =>
         {
             var slot = slots[i];
-            PaintInto(specs[i], pages[slot.Page], slot.X, slot.Y, AtlasSize);
+            if (!scratch.TryTake(out var buffers)) buffers = new BleedScratch();
+            PaintInto(specs[i], pages[slot.Page], slot.X, slot.Y, AtlasSize, buffers);
+            scratch.Add(buffers);
             ExtendIntoPadding(pages[slot.Page], slot.X, slot.Y, specs[i].Width, specs[i].Height);
         });
         return new Painted(specs, aliases, slots, pages, heights);
@@ -65,12 +81,12 @@ public static class ArtCatalog
     internal static byte[] PaintOne(SpriteSpec spec)
     {
         var bytes = GC.AllocateArray<byte>(spec.Width * spec.Height * 4, pinned: true);
-        PaintInto(spec, bytes, 0, 0, spec.Width);
+        PaintInto(spec, bytes, 0, 0, spec.Width, new BleedScratch());
         return bytes;
     }
 
     /// <summary>Paints a spec into a pinned RGBA buffer at (x, y) of a surface <paramref name="stride"/> pixels wide, as straight alpha.</summary>
-    private static void PaintInto(SpriteSpec spec, byte[] surface, int x, int y, int stride)
+    private static void PaintInto(SpriteSpec spec, byte[] surface, int x, int y, int stride, BleedScratch scratch)
     {
         var info = new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         // the buffer lives on the pinned heap, so its address is stable while Skia paints
@@ -84,7 +100,7 @@ public static class ArtCatalog
             canvas.Flush();
         }
         Unpremultiply(surface, x, y, spec.Width, spec.Height, stride);
-        Bleed(surface, x, y, spec.Width, spec.Height, stride);
+        Bleed(surface, x, y, spec.Width, spec.Height, stride, scratch);
     }
 
     internal static void Unpremultiply(byte[] px) => Unpremultiply(px, 0, 0, px.Length / 4, 1, px.Length / 4);
@@ -110,13 +126,27 @@ public static class ArtCatalog
     /// neighbours (alpha stays 0), so filtered sampling of straight-alpha pixels never pulls
     /// black into the edges.
     /// </summary>
-    internal static void Bleed(byte[] px, int w, int h, int passes = 2) => Bleed(px, 0, 0, w, h, w, passes);
+    internal static void Bleed(byte[] px, int w, int h, int passes = 2) => Bleed(px, 0, 0, w, h, w, new BleedScratch(), passes);
 
-    private static void Bleed(byte[] px, int x0, int y0, int w, int h, int stride, int passes = 2)
+    /// <summary>The working arrays of <see cref="Bleed(byte[], int, int, int)"/>, grown to the largest picture one worker met.</summary>
+    private sealed class BleedScratch
     {
-        var known = System.Buffers.ArrayPool<bool>.Shared.Rent(w * h);
-        var next = System.Buffers.ArrayPool<int>.Shared.Rent(w * h);
-        try
+        public bool[] Known = Array.Empty<bool>();
+        public int[] Next = Array.Empty<int>();
+
+        public void Fit(int n)
+        {
+            if (Known.Length >= n) return;
+            Known = new bool[n];
+            Next = new int[n];
+        }
+    }
+
+    private static void Bleed(byte[] px, int x0, int y0, int w, int h, int stride, BleedScratch scratch, int passes = 2)
+    {
+        scratch.Fit(w * h);
+        var known = scratch.Known;
+        var next = scratch.Next;
         {
             var any = false;
             for (var y = 0; y < h; y++)
@@ -155,11 +185,6 @@ public static class ArtCatalog
                 if (count == 0) break;
                 for (var i = 0; i < count; i++) known[next[i]] = true;
             }
-        }
-        finally
-        {
-            System.Buffers.ArrayPool<bool>.Shared.Return(known);
-            System.Buffers.ArrayPool<int>.Shared.Return(next);
         }
     }
 

@@ -2,23 +2,36 @@ namespace Quillo.Platform.Rendering;
 
 /// <summary>
 /// A texture known to the runtime. The host uploads <see cref="Pixels"/> on first use and keeps
-/// its own handle in <see cref="HostHandle"/>.
+/// its own handle in <see cref="HostHandle"/>. A host that keeps the picture on the graphics card
+/// may then let the pixels go (<see cref="ReleasePixels"/>); headless runs, the gallery and tests
+/// keep them.
 /// </summary>
 public sealed class Texture
 {
+    private ImageData? _pixels;
+
     internal Texture(int id, string name, ImageData pixels)
     {
         Id = id;
         Name = name;
-        Pixels = pixels;
+        _pixels = pixels;
+        Width = pixels.Width;
+        Height = pixels.Height;
     }
 
     public int Id { get; }
     public string Name { get; }
-    public ImageData Pixels { get; }
-    public int Width => Pixels.Width;
-    public int Height => Pixels.Height;
+
+    /// <summary>The pixels; asking after <see cref="ReleasePixels"/> is a mistake of the host.</summary>
+    public ImageData Pixels => _pixels ?? throw new InvalidOperationException($"Texture '{Name}' has given up its pixels to the graphics card.");
+
+    public bool HasPixels => _pixels is not null;
+    public int Width { get; }
+    public int Height { get; }
 
     /// <summary>Opaque slot for the host's uploaded texture.</summary>
     public object? HostHandle { get; set; }
+
+    /// <summary>Drops the CPU copy once the host holds the picture elsewhere; the size stays known.</summary>
+    public void ReleasePixels() => _pixels = null;
 }

@@ -83,7 +83,15 @@ internal sealed class DesktopHost
             using var raylibAudio = new RaylibAudioBackend(_log);
             _log.Debug($"Opened the window, fonts and sound in {Stopwatch.GetElapsedTime(opening).TotalMilliseconds:F0} ms");
             // A wrong scene name surfaces here as a setup error (exit status 2).
+            Probe("Window open");
             install.GetAwaiter().GetResult();
+            Probe("Game installed");
+            // The pages now live on the card only; the painting's scratch is garbage too.
+            Game.art.ArtCatalog.ForgetPainted();
+            drawer.Upload(runtime.Textures.Textures);
+            Probe("Textures on the card");
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            Probe("Painting scratch collected");
             audio.Attach(raylibAudio);
             try
             {
@@ -127,6 +135,7 @@ internal sealed class DesktopHost
 
             if (!firstFrameReported)
             {
+                Probe("First frame drawn");
                 firstFrameReported = true;
                 if (_options.ReportTiming)
                 {
@@ -142,6 +151,14 @@ internal sealed class DesktopHost
             Console.WriteLine($"peak-working-set-mb: {self.PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
         }
         return 0;
+    }
+
+    /// <summary>Memory at a step of start-up, for --verbose.</summary>
+    private void Probe(string what)
+    {
+        if (_log.MinimumLevel > LogLevel.Debug) return;
+        using var p = Process.GetCurrentProcess();
+        _log.Debug($"{what}: working set {p.WorkingSet64 >> 20} MB (peak {p.PeakWorkingSet64 >> 20} MB), managed heap {GC.GetTotalMemory(false) >> 20} MB, {(DateTime.Now - p.StartTime).TotalMilliseconds:F0} ms since start");
     }
 
     private static void WaitQuietly(Task task)

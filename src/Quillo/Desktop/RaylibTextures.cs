@@ -4,8 +4,9 @@ using QTexture = Quillo.Platform.Rendering.Texture;
 namespace Quillo.Desktop;
 
 /// <summary>
-/// Uploads the runtime's textures to the GPU the first time they are drawn and keeps the
-/// handle on the texture itself, so a draw costs one field read.
+/// Uploads the runtime's textures to the GPU (all at once before the first frame, or the first
+/// time one is drawn) and keeps the handle on the texture itself, so a draw costs one field read.
+/// Once uploaded, a texture's CPU pixels are let go: the card holds the only copy we need.
 /// </summary>
 internal sealed class RaylibTextures : IDisposable
 {
@@ -17,6 +18,9 @@ internal sealed class RaylibTextures : IDisposable
     }
 
     public int UploadedCount => _uploaded.Count;
+
+    /// <summary>Let go of the CPU pixels after upload (the desktop does; a test may want them).</summary>
+    public bool ReleaseAfterUpload { get; init; } = true;
 
     public unsafe Texture2D Get(QTexture texture)
     {
@@ -36,12 +40,14 @@ internal sealed class RaylibTextures : IDisposable
             };
             handle = Raylib.LoadTextureFromImage(image);
         }
-        // Art is painted large and drawn smaller: mipmaps keep it smooth when shrunk.
-        Raylib.GenTextureMipmaps(ref handle);
-        Raylib.SetTextureFilter(handle, TextureFilter.Trilinear);
+        // No mipmaps: the art is painted a little over design size and drawn at a half to one
+        // times that, where bilinear filtering stays smooth. Mipmaps cost a third more texture
+        // memory and, on a software driver, a long pause per page at start-up.
+        Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
         var uploaded = new UploadedTexture(handle);
         texture.HostHandle = uploaded;
         _uploaded.Add(uploaded);
+        if (ReleaseAfterUpload) texture.ReleasePixels();
         return handle;
     }
 
