@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillo.Game.art;
 using Quillo.Game.board;
 using Quillo.Game.effects.launcher;
-using Quillo.Game.menus;
 using Quillo.Game.play;
 using Quillo.Platform.Physics;
 using Quillo.Platform.Rendering;
@@ -27,10 +26,6 @@ public static class PlaySceneBuilder
 
     /// <summary>Physics layer of the pots, pens and side walls: falling bubbles hit them and nothing else.</summary>
     public const int CatchLayer = 12;
-
-    private const uint PanelFill = 0xFFFFFFF0;
-    private const uint Ink = 0x2B2B2BFF;
-    private const uint Button = 0xFFB400FF;
 
     public static void Register(GameRuntime runtime)
     {
@@ -96,7 +91,7 @@ public static class PlaySceneBuilder
         rt.CreateObject("FireworkChani2", new Vector3(380, 200, 0));
 
         m.hud = BuildHud(rt, m);
-        m.layerManager = BuildPanels(rt, m);
+        m.layerManager = PlayScenePanels.Build(rt, m);
     }
 
     private static void BuildPots(GameRuntime rt, BubbleManager m)
@@ -200,104 +195,6 @@ public static class PlaySceneBuilder
         return hud;
     }
 
-    private static MainLayerManager BuildPanels(GameRuntime rt, BubbleManager m)
-    {
-        var o = rt.CreateObject("MainLayerManager");
-        var panels = o.AddComponent<MainLayerManager>();
-        panels.bullemanage = m;
-        var c = rt.Camera.CanvasSize;
-        var centre = c / 2;
-
-        panels.PauseButton = ButtonObject(rt, "PauseButton", new Vector2(c.X - 90, c.Y - 80), new Vector2(120, 100), "II", panels.gamepause);
-
-        // Below the launcher's height, where a touch never aims.
-        panels.Exchange = ButtonObject(rt, "Exchange", new Vector2(190, 600), new Vector2(150, 84), "Swap", panels.ExchangeBull);
-
-        panels.planBG = PanelObject(rt, "planBG", centre, c, 0x00000090, 0);
-
-        var win = PanelObject(rt, "planwin", centre, new Vector2(860, 900), PanelFill, 48);
-        Child(Label(rt, "winTitle", centre + new Vector2(0, 330), "Level complete!", 80, Ink), win);
-        panels.winScore = Child(Label(rt, "winTotalScore", centre + new Vector2(0, 100), "", 60, Ink), win);
-        panels.winCoins = Child(Label(rt, "winReward", centre + new Vector2(0, 10), "", 52, 0xC88A00FF), win);
-        var winStars = rt.CreateObject("winStars", win.transform);
-        var reveal = winStars.AddComponent<winStarEffect>();
-        var bottom = rt.CreateObject("BottomButton", win.transform);
-        Child(ButtonObject(rt, "gamenext", centre + new Vector2(0, -170), new Vector2(420, 130), "Next", panels.gamenext), bottom);
-        Child(ButtonObject(rt, "gameDealyNext", centre + new Vector2(-220, -340), new Vector2(360, 120), "Replay", panels.gameDealyNext), bottom);
-        Child(ButtonObject(rt, "gameback", centre + new Vector2(220, -340), new Vector2(360, 120), "Map", panels.gameback), bottom);
-        reveal.BottomButton = bottom;
-        reveal.star1 = StarMedal(rt, win, "star1", centre + new Vector2(-190, 215), 120);
-        reveal.star2 = StarMedal(rt, win, "star2", centre + new Vector2(0, 235), 150);
-        reveal.star3 = StarMedal(rt, win, "star3", centre + new Vector2(190, 215), 120);
-        panels.planwin = win;
-
-        var lose = PanelObject(rt, "planlose", centre, new Vector2(860, 700), PanelFill, 48);
-        Child(Label(rt, "loseTitle", centre + new Vector2(0, 220), "Out of luck!", 80, Ink), lose);
-        Child(ButtonObject(rt, "gameLoseAgain", centre + new Vector2(0, 0), new Vector2(420, 130), "Try again", panels.gameLoseAgain), lose);
-        Child(ButtonObject(rt, "gameFaildBack", centre + new Vector2(0, -180), new Vector2(420, 130), "Map", panels.gameFaildBack), lose);
-        panels.planlose = lose;
-
-        var buyBubble = PanelObject(rt, "planbuybubble", centre, new Vector2(900, 760), PanelFill, 48);
-        Child(Label(rt, "buyTitle", centre + new Vector2(0, 260), "Out of shots", 76, Ink), buyBubble);
-        panels.buyBubblesLabel = Child(Label(rt, "BuyTime", centre + new Vector2(0, 60), "", 44, Ink), buyBubble);
-        Child(ButtonObject(rt, "Plan_buy_bubbles", centre + new Vector2(0, -100), new Vector2(440, 130), "Buy", panels.Plan_buy_bubbles), buyBubble);
-        Child(ButtonObject(rt, "cancelPlanBuy", centre + new Vector2(0, -260), new Vector2(440, 120), "No thanks", panels.cancelPlanBuy), buyBubble);
-        panels.plan_bubble = buyBubble;
-
-        var buyTime = PanelObject(rt, "planbuytime", centre, new Vector2(900, 760), PanelFill, 48);
-        Child(Label(rt, "buyTimeTitle", centre + new Vector2(0, 260), "Time is up", 76, Ink), buyTime);
-        panels.buyTimesLabel = Child(Label(rt, "BuyTime", centre + new Vector2(0, 60), "", 44, Ink), buyTime);
-        Child(ButtonObject(rt, "Plan_buy_times", centre + new Vector2(0, -100), new Vector2(440, 130), "Buy", panels.Plan_buy_times), buyTime);
-        Child(ButtonObject(rt, "cancelPlanBuyTime", centre + new Vector2(0, -260), new Vector2(440, 120), "No thanks", panels.cancelPlanBuy), buyTime);
-        panels.plan_time = buyTime;
-
-        // The line of what is left to do shows on whichever offer is open.
-        panels.loseTextLabel = Label(rt, "loseText", centre + new Vector2(0, 150), "", 44, 0xC0392BFF);
-
-        var noCoin = PanelObject(rt, "plan_no_coin", centre, new Vector2(760, 300), PanelFill, 40);
-        Child(Label(rt, "noCoinText", centre, "Not enough coins", 60, Ink), noCoin);
-        panels.plan_no_coin = noCoin;
-
-        var pause = PanelObject(rt, "plan_pause", centre, new Vector2(760, 980), PanelFill, 48);
-        Child(Label(rt, "pauseTitle", centre + new Vector2(0, 380), "Paused", 80, Ink), pause);
-        Child(ButtonObject(rt, "gamesetcontinue", centre + new Vector2(0, 200), new Vector2(460, 120), "Resume", panels.gamesetcontinue), pause);
-        Child(ButtonObject(rt, "ToggleMusic", centre + new Vector2(0, 50), new Vector2(460, 120), "Music", panels.ToggleMusic), pause);
-        Child(ButtonObject(rt, "ToggleSound", centre + new Vector2(0, -100), new Vector2(460, 120), "Sound", panels.ToggleSound), pause);
-        Child(ButtonObject(rt, "gamePausereset", centre + new Vector2(0, -250), new Vector2(460, 120), "Restart", panels.gamePausereset), pause);
-        Child(ButtonObject(rt, "gameExitBack", centre + new Vector2(0, -400), new Vector2(460, 120), "Leave", panels.gameExitBack), pause);
-        panels.plan_pause = pause;
-
-        var error = PanelObject(rt, "plan_error", centre, new Vector2(900, 400), PanelFill, 40);
-        panels.errorLabel = Child(Label(rt, "errorText", centre, "", 40, Ink), error);
-        panels.plan_error = error;
-
-        foreach (var p in new[] { panels.planBG, win, lose, buyBubble, buyTime, noCoin, pause, error }) p.SetActive(false);
-        panels.loseTextLabel.gameObject.SetActive(false);
-        return panels;
-    }
-
-    // A star of the win panel: a grey socket always, a gold medal over it once earned.
-    private static SceneObject StarMedal(GameRuntime rt, SceneObject panel, string name, Vector2 at, float size)
-    {
-        Child(Panel(rt, name + "Socket", at, new Vector2(size, size), 0xD8DCE6FF, size / 2), panel);
-        var medal = Child(Panel(rt, name, at, new Vector2(size, size), 0xFFB400FF, size / 2), panel).gameObject;
-        var shine = Label(rt, name + "Mark", at, "*", size * 1.1f, 0xFFFFFFFF);
-        shine.transform.SetParent(medal.transform, false);
-        return medal;
-    }
-
-    private static T Child<T>(T component, SceneObject parent) where T : Component
-    {
-        component.transform.SetParent(parent.transform, false);
-        return component;
-    }
-
-    private static SceneObject Child(SceneObject o, SceneObject parent)
-    {
-        o.transform.SetParent(parent.transform, false);
-        return o;
-    }
-
     private static PlainLabel Label(GameRuntime rt, string name, Vector2 centre, string text, float size, uint rgba)
     {
         var label = rt.CreateObject(name).AddComponent<PlainLabel>();
@@ -316,20 +213,5 @@ public static class PlaySceneBuilder
         panel.Rgba = rgba;
         panel.CornerRadius = radius;
         return panel;
-    }
-
-    private static SceneObject PanelObject(GameRuntime rt, string name, Vector2 centre, Vector2 size, uint rgba, float radius) =>
-        Panel(rt, name, centre, size, rgba, radius).gameObject;
-
-    private static SceneObject ButtonObject(GameRuntime rt, string name, Vector2 centre, Vector2 size, string text, Action clicked)
-    {
-        var button = rt.CreateObject(name).AddComponent<PlainButton>();
-        button.Centre = centre;
-        button.Size = size;
-        button.Label = text;
-        button.FillRgba = Button;
-        button.TextRgba = Ink;
-        button.Clicked = clicked;
-        return button.gameObject;
     }
 }

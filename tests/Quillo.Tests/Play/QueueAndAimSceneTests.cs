@@ -182,10 +182,12 @@ public class QueueAndAimSceneTests
         var m = scene.Manager;
         var (loaded, next) = (m._shooter!.type, m._next!.type);
         Assert.NotEqual(loaded, next);
-        var button = m.layerManager!.Exchange!.GetComponent<Quillo.Game.scenes.PlainButton>()!;
+        var button = m.layerManager!.Exchange!.GetComponent<Quillo.Platform.UI.UiButton>()!;
+        Assert.True(scene.Host.RunUntil(() => button.gameObject.activeInHierarchy && !m._fired && m.ball_is_move, 200));
+        scene.Host.Step(1);
 
-        scene.Host.PointerDown(button.Centre);
-        scene.Host.PointerUp(button.Centre);
+        scene.Host.PointerDown(button.ScreenRect.center);
+        scene.Host.PointerUp(button.ScreenRect.center);
         scene.Host.Step(2);
 
         Assert.Equal((next, loaded), (m._shooter!.type, m._next!.type));

@@ -118,7 +118,7 @@ public sealed partial class InPlayPanels
     {
         Click();
         Runtime.Audio.StopMusic();
-        Runtime.LoadScene(MenuScene);
+        ToMenu();
     }
 
     public void gamePausereset(string _ = "")
@@ -171,7 +171,7 @@ public sealed partial class InPlayPanels
     public void NoLifeOk(string _ = "")
     {
         Click();
-        Runtime.LoadScene(MenuScene);
+        ToMenu();
     }
 
     public void gamenext(string _ = "")
@@ -179,14 +179,14 @@ public sealed partial class InPlayPanels
         Click();
         Runtime.Audio.StopMusic();
         Commondata.isNext = true;
-        Runtime.LoadScene(MenuScene);
+        ToMenu();
     }
 
     public void gameback(string _ = "")
     {
         Click();
         Runtime.Audio.StopMusic();
-        Runtime.LoadScene(MenuScene);
+        ToMenu();
     }
 
     public void gameDealyNext(string _ = "")
@@ -343,6 +343,12 @@ public sealed partial class InPlayPanels
     public void PetMatchRecom(string _ = "") => Runtime.System.OpenUrl(PromotedGameUrl);
 
     public void GooglePlusBtnClicked(string _ = "") { }
+
+    // A play scene opened on its own (tests, screenshots) may have no menu to go back to.
+    private void ToMenu()
+    {
+        if (Runtime.HasScene(MenuScene)) Runtime.LoadScene(MenuScene);
+    }
 
     /// <summary>The restart buttons' test: one refill step first; still no life shows the no-lives panel.</summary>
     private bool LivesTest()

@@ -155,6 +155,12 @@ public static class PlayPanelsBuilder
             p.Plan_buy_bubbles, "Plan_buy_bubbles", "Give up", p.cancelPlanBuy, "cancelPlanBuy", p.cancelPlanBuy);
         p.plan_time = TwoChoices(rt, ui, "plan_time", "Time's Up", "Get 20 more seconds for " + G.price_bubbles + " coins?", "Buy",
             p.Plan_buy_times, "Plan_buy_times", "Give up", p.cancelPlanBuy, "cancelPlanBuy", p.cancelPlanBuy);
+        p.bubbleLeftText = LeftLine(rt, p.plan_bubble);
+        p.timeLeftText = LeftLine(rt, p.plan_time);
+        var error = Centred(rt, ui, "plan_error", "Oops", new Vector2(880, 600), p.gameExitBack, "plan_error.Close");
+        p.errorText = MenuUi.Label(rt, error.transform, "Text", "", 40, MenuUi.Centre, new Vector2(0, -20), new Vector2(760, 300));
+        p.errorText.wrap = true;
+        p.plan_error = error.gameObject;
         p.plan_clour = BoosterPanel(rt, ui, "plan_clour", "Rainbow Bubble", "booster_color", p.Plan_buy_color, "Plan_buy_color", p.ClosePlanBuyColor,
             out p.buttonBuyColor, out p.buttonBuyColorNagtive);
         p.plan_clean = BoosterPanel(rt, ui, "plan_clean", "Clean Bubble", "booster_clean", p.Plan_buy_Clean, "Plan_buy_Clean", p.ClosePlanBuyClean,
@@ -167,6 +173,14 @@ public static class PlayPanelsBuilder
         MenuUi.Label(rt, noCoin.transform, "Text", "Not enough coins for this.", 46, MenuUi.Centre, new Vector2(0, -30), new Vector2(680, 120));
         p.plan_no_coin = noCoin.gameObject;
         return new Parts(p, clock, counter, goal, score, model, showLevel);
+    }
+
+    // What is still to do, under the offer's question.
+    private static UiLabel LeftLine(GameRuntime rt, SceneObject offer)
+    {
+        var line = MenuUi.Label(rt, offer.transform, "Left", "", 40, MenuUi.Centre, new Vector2(0, -90), new Vector2(740, 70), Color.FromHex(0xC0392B));
+        line.gameObject.SetActive(false);
+        return line;
     }
 
     private static UiLabel Badge(GameRuntime rt, Transform button)

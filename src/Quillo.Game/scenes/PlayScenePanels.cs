@@ -1,0 +1,19 @@
+using Quillo.Game.menus;
+using Quillo.Game.menus.playpanels;
+using Quillo.Game.play;
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game.scenes;
+
+/// <summary>The play scene's panels: the in-play panels on their canvas, and the controller's door to them.</summary>
+public static class PlayScenePanels
+{
+    public static MainLayerManager Build(GameRuntime rt, BubbleManager m)
+    {
+        var parts = PlayPanelsBuilder.Build(rt, new BubbleManagerControl(m));
+        var layer = rt.CreateObject("MainLayerManager").AddComponent<MainLayerManager>();
+        layer.bullemanage = m;
+        layer.Panels = parts.Panels;
+        return layer;
+    }
+}
