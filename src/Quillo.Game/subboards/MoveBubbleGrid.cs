@@ -30,6 +30,7 @@ public sealed class MoveBubbleGrid : Component
         _rows = G.moverows;
         _cols = G.movecols;
         boxGrid = new Bubble?[_rows, _cols];
+        _maxRowKnown = false;
         if (Commondata.current_game_addType != 2) return;
         var found = new List<SceneObject>();
         Runtime.FindObjectsWithTag(MoveBallTag, found);
@@ -44,21 +45,33 @@ public sealed class MoveBubbleGrid : Component
 
     public void Set(Index index, Bubble? bubble) => Set(index.row, index.col, bubble);
 
-    public void Set(int row, int col, Bubble? bubble) => boxGrid[row, col] = bubble;
+    public void Set(int row, int col, Bubble? bubble)
+    {
+        boxGrid[row, col] = bubble;
+        _maxRowKnown = false;
+    }
 
-    public void Remove(Index index) => boxGrid[index.row, index.col] = null;
+    public void Remove(Index index) => Set(index.row, index.col, null);
 
-    public void Remove(int row, int col) => boxGrid[row, col] = null;
+    public void Remove(int row, int col) => Set(row, col, null);
+
+    // The flight and the aiming guide ask for the lowest row many times a frame; the deep box
+    // would scan a hundred rows each time, so it is remembered until the grid changes.
+    private int _maxRow = -1;
+    private bool _maxRowKnown;
 
     /// <summary>The lowest occupied row, −1 when the grid is empty.</summary>
     public int MaxRow
     {
         get
         {
-            for (var r = _rows - 1; r >= 0; r--)
+            if (_maxRowKnown) return _maxRow;
+            _maxRow = -1;
+            for (var r = _rows - 1; r >= 0 && _maxRow < 0; r--)
                 for (var c = 0; c < _cols; c++)
-                    if (boxGrid[r, c] is not null) return r;
-            return -1;
+                    if (boxGrid[r, c] is not null) { _maxRow = r; break; }
+            _maxRowKnown = true;
+            return _maxRow;
         }
     }
 

@@ -93,4 +93,22 @@ public sealed class MoveBubbleGridTests
         Assert.True(old.IsDestroyed);
         Assert.Equal((100, 11), (g.Rows, g.Cols));
     }
+
+    [Fact]
+    public void The_lowest_row_follows_every_change_of_the_grid()
+    {
+        var (s, g) = Cluster(2, 100);
+        Put(s, g, 7, 3, Bubble.Type.Color1);
+        Assert.Equal(7, g.MaxRow);
+        Put(s, g, 60, 0, Bubble.Type.Color2);
+        Assert.Equal(60, g.MaxRow);
+        g.Remove(60, 0);
+        Assert.Equal(7, g.MaxRow);
+        g.Remove(new Index(7, 3));
+        Assert.Equal(-1, g.MaxRow);
+        Put(s, g, 99, 10, Bubble.Type.Color2);
+        Assert.Equal(99, g.MaxRow);
+        g.ResetBox();
+        Assert.Equal(-1, g.MaxRow);
+    }
 }
