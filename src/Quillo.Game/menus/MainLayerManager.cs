@@ -15,6 +15,7 @@ public sealed class MainLayerManager : Component
 
     public BubbleManager? bullemanage;
     public InPlayPanels? Panels;
+    public PlayDisplayFeed? Displays;
 
     public SceneObject? planwin => Panels?.planwin;
     public SceneObject? planlose => Panels?.planlose;
@@ -32,7 +33,11 @@ public sealed class MainLayerManager : Component
     public SceneObject? OpenPanel => Panels?.OpenPanel;
 
     /// <summary>A level (re)starts: the play buttons are back and no panel shows.</summary>
-    public void OnLevelStart() => Panels?.OnLevelStart();
+    public void OnLevelStart()
+    {
+        Panels?.OnLevelStart();
+        Displays?.OnLevelStart();
+    }
 
     /// <summary>The win sequence has begun: the pause, swap and booster buttons go.</summary>
     public void WinCall() => Panels?.WinCall();

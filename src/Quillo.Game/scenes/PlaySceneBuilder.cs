@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillo.Game.art;
 using Quillo.Game.board;
 using Quillo.Game.effects.launcher;
+using Quillo.Game.menus.playpanels;
 using Quillo.Game.play;
 using Quillo.Platform.Physics;
 using Quillo.Platform.Rendering;
@@ -161,15 +162,16 @@ public static class PlaySceneBuilder
         var o = rt.CreateObject("hud");
         var hud = o.AddComponent<PlayHud>();
         var canvas = rt.Camera.CanvasSize;
-        // A soft band behind the top displays keeps them readable over any sky.
-        Panel(rt, "hudBand", new Vector2(canvas.X / 2, canvas.Y - 140), new Vector2(canvas.X - 40, 250), 0x1B2A4A70, 40);
+        // The top strip of the in-play panels shows the level, the score bar, the goal counter and the clock;
+        // what is left here sits just under it: the star marks, the score and the goal's words.
+        Panel(rt, "goalBand", new Vector2(canvas.X / 2, canvas.Y - 280), new Vector2(620, 70), 0x1B2A4A70, 35);
+        Panel(rt, "scorePill", new Vector2(150, canvas.Y - 215), new Vector2(200, 70), 0x1B2A4A70, 35);
         Panel(rt, "shotsPill", new Vector2(canvas.X / 2 + 170, 500), new Vector2(130, 80), 0x1B2A4A90, 40);
-        hud.goalTitle = Label(rt, "goalTitle", new Vector2(canvas.X / 2, canvas.Y - 70), "", 52, 0xFFFFFFFF);
-        hud.n_change = Label(rt, "n_change", new Vector2(canvas.X / 2, canvas.Y - 140), "0", 60, 0xFFE27AFF);
-        hud.timeLabel = Label(rt, "timeLabel", new Vector2(canvas.X / 2, canvas.Y - 140), "", 60, 0xFFE27AFF);
-        hud.levelScore = Label(rt, "levelScore", new Vector2(160, canvas.Y - 220), "0", 48, 0xFFFFFFFF);
-        hud.barBack = Panel(rt, "scoreBarBack", new Vector2(canvas.X / 2 + 80, canvas.Y - 220), new Vector2(hud.BarWidth + 8, 36), 0x00000060, 18);
-        hud.barFill = Panel(rt, "scoreBarFill", new Vector2(canvas.X / 2 + 80, canvas.Y - 220), new Vector2(0, 28), 0xFFB400FF, 14);
+        hud.goalTitle = Label(rt, "goalTitle", new Vector2(canvas.X / 2, canvas.Y - 280), "", 40, 0xFFFFFFFF);
+        // Unseen: the strip draws the counter and the clock; pieces still fly to the counter's place.
+        hud.n_change = Label(rt, "n_change", new Vector2(900, canvas.Y - 85), "0", 60, 0xFFE27A00);
+        hud.timeLabel = Label(rt, "timeLabel", new Vector2(900, canvas.Y - 85), "", 60, 0xFFE27A00);
+        hud.levelScore = Label(rt, "levelScore", new Vector2(150, canvas.Y - 215), "0", 44, 0xFFFFFFFF);
         hud.ShootBallNumber = Label(rt, "ShootBallNumber", new Vector2(canvas.X / 2 + 170, 500), "0", 56, 0xFFFFFFFF);
         hud.boosterLabel = Label(rt, "boosters", new Vector2(canvas.X / 2, 40), "", 30, 0xFFFFFFC0);
         hud.starOn = rt.Textures.Get(SpriteNames.ScoreStarOn);
@@ -179,10 +181,10 @@ public static class PlaySceneBuilder
         mover.BubleManager = m;
         for (var i = 0; i < 3; i++)
         {
-            // The star marks sit on the score bar at each third; world and canvas share their scale here.
-            var x = canvas.X / 2 + 80 - hud.BarWidth / 2 + hud.BarWidth * (i + 1) / 3f - canvas.X / 2;
+            // The star marks hang under the strip's score bar at each third; world and canvas share their scale here.
+            var x = PlayPanelsBuilder.ScoreBarLeft + PlayPanelsBuilder.ScoreBarWidth * (i + 1) / 3f - canvas.X / 2;
             var star = PlayTemplates.Picture(rt, "StarImage" + (i + 1), SpriteNames.ScoreStarOff, 30);
-            star.transform.position = new Vector3(x, canvas.Y / 2 - 220, 0);
+            star.transform.position = new Vector3(x, canvas.Y / 2 - 200, 0);
             hud.stars[i] = star.GetComponent<SpriteRenderer>();
             var flying = PlayTemplates.Picture(rt, "starFly" + (i + 1), SpriteNames.StarFly, 31);
             flying.SetActive(false);

@@ -14,6 +14,10 @@ public static class PlayScenePanels
         var layer = rt.CreateObject("MainLayerManager").AddComponent<MainLayerManager>();
         layer.bullemanage = m;
         layer.Panels = parts.Panels;
+        var feed = layer.gameObject.AddComponent<PlayDisplayFeed>();
+        feed.manager = m;
+        feed.parts = parts;
+        layer.Displays = feed;
         return layer;
     }
 }

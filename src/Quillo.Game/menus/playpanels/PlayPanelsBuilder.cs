@@ -13,6 +13,9 @@ namespace Quillo.Game.menus.playpanels;
 /// </summary>
 public static class PlayPanelsBuilder
 {
+    /// <summary>The score bar's left end and width on the canvas, for the star marks under it.</summary>
+    public const float ScoreBarLeft = 380, ScoreBarWidth = 330;
+
     /// <summary>The pieces built, for the play controller and tests.</summary>
     public sealed record Parts(InPlayPanels Panels, TimeShowControl Clock, numChanged Counter, target Goal, ProgressChange Score,
         ModelShow Model, ShowLevel Level);
@@ -40,8 +43,8 @@ public static class PlayPanelsBuilder
         var barObject = rt.CreateObject("pao_slider", ui);
         var bar = barObject.AddComponent<UiProgressBar>();
         bar.SetAnchor(Vector2.Zero);
-        bar.size = new Vector2(330, 50);
-        bar.anchoredPosition = new Vector2(545, h - 85);
+        bar.size = new Vector2(ScoreBarWidth, 50);
+        bar.anchoredPosition = new Vector2(ScoreBarLeft + ScoreBarWidth / 2, h - 85);
         bar.fillColor = Color.FromHex(0xFFD23F);
         bar.backgroundSprite = rt.Textures.Get(SpriteNames.UiBarBack);
         bar.fillSprite = rt.Textures.Get(SpriteNames.UiBarFill);

@@ -1,0 +1,48 @@
+using Quillo.Game.board;
+using Quillo.Game.play;
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game.menus.playpanels;
+
+/// <summary>
+/// Keeps the top strip's displays on the controller's numbers: the goal icon, counter and clock
+/// when a level (re)starts, then the counter and the score bar whenever they change.
+/// </summary>
+public sealed class PlayDisplayFeed : Component
+{
+    public BubbleManager? manager;
+    public PlayPanelsBuilder.Parts? parts;
+
+    private bool _starting;
+    private int _lastCount = int.MinValue;
+    private float _lastScore = float.NaN;
+
+    /// <summary>Called as the level loads; the displays follow once it is built.</summary>
+    public void OnLevelStart() => _starting = true;
+
+    protected override void Update()
+    {
+        if (manager is null || parts is null) return;
+        if (_starting)
+        {
+            _starting = false;
+            parts.Goal.changgeAcivae();
+            parts.Model.Show();
+            parts.Counter.waitToShow(manager.Target_current_number);
+            parts.Level.stageNum!.text = map.MapLayout.LevelText(Commondata.level_number);
+            if (Commondata.current_game_type == 1) Commondata.time_model_show = true;
+            _lastCount = manager.Target_current_number;
+            _lastScore = float.NaN;
+        }
+        if (manager.Target_current_number != _lastCount)
+        {
+            _lastCount = manager.Target_current_number;
+            parts.Counter.ChangeNumLabel(_lastCount);
+        }
+        if (Commondata.current_Fraction != _lastScore && parts.Score.IsReady)
+        {
+            _lastScore = Commondata.current_Fraction;
+            parts.Score.ChangeProgressBar();
+        }
+    }
+}
