@@ -86,12 +86,20 @@ internal sealed class DesktopHost
             Probe("Window open");
             install.GetAwaiter().GetResult();
             Probe("Game installed");
-            // The pages now live on the card only; the painting's scratch is garbage too.
+            // The painting's scratch goes first, while only the pages are left to copy to the
+            // card: collecting after the upload would add the copy to the driver's share at the peak.
             Game.art.ArtCatalog.ForgetPainted();
-            drawer.Upload(runtime.Textures.Textures);
-            Probe("Textures on the card");
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             Probe("Painting scratch collected");
+            // Page by page, each one's memory given back before the next goes up, so the pages
+            // are never held twice over (here and in the driver).
+            var textures = runtime.Textures.Textures;
+            for (var i = 0; i < textures.Count; i++)
+            {
+                drawer.Upload(textures[i]);
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
+            Probe("Textures on the card");
             audio.Attach(raylibAudio);
             try
             {
@@ -150,6 +158,7 @@ internal sealed class DesktopHost
             using var self = Process.GetCurrentProcess();
             Console.WriteLine($"peak-working-set-mb: {self.PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
         }
+        Probe("Closing");
         return 0;
     }
 

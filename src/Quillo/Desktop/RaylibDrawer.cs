@@ -24,11 +24,8 @@ internal sealed class RaylibDrawer : IDisposable
 
     public bool FontLoaded => _fonts.Loaded;
 
-    /// <summary>Puts every texture on the card now (each lets its CPU pixels go), rather than on first draw.</summary>
-    public void Upload(IReadOnlyList<Texture> textures)
-    {
-        for (var i = 0; i < textures.Count; i++) _textures.Get(textures[i]);
-    }
+    /// <summary>Puts a texture on the card now (it lets its CPU pixels go), rather than on first draw.</summary>
+    public void Upload(Texture texture) => _textures.Get(texture);
 
     /// <summary>Draws one frame between BeginDrawing and EndDrawing (the caller owns those).</summary>
     public void Draw(DrawList list, Letterbox box)
