@@ -40,7 +40,7 @@ public sealed class PlaySimulation
         Manager.BuyOffered += () => Manager.layerManager?.cancelPlanBuy();
         error = Manager.LevelError;
         if (error is not null) return false;
-        if (!_host.RunUntil(() => ReadyToThrow || Decided, 30 * FramesPerSecond))
+        if (!WaitUntilReady(30 * FramesPerSecond))
         {
             error = "the level never became ready for a shot";
             return false;
@@ -51,14 +51,28 @@ public sealed class PlaySimulation
     public bool Decided => _verdict != Verdict.Undecided || Manager.iswinorlose;
 
     public bool ReadyToThrow =>
-        Manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false, iswinorlose: false }
+        Manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false, iswinorlose: false, isGuide: false }
         && !Commondata.game_is_pause;
+
+    /// <summary>Steps until a shot can be thrown, acknowledging any guide page on the way as a player would.</summary>
+    private bool WaitUntilReady(int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (ReadyToThrow || Decided) return true;
+            if (Manager.isGuide && _host.Runtime.UI.TopModal is not null) _host.Runtime.UI.PressDefaultButton();
+            _host.Step();
+        }
+        return ReadyToThrow || Decided;
+    }
 
     /// <summary>Fires one shot at <paramref name="angle"/> degrees; null when no shot could be fired.</summary>
     public ShotReport? Fire(float angle)
     {
-        if (!_host.RunUntil(() => ReadyToThrow || Decided, 30 * FramesPerSecond) || Decided) return null;
+        if (!WaitUntilReady(30 * FramesPerSecond) || Decided) return null;
         _lastShot = null;
+        // The pointer comes over the board before it presses, as a mouse does.
+        _host.PointerMove(ScreenAt(90f, 300f));
         _host.PointerDown(ScreenAt(90f, 300f));
         _host.PointerMove(ScreenAt(angle, 400f));
         _host.PointerMove(ScreenAt(angle, 420f));

@@ -39,6 +39,18 @@ public class SimCommandTests
         Assert.Equal(8, first.Length);
     }
 
+    [Fact]
+    public void A_shipped_level_with_a_guide_page_is_played_past_the_guide_to_its_end()
+    {
+        // Level 1 opens with a guide page and the finger hint; the sim acknowledges both as a player would.
+        var (code, lines, err) = Sim("sim", "--level", "1", "--angles", "60,30,30,40,80,90,30", "--seed", "1");
+
+        Assert.True(code == 0, err);
+        Assert.Equal(9, lines.Length);
+        Assert.All(lines[1..8], l => Assert.DoesNotContain("\"kind\":null", l));
+        Assert.StartsWith("{\"outcome\":\"won\"", lines[8]);
+    }
+
     [Theory]
     [InlineData("90,abc")]
     [InlineData("")]
