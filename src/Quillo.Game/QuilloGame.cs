@@ -4,6 +4,7 @@ using Quillo.Game.effects;
 using Quillo.Game.scenes;
 using Quillo.Game.services;
 using Quillo.Game.sound;
+using Quillo.Game.tutorial;
 using Quillo.Platform.Scenes;
 
 namespace Quillo.Game;
@@ -28,5 +29,6 @@ public static class QuilloGame
         StartSceneBuilder.Register(runtime);
         MenuSceneBuilder.Register(runtime);
         PlaySceneBuilder.Register(runtime);
+        Guides.Install(runtime);
     }
 }

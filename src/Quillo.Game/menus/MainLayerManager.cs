@@ -1,7 +1,9 @@
 using Quillo.Game.board;
 using Quillo.Game.menus.playpanels;
 using Quillo.Game.play;
+using Quillo.Game.tutorial;
 using Quillo.Platform.Scenes;
+using Quillo.Platform.UI;
 
 namespace Quillo.Game.menus;
 
@@ -16,6 +18,10 @@ public sealed class MainLayerManager : Component
     public BubbleManager? bullemanage;
     public InPlayPanels? Panels;
     public PlayDisplayFeed? Displays;
+    public UiCanvas? Canvas;
+
+    /// <summary>The guide page shown at this level's start, if any.</summary>
+    public PanelGuide? Guide { get; private set; }
 
     public SceneObject? planwin => Panels?.planwin;
     public SceneObject? planlose => Panels?.planlose;
@@ -40,6 +46,16 @@ public sealed class MainLayerManager : Component
     }
 
     /// <summary>The win sequence has begun: the pause, swap and booster buttons go.</summary>
+    /// <summary>The goal intro is over: the level's guide, if it has one never seen, holds play until it is done.</summary>
+    public void GoalIntroEnded()
+    {
+        var m = bullemanage;
+        if (m is null || Canvas is null) return;
+        m.isGuide = true;
+        Guides.ShowForLevel(Runtime, Canvas, Commondata.level_number, m, out var guide);
+        Guide = guide;
+    }
+
     public void WinCall() => Panels?.WinCall();
 
     public void ShowWin(int stars, float score, int coins) => Panels?.ShowWin(stars, score, coins);

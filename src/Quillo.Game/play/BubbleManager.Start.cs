@@ -375,6 +375,7 @@ public partial class BubbleManager
     {
         yield return new WaitForSeconds(0.5f);
         hud.ShowTargetPanel(Commondata.current_game_type);
+        layerManager?.GoalIntroEnded();
     }
 
     /// <summary>Shows or hides star image 1 (left), 2 (middle) or 3 (right) of the score bar.</summary>

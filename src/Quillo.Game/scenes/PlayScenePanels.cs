@@ -1,6 +1,8 @@
+using Quillo.Game.board;
 using Quillo.Game.menus;
 using Quillo.Game.menus.playpanels;
 using Quillo.Game.play;
+using Quillo.Game.rewards;
 using Quillo.Platform.Scenes;
 
 namespace Quillo.Game.scenes;
@@ -18,6 +20,9 @@ public static class PlayScenePanels
         feed.manager = m;
         feed.parts = parts;
         layer.Displays = feed;
+        layer.Canvas = parts.Canvas;
+        var streak = RewardPanels.CreateStreakBar(rt, parts.Canvas);
+        m.ShotEnded += _ => streak.setValue(Commondata.Combo_number);
         return layer;
     }
 }

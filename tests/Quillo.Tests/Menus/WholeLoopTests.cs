@@ -7,6 +7,7 @@ using Quillo.Game.progress;
 using Quillo.Game.scenes;
 using Quillo.Platform.Diagnostics;
 using Quillo.Platform.Hosting;
+using Quillo.Platform.Input;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Time;
@@ -115,6 +116,20 @@ public sealed class WholeLoopTests : IDisposable
         _host.Step(4);
     }
 
+    // A level with a guide never seen holds play until the player reads it; Enter presses its button.
+    private void PassTheGuide()
+    {
+        if (Manager.layerManager!.Guide is not { } guide) return;
+        Assert.True(Until(() =>
+        {
+            if (Manager.isGuide) _host.PressKey(Key.Enter);
+            return !Manager.isGuide;
+        }, 300), "the guide never let play go");
+        Assert.True(Until(() => !guide.gameObject.activeSelf, 120), "the guide never closed");
+        _host.PointerMove(Runtime.Camera.WorldToScreenPoint(new Vector2(Manager.GetShooterPosition().X, Manager.GetShooterPosition().Y + 400)));
+        _host.Step(2);
+    }
+
     private void PlayFromMap(int level)
     {
         TapLevel(level);
@@ -122,6 +137,7 @@ public sealed class WholeLoopTests : IDisposable
         Tap("Play");
         Assert.True(Until(() => Runtime.CurrentScene == StartScenes.Play, 200), "the play scene never loaded");
         Assert.True(Until(() => ReadyToThrow, 900), "the first shot never became ready");
+        PassTheGuide();
     }
 
     [Fact]

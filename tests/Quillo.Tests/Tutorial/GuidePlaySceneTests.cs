@@ -30,10 +30,11 @@ public class GuidePlaySceneTests
     {
         using var scene = Open(5);
         GameDataManager.Instance.setNativeNumClourBull(owned);
-        var canvas = UiCanvas.Create(scene.Runtime);
         var m = scene.Manager;
 
-        Assert.True(Guides.ShowForLevel(scene.Runtime, canvas, 5, m, out var guide));
+        // The scene itself opened the guide when the goal intro ended.
+        var guide = m.layerManager!.Guide;
+        Assert.NotNull(guide);
         Assert.True(m.isGuide);
         scene.Host.Step(20);
         Assert.Equal(6, guide!.CurrentPage);
@@ -67,11 +68,21 @@ public class GuidePlaySceneTests
     public void The_guide_holds_the_launcher_and_the_first_level_then_points_at_the_touch_zone_until_the_first_shot()
     {
         using var scene = Open(1);
-        var canvas = UiCanvas.Create(scene.Runtime);
         var m = scene.Manager;
-        Guides.ShowForLevel(scene.Runtime, canvas, 1, m, out var guide);
+        var guide = m.layerManager!.Guide;
+        Assert.NotNull(guide);
         scene.Host.Step(20);
         Assert.True(m.isGuide);
+
+        // A drag and release while the guide shows throws nothing.
+        var loaded = m._shooter;
+        scene.Host.PointerDown(scene.ScreenAt(90f));
+        scene.Host.PointerMove(scene.ScreenAt(70f));
+        scene.Host.PointerUp(scene.ScreenAt(70f));
+        scene.Host.Step(10);
+        Assert.False(m._fired);
+        Assert.Same(loaded, m._shooter);
+        Assert.True(Guides.IsSeen(scene.Runtime, 1));
 
         Press(scene, Key.Enter);
 

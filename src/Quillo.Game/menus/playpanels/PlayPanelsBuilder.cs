@@ -17,12 +17,13 @@ public static class PlayPanelsBuilder
     public const float ScoreBarLeft = 380, ScoreBarWidth = 330;
 
     /// <summary>The pieces built, for the play controller and tests.</summary>
-    public sealed record Parts(InPlayPanels Panels, TimeShowControl Clock, numChanged Counter, target Goal, ProgressChange Score,
+    public sealed record Parts(UiCanvas Canvas, InPlayPanels Panels, TimeShowControl Clock, numChanged Counter, target Goal, ProgressChange Score,
         ModelShow Model, ShowLevel Level);
 
     public static Parts Build(GameRuntime rt, IPlayController controller, int order = 20)
     {
-        var ui = MenuUi.Canvas(rt, "PlayCanvas", order).transform;
+        var canvas = MenuUi.Canvas(rt, "PlayCanvas", order);
+        var ui = canvas.transform;
         var h = rt.Camera.CanvasSize.Y;
         var p = rt.CreateObject("InPlayPanels").AddComponent<InPlayPanels>();
         p.bullemanage = controller;
@@ -175,7 +176,7 @@ public static class PlayPanelsBuilder
         noCoin.anchoredPosition = rt.Camera.CanvasSize / 2;
         MenuUi.Label(rt, noCoin.transform, "Text", "Not enough coins for this.", 46, MenuUi.Centre, new Vector2(0, -30), new Vector2(680, 120));
         p.plan_no_coin = noCoin.gameObject;
-        return new Parts(p, clock, counter, goal, score, model, showLevel);
+        return new Parts(canvas, p, clock, counter, goal, score, model, showLevel);
     }
 
     // What is still to do, under the offer's question.
