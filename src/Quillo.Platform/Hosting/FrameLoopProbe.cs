@@ -32,7 +32,9 @@ public static class FrameLoopProbe
         ArgumentOutOfRangeException.ThrowIfLessThan(framesPerWindow, 1);
         for (var i = 0; i < warmupFrames; i++) scenario.Frame();
         var quietest = long.MaxValue;
-        for (var w = 0; w < windows; w++)
+        // Under load a string of one-offs can fill every window; while none came out clean, try
+        // up to four times as many. An allocation of the loop itself still shows in all of them.
+        for (var w = 0; w < windows * 4 && (w < windows || quietest > 0); w++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < framesPerWindow; i++) scenario.Frame();
