@@ -28,6 +28,9 @@ public static class PlaySceneBuilder
     /// <summary>Physics layer of the pots, pens and side walls: falling bubbles hit them and nothing else.</summary>
     public const int CatchLayer = 12;
 
+    /// <summary>The object holding the displays drawn plainly, under the "hud" object.</summary>
+    public const string HudPlainName = "hudPlain";
+
     public static void Register(GameRuntime runtime)
     {
         PlayTemplates.Register(runtime.Resources);
@@ -162,18 +165,20 @@ public static class PlaySceneBuilder
         var o = rt.CreateObject("hud");
         var hud = o.AddComponent<PlayHud>();
         var canvas = rt.Camera.CanvasSize;
+        // The plain pieces draw over every canvas, so the panels hide them while they show.
+        var plain = rt.CreateObject(HudPlainName, o.transform).transform;
         // The top strip of the in-play panels shows the level, the score bar, the goal counter and the clock;
         // what is left here sits just under it: the star marks, the score and the goal's words.
-        Panel(rt, "goalBand", new Vector2(canvas.X / 2, canvas.Y - 280), new Vector2(620, 70), 0x1B2A4A70, 35);
-        Panel(rt, "scorePill", new Vector2(150, canvas.Y - 215), new Vector2(200, 70), 0x1B2A4A70, 35);
-        Panel(rt, "shotsPill", new Vector2(canvas.X / 2 + 170, 500), new Vector2(130, 80), 0x1B2A4A90, 40);
-        hud.goalTitle = Label(rt, "goalTitle", new Vector2(canvas.X / 2, canvas.Y - 280), "", 40, 0xFFFFFFFF);
+        Panel(rt, plain, "goalBand", new Vector2(canvas.X / 2, canvas.Y - 280), new Vector2(620, 70), 0x1B2A4A70, 35);
+        Panel(rt, plain, "scorePill", new Vector2(150, canvas.Y - 215), new Vector2(200, 70), 0x1B2A4A70, 35);
+        Panel(rt, plain, "shotsPill", new Vector2(canvas.X / 2 + 170, 500), new Vector2(130, 80), 0x1B2A4A90, 40);
+        hud.goalTitle = Label(rt, plain, "goalTitle", new Vector2(canvas.X / 2, canvas.Y - 280), "", 40, 0xFFFFFFFF);
         // Unseen: the strip draws the counter and the clock; pieces still fly to the counter's place.
-        hud.n_change = Label(rt, "n_change", new Vector2(900, canvas.Y - 85), "0", 60, 0xFFE27A00);
-        hud.timeLabel = Label(rt, "timeLabel", new Vector2(900, canvas.Y - 85), "", 60, 0xFFE27A00);
-        hud.levelScore = Label(rt, "levelScore", new Vector2(150, canvas.Y - 215), "0", 44, 0xFFFFFFFF);
-        hud.ShootBallNumber = Label(rt, "ShootBallNumber", new Vector2(canvas.X / 2 + 170, 500), "0", 56, 0xFFFFFFFF);
-        hud.boosterLabel = Label(rt, "boosters", new Vector2(canvas.X / 2, 40), "", 30, 0xFFFFFFC0);
+        hud.n_change = Label(rt, plain, "n_change", new Vector2(900, canvas.Y - 85), "0", 60, 0xFFE27A00);
+        hud.timeLabel = Label(rt, plain, "timeLabel", new Vector2(900, canvas.Y - 85), "", 60, 0xFFE27A00);
+        hud.levelScore = Label(rt, plain, "levelScore", new Vector2(150, canvas.Y - 215), "0", 44, 0xFFFFFFFF);
+        hud.ShootBallNumber = Label(rt, plain, "ShootBallNumber", new Vector2(canvas.X / 2 + 170, 500), "0", 56, 0xFFFFFFFF);
+        hud.boosterLabel = Label(rt, plain, "boosters", new Vector2(canvas.X / 2, 40), "", 30, 0xFFFFFFC0);
         hud.starOn = rt.Textures.Get(SpriteNames.ScoreStarOn);
         hud.starOff = rt.Textures.Get(SpriteNames.ScoreStarOff);
         var stars = rt.CreateObject("starMoveScript");
@@ -197,9 +202,9 @@ public static class PlaySceneBuilder
         return hud;
     }
 
-    private static PlainLabel Label(GameRuntime rt, string name, Vector2 centre, string text, float size, uint rgba)
+    private static PlainLabel Label(GameRuntime rt, Transform parent, string name, Vector2 centre, string text, float size, uint rgba)
     {
-        var label = rt.CreateObject(name).AddComponent<PlainLabel>();
+        var label = rt.CreateObject(name, parent).AddComponent<PlainLabel>();
         label.Centre = centre;
         label.Text = text;
         label.FontSize = size;
@@ -207,9 +212,9 @@ public static class PlaySceneBuilder
         return label;
     }
 
-    private static PlainPanel Panel(GameRuntime rt, string name, Vector2 centre, Vector2 size, uint rgba, float radius)
+    private static PlainPanel Panel(GameRuntime rt, Transform parent, string name, Vector2 centre, Vector2 size, uint rgba, float radius)
     {
-        var panel = rt.CreateObject(name).AddComponent<PlainPanel>();
+        var panel = rt.CreateObject(name, parent).AddComponent<PlainPanel>();
         panel.Centre = centre;
         panel.Size = size;
         panel.Rgba = rgba;

@@ -19,6 +19,7 @@ public static class PlayScenePanels
         var feed = layer.gameObject.AddComponent<PlayDisplayFeed>();
         feed.manager = m;
         feed.parts = parts;
+        feed.hudPlain = m.hud.transform.Find(PlaySceneBuilder.HudPlainName)?.gameObject;
         layer.Displays = feed;
         layer.Canvas = parts.Canvas;
         var streak = RewardPanels.CreateStreakBar(rt, parts.Canvas);

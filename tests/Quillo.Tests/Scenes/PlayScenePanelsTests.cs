@@ -146,6 +146,14 @@ public sealed class PlayScenePanelsTests
         var bar = scene.Runtime.Find("pao_slider")!.GetComponent<UiProgressBar>()!;
         Assert.Equal(MathF.Min(1f, Commondata.current_Fraction / Commondata.max_Fraction), bar.value, 3);
         Assert.True(Commondata.UI_win_isvisble);
+        // The plainly drawn displays would show through the panel.
+        var plain = scene.Runtime.FindIncludingInactive(Quillo.Game.scenes.PlaySceneBuilder.HudPlainName)!;
+        scene.Host.Step();
+        Assert.False(plain.activeSelf);
+
+        Tap(scene, Button(scene, "MainLayerManager.gameDealyNext"));
+        scene.Host.Step();
+        Assert.True(plain.activeSelf);
         Assert.Empty(scene.Errors);
     }
 

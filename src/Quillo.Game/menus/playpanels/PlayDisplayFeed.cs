@@ -13,6 +13,9 @@ public sealed class PlayDisplayFeed : Component
     public BubbleManager? manager;
     public PlayPanelsBuilder.Parts? parts;
 
+    /// <summary>The displays drawn over every canvas; hidden while a panel or a guide covers the board.</summary>
+    public SceneObject? hudPlain;
+
     private bool _starting;
     private int _lastCount = int.MinValue;
     private float _lastScore = float.NaN;
@@ -20,9 +23,17 @@ public sealed class PlayDisplayFeed : Component
     /// <summary>Called as the level loads; the displays follow once it is built.</summary>
     public void OnLevelStart() => _starting = true;
 
+    private bool IsGuideShowing() =>
+        manager?.layerManager?.Guide is { } g && !g.gameObject.IsDestroyed && g.gameObject.activeInHierarchy;
+
     protected override void Update()
     {
         if (manager is null || parts is null) return;
+        if (hudPlain is not null)
+        {
+            var covered = parts.Panels.OpenPanel is not null || parts.Panels.IsDropDownOpen || IsGuideShowing();
+            if (hudPlain.activeSelf == covered) hudPlain.SetActive(!covered);
+        }
         if (_starting)
         {
             _starting = false;
