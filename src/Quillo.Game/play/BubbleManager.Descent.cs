@@ -29,6 +29,7 @@ public partial class BubbleManager
         if (G.IsRotatingBoardType(Commondata.current_game_type)) return;
         GetMax_Cross();
         if (current_max_rows == 0) current_max_rows = G.rowsInData;
+        RaiseForSubBoards();
         if (Commondata.current_game_type == 6) return;
         if (current_max_rows != last_row_count) StartCoroutine(resetLayer(0.2f));
         resetTop();

@@ -36,7 +36,7 @@ public partial class BubbleManager
 
     // Sub-boards offer their own colours when they reach below the main board; they come with the
     // sub-boards, and until then the main board's colours decide.
-    partial void ChooseShotColour(ref Bubble.Type chosen) { }
+    partial void ChooseShotColour(ref Bubble.Type chosen) => chosen = SubBoardShotColour();
 
     private bool IsBoardColour(Bubble.Type kind)
     {
