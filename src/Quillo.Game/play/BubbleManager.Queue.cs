@@ -34,8 +34,8 @@ public partial class BubbleManager
     /// <summary>The colour of a new shot.</summary>
     public Bubble.Type GetBubbleTypes() => PickShotColour();
 
-    // Sub-boards offer their own colours when they reach below the main board; they come with the
-    // sub-boards, and until then the main board's colours decide.
+    // Sub-boards offer their own colours when they reach below the main board; when they offer
+    // none, the main board's colours decide.
     partial void ChooseShotColour(ref Bubble.Type chosen) => chosen = SubBoardShotColour();
 
     private bool IsBoardColour(Bubble.Type kind)
