@@ -391,6 +391,15 @@ public partial class BubbleManager
         }
     }
 
+    /// <summary>The big monster of the turning board shows a mood (game type 4 only): happy, or else scared.</summary>
+    public void BigMonsterMood(bool happy)
+    {
+        if (Commondata.current_game_type != 4) return;
+        if (Runtime.Find(BigMonsterAnimMashineController.ObjectName)?.GetComponent<BigMonsterAnimMashineController>() is not { } monster) return;
+        if (happy) monster.happy();
+        else monster.scared();
+    }
+
     /// <summary>A sub-board's content file could not be read: the level stops with the message, as for a broken board.</summary>
     public void ReportSubBoardError(string message) => ShowLevelError(message);
 

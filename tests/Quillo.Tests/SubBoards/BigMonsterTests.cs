@@ -38,7 +38,9 @@ public sealed class BigMonsterTests
         var (scene, monster) = Open();
         using var _ = scene;
         scene.Host.Step(2);
-        monster.happy();
+        scene.Manager.BigMonsterMood(false);
+        Assert.Equal(BigMonsterAnimMashineController.Scared, monster.Tag);
+        scene.Manager.BigMonsterMood(true);
         Assert.Equal(BigMonsterAnimMashineController.Happy, monster.Tag);
         scene.Host.Step(50);
         Assert.Equal(BigMonsterAnimMashineController.Happy, monster.Tag);
