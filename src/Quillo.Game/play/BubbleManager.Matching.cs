@@ -43,6 +43,7 @@ public partial class BubbleManager
         if (g is null) return;
         if (g.Count < 3)
         {
+            if (Commondata.Combo_number >= 4) BigMonsterMood(true);
             Commondata.Combo_number = 0;
             BullShake(index);
             Runtime.Audio.PlaySound("stickClip");
@@ -50,6 +51,7 @@ public partial class BubbleManager
         }
         var o = ScoreRules.Burst(Commondata.Combo_number, Commondata.level_number);
         Commondata.Combo_number = o.Combo;
+        if (o.ComboCompleted) BigMonsterMood(false);
         if (o.RewardShot)
         {
             Commondata.Combo_RewardBull = 1;

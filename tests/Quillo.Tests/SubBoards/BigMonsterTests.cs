@@ -55,4 +55,22 @@ public sealed class BigMonsterTests
         Assert.Equal(BigMonsterAnimMashineController.Defeated, monster.Tag);
         Assert.Single(scene.Sounds.Played, "dead");
     }
+
+    [Theory]
+    [InlineData(Bubble.Type.Color6, BigMonsterAnimMashineController.Happy)]   // a miss after a long streak amuses it
+    [InlineData(Bubble.Type.Color1, BigMonsterAnimMashineController.Scared)]  // the fifth burst in a row scares it
+    public void The_big_monster_reacts_to_the_end_of_a_streak(Bubble.Type shotKind, int mood)
+    {
+        var (scene, monster) = Open();
+        using var _ = scene;
+        scene.Host.Step(2);
+        var m = scene.Manager;
+        var shot = m.GetOneBubbleAtPosition(m.GetSquare(3, 3)!.transform.position, shotKind);
+        m._grid!.Set(3, 3, shot);
+        m._shooter = shot;
+        Commondata.Combo_number = 4;
+        m.OnChain(new Index(3, 3));
+        Assert.Equal(mood, monster.Tag);
+        Assert.Equal(0, Commondata.Combo_number);
+    }
 }
