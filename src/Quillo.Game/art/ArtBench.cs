@@ -26,9 +26,9 @@ public static class ArtBench
         lines.Add($"paint all: median {runs[runs.Count / 2]:F0} ms, min {runs[0]:F0} ms, max {runs[^1]:F0} ms over {runs.Count} runs ({Environment.ProcessorCount} cores)");
         lines.Add($"{sprites} sprites in {atlases} atlases of {ArtCatalog.AtlasSize}x{ArtCatalog.AtlasSize}");
 
-        var (specs, _) = ArtCatalog.Everything();
+        var (pictures, _) = ArtCatalog.Everything();
         var times = new List<(double Ms, string Name)>();
-        foreach (var s in specs)
+        foreach (var s in pictures)
         {
             var sw = Stopwatch.StartNew();
             ArtCatalog.PaintOne(s);

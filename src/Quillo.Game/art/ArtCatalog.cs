@@ -13,7 +13,7 @@ public static class ArtCatalog
     public const int AtlasSize = 2048;
 
     /// <summary>The painted pages and where each picture lies; immutable once made.</summary>
-    internal sealed record Painted(List<SpriteSpec> Specs, List<SpriteAlias> Aliases, AtlasSlot[] Slots, byte[][] Pages, List<int> Heights);
+    internal sealed record Painted(List<SpriteRecipe> Recipes, List<SpriteAlias> Aliases, AtlasSlot[] Slots, byte[][] Pages, List<int> Heights);
 
     // the art is the same on every run, so one process paints it once, however many runtimes it starts
     private static readonly object s_lock = new();
@@ -31,7 +31,7 @@ public static class ArtCatalog
         ArgumentNullException.ThrowIfNull(catalog);
         Painted p;
         lock (s_lock) p = s_painted ??= Paint();
-        return Register(catalog, p.Specs, p.Slots, p.Pages, p.Heights, p.Aliases);
+        return Register(catalog, p.Recipes, p.Slots, p.Pages, p.Heights, p.Aliases);
     }
 
     /// <summary>
@@ -46,13 +46,13 @@ public static class ArtCatalog
     /// <summary>Paints everything afresh into new pages.</summary>
     internal static Painted Paint()
     {
-        var (specs, aliases) = Everything();
-        var sizes = specs.Select(s => (s.Width, s.Height)).ToList();
+        var (recipes, aliases) = Everything();
+        var sizes = recipes.Select(s => (s.Width, s.Height)).ToList();
         var (slots, heights) = AtlasPacker.Pack(sizes, AtlasSize);
         // pinned pages: every picture is painted straight into its place, no copies
         var pages = new byte[heights.Count][];
         for (var p = 0; p < pages.Length; p++) pages[p] = GC.AllocateArray<byte>(AtlasSize * Math.Max(1, heights[p]) * 4, pinned: true);
-        var order = Enumerable.Range(0, specs.Count).OrderByDescending(i => specs[i].Width * specs[i].Height).ThenBy(i => i).ToArray();
+        var order = Enumerable.Range(0, recipes.Count).OrderByDescending(i => recipes[i].Width * recipes[i].Height).ThenBy(i => i).ToArray();
         // Scratch of this painting only: each worker reuses its buffers from picture to picture
         // and all of it is garbage once the pages are done.
         var scratch = new System.Collections.Concurrent.ConcurrentBag<BleedScratch>();
@@ -61,34 +61,34 @@ public static class ArtCatalog
         {
             var slot = slots[i];
             if (!scratch.TryTake(out var buffers)) buffers = new BleedScratch();
-            PaintInto(specs[i], pages[slot.Page], slot.X, slot.Y, AtlasSize, buffers);
+            PaintInto(recipes[i], pages[slot.Page], slot.X, slot.Y, AtlasSize, buffers);
             scratch.Add(buffers);
-            ExtendIntoPadding(pages[slot.Page], slot.X, slot.Y, specs[i].Width, specs[i].Height);
+            ExtendIntoPadding(pages[slot.Page], slot.X, slot.Y, recipes[i].Width, recipes[i].Height);
         });
-        return new Painted(specs, aliases, slots, pages, heights);
+        return new Painted(recipes, aliases, slots, pages, heights);
     }
 
-    internal static (List<SpriteSpec> Specs, List<SpriteAlias> Aliases) Everything()
+    internal static (List<SpriteRecipe> Recipes, List<SpriteAlias> Aliases) Everything()
     {
-        var specs = new List<SpriteSpec>();
+        var recipes = new List<SpriteRecipe>();
         var aliases = new List<SpriteAlias>();
-        specs.AddRange(BubbleArt.Specs());
-        ExtraArt.Add(specs, aliases);
-        return (specs, aliases);
+        recipes.AddRange(BubbleArt.Recipes());
+        ExtraArt.Add(recipes, aliases);
+        return (recipes, aliases);
     }
 
     /// <summary>Paints one picture on its own (tests, the bench).</summary>
-    internal static byte[] PaintOne(SpriteSpec spec)
+    internal static byte[] PaintOne(SpriteRecipe recipe)
     {
-        var bytes = GC.AllocateArray<byte>(spec.Width * spec.Height * 4, pinned: true);
-        PaintInto(spec, bytes, 0, 0, spec.Width, new BleedScratch());
+        var bytes = GC.AllocateArray<byte>(recipe.Width * recipe.Height * 4, pinned: true);
+        PaintInto(recipe, bytes, 0, 0, recipe.Width, new BleedScratch());
         return bytes;
     }
 
-    /// <summary>Paints a spec into a pinned RGBA buffer at (x, y) of a surface <paramref name="stride"/> pixels wide, as straight alpha.</summary>
-    private static void PaintInto(SpriteSpec spec, byte[] surface, int x, int y, int stride, BleedScratch scratch)
+    /// <summary>Paints a recipe into a pinned RGBA buffer at (x, y) of a surface <paramref name="stride"/> pixels wide, as straight alpha.</summary>
+    private static void PaintInto(SpriteRecipe recipe, byte[] surface, int x, int y, int stride, BleedScratch scratch)
     {
-        var info = new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         // the buffer lives on the pinned heap, so its address is stable while Skia paints
         var at = System.Runtime.InteropServices.Marshal.UnsafeAddrOfPinnedArrayElement(surface, (y * stride + x) * 4);
         using (var bitmap = new SKBitmap())
@@ -96,11 +96,11 @@ public static class ArtCatalog
             bitmap.InstallPixels(info, at, stride * 4);
             using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
-            spec.Paint(canvas);
+            recipe.Paint(canvas);
             canvas.Flush();
         }
-        Unpremultiply(surface, x, y, spec.Width, spec.Height, stride);
-        Bleed(surface, x, y, spec.Width, spec.Height, stride, scratch);
+        Unpremultiply(surface, x, y, recipe.Width, recipe.Height, stride);
+        Bleed(surface, x, y, recipe.Width, recipe.Height, stride, scratch);
     }
 
     internal static void Unpremultiply(byte[] px) => Unpremultiply(px, 0, 0, px.Length / 4, 1, px.Length / 4);
@@ -209,16 +209,16 @@ public static class ArtCatalog
         }
     }
 
-    private static int Register(TextureCatalog catalog, List<SpriteSpec> specs, AtlasSlot[] slots, byte[][] pages, List<int> heights, List<SpriteAlias> aliases)
+    private static int Register(TextureCatalog catalog, List<SpriteRecipe> recipes, AtlasSlot[] slots, byte[][] pages, List<int> heights, List<SpriteAlias> aliases)
     {
         var textures = new Texture[pages.Length];
         for (var p = 0; p < pages.Length; p++)
             textures[p] = catalog.AddTexture("atlas_" + (p + 1), new ImageData(AtlasSize, Math.Max(1, heights[p]), pages[p]));
         var count = 0;
         var byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        for (var i = 0; i < specs.Count; i++)
+        for (var i = 0; i < recipes.Count; i++)
         {
-            var s = specs[i];
+            var s = recipes[i];
             var slot = slots[i];
             var sprite = new Sprite(s.Name, textures[slot.Page], new PixelRect(slot.X, slot.Y, s.Width, s.Height), s.WorldSize, s.Pivot);
             catalog.AddSprite(sprite);

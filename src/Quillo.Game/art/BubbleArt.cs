@@ -11,34 +11,34 @@ internal static class BubbleArt
     private const float R = Px * 0.46f;
     private const float Cell = 72f;
 
-    public static IEnumerable<SpriteSpec> Specs()
+    public static IEnumerable<SpriteRecipe> Recipes()
     {
         foreach (var k in SpriteNames.BubbleKinds)
-            yield return Spec(k);
+            yield return Recipe(k);
         for (var k = 1; k <= 8; k++)
         {
             var kind = k;
-            yield return SpriteSpec.Square(SpriteNames.BubblePlain(kind), Px, Cell, c => Brush.Ball(c, C, C, R, BubblePalette.Color(kind)));
+            yield return SpriteRecipe.Square(SpriteNames.BubblePlain(kind), Px, Cell, c => Brush.Ball(c, C, C, R, BubblePalette.Color(kind)));
         }
-        yield return SpriteSpec.Square(SpriteNames.SnowCracked, Px, Cell, c => { Snow(c); Cracks(c); });
-        yield return SpriteSpec.Square(SpriteNames.Cloud, Px, Cell, Cloud);
-        yield return new SpriteSpec(SpriteNames.LaserBeam, 256, 32, new Vector2(288, 24), new Vector2(0f, 0.5f), LaserBeam);
-        yield return SpriteSpec.Square(SpriteNames.WindmillBlades, 192, 200, c => Blades(c, 96, 96, 90, 0));
-        yield return SpriteSpec.Square(SpriteNames.HingeSet, 48, 30, HingeRing);
-        yield return new SpriteSpec(SpriteNames.HingeChain, 24, 48, new Vector2(14, 28), new Vector2(0.5f, 0.5f), ChainLink);
-        yield return SpriteSpec.Square(SpriteNames.BoardSquare, 64, 60, BoardSquare);
-        yield return SpriteSpec.Square(SpriteNames.RoundedBoard, 512, 900, RoundedBoard);
-        yield return SpriteSpec.Square(SpriteNames.EnergyField, 384, 760, EnergyField);
-        yield return SpriteSpec.Square(SpriteNames.EnergyCon, 96, 80, c => Ring(c, Ink.Hex(0x4FF3FF), 0.9f));
-        yield return SpriteSpec.Square(SpriteNames.SplashSpawnerLook(1), Px, Cell, c => SplashSpawner(c, 0));
-        yield return SpriteSpec.Square(SpriteNames.SplashSpawnerLook(2), Px, Cell, c => SplashSpawner(c, 1));
-        yield return SpriteSpec.Square(SpriteNames.SplashSpawnerLook(3), Px, Cell, c => SplashSpawner(c, 2));
+        yield return SpriteRecipe.Square(SpriteNames.SnowCracked, Px, Cell, c => { Snow(c); Cracks(c); });
+        yield return SpriteRecipe.Square(SpriteNames.Cloud, Px, Cell, Cloud);
+        yield return new SpriteRecipe(SpriteNames.LaserBeam, 256, 32, new Vector2(288, 24), new Vector2(0f, 0.5f), LaserBeam);
+        yield return SpriteRecipe.Square(SpriteNames.WindmillBlades, 192, 200, c => Blades(c, 96, 96, 90, 0));
+        yield return SpriteRecipe.Square(SpriteNames.HingeSet, 48, 30, HingeRing);
+        yield return new SpriteRecipe(SpriteNames.HingeChain, 24, 48, new Vector2(14, 28), new Vector2(0.5f, 0.5f), ChainLink);
+        yield return SpriteRecipe.Square(SpriteNames.BoardSquare, 64, 60, BoardSquare);
+        yield return SpriteRecipe.Square(SpriteNames.RoundedBoard, 512, 900, RoundedBoard);
+        yield return SpriteRecipe.Square(SpriteNames.EnergyField, 384, 760, EnergyField);
+        yield return SpriteRecipe.Square(SpriteNames.EnergyCon, 96, 80, c => Ring(c, Ink.Hex(0x4FF3FF), 0.9f));
+        yield return SpriteRecipe.Square(SpriteNames.SplashSpawnerLook(1), Px, Cell, c => SplashSpawner(c, 0));
+        yield return SpriteRecipe.Square(SpriteNames.SplashSpawnerLook(2), Px, Cell, c => SplashSpawner(c, 1));
+        yield return SpriteRecipe.Square(SpriteNames.SplashSpawnerLook(3), Px, Cell, c => SplashSpawner(c, 2));
         foreach (var kind in SpriteNames.MonsterKinds)
             foreach (var mood in SpriteNames.Moods)
             {
                 var (k, m) = (kind, mood);
                 var size = SizeOf(k);
-                yield return SpriteSpec.Square(SpriteNames.Monster(k, m), size.Pixels, size.World, c =>
+                yield return SpriteRecipe.Square(SpriteNames.Monster(k, m), size.Pixels, size.World, c =>
                 {
                     c.Scale(size.Pixels / (float)Px);
                     var face = MoodOf(m);
@@ -50,19 +50,19 @@ internal static class BubbleArt
         {
             var k = kind;
             var size = SizeOf(k);
-            yield return SpriteSpec.Square(SpriteNames.FriendJoy(k), size.Pixels, size.World, c =>
+            yield return SpriteRecipe.Square(SpriteNames.FriendJoy(k), size.Pixels, size.World, c =>
             {
                 c.Scale(size.Pixels / (float)Px);
                 FriendBubble(c, C, C, R, k == 51 ? Friend.Chick : k == 55 ? Friend.Bunny : Friend.Panda, FaceMood.Joy);
             });
         }
-        yield return new SpriteSpec(SpriteNames.SpawnerArm, 48, 64, new Vector2(30, 40), new Vector2(0.5f, 0f), SpawnerArm);
+        yield return new SpriteRecipe(SpriteNames.SpawnerArm, 48, 64, new Vector2(30, 40), new Vector2(0.5f, 0f), SpawnerArm);
     }
 
-    private static SpriteSpec Spec(int k)
+    private static SpriteRecipe Recipe(int k)
     {
         var size = SizeOf(k);
-        return SpriteSpec.Square(SpriteNames.Bubble(k), size.Pixels, size.World, c => Paint(c, k, size.Pixels));
+        return SpriteRecipe.Square(SpriteNames.Bubble(k), size.Pixels, size.World, c => Paint(c, k, size.Pixels));
     }
 
     /// <summary>The big pieces spread over several cells; all others fit one cell.</summary>

@@ -28,13 +28,13 @@ internal static class CharacterArt
         public static Pose Stand => new() { Squash = 1f, ArmL = 15, ArmR = 15, Mood = FaceMood.Happy };
     }
 
-    public static IEnumerable<SpriteSpec> Specs()
+    public static IEnumerable<SpriteRecipe> Recipes()
     {
         foreach (var (clip, count) in SpriteNames.ShooterClips)
             for (var f = 0; f < count; f++)
             {
                 var pose = PoseOf(clip, f, count);
-                yield return new SpriteSpec(SpriteNames.ShooterFrame(clip, f), FramePixels, FramePixels,
+                yield return new SpriteRecipe(SpriteNames.ShooterFrame(clip, f), FramePixels, FramePixels,
                     new Vector2(FrameWorld, FrameWorld), new Vector2(0.5f, 0.5f), c => Paint(c, pose));
             }
     }

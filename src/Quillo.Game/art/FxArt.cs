@@ -6,43 +6,43 @@ namespace Quillo.Game.art;
 /// <summary>Small pictures for the aiming guide, the shot's trail and ring, the stars, digits and particles.</summary>
 internal static class FxArt
 {
-    public static IEnumerable<SpriteSpec> Specs()
+    public static IEnumerable<SpriteRecipe> Recipes()
     {
         for (var k = 1; k <= 7; k++)
         {
             var kind = k;
-            yield return SpriteSpec.Square(SpriteNames.GuideDot(kind), 32, 22, c => GuideDot(c, kind));
+            yield return SpriteRecipe.Square(SpriteNames.GuideDot(kind), 32, 22, c => GuideDot(c, kind));
         }
-        yield return new SpriteSpec(SpriteNames.ShotTrail, 64, 160, new Vector2(56, 140), new Vector2(0.5f, 1f), Trail);
-        yield return SpriteSpec.Square(SpriteNames.LandingRing, 128, 110, c => Ring(c, 64, 52, 7, Ink.Hex(0xFFFFFF)));
-        yield return SpriteSpec.Square(SpriteNames.Vortex, 192, 170, Vortex);
-        yield return new SpriteSpec(SpriteNames.WhiteFlash, 16, 16, new Vector2(1080, 1920), new Vector2(0.5f, 0.5f), c => c.Clear(SKColors.White));
-        yield return SpriteSpec.Square(SpriteNames.ScoreStarOn, 96, 64, c => StarBadge(c, 48, 48, 44, true));
-        yield return SpriteSpec.Square(SpriteNames.ScoreStarOff, 96, 64, c => StarBadge(c, 48, 48, 44, false));
-        yield return SpriteSpec.Square(SpriteNames.StarFly, 96, 72, c => { Glow(c, 48, 48, 46, Ink.Hex(0xFFE066)); StarBadge(c, 48, 48, 36, true); });
+        yield return new SpriteRecipe(SpriteNames.ShotTrail, 64, 160, new Vector2(56, 140), new Vector2(0.5f, 1f), Trail);
+        yield return SpriteRecipe.Square(SpriteNames.LandingRing, 128, 110, c => Ring(c, 64, 52, 7, Ink.Hex(0xFFFFFF)));
+        yield return SpriteRecipe.Square(SpriteNames.Vortex, 192, 170, Vortex);
+        yield return new SpriteRecipe(SpriteNames.WhiteFlash, 16, 16, new Vector2(1080, 1920), new Vector2(0.5f, 0.5f), c => c.Clear(SKColors.White));
+        yield return SpriteRecipe.Square(SpriteNames.ScoreStarOn, 96, 64, c => StarBadge(c, 48, 48, 44, true));
+        yield return SpriteRecipe.Square(SpriteNames.ScoreStarOff, 96, 64, c => StarBadge(c, 48, 48, 44, false));
+        yield return SpriteRecipe.Square(SpriteNames.StarFly, 96, 72, c => { Glow(c, 48, 48, 46, Ink.Hex(0xFFE066)); StarBadge(c, 48, 48, 36, true); });
         for (var d = 0; d <= 9; d++)
         {
             var digit = d;
-            yield return new SpriteSpec(SpriteNames.Digit(digit), 48, 64, new Vector2(30, 40), new Vector2(0.5f, 0.5f), c => Digit(c, digit));
+            yield return new SpriteRecipe(SpriteNames.Digit(digit), 48, 64, new Vector2(30, 40), new Vector2(0.5f, 0.5f), c => Digit(c, digit));
         }
-        yield return SpriteSpec.Square(SpriteNames.FxSpark, 48, 36, c => BubbleArt.Sparkle(c, 24, 24, 22, SKColors.White));
-        yield return SpriteSpec.Square(SpriteNames.FxGlow, 64, 64, c => Glow(c, 32, 32, 31, SKColors.White));
-        yield return SpriteSpec.Square(SpriteNames.FxDot, 32, 16, c => { using var p = Brush.Fill(SKColors.White); c.DrawCircle(16, 16, 14, p); });
-        yield return SpriteSpec.Square(SpriteNames.FxStar, 48, 32, c => { using var p = Brush.Fill(SKColors.White); using var s = Brush.Star(24, 25, 22, 10); c.DrawPath(s, p); });
-        yield return SpriteSpec.Square(SpriteNames.FxRing, 96, 80, c => Ring(c, 48, 40, 5, SKColors.White));
-        yield return SpriteSpec.Square(SpriteNames.FxHeart, 48, 30, c => { using var p = Brush.Fill(SKColors.White); using var h = Brush.Heart(24, 24, 18); c.DrawPath(h, p); });
-        yield return SpriteSpec.Square(SpriteNames.FxSnowflake, 48, 30, Snowflake);
-        yield return SpriteSpec.Square(SpriteNames.FxIceShard, 32, 22, IceShard);
-        yield return SpriteSpec.Square(SpriteNames.FxSmoke, 64, 56, Smoke);
-        yield return new SpriteSpec(SpriteNames.FxConfetti, 16, 24, new Vector2(10, 15), new Vector2(0.5f, 0.5f), c => { using var p = Brush.Fill(SKColors.White); c.DrawRoundRect(new SKRect(1, 1, 15, 23), 3, 3, p); });
-        yield return new SpriteSpec(SpriteNames.FxStreak, 24, 96, new Vector2(12, 60), new Vector2(0.5f, 0f), Streak);
-        yield return new SpriteSpec(SpriteNames.FxBolt, 64, 256, new Vector2(40, 160), new Vector2(0.5f, 0f), Bolt);
-        yield return SpriteSpec.Square(SpriteNames.FxSwirl, 128, 110, c => BubbleArt.SwirlArms(c, 64, 64, 58, SKColors.White, 3, 9));
-        yield return SpriteSpec.Square(SpriteNames.FxPaint, 48, 30, c => { using var p = Brush.Fill(SKColors.White); BubbleArt.DrawCloudShape(c, 24, 22, 20, p); });
+        yield return SpriteRecipe.Square(SpriteNames.FxSpark, 48, 36, c => BubbleArt.Sparkle(c, 24, 24, 22, SKColors.White));
+        yield return SpriteRecipe.Square(SpriteNames.FxGlow, 64, 64, c => Glow(c, 32, 32, 31, SKColors.White));
+        yield return SpriteRecipe.Square(SpriteNames.FxDot, 32, 16, c => { using var p = Brush.Fill(SKColors.White); c.DrawCircle(16, 16, 14, p); });
+        yield return SpriteRecipe.Square(SpriteNames.FxStar, 48, 32, c => { using var p = Brush.Fill(SKColors.White); using var s = Brush.Star(24, 25, 22, 10); c.DrawPath(s, p); });
+        yield return SpriteRecipe.Square(SpriteNames.FxRing, 96, 80, c => Ring(c, 48, 40, 5, SKColors.White));
+        yield return SpriteRecipe.Square(SpriteNames.FxHeart, 48, 30, c => { using var p = Brush.Fill(SKColors.White); using var h = Brush.Heart(24, 24, 18); c.DrawPath(h, p); });
+        yield return SpriteRecipe.Square(SpriteNames.FxSnowflake, 48, 30, Snowflake);
+        yield return SpriteRecipe.Square(SpriteNames.FxIceShard, 32, 22, IceShard);
+        yield return SpriteRecipe.Square(SpriteNames.FxSmoke, 64, 56, Smoke);
+        yield return new SpriteRecipe(SpriteNames.FxConfetti, 16, 24, new Vector2(10, 15), new Vector2(0.5f, 0.5f), c => { using var p = Brush.Fill(SKColors.White); c.DrawRoundRect(new SKRect(1, 1, 15, 23), 3, 3, p); });
+        yield return new SpriteRecipe(SpriteNames.FxStreak, 24, 96, new Vector2(12, 60), new Vector2(0.5f, 0f), Streak);
+        yield return new SpriteRecipe(SpriteNames.FxBolt, 64, 256, new Vector2(40, 160), new Vector2(0.5f, 0f), Bolt);
+        yield return SpriteRecipe.Square(SpriteNames.FxSwirl, 128, 110, c => BubbleArt.SwirlArms(c, 64, 64, 58, SKColors.White, 3, 9));
+        yield return SpriteRecipe.Square(SpriteNames.FxPaint, 48, 30, c => { using var p = Brush.Fill(SKColors.White); BubbleArt.DrawCloudShape(c, 24, 22, 20, p); });
         for (var k = 1; k <= 8; k++)
         {
             var kind = k;
-            yield return SpriteSpec.Square(SpriteNames.FxShard(kind), 40, 26, c => Shard(c, BubblePalette.Color(kind)));
+            yield return SpriteRecipe.Square(SpriteNames.FxShard(kind), 40, 26, c => Shard(c, BubblePalette.Color(kind)));
         }
     }
 

@@ -81,8 +81,8 @@ internal static class Icons
     private static void PaintBubble(SKCanvas c, int kind)
     {
         // reuse the bubble painter: it paints in its own 96-pixel box
-        var spec = BubbleArt.Specs().First(s => s.Name == SpriteNames.Bubble(kind));
-        spec.Paint(c);
+        var recipe = BubbleArt.Recipes().First(s => s.Name == SpriteNames.Bubble(kind));
+        recipe.Paint(c);
     }
 
     private static void Glyph(SKCanvas c, SKPath path)

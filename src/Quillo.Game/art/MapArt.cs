@@ -40,27 +40,27 @@ public static class MapArt
         ("press", 0xFF9A2E), ("energy", 0x22CFC4), ("tiger", 0xFFB23E), ("dragon", 0x45C24F),
     };
 
-    internal static IEnumerable<SpriteSpec> Specs(List<SpriteAlias> aliases)
+    internal static IEnumerable<SpriteRecipe> Recipes(List<SpriteAlias> aliases)
     {
         for (var th = 1; th <= Themes; th++)
         {
             var theme = th;
-            yield return new SpriteSpec(SpriteNames.MapTheme(theme), (int)(SectionWidth * PaintScale), (int)(SectionHeight * PaintScale),
+            yield return new SpriteRecipe(SpriteNames.MapTheme(theme), (int)(SectionWidth * PaintScale), (int)(SectionHeight * PaintScale),
                 new Vector2(SectionWidth, SectionHeight), new Vector2(0.5f, 0.5f), c => { c.Scale(PaintScale); Section(c, theme); });
         }
         for (var s = 1; s <= Sections; s++) aliases.Add(new SpriteAlias(SpriteNames.MapSection(s), SpriteNames.MapTheme(ThemeOf(s))));
         foreach (var (key, rgb) in LevelLooks)
         {
             var k = key; var col = Ink.Hex(rgb);
-            yield return SpriteSpec.Ui(SpriteNames.LevelButton(k, true), 150, 150, UiArt.Scale, c => LevelButton(c, k, col, true));
-            yield return SpriteSpec.Ui(SpriteNames.LevelButton(k, false), 150, 150, UiArt.Scale, c => LevelButton(c, k, col, false));
+            yield return SpriteRecipe.Ui(SpriteNames.LevelButton(k, true), 150, 150, UiArt.Scale, c => LevelButton(c, k, col, true));
+            yield return SpriteRecipe.Ui(SpriteNames.LevelButton(k, false), 150, 150, UiArt.Scale, c => LevelButton(c, k, col, false));
         }
         foreach (var type in SpriteNames.GoalTypes)
         {
             var t = type;
-            yield return SpriteSpec.Ui(SpriteNames.Goal(t), 300, 300, UiArt.Scale, c => Goal(c, t));
+            yield return SpriteRecipe.Ui(SpriteNames.Goal(t), 300, 300, UiArt.Scale, c => Goal(c, t));
         }
-        yield return SpriteSpec.Ui(SpriteNames.Avatar, 170, 190, UiArt.Scale, Avatar);
+        yield return SpriteRecipe.Ui(SpriteNames.Avatar, 170, 190, UiArt.Scale, Avatar);
     }
 
     private static readonly (uint Sky, uint Ground, uint Ground2, uint Path, uint Accent)[] s_themes =
@@ -234,12 +234,12 @@ public static class MapArt
         using (var ring = Brush.Stroke(Ink.Hex(0xFFC933), 10)) c.DrawCircle(150, 150, 136, ring);
         void Bubble(int kind, float x, float y, float size)
         {
-            var spec = BubbleArt.Specs().First(s => s.Name == SpriteNames.Bubble(kind));
+            var recipe = BubbleArt.Recipes().First(s => s.Name == SpriteNames.Bubble(kind));
             c.Save();
-            var k = size / spec.Width;
+            var k = size / recipe.Width;
             c.Translate(x - size / 2, y - size / 2);
             c.Scale(k);
-            spec.Paint(c);
+            recipe.Paint(c);
             c.Restore();
         }
         switch (type)

@@ -10,29 +10,29 @@ internal static class SceneArt
     public const float ViewScale = 0.5625f;
     private const float W = 1080, H = 1920;
 
-    public static IEnumerable<SpriteSpec> Specs()
+    public static IEnumerable<SpriteRecipe> Recipes()
     {
         for (var i = 1; i <= 5; i++)
         {
             var n = i;
-            yield return new SpriteSpec(SpriteNames.Background(n), (int)(W * ViewScale), (int)(H * ViewScale), new Vector2(W, H), new Vector2(0.5f, 0.5f),
+            yield return new SpriteRecipe(SpriteNames.Background(n), (int)(W * ViewScale), (int)(H * ViewScale), new Vector2(W, H), new Vector2(0.5f, 0.5f),
                 c => { c.Scale(ViewScale); Background(c, n); });
         }
-        yield return new SpriteSpec(SpriteNames.Pot, 192, 160, new Vector2(168, 140), new Vector2(0.5f, 0.5f), Pot);
-        yield return new SpriteSpec(SpriteNames.Pen, 48, 128, new Vector2(36, 96), new Vector2(0.5f, 0.5f), Pen);
-        yield return SpriteSpec.Square(SpriteNames.BallFallSplash, 128, 110, FallSplash);
-        yield return new SpriteSpec(SpriteNames.PressLineRed, 512, 32, new Vector2(1080, 40), new Vector2(0.5f, 0.5f), c => PressLine(c, Ink.Hex(0xFF4D5E)));
-        yield return new SpriteSpec(SpriteNames.PressLineBlue, 512, 32, new Vector2(1080, 40), new Vector2(0.5f, 0.5f), c => PressLine(c, Ink.Hex(0x4FB6FF)));
-        yield return new SpriteSpec(SpriteNames.PressTop, 512, 96, new Vector2(1080, 200), new Vector2(0.5f, 0f), PressTop);
-        yield return SpriteSpec.Square(SpriteNames.TopMarker, 64, 48, TopMarker);
-        yield return SpriteSpec.Square(SpriteNames.RewardIcon, 80, 60, RewardIcon);
-        yield return new SpriteSpec(SpriteNames.LauncherBase, 256, 128, new Vector2(240, 120), new Vector2(0.5f, 0.5f), LauncherBase);
+        yield return new SpriteRecipe(SpriteNames.Pot, 192, 160, new Vector2(168, 140), new Vector2(0.5f, 0.5f), Pot);
+        yield return new SpriteRecipe(SpriteNames.Pen, 48, 128, new Vector2(36, 96), new Vector2(0.5f, 0.5f), Pen);
+        yield return SpriteRecipe.Square(SpriteNames.BallFallSplash, 128, 110, FallSplash);
+        yield return new SpriteRecipe(SpriteNames.PressLineRed, 512, 32, new Vector2(1080, 40), new Vector2(0.5f, 0.5f), c => PressLine(c, Ink.Hex(0xFF4D5E)));
+        yield return new SpriteRecipe(SpriteNames.PressLineBlue, 512, 32, new Vector2(1080, 40), new Vector2(0.5f, 0.5f), c => PressLine(c, Ink.Hex(0x4FB6FF)));
+        yield return new SpriteRecipe(SpriteNames.PressTop, 512, 96, new Vector2(1080, 200), new Vector2(0.5f, 0f), PressTop);
+        yield return SpriteRecipe.Square(SpriteNames.TopMarker, 64, 48, TopMarker);
+        yield return SpriteRecipe.Square(SpriteNames.RewardIcon, 80, 60, RewardIcon);
+        yield return new SpriteRecipe(SpriteNames.LauncherBase, 256, 128, new Vector2(240, 120), new Vector2(0.5f, 0.5f), LauncherBase);
         for (var f = 0; f < 4; f++)
         {
             var frame = f;
-            yield return SpriteSpec.Square(SpriteNames.DecoBee(frame), 96, 64, c => Bee(c, frame));
-            yield return SpriteSpec.Square(SpriteNames.DecoOwl(frame), 128, 96, c => Owl(c, frame));
-            yield return SpriteSpec.Square(SpriteNames.DecoElephant(frame), 192, 160, c => Elephant(c, frame));
+            yield return SpriteRecipe.Square(SpriteNames.DecoBee(frame), 96, 64, c => Bee(c, frame));
+            yield return SpriteRecipe.Square(SpriteNames.DecoOwl(frame), 128, 96, c => Owl(c, frame));
+            yield return SpriteRecipe.Square(SpriteNames.DecoElephant(frame), 192, 160, c => Elephant(c, frame));
         }
     }
 

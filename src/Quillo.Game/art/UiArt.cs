@@ -13,37 +13,37 @@ internal static class UiArt
         ("green", 0x4CC75A), ("blue", 0x3A9BF6), ("orange", 0xFF9A2E), ("red", 0xF0485E), ("purple", 0x9C6BE8),
     };
 
-    public static IEnumerable<SpriteSpec> Specs()
+    public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return SpriteSpec.Ui(SpriteNames.UiPanelLarge, 920, 1240, 0.6f, c => Panel(c, 920, 1240, 0.6f));
-        yield return SpriteSpec.Ui(SpriteNames.UiPanelMedium, 880, 820, 0.6f, c => Panel(c, 880, 820, 0.6f));
-        yield return SpriteSpec.Ui(SpriteNames.UiPanelSmall, 780, 540, 0.6f, c => Panel(c, 780, 540, 0.6f));
-        yield return SpriteSpec.Ui(SpriteNames.UiRibbon, 780, 160, Scale, c => Ribbon(c, 780, 160));
-        yield return SpriteSpec.Ui(SpriteNames.UiTopBar, 1080, 170, 0.6f, c => TopBar(c, 1080, 170, 0.6f));
-        yield return SpriteSpec.Ui(SpriteNames.UiCounter, 300, 90, Scale, c => Counter(c, 300, 90));
-        yield return SpriteSpec.Ui(SpriteNames.UiBarBack, 600, 56, Scale, c => Bar(c, 600, 56, false));
-        yield return SpriteSpec.Ui(SpriteNames.UiBarFill, 600, 56, Scale, c => Bar(c, 600, 56, true));
-        yield return SpriteSpec.Ui(SpriteNames.UiListItem, 820, 170, 0.6f, c => ListItem(c, 820, 170, 0.6f));
-        yield return SpriteSpec.Ui(SpriteNames.UiDayCell, 200, 240, Scale, c => DayCell(c, 200, 240));
-        yield return SpriteSpec.Ui(SpriteNames.UiWheel, 760, 760, 0.6f, c => Wheel(c, 760, 0.6f));
-        yield return SpriteSpec.Ui(SpriteNames.UiWheelArrow, 120, 170, Scale, c => WheelArrow(c));
+        yield return SpriteRecipe.Ui(SpriteNames.UiPanelLarge, 920, 1240, 0.6f, c => Panel(c, 920, 1240, 0.6f));
+        yield return SpriteRecipe.Ui(SpriteNames.UiPanelMedium, 880, 820, 0.6f, c => Panel(c, 880, 820, 0.6f));
+        yield return SpriteRecipe.Ui(SpriteNames.UiPanelSmall, 780, 540, 0.6f, c => Panel(c, 780, 540, 0.6f));
+        yield return SpriteRecipe.Ui(SpriteNames.UiRibbon, 780, 160, Scale, c => Ribbon(c, 780, 160));
+        yield return SpriteRecipe.Ui(SpriteNames.UiTopBar, 1080, 170, 0.6f, c => TopBar(c, 1080, 170, 0.6f));
+        yield return SpriteRecipe.Ui(SpriteNames.UiCounter, 300, 90, Scale, c => Counter(c, 300, 90));
+        yield return SpriteRecipe.Ui(SpriteNames.UiBarBack, 600, 56, Scale, c => Bar(c, 600, 56, false));
+        yield return SpriteRecipe.Ui(SpriteNames.UiBarFill, 600, 56, Scale, c => Bar(c, 600, 56, true));
+        yield return SpriteRecipe.Ui(SpriteNames.UiListItem, 820, 170, 0.6f, c => ListItem(c, 820, 170, 0.6f));
+        yield return SpriteRecipe.Ui(SpriteNames.UiDayCell, 200, 240, Scale, c => DayCell(c, 200, 240));
+        yield return SpriteRecipe.Ui(SpriteNames.UiWheel, 760, 760, 0.6f, c => Wheel(c, 760, 0.6f));
+        yield return SpriteRecipe.Ui(SpriteNames.UiWheelArrow, 120, 170, Scale, c => WheelArrow(c));
         foreach (var (colour, rgb) in ButtonColours)
             foreach (var state in SpriteNames.ButtonStates)
             {
                 var col = Ink.Hex(rgb);
                 var st = state;
-                yield return SpriteSpec.Ui(SpriteNames.UiButton(colour, st), 420, 140, Scale, c => Button(c, 420, 140, col, st, false));
-                yield return SpriteSpec.Ui(SpriteNames.UiRoundButton(colour, st), 150, 150, Scale, c => Button(c, 150, 150, col, st, true));
+                yield return SpriteRecipe.Ui(SpriteNames.UiButton(colour, st), 420, 140, Scale, c => Button(c, 420, 140, col, st, false));
+                yield return SpriteRecipe.Ui(SpriteNames.UiRoundButton(colour, st), 150, 150, Scale, c => Button(c, 150, 150, col, st, true));
             }
         foreach (var icon in SpriteNames.Icons)
         {
             var name = icon;
-            yield return SpriteSpec.Ui(SpriteNames.Icon(name), 96, 96, 1f, c => Icons.Paint(c, name, 96));
+            yield return SpriteRecipe.Ui(SpriteNames.Icon(name), 96, 96, 1f, c => Icons.Paint(c, name, 96));
         }
         foreach (var (key, text, rgb) in SpriteNames.Banners)
         {
             var t = text; var col = Ink.Hex(rgb);
-            yield return SpriteSpec.Ui(SpriteNames.Banner(key), 760, 200, Scale, c => Banner(c, 760, 200, t, col));
+            yield return SpriteRecipe.Ui(SpriteNames.Banner(key), 760, 200, Scale, c => Banner(c, 760, 200, t, col));
         }
     }
 

@@ -18,12 +18,12 @@ public sealed class EffectPlayer : Component
 
     public EffectPlayer() => _destroy = () => Runtime.Destroy(gameObject);
 
-    internal EffectSpec? Spec { get; set; }
+    internal EffectRecipe? Recipe { get; set; }
 
     /// <summary>How long one run lasts, in seconds.</summary>
-    public float Lifetime => Spec?.Lifetime ?? 0f;
-    public bool Loops => Spec?.Loops ?? false;
-    public bool Pooled => Spec?.Pooled ?? false;
+    public float Lifetime => Recipe?.Lifetime ?? 0f;
+    public bool Loops => Recipe?.Loops ?? false;
+    public bool Pooled => Recipe?.Pooled ?? false;
     public int Runs { get; private set; }
 
     internal void Add(ParticleSystem ps) => _systems.Add(ps);
@@ -31,7 +31,7 @@ public sealed class EffectPlayer : Component
 
     protected override void OnEnable()
     {
-        if (Spec is null) return;
+        if (Recipe is null) return;
         Runs++;
         foreach (var ps in _systems)
         {
@@ -41,7 +41,7 @@ public sealed class EffectPlayer : Component
         var tweens = Runtime.Tweens;
         foreach (var (r, i) in _pictures)
         {
-            var p = Spec.Pictures[i];
+            var p = Recipe.Pictures[i];
             var o = r.gameObject;
             tweens.KillAll(o);
             o.transform.localScale = new Vector2(p.ScaleFrom);
@@ -50,15 +50,15 @@ public sealed class EffectPlayer : Component
             r.Alpha = p.Delay > 0 ? 0 : p.Alpha;
             if (p.Delay > 0) tweens.Fade(o, r, p.Alpha, 0.05f).SetDelay(p.Delay);
             tweens.Scale(o, new Vector2(p.ScaleTo), p.PopTime).SetEase(Ease.OutBack).SetDelay(p.Delay);
-            if (p.Rise != 0) tweens.LocalMoveY(o, p.Offset.Y + p.Rise, Spec.Lifetime - p.Delay).SetEase(Ease.OutCubic).SetDelay(p.Delay);
+            if (p.Rise != 0) tweens.LocalMoveY(o, p.Offset.Y + p.Rise, Recipe.Lifetime - p.Delay).SetEase(Ease.OutCubic).SetDelay(p.Delay);
             if (p.Spin != 0)
             {
-                var spin = tweens.LocalRotate(o, p.Spin, Spec.Loops ? 1f : Spec.Lifetime).SetDelay(p.Delay);
-                if (Spec.Loops) spin.SetLoops(-1);
+                var spin = tweens.LocalRotate(o, p.Spin, Recipe.Loops ? 1f : Recipe.Lifetime).SetDelay(p.Delay);
+                if (Recipe.Loops) spin.SetLoops(-1);
             }
             if (p.FadeTime > 0) tweens.Fade(o, r, 0f, p.FadeTime).SetDelay(p.Delay + p.FadeAt);
         }
-        if (!Spec.Loops && !Spec.Pooled) Invoke("RemoveEffect", Spec.Lifetime, _destroy);
+        if (!Recipe.Loops && !Recipe.Pooled) Invoke("RemoveEffect", Recipe.Lifetime, _destroy);
     }
 
     protected override void OnDisable() => CancelInvoke("RemoveEffect");

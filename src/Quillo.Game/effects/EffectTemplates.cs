@@ -47,7 +47,7 @@ public static class EffectTemplates
 
     private static Picture Look(int kind) => new(SpriteNames.Bubble(kind)) { ScaleFrom = 1f, ScaleTo = 1f, PopTime = 0.01f, FadeTime = 0 };
 
-    internal static IEnumerable<EffectSpec> Specs()
+    internal static IEnumerable<EffectRecipe> Recipes()
     {
         var fw = new (int N, uint Rgb)[] { (1, 0x4FA8FF), (5, 0xFF9A2E), (6, 0x5BD86A), (7, 0xFF4D6D) };
         foreach (var (n, rgb) in fw)
@@ -176,7 +176,7 @@ public static class EffectTemplates
     /// Looks that fly: the trails of the cold eruptions, the planted bomb and splash, and the
     /// rescued friends on their way to the counter. Their owners move and destroy them.
     /// </summary>
-    internal static IEnumerable<EffectSpec> Flyers()
+    internal static IEnumerable<EffectRecipe> Flyers()
     {
         foreach (var path in new[] { EffectNames.ColdRight, EffectNames.ColdLeft, EffectNames.ColdRightToLeft, EffectNames.ColdLeftToRight })
             yield return new(path, 0.3f, new[]
@@ -209,27 +209,27 @@ public static class EffectTemplates
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var n = 0;
-        foreach (var spec in Specs().Concat(Flyers()))
+        foreach (var recipe in Recipes().Concat(Flyers()))
         {
-            var s = spec;
+            var s = recipe;
             runtime.Resources.RegisterTemplate(s.Path, rt => Build(rt, s));
             n++;
         }
         return n;
     }
 
-    internal static SceneObject Build(GameRuntime rt, EffectSpec spec)
+    internal static SceneObject Build(GameRuntime rt, EffectRecipe recipe)
     {
-        var root = rt.CreateObject(spec.Path);
+        var root = rt.CreateObject(recipe.Path);
         var player = root.AddComponent<EffectPlayer>();
-        player.Spec = spec;
-        foreach (var e in spec.Emitters)
+        player.Recipe = recipe;
+        foreach (var e in recipe.Emitters)
         {
             var o = rt.CreateObject("particles", root.transform);
             o.transform.localPosition = new Vector3(e.Offset, 0);
             var ps = o.AddComponent<ParticleSystem>();
             ps.sprite = rt.Textures.Get(e.Sprite);
-            ps.sortingOrder = spec.SortingOrder;
+            ps.sortingOrder = recipe.SortingOrder;
             ps.loop = e.Loop;
             ps.duration = e.Loop ? e.Duration : Math.Max(e.Duration, e.Delay + 0.05f);
             ps.playOnAwake = false;
@@ -252,13 +252,13 @@ public static class EffectTemplates
             if (e.Count > 0) ps.AddBurst(e.Delay, e.Count);
             player.Add(ps);
         }
-        for (var i = 0; i < spec.Pictures.Length; i++)
+        for (var i = 0; i < recipe.Pictures.Length; i++)
         {
-            var p = spec.Pictures[i];
+            var p = recipe.Pictures[i];
             var o = rt.CreateObject("picture", root.transform);
             var r = o.AddComponent<SpriteRenderer>();
             r.sprite = rt.Textures.Get(p.Sprite);
-            r.sortingOrder = spec.SortingOrder + 1;
+            r.sortingOrder = recipe.SortingOrder + 1;
             r.color = p.Tint;
             if (p.Size != Vector2.Zero) r.size = p.Size;
             player.Add(r, i);

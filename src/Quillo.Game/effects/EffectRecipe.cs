@@ -44,7 +44,7 @@ internal sealed record Picture(string Sprite)
 /// An effect template: emitters and pictures, how long it lasts, and whether it loops (the looks
 /// on special shots) or is pooled (the plain burst, which is returned rather than destroyed).
 /// </summary>
-internal sealed record EffectSpec(string Path, float Lifetime, Emitter[] Emitters, Picture[] Pictures)
+internal sealed record EffectRecipe(string Path, float Lifetime, Emitter[] Emitters, Picture[] Pictures)
 {
     public bool Loops { get; init; }
     public bool Pooled { get; init; }

@@ -8,13 +8,13 @@ namespace Quillo.Game.art;
 /// pixels for interface pictures), its pivot and the code that paints it into a canvas whose
 /// origin is the picture's top-left corner.
 /// </summary>
-internal sealed record SpriteSpec(string Name, int Width, int Height, Vector2 WorldSize, Vector2 Pivot, Action<SKCanvas> Paint)
+internal sealed record SpriteRecipe(string Name, int Width, int Height, Vector2 WorldSize, Vector2 Pivot, Action<SKCanvas> Paint)
 {
-    public static SpriteSpec Square(string name, int pixels, float worldSize, Action<SKCanvas> paint) =>
+    public static SpriteRecipe Square(string name, int pixels, float worldSize, Action<SKCanvas> paint) =>
         new(name, pixels, pixels, new Vector2(worldSize, worldSize), new Vector2(0.5f, 0.5f), paint);
 
     /// <summary>Interface picture painted at <paramref name="scale"/> pixels per design pixel.</summary>
-    public static SpriteSpec Ui(string name, float designW, float designH, float scale, Action<SKCanvas> paint) =>
+    public static SpriteRecipe Ui(string name, float designW, float designH, float scale, Action<SKCanvas> paint) =>
         new(name, Math.Max(1, (int)MathF.Round(designW * scale)), Math.Max(1, (int)MathF.Round(designH * scale)),
             new Vector2(designW, designH), new Vector2(0.5f, 0.5f), paint);
 }
