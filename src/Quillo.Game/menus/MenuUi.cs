@@ -53,18 +53,29 @@ public static class MenuUi
     }
 
     public static UiLabel Label(GameRuntime rt, Transform parent, string name, string text, float fontSize, Vector2 anchor,
-        Vector2 position, Vector2 size, Color? color = null, bool outlined = false)
+        Vector2 position, Vector2 size, Color? color = null, bool outlined = false, TextAlignment alignment = TextAlignment.Center)
     {
         var label = Add<UiLabel>(rt, parent, name, anchor, position, size);
         label.text = text;
         label.fontSize = fontSize;
         label.color = color ?? TextDark;
+        label.alignment = alignment;
         if (outlined)
         {
             label.outlineColor = Outline;
             label.outlineWidth = MathF.Max(2, fontSize / 16);
         }
         return label;
+    }
+
+    /// <summary>A filled rounded rectangle.</summary>
+    public static UiImage Box(GameRuntime rt, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Color color, float radius)
+    {
+        var image = Add<UiImage>(rt, parent, name, anchor, position, size);
+        image.color = color;
+        image.cornerRadius = radius;
+        return image;
     }
 
     /// <summary>A wide button of one of the painted colours with a caption.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quillo.Game.art;
+using Quillo.Game.menus;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
@@ -24,15 +25,15 @@ public sealed class AchievementsView : Component
 
     public static AchievementsView Build(GameRuntime rt, Transform parent, LocalGameService service)
     {
-        var panel = ServiceUi.Panel(rt, parent, "AchievementsView", "Achievements", new Vector2(920, 1240), _ => { }, "AchievementsView.Close");
+        var panel = MenuUi.Panel(rt, parent, "AchievementsView", "Achievements", new Vector2(920, 1240), _ => { }, "AchievementsView.Close");
         var view = panel.gameObject.AddComponent<AchievementsView>();
         view._service = service;
         view.Panel = panel;
         panel.transform.Find("Close")!.gameObject.GetComponent<UiButton>()!.OnClick = _ => view.Close();
-        view._summary = ServiceUi.Label(rt, panel.transform, "Summary", "", 44, ServiceUi.Top, new Vector2(0, -190), new Vector2(800, 60), ServiceUi.TextDark);
+        view._summary = MenuUi.Label(rt, panel.transform, "Summary", "", 44, MenuUi.Top, new Vector2(0, -190), new Vector2(800, 60), MenuUi.TextDark);
 
-        var list = ServiceUi.Add<UiScrollView>(rt, panel.transform, "List", ServiceUi.Centre, new Vector2(0, -90), new Vector2(840, 930));
-        var content = ServiceUi.Add<UiGridLayout>(rt, list.transform, "Rows", ServiceUi.Top, Vector2.Zero, new Vector2(840, 100));
+        var list = MenuUi.Add<UiScrollView>(rt, panel.transform, "List", MenuUi.Centre, new Vector2(0, -90), new Vector2(840, 930));
+        var content = MenuUi.Add<UiGridLayout>(rt, list.transform, "Rows", MenuUi.Top, Vector2.Zero, new Vector2(840, 100));
         content.pivot = new Vector2(0.5f, 1);
         content.columns = 1;
         content.cellSize = new Vector2(820, RowHeight - 12);
@@ -43,22 +44,22 @@ public sealed class AchievementsView : Component
 
         foreach (var info in GameServiceCatalog.Achievements)
         {
-            var row = ServiceUi.Box(rt, content.transform, "Row", ServiceUi.Centre, Vector2.Zero, new Vector2(820, RowHeight - 12),
+            var row = MenuUi.Box(rt, content.transform, "Row", MenuUi.Centre, Vector2.Zero, new Vector2(820, RowHeight - 12),
                 Color.FromHex(0xFFFFFF, 0.75f), 34);
-            var badge = ServiceUi.Image(rt, row.transform, "Badge", SpriteNames.Icon("trophy"), new Vector2(0, 0.5f), new Vector2(70, 0),
+            var badge = MenuUi.Image(rt, row.transform, "Badge", SpriteNames.Icon("trophy"), new Vector2(0, 0.5f), new Vector2(70, 0),
                 new Vector2(96, 96), Color.FromHex(0xFFB23E));
-            var tick = ServiceUi.Image(rt, badge.transform, "Tick", SpriteNames.Icon("check"), new Vector2(1, 0), new Vector2(-6, 10),
+            var tick = MenuUi.Image(rt, badge.transform, "Tick", SpriteNames.Icon("check"), new Vector2(1, 0), new Vector2(-6, 10),
                 new Vector2(56, 56), Color.FromHex(0x4CC75A));
-            ServiceUi.Label(rt, row.transform, "Title", info.Title, 42, new Vector2(0, 1), new Vector2(430, -36), new Vector2(540, 50),
-                ServiceUi.TextDark, alignment: TextAlignment.Left);
-            ServiceUi.Label(rt, row.transform, "Description", info.Description, 30, new Vector2(0, 1), new Vector2(430, -78),
+            MenuUi.Label(rt, row.transform, "Title", info.Title, 42, new Vector2(0, 1), new Vector2(430, -36), new Vector2(540, 50),
+                MenuUi.TextDark, alignment: TextAlignment.Left);
+            MenuUi.Label(rt, row.transform, "Description", info.Description, 30, new Vector2(0, 1), new Vector2(430, -78),
                 new Vector2(540, 40), Color.FromHex(0x6E5A8E), alignment: TextAlignment.Left);
-            var bar = ServiceUi.Add<UiProgressBar>(rt, row.transform, "Bar", new Vector2(0, 0), new Vector2(400, 28), new Vector2(540, 26));
+            var bar = MenuUi.Add<UiProgressBar>(rt, row.transform, "Bar", new Vector2(0, 0), new Vector2(400, 28), new Vector2(540, 26));
             bar.maxValue = info.TotalSteps;
             bar.fillColor = Color.FromHex(0xFFB23E);
             bar.backgroundColor = Color.FromHex(0x4A2C7A, 0.18f);
-            var count = ServiceUi.Label(rt, row.transform, "Count", "", 32, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(130, 50),
-                ServiceUi.TextDark);
+            var count = MenuUi.Label(rt, row.transform, "Count", "", 32, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(130, 50),
+                MenuUi.TextDark);
             view._rows.Add((info, bar, count, tick, row));
         }
         view.Refresh();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quillo.Game.art;
+using Quillo.Game.menus;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
@@ -46,26 +47,26 @@ public sealed class AdvertPanel : Component
         var ad = panel.gameObject.AddComponent<AdvertPanel>();
         ad.Panel = panel;
 
-        ad._card = ServiceUi.Box(rt, panel.transform, "Card", ServiceUi.Centre, new Vector2(0, 40), new Vector2(920, 1380), Color.white, 70);
+        ad._card = MenuUi.Box(rt, panel.transform, "Card", MenuUi.Centre, new Vector2(0, 40), new Vector2(920, 1380), Color.white, 70);
         var card = ad._card.transform;
-        var tag = ServiceUi.Box(rt, card, "Tag", new Vector2(0, 1), new Vector2(165, -70), new Vector2(260, 70), new Color(0, 0, 0, 0.28f), 35);
-        ad._network = ServiceUi.Label(rt, tag.transform, "Network", "", 34, ServiceUi.Centre, new Vector2(0, 4), tag.size, ServiceUi.TextLight);
-        ad._art = ServiceUi.Box(rt, card, "Art", ServiceUi.Centre, new Vector2(0, 170), new Vector2(700, 560), new Color(1, 1, 1, 0.18f), 60);
+        var tag = MenuUi.Box(rt, card, "Tag", new Vector2(0, 1), new Vector2(165, -70), new Vector2(260, 70), new Color(0, 0, 0, 0.28f), 35);
+        ad._network = MenuUi.Label(rt, tag.transform, "Network", "", 34, MenuUi.Centre, new Vector2(0, 4), tag.size, MenuUi.TextLight);
+        ad._art = MenuUi.Box(rt, card, "Art", MenuUi.Centre, new Vector2(0, 170), new Vector2(700, 560), new Color(1, 1, 1, 0.18f), 60);
         for (var i = 0; i < 5; i++)
         {
             var kind = i + 1;
             var x = (i - 2) * 125f;
             var y = i % 2 == 0 ? -40f : 60f;
-            ServiceUi.Image(rt, ad._art.transform, "Bubble", SpriteNames.Bubble(kind), ServiceUi.Centre, new Vector2(x, y), new Vector2(130, 130),
+            MenuUi.Image(rt, ad._art.transform, "Bubble", SpriteNames.Bubble(kind), MenuUi.Centre, new Vector2(x, y), new Vector2(130, 130),
                 Color.FromHex(0xFFFFFF, 0.9f));
         }
-        ad._headline = ServiceUi.Label(rt, card, "Headline", "", 76, ServiceUi.Centre, new Vector2(0, -190), new Vector2(860, 100),
-            ServiceUi.TextLight, outlined: true);
-        ad._line = ServiceUi.Label(rt, card, "Line", "", 44, ServiceUi.Centre, new Vector2(0, -280), new Vector2(860, 60), ServiceUi.TextLight);
-        ad._status = ServiceUi.Label(rt, card, "Status", "", 40, ServiceUi.Bottom, new Vector2(0, 190), new Vector2(860, 60), ServiceUi.TextLight);
-        var pill = ServiceUi.Box(rt, card, "CountdownPill", ServiceUi.Bottom, new Vector2(0, 90), new Vector2(300, 90), new Color(0, 0, 0, 0.3f), 45);
-        ad._countdown = ServiceUi.Label(rt, pill.transform, "Countdown", "", 48, ServiceUi.Centre, new Vector2(0, 4), pill.size, ServiceUi.TextLight);
-        ad.CloseButton = ServiceUi.RoundButton(rt, card, "Close", "red", "close", new Vector2(1, 1), new Vector2(-70, -70), _ => ad.CloseAdvert(),
+        ad._headline = MenuUi.Label(rt, card, "Headline", "", 76, MenuUi.Centre, new Vector2(0, -190), new Vector2(860, 100),
+            MenuUi.TextLight, outlined: true);
+        ad._line = MenuUi.Label(rt, card, "Line", "", 44, MenuUi.Centre, new Vector2(0, -280), new Vector2(860, 60), MenuUi.TextLight);
+        ad._status = MenuUi.Label(rt, card, "Status", "", 40, MenuUi.Bottom, new Vector2(0, 190), new Vector2(860, 60), MenuUi.TextLight);
+        var pill = MenuUi.Box(rt, card, "CountdownPill", MenuUi.Bottom, new Vector2(0, 90), new Vector2(300, 90), new Color(0, 0, 0, 0.3f), 45);
+        ad._countdown = MenuUi.Label(rt, pill.transform, "Countdown", "", 48, MenuUi.Centre, new Vector2(0, 4), pill.size, MenuUi.TextLight);
+        ad.CloseButton = MenuUi.RoundButton(rt, card, "Close", "red", "close", new Vector2(1, 1), new Vector2(-70, -70), _ => ad.CloseAdvert(),
             "AdvertPanel.Close", 120);
         return ad;
     }

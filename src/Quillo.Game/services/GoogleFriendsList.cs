@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quillo.Game.menus;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Resources;
 using Quillo.Platform.Scenes;
@@ -73,10 +74,10 @@ public sealed class GoogleFriendsList : Component
         card.color = Color.FromHex(0xFFFFFF, 0.8f);
         card.cornerRadius = 36;
         var t = card.transform;
-        ServiceUi.Label(rt, t, "Number", "", 44, new Vector2(0, 0.5f), new Vector2(60, 2), new Vector2(80, 60), Color.FromHex(0xFF7A2E));
-        ServiceUi.Image(rt, t, "Icon", Quillo.Game.art.SpriteNames.Icon("life"), new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(90, 90),
+        MenuUi.Label(rt, t, "Number", "", 44, new Vector2(0, 0.5f), new Vector2(60, 2), new Vector2(80, 60), Color.FromHex(0xFF7A2E));
+        MenuUi.Image(rt, t, "Icon", Quillo.Game.art.SpriteNames.Icon("life"), new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(90, 90),
             Color.FromHex(0x9C6BE8));
-        ServiceUi.Label(rt, t, "name", "", 44, new Vector2(0, 0.5f), new Vector2(450, 2), new Vector2(480, 60), ServiceUi.TextDark,
+        MenuUi.Label(rt, t, "name", "", 44, new Vector2(0, 0.5f), new Vector2(450, 2), new Vector2(480, 60), MenuUi.TextDark,
             alignment: TextAlignment.Left);
         return card.gameObject;
     }

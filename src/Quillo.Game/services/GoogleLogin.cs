@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillo.Game.board;
+using Quillo.Game.menus;
 using Quillo.Game.sound;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
@@ -75,11 +76,11 @@ public sealed class GoogleLogin : Component
     /// </summary>
     public static UiModalPanel BuildGameCenterPanel(GameRuntime rt, Transform parent, GoogleLogin login)
     {
-        var panel = ServiceUi.Panel(rt, parent, "GameCenterPanel", "Achievements & Scores", new Vector2(780, 540), _ => login.closeGooglePanel(),
+        var panel = MenuUi.Panel(rt, parent, "GameCenterPanel", "Achievements & Scores", new Vector2(780, 540), _ => login.closeGooglePanel(),
             "GoogleLogin.closeGooglePanel");
-        ServiceUi.Button(rt, panel.transform, "Achievements", "orange", "Achievements", ServiceUi.Centre, new Vector2(0, 20),
+        MenuUi.Button(rt, panel.transform, "Achievements", "orange", "Achievements", MenuUi.Centre, new Vector2(0, 20),
             _ => login.ShowAchievements(), "GoogleLogin.ShowAchievements", new Vector2(520, 130));
-        ServiceUi.Button(rt, panel.transform, "Leaderboards", "blue", "Leaderboards", ServiceUi.Centre, new Vector2(0, -140),
+        MenuUi.Button(rt, panel.transform, "Leaderboards", "blue", "Leaderboards", MenuUi.Centre, new Vector2(0, -140),
             _ => login.ShowLeaderBoards(), "GoogleLogin.ShowLeaderBoards", new Vector2(520, 130));
         login.GameCenterPanel = panel.gameObject;
         return panel;

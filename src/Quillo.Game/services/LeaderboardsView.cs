@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quillo.Game.art;
+using Quillo.Game.menus;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
@@ -17,7 +18,7 @@ public sealed class LeaderboardsView : Component
 
     public static LeaderboardsView Build(GameRuntime rt, Transform parent, LocalGameService service)
     {
-        var panel = ServiceUi.Panel(rt, parent, "LeaderboardsView", "Leaderboards", new Vector2(880, 820), _ => { }, "LeaderboardsView.Close");
+        var panel = MenuUi.Panel(rt, parent, "LeaderboardsView", "Leaderboards", new Vector2(880, 820), _ => { }, "LeaderboardsView.Close");
         var view = panel.gameObject.AddComponent<LeaderboardsView>();
         view._service = service;
         view.Panel = panel;
@@ -26,15 +27,15 @@ public sealed class LeaderboardsView : Component
         var y = -250f;
         foreach (var info in GameServiceCatalog.Leaderboards)
         {
-            var card = ServiceUi.Box(rt, panel.transform, "Board", ServiceUi.Top, new Vector2(0, y), new Vector2(760, 230),
+            var card = MenuUi.Box(rt, panel.transform, "Board", MenuUi.Top, new Vector2(0, y), new Vector2(760, 230),
                 Color.FromHex(0xFFFFFF, 0.8f), 40);
-            ServiceUi.Image(rt, card.transform, "Icon", SpriteNames.Icon("leaderboard"), new Vector2(0, 0.5f), new Vector2(90, 0),
+            MenuUi.Image(rt, card.transform, "Icon", SpriteNames.Icon("leaderboard"), new Vector2(0, 0.5f), new Vector2(90, 0),
                 new Vector2(110, 110), Color.FromHex(0x3A9BF6));
-            ServiceUi.Label(rt, card.transform, "Title", info.Title, 50, new Vector2(0, 1), new Vector2(420, -60), new Vector2(500, 60),
-                ServiceUi.TextDark, alignment: TextAlignment.Left);
-            ServiceUi.Label(rt, card.transform, "Player", "You", 38, new Vector2(0, 0), new Vector2(300, 70), new Vector2(260, 50),
+            MenuUi.Label(rt, card.transform, "Title", info.Title, 50, new Vector2(0, 1), new Vector2(420, -60), new Vector2(500, 60),
+                MenuUi.TextDark, alignment: TextAlignment.Left);
+            MenuUi.Label(rt, card.transform, "Player", "You", 38, new Vector2(0, 0), new Vector2(300, 70), new Vector2(260, 50),
                 Color.FromHex(0x6E5A8E), alignment: TextAlignment.Left);
-            var score = ServiceUi.Label(rt, card.transform, "Score", "", 54, new Vector2(1, 0), new Vector2(-170, 72), new Vector2(280, 64),
+            var score = MenuUi.Label(rt, card.transform, "Score", "", 54, new Vector2(1, 0), new Vector2(-170, 72), new Vector2(280, 64),
                 Color.FromHex(0xFF7A2E), outlined: false, alignment: TextAlignment.Right);
             view._cards.Add((info, score));
             y -= 260;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillo.Game.art;
+using Quillo.Game.menus;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
@@ -106,16 +107,16 @@ public sealed class LocalAdsService : Component, IAdsService
     /// <summary>The banner strip: a slim card at the lower centre, hidden until shown.</summary>
     public static SceneObject BuildBanner(GameRuntime rt, Transform parent)
     {
-        var strip = ServiceUi.Box(rt, parent, "AdvertBanner", ServiceUi.Bottom, new Vector2(0, 8), new Vector2(1000, 110),
+        var strip = MenuUi.Box(rt, parent, "AdvertBanner", MenuUi.Bottom, new Vector2(0, 8), new Vector2(1000, 110),
             Color.FromHex(0xFFF4E0, 0.97f), 30);
         strip.pivot = new Vector2(0.5f, 0);
-        var tag = ServiceUi.Box(rt, strip.transform, "Tag", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(76, 50),
+        var tag = MenuUi.Box(rt, strip.transform, "Tag", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(76, 50),
             Color.FromHex(0xFFB23E), 14);
-        ServiceUi.Label(rt, tag.transform, "Ad", "Ad", 32, ServiceUi.Centre, new Vector2(0, 3), tag.size, ServiceUi.TextLight);
-        ServiceUi.Image(rt, strip.transform, "Bubble", SpriteNames.Bubble(3), new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(80, 80),
+        MenuUi.Label(rt, tag.transform, "Ad", "Ad", 32, MenuUi.Centre, new Vector2(0, 3), tag.size, MenuUi.TextLight);
+        MenuUi.Image(rt, strip.transform, "Bubble", SpriteNames.Bubble(3), new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(80, 80),
             Color.FromHex(0x3A9BF6));
-        ServiceUi.Label(rt, strip.transform, "Text", "Quillo Deluxe Boards - new puzzles weekly", 36, new Vector2(0, 0.5f),
-            new Vector2(590, 2), new Vector2(720, 60), ServiceUi.TextDark, alignment: TextAlignment.Left);
+        MenuUi.Label(rt, strip.transform, "Text", "Quillo Deluxe Boards - new puzzles weekly", 36, new Vector2(0, 0.5f),
+            new Vector2(590, 2), new Vector2(720, 60), MenuUi.TextDark, alignment: TextAlignment.Left);
         strip.gameObject.SetActive(false);
         return strip.gameObject;
     }

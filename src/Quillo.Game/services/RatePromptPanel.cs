@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillo.Game.art;
+using Quillo.Game.menus;
 using Quillo.Game.sound;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
@@ -23,22 +24,22 @@ public static class RatePromptPanel
             panel.Close();
             if (openStart) openStartPanel();
         }
-        panel = ServiceUi.Panel(rt, parent, "RatePanel", "Enjoying Quillo?", new Vector2(880, 820), _ =>
+        panel = MenuUi.Panel(rt, parent, "RatePanel", "Enjoying Quillo?", new Vector2(880, 820), _ =>
         {
             rt.Audio.PlaySound(SoundNames.Click);
             Finish(RatePrompt.Close_rete_panel());
         }, "RatePrompt.Close_rete_panel");
         for (var i = 0; i < 5; i++)
-            ServiceUi.Image(rt, panel.transform, "Star", SpriteNames.Icon("star"), ServiceUi.Centre, new Vector2((i - 2) * 130, 150),
+            MenuUi.Image(rt, panel.transform, "Star", SpriteNames.Icon("star"), MenuUi.Centre, new Vector2((i - 2) * 130, 150),
                 new Vector2(120, 120), Color.FromHex(0xFFC83E));
-        ServiceUi.Label(rt, panel.transform, "Text", "Tell other players with a rating on the store page.", 44, ServiceUi.Centre,
-            new Vector2(0, -10), new Vector2(700, 140), ServiceUi.TextDark).wrap = true;
-        ServiceUi.Button(rt, panel.transform, "Rate", "green", "Rate now", ServiceUi.Bottom, new Vector2(0, 250), _ =>
+        MenuUi.Label(rt, panel.transform, "Text", "Tell other players with a rating on the store page.", 44, MenuUi.Centre,
+            new Vector2(0, -10), new Vector2(700, 140), MenuUi.TextDark).wrap = true;
+        MenuUi.Button(rt, panel.transform, "Rate", "green", "Rate now", MenuUi.Bottom, new Vector2(0, 250), _ =>
         {
             rt.Audio.PlaySound(SoundNames.Click);
             Finish(RatePrompt.RateAndClose());
         }, "RatePrompt.Rate_me").isDefault = true;
-        ServiceUi.Button(rt, panel.transform, "Later", "blue", "Later", ServiceUi.Bottom, new Vector2(0, 100), _ =>
+        MenuUi.Button(rt, panel.transform, "Later", "blue", "Later", MenuUi.Bottom, new Vector2(0, 100), _ =>
         {
             rt.Audio.PlaySound(SoundNames.Click);
             Finish(RatePrompt.Close_rete_panel());

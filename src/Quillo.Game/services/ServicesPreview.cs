@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillo.Game.art;
+using Quillo.Game.menus;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Storage;
 using Quillo.Platform.UI;
@@ -28,7 +29,7 @@ public static class ServicesPreview
     private static void Build(GameRuntime rt, string panel)
     {
         var canvas = UiCanvas.Create(rt, "PreviewCanvas", OnlineServices.CanvasOrder - 1);
-        var bg = ServiceUi.Image(rt, canvas.transform, "Background", SpriteNames.Background(2), Vector2.Zero, Vector2.Zero, rt.Camera.CanvasSize,
+        var bg = MenuUi.Image(rt, canvas.transform, "Background", SpriteNames.Background(2), Vector2.Zero, Vector2.Zero, rt.Camera.CanvasSize,
             Platform.Rendering.Color.FromHex(0x3C6E71));
         bg.Stretch();
         var sample = SampleService(rt, canvas.transform);
@@ -99,9 +100,9 @@ public static class ServicesPreview
 
     private static void OpenFriends(GameRuntime rt, UiCanvas canvas, LocalGameService sample)
     {
-        var panel = ServiceUi.Panel(rt, canvas.transform, "GoogleFriendPanel", "Friends", new Vector2(880, 820), _ => { }, "Close");
-        var count = ServiceUi.Label(rt, panel.transform, "Count", "", 44, ServiceUi.Top, new Vector2(0, -190), new Vector2(600, 60), ServiceUi.TextDark);
-        var grid = ServiceUi.Add<UiGridLayout>(rt, panel.transform, "Grid", ServiceUi.Top, new Vector2(0, -250), new Vector2(760, 400));
+        var panel = MenuUi.Panel(rt, canvas.transform, "GoogleFriendPanel", "Friends", new Vector2(880, 820), _ => { }, "Close");
+        var count = MenuUi.Label(rt, panel.transform, "Count", "", 44, MenuUi.Top, new Vector2(0, -190), new Vector2(600, 60), MenuUi.TextDark);
+        var grid = MenuUi.Add<UiGridLayout>(rt, panel.transform, "Grid", MenuUi.Top, new Vector2(0, -250), new Vector2(760, 400));
         grid.pivot = new Vector2(0.5f, 1);
         grid.columns = 1;
         grid.cellSize = new Vector2(760, 120);

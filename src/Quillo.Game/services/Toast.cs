@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillo.Game.menus;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Tweens;
@@ -24,9 +25,9 @@ public sealed class Toast : Component
 
     public static Toast Build(GameRuntime rt, Transform parent)
     {
-        var pill = ServiceUi.Box(rt, parent, "Toast", ServiceUi.Bottom, new Vector2(0, 260), new Vector2(900, 120),
+        var pill = MenuUi.Box(rt, parent, "Toast", MenuUi.Bottom, new Vector2(0, 260), new Vector2(900, 120),
             Color.FromHex(0x2B1B4A, 0.92f), 60);
-        var label = ServiceUi.Label(rt, pill.transform, "Text", "", 40, ServiceUi.Centre, new Vector2(0, 3), new Vector2(860, 110), ServiceUi.TextLight);
+        var label = MenuUi.Label(rt, pill.transform, "Text", "", 40, MenuUi.Centre, new Vector2(0, 3), new Vector2(860, 110), MenuUi.TextLight);
         label.wrap = true;
         var toast = pill.gameObject.AddComponent<Toast>();
         toast._pill = pill;
