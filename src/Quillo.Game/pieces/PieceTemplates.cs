@@ -107,7 +107,7 @@ public static class PieceTemplates
                 LaserBody(runtime, o);
                 if ((kind & 1) == 1) Beam(runtime, o, kind);
                 break;
-            case 54 or 59 or 60: Monster(o, kind); break;
+            case 54 or 59 or 60: Monster(runtime, o, kind); break;
         }
     }
 
@@ -172,6 +172,12 @@ public static class PieceTemplates
         }
     }
 
+    /// <summary>Name of a drop monster's collider child, which the monster catch zone looks for.</summary>
+    public const string MonsterCatchName = "monsterAC";
+
+    /// <summary>The contact circle of monsters and of the bubbles that hold them up (tokens 101 to 200).</summary>
+    public const float MonsterContactRadius = 33.5f;
+
     private static void EnergyHead(GameRuntime runtime, SceneObject o, bool leftTrack)
     {
         var head = o.AddComponent<EnergyMoveControl>();
@@ -189,8 +195,14 @@ public static class PieceTemplates
         beam.transform.localRotation = kind switch { 91 => 0f, 93 => -60f, _ => -120f };
     }
 
-    private static void Monster(SceneObject o, int kind)
+    private static void Monster(GameRuntime runtime, SceneObject o, int kind)
     {
+        // A drop monster is held up by the cup of bubbles under it (their contact circles) and
+        // falls once they are gone; its child "monsterAC" is what the catch zone counts.
+        o.AddComponent<CircleCollider2D>().radius = MonsterContactRadius;
+        var catcher = runtime.CreateObject(MonsterCatchName, o.transform);
+        catcher.layer = o.layer;
+        catcher.AddComponent<CircleCollider2D>().radius = G.radius * 0.5f;
         var animator = o.AddComponent<Animator>();
         animator.AddParameter(MonsterAnimMashineController.AnimTag, AnimatorParameterType.Int);
         o.AddComponent<MonsterAnimMashineController>().MonsterTag = kind;
