@@ -22,8 +22,22 @@ internal sealed class MusicJob
     private readonly Task _all;
 
     // the tunes are the same on every run: a process composes each once, however many runtimes it starts
+    // One after another on one worker, in the catalogue's order: the scratch of one tune at a
+    // time rather than of all of them at once, which kept start-up memory 40 MB higher.
     private static readonly Lazy<Task<short[]>[]> s_tracks = new(() =>
-        MusicComposer.Styles.Select(st => Task.Run(() => MusicComposer.Compose(st))).ToArray());
+    {
+        var styles = MusicComposer.Styles;
+        var tracks = new Task<short[]>[styles.Length];
+        Task previous = Task.CompletedTask;
+        for (var i = 0; i < styles.Length; i++)
+        {
+            var style = styles[i];
+            tracks[i] = previous.ContinueWith(_ => MusicComposer.Compose(style), CancellationToken.None,
+                TaskContinuationOptions.None, TaskScheduler.Default);
+            previous = tracks[i];
+        }
+        return tracks;
+    });
 
     public MusicJob()
     {
