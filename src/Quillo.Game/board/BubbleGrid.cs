@@ -74,7 +74,7 @@ public sealed partial class BubbleGrid : Component
         _rows = G.rows + 1;
         _cols = G.cols;
         _grids = new Bubble?[_rows, _cols];
-        _shakeHomes.Clear();
+        _shake.Clear();
 
         var runtime = Runtime;
         _found.Clear();

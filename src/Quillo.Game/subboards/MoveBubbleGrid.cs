@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Platform.Scenes;
-using Quillo.Platform.Tweens;
 
 namespace Quillo.Game.subboards;
 
@@ -17,9 +16,11 @@ public sealed class MoveBubbleGrid : Component
     private int _rows;
     private int _cols;
 
+    private readonly BubbleShake _shake = new();
+
     /// <summary>Scratch values of the bump animation.</summary>
-    public Vector3 SetPoint;
-    public Vector3 SetShark;
+    public Vector3 SetPoint => _shake.SetPoint;
+    public Vector3 SetShark => _shake.SetShark;
 
     public int Rows => _rows;
     public int Cols => _cols;
@@ -30,6 +31,7 @@ public sealed class MoveBubbleGrid : Component
         _rows = G.moverows;
         _cols = G.movecols;
         boxGrid = new Bubble?[_rows, _cols];
+        _shake.Clear();
         _maxRowKnown = false;
         if (Commondata.current_game_addType != 2) return;
         var found = new List<SceneObject>();
@@ -121,46 +123,8 @@ public sealed class MoveBubbleGrid : Component
     }
 
     /// <summary>The bump of the bubbles around a shot that stuck without bursting.</summary>
-    public void BullShake(Index index, LBRect rect) => Shake(index, 8f, 1f, false);
+    public void BullShake(Index index, LBRect rect) => _shake.Run(Runtime, boxGrid, index, 8f, 1f, false);
 
     /// <summary>The stronger bump of a turning board.</summary>
-    public void BullShakeRotate(Index index, LBRect rect) => Shake(index, 15f, 2f, true);
-
-    private void Shake(Index index, float firstPush, float pushStep, bool rotating)
-    {
-        var r = index.row;
-        var c = index.col;
-        var lowest = Math.Max(0, r - 4);
-        var k = 0;
-        for (var row = r; row > lowest && row >= r - 3; row--)
-        {
-            k++;
-            if (row >= _rows) continue;
-            var sideways = 8f - k;
-            var duration = 0.4f;
-            var push = firstPush;
-            for (var col = 0; col < _cols; col++)
-            {
-                if (boxGrid[row, col] is not { } bubble || Math.Abs(col - c) > 2) continue;
-                var kind = (int)bubble.type;
-                if (BubbleCatalog.IsLaser(kind)) continue;
-                var o = bubble.gameObject;
-                var tweens = Runtime.Tweens;
-                duration -= 0.05f;
-                push -= pushStep;
-                // Finish any earlier bump first so the bubble returns to its own cell.
-                tweens.KillAll(o, true);
-                var home = bubble.transform.localPosition;
-                if (bubble.transform.localScale.X == BubbleGrid.PulseScale && !(rotating && kind is 50 or 53))
-                {
-                    tweens.Scale(o, Vector2.One, 0.2f).SetEase(Ease.InOutSine);
-                    tweens.Scale(o, new Vector2(BubbleGrid.PulseScale, BubbleGrid.PulseScale), 0.2f).SetDelay(0.2f).SetEase(Ease.InOutSine);
-                }
-                SetShark = home;
-                SetPoint = new Vector3(col <= c ? home.X - sideways : home.X + sideways, home.Y + push, home.Z);
-                tweens.LocalMove(o, SetPoint, duration).SetEase(Ease.OutQuad);
-                tweens.LocalMove(o, home, duration).SetDelay(duration).SetEase(Ease.OutBack);
-            }
-        }
-    }
+    public void BullShakeRotate(Index index, LBRect rect) => _shake.Run(Runtime, boxGrid, index, 15f, 2f, true);
 }

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Tweens;
+
+namespace Quillo.Game.board;
+
+/// <summary>
+/// The bump of the bubbles around a shot that stuck without bursting, for the main board and
+/// the sub-boards alike: up to four rows above the shot and two columns either side.
+/// </summary>
+public sealed class BubbleShake
+{
+    /// <summary>A bubble pulsing at this scale gets a short squeeze when it shakes.</summary>
+    public const float PulseScale = 1.08f;
+
+    // Where each shaking bubble rests, so a shake that starts during another returns it home
+    // rather than to wherever the first shake had pushed it.
+    private readonly Dictionary<Bubble, Vector3> _homes = new();
+
+    /// <summary>Scratch values: the push of the bubble last shaken and its resting place.</summary>
+    public Vector3 SetPoint { get; private set; }
+    public Vector3 SetShark { get; private set; }
+
+    public void Clear() => _homes.Clear();
+
+    public void Run(GameRuntime runtime, Bubble?[,] cells, Index index, float firstPush, float pushStep, bool rotating)
+    {
+        var rows = cells.GetLength(0);
+        var cols = cells.GetLength(1);
+        var r = index.row;
+        var c = index.col;
+        var lowest = Math.Max(0, r - 4);
+        var k = 0;
+        var tweens = runtime.Tweens;
+        for (var row = r; row > lowest && row >= r - 3; row--)
+        {
+            k++;
+            if (row >= rows) continue;
+            var sideways = 8f - k;
+            var duration = 0.4f;
+            var push = firstPush;
+            for (var col = 0; col < cols; col++)
+            {
+                if (cells[row, col] is not { } bubble || Math.Abs(col - c) > 2) continue;
+                var kind = (int)bubble.type;
+                if (BubbleCatalog.IsLaser(kind)) continue;
+                var o = bubble.gameObject;
+                duration -= 0.05f;
+                push -= pushStep;
+                if (_homes.TryGetValue(bubble, out var home))
+                {
+                    // Still shaking from the last shot: stop that shake and start from home.
+                    tweens.KillAll(o);
+                }
+                else
+                {
+                    home = bubble.transform.localPosition;
+                    _homes[bubble] = home;
+                }
+
+                if (bubble.transform.localScale.X == PulseScale && !(rotating && kind is 50 or 53))
+                {
+                    tweens.Scale(o, Vector2.One, 0.2f).SetEase(Ease.InOutSine);
+                    tweens.Scale(o, new Vector2(PulseScale, PulseScale), 0.2f).SetDelay(0.2f).SetEase(Ease.InOutSine);
+                }
+
+                SetShark = home;
+                SetPoint = new Vector3(col <= c ? home.X - sideways : home.X + sideways, home.Y + push, home.Z);
+                tweens.LocalMove(o, SetPoint, duration).SetEase(Ease.OutQuad);
+                tweens.LocalMove(o, home, duration).SetDelay(duration).SetEase(Ease.OutBack)
+                    .OnComplete(() => _homes.Remove(bubble));
+            }
+        }
+    }
+}
