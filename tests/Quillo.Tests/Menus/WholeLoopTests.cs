@@ -12,6 +12,7 @@ using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Time;
 using Quillo.Platform.UI;
+using Quillo.Tests.Support;
 using Quillo.Tests.Progress;
 
 namespace Quillo.Tests.Menus;
@@ -23,13 +24,6 @@ namespace Quillo.Tests.Menus;
 [Collection(Board.SharedGameStateCollection.Name)]
 public sealed class WholeLoopTests : IDisposable
 {
-    private static readonly Lazy<TextureCatalog> Painted = new(() =>
-    {
-        var c = new TextureCatalog();
-        ArtCatalog.PaintAll(c);
-        return c;
-    });
-
     private readonly string _root = Path.Combine(Path.GetTempPath(), "quillo-loop-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _errors = new();
     private readonly Platform.Storage.SqliteSettingsStore _store = TestStores.Open();
@@ -58,7 +52,7 @@ public sealed class WholeLoopTests : IDisposable
             Settings = _store,
             Log = log,
         });
-        foreach (var s in Painted.Value.Sprites) Runtime.Textures.AddSprite(s);
+        PaintedArt.AddTo(Runtime.Textures);
         BoardServices.Install(Runtime);
         Game.services.Adverts.Install(null, Runtime.Random, Runtime.Log);
         Game.services.RatePrompt.Install(_store, Runtime.System, Runtime.Log);

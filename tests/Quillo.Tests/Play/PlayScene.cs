@@ -10,6 +10,8 @@ using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Time;
 
+using Quillo.Tests.Support;
+
 namespace Quillo.Tests.Play;
 
 /// <summary>
@@ -18,13 +20,6 @@ namespace Quillo.Tests.Play;
 /// </summary>
 internal sealed class PlayScene : IDisposable
 {
-    private static readonly Lazy<TextureCatalog> Painted = new(() =>
-    {
-        var c = new TextureCatalog();
-        ArtCatalog.PaintAll(c);
-        return c;
-    });
-
     private readonly string _root;
     private readonly List<string> _errors = new();
 
@@ -50,7 +45,7 @@ internal sealed class PlayScene : IDisposable
         });
         foreach (var name in SoundNamesHeard)
             Runtime.Audio.AddClip(new Quillo.Platform.Audio.AudioClip(name, 22050, new short[1]));
-        foreach (var s in Painted.Value.Sprites) Runtime.Textures.AddSprite(s);
+        PaintedArt.AddTo(Runtime.Textures);
         BoardServices.Install(Runtime);
         PlaySceneBuilder.Register(Runtime);
     }

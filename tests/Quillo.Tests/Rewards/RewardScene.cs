@@ -11,6 +11,7 @@ using Quillo.Platform.Scenes;
 using Quillo.Platform.Storage;
 using Quillo.Platform.Time;
 using Quillo.Platform.UI;
+using Quillo.Tests.Support;
 using Quillo.Tests.Progress;
 using Quillo.Tests.Rendering;
 
@@ -22,13 +23,6 @@ namespace Quillo.Tests.Rewards;
 /// </summary>
 internal sealed class RewardScene : IDisposable
 {
-    private static readonly Lazy<TextureCatalog> Painted = new(() =>
-    {
-        var c = new TextureCatalog();
-        ArtCatalog.PaintAll(c);
-        return c;
-    });
-
     private readonly List<string> _errors = new();
 
     public RewardScene(DateTime? now = null, ulong seed = 5)
@@ -40,7 +34,7 @@ internal sealed class RewardScene : IDisposable
         var log = new Log();
         log.AddSink((level, message) => { if (level >= LogLevel.Error) _errors.Add(message); });
         Host = new HeadlessHost(new RuntimeOptions { Clock = Clock, Seed = seed, Settings = Store, Log = log });
-        foreach (var s in Painted.Value.Sprites) Runtime.Textures.AddSprite(s);
+        PaintedArt.AddTo(Runtime.Textures);
         Runtime.Renderer.Fonts = FontMetrics.FromFile(FontMetricsTests.FontPath());
         Data = GameDataManager.Install(Runtime);
         Canvas = UiCanvas.Create(Runtime);

@@ -10,6 +10,7 @@ using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Time;
 using Quillo.Tests.Play;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.SubBoards;
 
@@ -19,13 +20,6 @@ namespace Quillo.Tests.SubBoards;
 /// </summary>
 internal sealed class SubBoardScene : IDisposable
 {
-    private static readonly Lazy<TextureCatalog> Painted = new(() =>
-    {
-        var c = new TextureCatalog();
-        ArtCatalog.PaintAll(c);
-        return c;
-    });
-
     private readonly string _root;
     private readonly string _levels;
     private readonly List<string> _errors = new();
@@ -53,7 +47,7 @@ internal sealed class SubBoardScene : IDisposable
         });
         foreach (var name in new[] { "dead", "provoke", "laugh", "stickClip", "boom0" })
             Runtime.Audio.AddClip(new Quillo.Platform.Audio.AudioClip(name, 22050, new short[1]));
-        foreach (var s in Painted.Value.Sprites) Runtime.Textures.AddSprite(s);
+        PaintedArt.AddTo(Runtime.Textures);
         BoardServices.Install(Runtime);
         PlaySceneBuilder.Register(Runtime);
         SubBoardTemplates.Register(Runtime.Resources);
