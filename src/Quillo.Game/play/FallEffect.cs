@@ -42,8 +42,9 @@ public sealed class FallEffect : Component
 
     protected override void Update()
     {
-        if (GetComponent<Rigidbody2D>() is null) MakeBody();
-        if (GetComponent<CircleCollider2D>() is null) MakeCollider();
+        // Cached references: a frame of a hundred falling bubbles should not search components.
+        if (rigid is null || rigid.IsDestroyed) MakeBody();
+        if (circle is null || circle.IsDestroyed) MakeCollider();
     }
 
     private void MakeBody()
