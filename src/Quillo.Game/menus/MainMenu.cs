@@ -66,6 +66,7 @@ public sealed partial class MainMenu : Component
         Runtime.Audio.PlayMusic(uibgclip);
         updataMusic();
         updataSound();
+        updataAds();
         // The rate prompt (never on the first entry of the process), then the daily reward.
         if (OfferRatePrompt())
         {
@@ -81,6 +82,7 @@ public sealed partial class MainMenu : Component
     public void ShowAdsButton()
     {
         if (services.Adverts.CanShowSecondNetworkReward) AndroidImage?.SetActive(true);
+        _freeCoinsChecked = true;
     }
 
     /// <summary>Runs the rate prompt's check; without the online services there is no prompt.</summary>
@@ -96,7 +98,11 @@ public sealed partial class MainMenu : Component
 
     private bool _panelShownLastFrame;
 
-    protected override void LateUpdate() => _panelShownLastFrame = Runtime.UI.TopModal is not null || isButtonSetopen;
+    protected override void LateUpdate()
+    {
+        _panelShownLastFrame = Runtime.UI.TopModal is not null || isButtonSetopen;
+        RefreshFreeCoinsButton();
+    }
 
     protected override void Update()
     {
@@ -233,7 +239,7 @@ public sealed partial class MainMenu : Component
         Runtime.LoadScene(PlayScene);
     }
 
-    public void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         // The first call hides the banner and the next shows it again.
         isPause = !isPause;

@@ -86,6 +86,7 @@ public partial class BubbleManager
         RemoveTrail();
         iswinorlose = true;
         Commondata.game_win_or_lose = true;
+        BeginWinSave();
         var times = ScoreRules.WinTimes(Commondata.current_game_type);
         Invoke(nameof(showNext1), times[0], showNext1);
         Invoke(nameof(showNext2), times[1], showNext2);

@@ -1,5 +1,6 @@
 using Quillo.Game.board;
 using Quillo.Platform.Diagnostics;
+using Quillo.Platform.Storage;
 using Quillo.Platform.Time;
 
 namespace Quillo.Game.services;
@@ -7,34 +8,56 @@ namespace Quillo.Game.services;
 /// <summary>
 /// The advert moments of the game, over the installed ads service. Without a service every
 /// step is skipped and what would have followed an advert follows at once. A rewarded video
-/// pays only when it was watched to the end.
+/// pays only when it was watched to the end. The player may switch adverts off in the
+/// settings: then no advert shows, and a rewarded offer pays without a video.
 /// </summary>
 public static class Adverts
 {
     public const string RewardedPlacement = "rewardedVideoZone";
 
+    /// <summary>The stored switch of the adverts: 1 on (the default), 0 off.</summary>
+    public const string EnabledKey = "Quillo_ads";
+
     private static IAdsService? _service;
     private static RandomSource _random = new(1);
     private static Log _log = new();
+    private static ISettingsStore? _settings;
 
-    public static void Install(IAdsService? service, RandomSource random, Log log)
+    public static void Install(IAdsService? service, RandomSource random, Log log, ISettingsStore? settings = null)
     {
         ArgumentNullException.ThrowIfNull(random);
         ArgumentNullException.ThrowIfNull(log);
         _service = service;
         _random = random;
         _log = log;
+        _settings = settings;
     }
 
     public static IAdsService? Service => _service;
 
     public static bool Exists => _service is not null;
 
-    public static void ShowBanner() => _service?.ShowBanner();
+    /// <summary>Whether the player lets adverts show (read from the store each time).</summary>
+    public static bool Enabled => _settings is null || _settings.GetInt(EnabledKey, 1) != 0;
+
+    /// <summary>The settings switch: stores the choice; switching off takes the banner away at once.</summary>
+    public static void SetEnabled(bool enabled)
+    {
+        _settings?.SetInt(EnabledKey, enabled ? 1 : 0);
+        if (!enabled) _service?.HideBanner();
+    }
+
+    /// <summary>Whether a full-screen advert covers the screen now.</summary>
+    public static bool IsShowingAdvert => _service is { IsShowingAdvert: true };
+
+    public static void ShowBanner()
+    {
+        if (Enabled) _service?.ShowBanner();
+    }
 
     public static void HideBanner() => _service?.HideBanner();
 
-    public static bool IsInterstitialReady => _service is { IsInterstitialReady: true };
+    public static bool IsInterstitialReady => Enabled && _service is { IsInterstitialReady: true };
 
     /// <summary>Whether either network has a rewarded video ready.</summary>
     public static bool IsRewardedVideoReady =>
@@ -64,7 +87,7 @@ public static class Adverts
     public static bool ShowInterstitial(Action onClosed)
     {
         ArgumentNullException.ThrowIfNull(onClosed);
-        if (_service is not { IsInterstitialReady: true } s) return false;
+        if (!Enabled || _service is not { IsInterstitialReady: true } s) return false;
         var service = s;
         void Closed()
         {
@@ -101,7 +124,7 @@ public static class Adverts
     public static void ShowWinInterstitial(int levelNumber, Action then)
     {
         ArgumentNullException.ThrowIfNull(then);
-        if (_service is not { CanRequestAds: true, IsInterstitialReady: true } s || Commondata.isAdsShowed || levelNumber % 2 != 0)
+        if (!Enabled || _service is not { CanRequestAds: true, IsInterstitialReady: true } s || Commondata.isAdsShowed || levelNumber % 2 != 0)
         {
             then();
             return;
@@ -113,18 +136,24 @@ public static class Adverts
 
     /// <summary>
     /// Offers a rewarded video: the second network's or the service's own, picked at random when
-    /// both are ready. <paramref name="onReward"/> runs only after a video watched to the end;
-    /// returns whether a video was shown.
+    /// both are ready. <paramref name="onReward"/> runs only after a video watched to the end,
+    /// <paramref name="onNoReward"/> after one closed early or failed; returns whether a video was
+    /// shown. With adverts switched off the reward is given at once, without a video.
     /// </summary>
-    public static bool ShowRewardedVideo(Action onReward)
+    public static bool ShowRewardedVideo(Action onReward, Action? onNoReward = null)
     {
         ArgumentNullException.ThrowIfNull(onReward);
         if (_service is not { } s) return false;
+        if (!Enabled)
+        {
+            onReward();
+            return true;
+        }
         var second = s.SecondNetwork;
         var coin = _random.Range(0, 2);
         if ((coin == 0 || !s.IsRewardedVideoReady) && second is not null && second.IsVideoReady(RewardedPlacement))
         {
-            second.Show(RewardedPlacement, new RewardedVideoListener(second, onReward, _log));
+            second.Show(RewardedPlacement, new RewardedVideoListener(second, onReward, _log, onNoReward));
             return true;
         }
         if (!s.IsRewardedVideoReady) return false;
@@ -132,7 +161,11 @@ public static class Adverts
         {
             s.RewardedVideoClosed -= Closed;
             if (watched) onReward();
-            else _log.Info("Rewarded video closed before the end: no reward.");
+            else
+            {
+                _log.Info("Rewarded video closed before the end: no reward.");
+                onNoReward?.Invoke();
+            }
         }
         s.RewardedVideoClosed += Closed;
         if (s.ShowRewardedVideo()) return true;
