@@ -21,8 +21,17 @@ public static class QuilloGame
         // The painters read the shipped font from the runtime's content folder.
         if (Directory.Exists(Path.Combine(runtime.Resources.ContentRoot, "fonts")))
             ArtCatalog.UseContentRoot(runtime.Resources.ContentRoot);
-        ArtCatalog.PaintAll(runtime.Textures);
-        SoundCatalog.SynthesizeAll(runtime);
+        if (runtime.StandInMedia)
+        {
+            // a host that shows and plays nothing gets sizes and names, not pixels and samples
+            ArtCatalog.RegisterStandIns(runtime.Textures);
+            SoundCatalog.RegisterStandIns(runtime.Audio);
+        }
+        else
+        {
+            ArtCatalog.PaintAll(runtime.Textures);
+            SoundCatalog.SynthesizeAll(runtime);
+        }
         EffectTemplates.Register(runtime);
         BoardServices.Install(runtime);
         OnlineServices.Install(runtime);
