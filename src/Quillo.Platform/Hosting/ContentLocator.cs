@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // finds the content folder on disk
 namespace Quillo.Platform.Hosting;
 
 /// <summary>

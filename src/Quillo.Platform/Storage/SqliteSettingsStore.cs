@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // the save store owns its file and stamps the copy of a broken one
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Quillo.Platform.Diagnostics;

@@ -62,6 +62,7 @@ internal sealed class DesktopHost
 
         var opening = Stopwatch.GetTimestamp();
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        WindowLibraryLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady())
