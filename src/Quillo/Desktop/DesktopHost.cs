@@ -42,7 +42,7 @@ internal sealed class DesktopHost
         }
 
         using var store = new SqliteSettingsStore(Path.Combine(_options.DataDirectory, SettingsLocation.FileName), _log);
-        if (!store.IsPersistent) _log.Warning($"Progress will not be saved this time: '{store.FilePath}' could not be opened.");
+        // A store that cannot keep progress has said so once in the log; play goes on in memory.
         var audio = new DeferredAudioBackend();
         var window = new WindowServices(_log);
         var system = new DesktopSystemFunctions(_log) { ClipboardSetter = window.SetClipboard, KeepAwakeSetter = window.KeepAwake };
