@@ -25,7 +25,7 @@ public sealed partial class MainMenu
     private void RefreshFreeCoinsButton()
     {
         if (AndroidImage is null || !_freeCoinsChecked) return;
-        var offer = Adverts.Exists && (Adverts.IsRewardedVideoReady || Adverts.CanShowSecondNetworkReward) && !Adverts.IsShowingAdvert;
+        var offer = Adverts.Of(Runtime).Exists && (Adverts.Of(Runtime).IsRewardedVideoReady || Adverts.Of(Runtime).CanShowSecondNetworkReward) && !Adverts.Of(Runtime).IsShowingAdvert;
         if (AndroidImage.activeSelf != offer) AndroidImage.SetActive(offer);
     }
 
@@ -47,7 +47,7 @@ public sealed partial class MainMenu
         Click();
         MenuUi.Show(rewardCoinConsider, false);
         Commondata.UI_panel_show = false;
-        if (!Adverts.ShowRewardedVideo(_rewardCoin ??= RewardCoin, _noReward ??= () => Toast.Find(Runtime)?.Show(NoRewardMessage)))
+        if (!Adverts.Of(Runtime).ShowRewardedVideo(_rewardCoin ??= RewardCoin, _noReward ??= () => Toast.Find(Runtime)?.Show(NoRewardMessage)))
             Toast.Find(Runtime)?.Show(NoVideoMessage);
     }
 
@@ -84,7 +84,7 @@ public sealed partial class MainMenu
     public void SignOut(string _ = "")
     {
         Click();
-        OnlineServices.LocalGame?.SignOut();
+        Runtime.GetService<LocalGameService>()?.SignOut();
         MenuUi.Show(googleLogin?.GameCenterPanel, false);
         Toast.Find(Runtime)?.Show("Signed out. Your progress stays on this computer.");
     }
@@ -94,11 +94,11 @@ public sealed partial class MainMenu
     public void ToggleAds(string _ = "")
     {
         Click();
-        var on = !Adverts.Enabled;
-        Adverts.SetEnabled(on);
-        if (on) Adverts.ShowBanner();
+        var on = !Adverts.Of(Runtime).Enabled;
+        Adverts.Of(Runtime).SetEnabled(on);
+        if (on) Adverts.Of(Runtime).ShowBanner();
         updataAds();
     }
 
-    public void updataAds() => CloseAds?.SetActive(!Adverts.Enabled);
+    public void updataAds() => CloseAds?.SetActive(!Adverts.Of(Runtime).Enabled);
 }

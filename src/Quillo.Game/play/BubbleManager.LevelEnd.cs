@@ -56,7 +56,7 @@ public partial class BubbleManager
     {
         shooterAnimation?.Shoot_win();
         layerManager?.WinCall();
-        Adverts.ShowBanner();
+        Adverts.Of(Runtime).ShowBanner();
         StartCoroutine(GameComplateFireWorkChain());
         if (Commondata.current_game_type == 2)
             for (var i = 0; i < top_nume.Count; i++) StartCoroutine(TopBallANimtion(top_nume[i], i * 0.15f));
@@ -76,7 +76,7 @@ public partial class BubbleManager
     {
         Manipulationdata();
         CancelInvoke(nameof(randomPlayFireWord));
-        Adverts.ShowWinInterstitial(Commondata.level_number, _showWinPanel ??= ShowWinPanel);
+        Adverts.Of(Runtime).ShowWinInterstitial(Commondata.level_number, _showWinPanel ??= ShowWinPanel);
     }
 
     private Action? _showWinPanel;

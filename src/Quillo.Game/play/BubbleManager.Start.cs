@@ -97,7 +97,7 @@ public partial class BubbleManager
 
     protected override void Start()
     {
-        Adverts.PrepareForLevel(Commondata.level_number);
+        Adverts.Of(Runtime).PrepareForLevel(Commondata.level_number);
         _grid ??= GetComponent<BubbleGrid>();
         ballPool = Runtime.Pools[Bubble.PoolName];
         playBgAndMusic();
@@ -163,7 +163,7 @@ public partial class BubbleManager
         StopAllCoroutines();
         CancelInvoke();
         // A retry starts without the banner the loss showed.
-        Adverts.HideBanner();
+        Adverts.Of(Runtime).HideBanner();
         StartCoroutine(CheckForDeletedParticles());
         layerManager?.OnLevelStart();
         initData();

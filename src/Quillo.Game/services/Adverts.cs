@@ -1,5 +1,6 @@
 using Quillo.Game.board;
 using Quillo.Platform.Diagnostics;
+using Quillo.Platform.Scenes;
 using Quillo.Platform.Storage;
 using Quillo.Platform.Time;
 
@@ -11,19 +12,19 @@ namespace Quillo.Game.services;
 /// pays only when it was watched to the end. The player may switch adverts off in the
 /// settings: then no advert shows, and a rewarded offer pays without a video.
 /// </summary>
-public static class Adverts
+public sealed class Adverts
 {
     public const string RewardedPlacement = "rewardedVideoZone";
 
     /// <summary>The stored switch of the adverts: 1 on (the default), 0 off.</summary>
     public const string EnabledKey = "Quillo_ads";
 
-    private static IAdsService? _service;
-    private static RandomSource _random = new(1);
-    private static Log _log = new();
-    private static ISettingsStore? _settings;
+    private readonly IAdsService? _service;
+    private readonly RandomSource _random;
+    private readonly Log _log;
+    private readonly ISettingsStore? _settings;
 
-    public static void Install(IAdsService? service, RandomSource random, Log log, ISettingsStore? settings = null)
+    public Adverts(IAdsService? service, RandomSource random, Log log, ISettingsStore? settings = null)
     {
         ArgumentNullException.ThrowIfNull(random);
         ArgumentNullException.ThrowIfNull(log);
@@ -33,48 +34,64 @@ public static class Adverts
         _settings = settings;
     }
 
-    public static IAdsService? Service => _service;
+    /// <summary>Installs the advert moments of <paramref name="runtime"/> over <paramref name="service"/> (null: no ads service).</summary>
+    public static Adverts Install(GameRuntime runtime, IAdsService? service)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var adverts = new Adverts(service, runtime.Random, runtime.Log, runtime.Settings);
+        runtime.SetService(adverts);
+        return adverts;
+    }
 
-    public static bool Exists => _service is not null;
+    /// <summary>The advert moments of <paramref name="runtime"/>; without an install, a runtime has no ads service.</summary>
+    public static Adverts Of(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetService<Adverts>() ?? Install(runtime, null);
+    }
+
+    public IAdsService? Service => _service;
+
+    public bool Exists => _service is not null;
 
     /// <summary>Whether the player lets adverts show (read from the store each time).</summary>
-    public static bool Enabled => _settings is null || _settings.GetInt(EnabledKey, 1) != 0;
+    public bool Enabled => _settings is null || _settings.GetInt(EnabledKey, 1) != 0;
 
     /// <summary>The settings switch: stores the choice; switching off takes the banner away at once.</summary>
-    public static void SetEnabled(bool enabled)
+    public void SetEnabled(bool enabled)
     {
         _settings?.SetInt(EnabledKey, enabled ? 1 : 0);
         if (!enabled) _service?.HideBanner();
     }
 
     /// <summary>Whether a full-screen advert covers the screen now.</summary>
-    public static bool IsShowingAdvert => _service is { IsShowingAdvert: true };
+    public bool IsShowingAdvert => _service is { IsShowingAdvert: true };
 
-    public static void ShowBanner()
+    public void ShowBanner()
     {
         if (Enabled) _service?.ShowBanner();
     }
 
-    public static void HideBanner() => _service?.HideBanner();
+    public void HideBanner() => _service?.HideBanner();
 
-    public static bool IsInterstitialReady => Enabled && _service is { IsInterstitialReady: true };
+    public bool IsInterstitialReady => Enabled && _service is { IsInterstitialReady: true };
 
     /// <summary>Whether either network has a rewarded video ready.</summary>
-    public static bool IsRewardedVideoReady =>
+    public bool IsRewardedVideoReady =>
         _service is { } s && (s.IsRewardedVideoReady || (s.SecondNetwork?.IsVideoReady(RewardedPlacement) ?? false));
 
     /// <summary>The menu's free-coins button shows when the second network has a video ready.</summary>
-    public static bool IsSecondNetworkVideoReady => _service?.SecondNetwork?.IsVideoReady(RewardedPlacement) ?? false;
+    public bool IsSecondNetworkVideoReady => _service?.SecondNetwork?.IsVideoReady(RewardedPlacement) ?? false;
 
     /// <summary>Checked again 2 seconds into the menu: the second network can show a reward.</summary>
-    public static bool CanShowSecondNetworkReward => _service?.SecondNetwork?.CanShowReward(RewardedPlacement) ?? false;
+    public bool CanShowSecondNetworkReward => _service?.SecondNetwork?.CanShowReward(RewardedPlacement) ?? false;
 
     /// <summary>A free-boost button shows when adverts may be requested and the second network has a reward ready.</summary>
-    public static bool CanOfferFreeBoost =>
+    public bool CanOfferFreeBoost =>
         _service is { CanRequestAds: true } s && (s.SecondNetwork?.IsRewardReady(RewardedPlacement) ?? false);
 
     /// <summary>Play scene start: ask for an interstitial if none is ready; an even level opens a new stretch for one.</summary>
-    public static void PrepareForLevel(int levelNumber)
+    public void PrepareForLevel(int levelNumber)
     {
         if (_service is { IsInterstitialReady: false } s) s.RequestInterstitial();
         if (levelNumber % 2 == 0) Commondata.isAdsShowed = false;
@@ -84,7 +101,7 @@ public static class Adverts
     /// Shows a ready interstitial and runs <paramref name="onClosed"/> when it closes; false (and
     /// nothing shown, nothing run) when none is ready.
     /// </summary>
-    public static bool ShowInterstitial(Action onClosed)
+    public bool ShowInterstitial(Action onClosed)
     {
         ArgumentNullException.ThrowIfNull(onClosed);
         if (!Enabled || _service is not { IsInterstitialReady: true } s) return false;
@@ -104,7 +121,7 @@ public static class Adverts
     /// The pause button and the final loss: one interstitial per stretch of play, then
     /// <paramref name="then"/>; with none ready, or one already shown, <paramref name="then"/> runs at once.
     /// </summary>
-    public static void ShowInterstitialOnce(Action then)
+    public void ShowInterstitialOnce(Action then)
     {
         ArgumentNullException.ThrowIfNull(then);
         if (Commondata.isAdsShowed || !IsInterstitialReady)
@@ -121,7 +138,7 @@ public static class Adverts
     /// this stretch, the banner goes and the interstitial shows before <paramref name="then"/>;
     /// otherwise <paramref name="then"/> runs at once.
     /// </summary>
-    public static void ShowWinInterstitial(int levelNumber, Action then)
+    public void ShowWinInterstitial(int levelNumber, Action then)
     {
         ArgumentNullException.ThrowIfNull(then);
         if (!Enabled || _service is not { CanRequestAds: true, IsInterstitialReady: true } s || Commondata.isAdsShowed || levelNumber % 2 != 0)
@@ -140,7 +157,7 @@ public static class Adverts
     /// <paramref name="onNoReward"/> after one closed early or failed; returns whether a video was
     /// shown. With adverts switched off the reward is given at once, without a video.
     /// </summary>
-    public static bool ShowRewardedVideo(Action onReward, Action? onNoReward = null)
+    public bool ShowRewardedVideo(Action onReward, Action? onNoReward = null)
     {
         ArgumentNullException.ThrowIfNull(onReward);
         if (_service is not { } s) return false;

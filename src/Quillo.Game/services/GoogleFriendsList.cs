@@ -35,7 +35,7 @@ public sealed class GoogleFriendsList : Component
 
     protected override void OnEnable()
     {
-        var s = service ?? OnlineServices.GameService;
+        var s = service ?? Runtime.GetService<IGameService>();
         if (s is null) return;
         if (!s.IsAuthenticated)
         {

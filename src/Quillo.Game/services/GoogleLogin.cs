@@ -19,7 +19,7 @@ public sealed class GoogleLogin : Component
     /// <summary>The service used; the installed one when not set.</summary>
     public IGameService? service;
 
-    private IGameService? Service => service ?? OnlineServices.GameService;
+    private IGameService? Service => service ?? Runtime.GetService<IGameService>();
 
     protected override void Start() => gameObject.SetActive(true);
 

@@ -33,6 +33,8 @@ public static class OnlineServices
         game.viewParent = root.transform;
         LocalGame = game;
         GameService = game;
+        runtime.SetService<IGameService>(game);
+        runtime.SetService(game);
 
         LocalAdsService? ads = null;
         LocalVideoNetwork? videos = null;
@@ -54,7 +56,7 @@ public static class OnlineServices
         runtime.Resources.RegisterTemplate(FriendRowTemplate, GoogleFriendsList.BuildRow);
         var push = PushUserData.Install(game, runtime.Log);
         game.SignedIn += push.CatchUp;
-        Adverts.Install(ads, runtime.Random, runtime.Log, runtime.Settings);
+        Adverts.Install(runtime, ads);
         Sharing.Install(runtime.System, Toast, runtime.Log);
         RatePrompt.Install(runtime.Settings, runtime.System, runtime.Log);
         ServicesPreview.Register(runtime);

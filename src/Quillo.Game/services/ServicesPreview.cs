@@ -79,7 +79,7 @@ public static class ServicesPreview
                 OnlineServices.LocalAds?.panel.Show(AdvertLook.RewardedVideo, LocalAdsService.RewardedSeconds, true, _ => { });
                 break;
             case "Banner":
-                Adverts.ShowBanner();
+                Adverts.Of(rt).ShowBanner();
                 OnlineServices.Toast?.Show(Sharing.CopiedMessage);
                 break;
             case "Rate":

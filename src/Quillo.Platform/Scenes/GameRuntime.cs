@@ -101,6 +101,18 @@ public sealed class GameRuntime
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;
 
+    private readonly Dictionary<Type, object> _services = new();
+
+    /// <summary>A service the game installed into this runtime, by its type; null when none was.</summary>
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Installs (or replaces) the runtime's service of type <typeparamref name="T"/>.</summary>
+    public void SetService<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        _services[typeof(T)] = service;
+    }
+
     /// <summary>Whether the host reported the application paused (window minimised or not focused).</summary>
     public bool IsApplicationPaused { get; private set; }
 

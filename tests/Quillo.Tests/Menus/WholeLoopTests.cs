@@ -54,7 +54,7 @@ public sealed class WholeLoopTests : IDisposable
         });
         PaintedArt.AddTo(Runtime.Textures);
         BoardServices.Install(Runtime);
-        Game.services.Adverts.Install(null, Runtime.Random, Runtime.Log);
+        Game.services.Adverts.Install(Runtime, null);
         Game.services.RatePrompt.Install(_store, Runtime.System, Runtime.Log);
         StartSceneBuilder.Register(Runtime);
         MenuSceneBuilder.Register(Runtime);

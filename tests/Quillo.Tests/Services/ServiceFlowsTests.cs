@@ -65,7 +65,6 @@ public sealed class ServiceFlowsTests : IDisposable
 
     public void Dispose()
     {
-        Adverts.Install(null, Runtime.Random, Runtime.Log);
         TestStores.Close(_store);
         try { Directory.Delete(_root, true); } catch (IOException) { }
         Commondata.Reset();

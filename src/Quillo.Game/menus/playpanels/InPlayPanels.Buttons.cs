@@ -17,7 +17,7 @@ public sealed partial class InPlayPanels
             // One interstitial per stretch of play comes first, the drop-down when it closes;
             // the board stays still under it.
             Commondata.game_is_pause = true;
-            services.Adverts.ShowInterstitialOnce(_openDropDown ??= OpenDropDown);
+            services.Adverts.Of(Runtime).ShowInterstitialOnce(_openDropDown ??= OpenDropDown);
             return;
         }
         CloseDropDown();
@@ -155,8 +155,8 @@ public sealed partial class InPlayPanels
     public void gameLoseReward(string _ = "")
     {
         Click();
-        services.Adverts.HideBanner();
-        if (!services.Adverts.ShowRewardedVideo(_loseRewardAgain ??= LoseRewardAgain, _noReward ??= NoReward))
+        services.Adverts.Of(Runtime).HideBanner();
+        if (!services.Adverts.Of(Runtime).ShowRewardedVideo(_loseRewardAgain ??= LoseRewardAgain, _noReward ??= NoReward))
             services.Toast.Find(Runtime)?.Show(NoVideoMessage);
     }
 

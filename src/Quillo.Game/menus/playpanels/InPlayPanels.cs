@@ -150,7 +150,7 @@ public sealed partial class InPlayPanels : Component
     public SceneObject? loseWatchButton;
 
     private void RefreshLoseOffer() =>
-        loseWatchButton?.SetActive(services.Adverts.Exists && (services.Adverts.IsRewardedVideoReady || !services.Adverts.Enabled));
+        loseWatchButton?.SetActive(services.Adverts.Of(Runtime).Exists && (services.Adverts.Of(Runtime).IsRewardedVideoReady || !services.Adverts.Of(Runtime).Enabled));
 
     // A video may finish loading while the lose panel is open.
     protected override void LateUpdate()

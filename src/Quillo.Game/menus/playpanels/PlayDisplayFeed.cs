@@ -33,7 +33,7 @@ public sealed class PlayDisplayFeed : Component
     private void HideWhenCovered()
     {
         if (hudPlain is null || parts is null) return;
-        var covered = parts.Panels.OpenPanel is not null || parts.Panels.IsDropDownOpen || IsGuideShowing() || services.Adverts.IsShowingAdvert;
+        var covered = parts.Panels.OpenPanel is not null || parts.Panels.IsDropDownOpen || IsGuideShowing() || services.Adverts.Of(Runtime).IsShowingAdvert;
         if (hudPlain.activeSelf == covered) hudPlain.SetActive(!covered);
     }
 
