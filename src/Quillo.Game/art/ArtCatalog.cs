@@ -31,8 +31,28 @@ public static class ArtCatalog
         ArgumentNullException.ThrowIfNull(catalog);
         Painted p;
         lock (s_lock) p = s_painted ??= Paint();
-        return Register(catalog, p.Recipes, p.Slots, p.Pages, p.Heights, p.Aliases);
+        var textures = new Texture[p.Pages.Length];
+        for (var i = 0; i < textures.Length; i++)
+            textures[i] = catalog.AddTexture(PageName(i), new ImageData(AtlasSize, Math.Max(1, p.Heights[i]), p.Pages[i]));
+        return Register(catalog, p.Recipes, p.Slots, textures, p.Aliases);
     }
+
+    /// <summary>
+    /// Registers every sprite with its place and size on pages that hold no pixels, for a host
+    /// that draws nothing; nothing is painted. Returns how many sprites were registered.
+    /// </summary>
+    public static int RegisterStandIns(TextureCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        var (recipes, aliases) = Everything();
+        var sizes = recipes.Select(s => (s.Width, s.Height)).ToList();
+        var (slots, heights) = AtlasPacker.Pack(sizes, AtlasSize);
+        var pages = new Texture[heights.Count];
+        for (var p = 0; p < pages.Length; p++) pages[p] = catalog.AddStandIn(PageName(p), AtlasSize, Math.Max(1, heights[p]));
+        return Register(catalog, recipes, slots, pages, aliases);
+    }
+
+    private static string PageName(int page) => "atlas_" + (page + 1);
 
     /// <summary>
     /// Lets go of the process-wide pages, for a host that hands them to the graphics card and
@@ -209,11 +229,8 @@ public static class ArtCatalog
         }
     }
 
-    private static int Register(TextureCatalog catalog, List<SpriteRecipe> recipes, AtlasSlot[] slots, byte[][] pages, List<int> heights, List<SpriteAlias> aliases)
+    private static int Register(TextureCatalog catalog, List<SpriteRecipe> recipes, AtlasSlot[] slots, Texture[] textures, List<SpriteAlias> aliases)
     {
-        var textures = new Texture[pages.Length];
-        for (var p = 0; p < pages.Length; p++)
-            textures[p] = catalog.AddTexture("atlas_" + (p + 1), new ImageData(AtlasSize, Math.Max(1, heights[p]), pages[p]));
         var count = 0;
         var byName = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         for (var i = 0; i < recipes.Count; i++)

@@ -26,6 +26,27 @@ public static class SoundCatalog
         return count;
     }
 
+    /// <summary>
+    /// Adds every effect and music clip as a stand-in of its nominal length, synthesising
+    /// nothing, for a host that plays no sound; returns how many.
+    /// </summary>
+    public static int RegisterStandIns(AudioService audio)
+    {
+        ArgumentNullException.ThrowIfNull(audio);
+        var count = 0;
+        foreach (var r in SfxRecipes.All())
+        {
+            audio.AddClip(AudioClip.StandIn(r.Name, SfxRecipes.Rate, r.Seconds));
+            count++;
+        }
+        foreach (var style in MusicComposer.Styles)
+        {
+            audio.AddClip(AudioClip.StandIn(style.Name, MusicComposer.Rate, MusicComposer.LengthOf(style)));
+            count++;
+        }
+        return count;
+    }
+
     /// <summary>Adds every effect and music clip to <paramref name="audio"/>, waiting for the music; returns how many.</summary>
     public static int SynthesizeAll(AudioService audio)
     {

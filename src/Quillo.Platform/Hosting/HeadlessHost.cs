@@ -7,7 +7,7 @@ using Quillo.Platform.Time;
 namespace Quillo.Platform.Hosting;
 
 /// <summary>
-/// Runs the game with no window and no sound: every frame lasts exactly 1/60 s of game time, and
+/// Runs the game with no window and no sound (pictures and clips are sized stand-ins): every frame lasts exactly 1/60 s of game time, and
 /// input is injected by code. Tests, tools and benchmarks drive the real runtime through it, so
 /// ten seconds of play take milliseconds and come out the same every run.
 /// </summary>
@@ -30,7 +30,8 @@ public sealed class HeadlessHost
     {
     }
 
-    public HeadlessHost(RuntimeOptions options) => Runtime = new GameRuntime(options);
+    // No pixels and no sound here: the game registers stand-ins of the right sizes instead.
+    public HeadlessHost(RuntimeOptions options) => Runtime = new GameRuntime(options) { StandInMedia = true };
 
     public GameRuntime Runtime { get; }
 

@@ -3,8 +3,8 @@ namespace Quillo.Platform.Rendering;
 /// <summary>
 /// A texture known to the runtime. The host uploads <see cref="Pixels"/> on first use and keeps
 /// its own handle in <see cref="HostHandle"/>. A host that keeps the picture on the graphics card
-/// may then let the pixels go (<see cref="ReleasePixels"/>); headless runs, the gallery and tests
-/// keep them.
+/// may then let the pixels go (<see cref="ReleasePixels"/>); the gallery and tests keep them. The
+/// headless host has stand-ins: a size and no pixels at all.
 /// </summary>
 public sealed class Texture
 {
@@ -19,11 +19,20 @@ public sealed class Texture
         Height = pixels.Height;
     }
 
+    /// <summary>A texture of a known size that never had pixels, for hosts that draw nothing.</summary>
+    internal Texture(int id, string name, int width, int height)
+    {
+        Id = id;
+        Name = name;
+        Width = width;
+        Height = height;
+    }
+
     public int Id { get; }
     public string Name { get; }
 
     /// <summary>The pixels; asking after <see cref="ReleasePixels"/> is a mistake of the host.</summary>
-    public ImageData Pixels => _pixels ?? throw new InvalidOperationException($"Texture '{Name}' has given up its pixels to the graphics card.");
+    public ImageData Pixels => _pixels ?? throw new InvalidOperationException($"Texture '{Name}' has no pixels here (given to the graphics card, or a headless stand-in).");
 
     public bool HasPixels => _pixels is not null;
     public int Width { get; }

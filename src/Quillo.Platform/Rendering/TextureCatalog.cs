@@ -16,6 +16,16 @@ public sealed class TextureCatalog
         return t;
     }
 
+    /// <summary>A texture with a size and no pixels: sprites cut from it lay out as the painted ones do.</summary>
+    public Texture AddStandIn(string name, int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        var t = new Texture(_textures.Count + 1, name, width, height);
+        _textures.Add(t);
+        return t;
+    }
+
     public void AddSprite(Sprite sprite) => _sprites[sprite.Name] = sprite;
 
     /// <summary>The sprite of that name, or null when there is none.</summary>

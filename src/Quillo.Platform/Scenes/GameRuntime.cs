@@ -85,6 +85,12 @@ public sealed class GameRuntime
     public RenderSystem Renderer { get; }
     public UiSystem UI { get; }
 
+    /// <summary>
+    /// True on a host that shows and plays nothing (the headless one): the game registers sized
+    /// stand-ins for its pictures and sounds instead of painting and synthesising them.
+    /// </summary>
+    public bool StandInMedia { get; internal init; }
+
     /// <summary>Name of the scene now loaded, or null before the first load.</summary>
     public string? CurrentScene { get; private set; }
 

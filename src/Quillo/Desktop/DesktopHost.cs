@@ -42,7 +42,7 @@ internal sealed class DesktopHost
         }
 
         using var store = new SqliteSettingsStore(Path.Combine(_options.DataDirectory, SettingsLocation.FileName), _log);
-        if (!store.IsPersistent) _log.Warning($"Progress will not be saved this time: '{store.FilePath}' could not be opened.");
+        // A store that cannot keep progress has said so once in the log; play goes on in memory.
         var audio = new DeferredAudioBackend();
         var window = new WindowServices(_log);
         var system = new DesktopSystemFunctions(_log) { ClipboardSetter = window.SetClipboard, KeepAwakeSetter = window.KeepAwake };
@@ -62,6 +62,7 @@ internal sealed class DesktopHost
 
         var opening = Stopwatch.GetTimestamp();
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        WindowLibraryLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady())
