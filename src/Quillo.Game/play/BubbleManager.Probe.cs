@@ -55,4 +55,38 @@ public partial class BubbleManager
         ProbeEnded?.Invoke(new ProbeEnd(cell, discard, _flightTime));
         return true;
     }
+
+    /// <summary>
+    /// A digest of what a probe must leave as it found: every board's kinds by cell and every
+    /// board's turn. Equal digests, equal boards (but for a hash clash).
+    /// </summary>
+    public int BoardSignature()
+    {
+        var h = new HashCode();
+        var grid = _grid!;
+        for (var r = 0; r < grid.Rows; r++)
+            for (var c = 0; c < grid.Cols; c++)
+                AddCell(ref h, r, c, grid.Get(r, c));
+        if (_Meshes is { IsDestroyed: false } meshes) h.Add(MathF.Round(meshes.transform.rotation, 2));
+        foreach (var cluster in MoveControlList)
+        {
+            if (cluster.IsDestroyed || cluster.boxGrid is not { } g) continue;
+            h.Add(MathF.Round(cluster.transform.rotation, 2));
+            for (var r = 0; r < g.Rows; r++)
+                for (var c = 0; c < g.Cols; c++)
+                    AddCell(ref h, r, c, g.Get(r, c));
+        }
+        if (createMesh is { IsDestroyed: false, boxGrid: { } box })
+            for (var r = 0; r < box.Rows; r++)
+                for (var c = 0; c < box.Cols; c++)
+                    AddCell(ref h, r, c, box.Get(r, c));
+        return h.ToHashCode();
+    }
+
+    private static void AddCell(ref HashCode h, int row, int col, Bubble? b)
+    {
+        if (b is null) return;
+        h.Add(row * 64 + col);
+        h.Add((int)b.type);
+    }
 }

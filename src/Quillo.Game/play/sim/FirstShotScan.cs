@@ -1,5 +1,4 @@
 using Quillo.Game.board;
-using Quillo.Game.subboards;
 using Quillo.Platform.Hosting;
 
 namespace Quillo.Game.play.sim;
@@ -58,7 +57,7 @@ public sealed class FirstShotScan
         ProbeEnd? end = null;
         void Ended(ProbeEnd e) => end = e;
         manager.ProbeEnded += Ended;
-        var opening = Signature(manager);
+        var opening = manager.BoardSignature();
         var maxFrames = (int)((BubbleManager.LongestFlight + 2f) * 60f);
         foreach (var angle in angles)
         {
@@ -75,42 +74,15 @@ public sealed class FirstShotScan
             else if (e.Cell is null) tally.Lost++;
             else tally.Parked++;
             _host.Step(FramesBetweenAims);
-            if (Signature(manager) == opening) continue;
+            if (manager.BoardSignature() == opening) continue;
             manager.ProbeEnded -= Ended;
             tally.Reopened++;
             sim = new PlaySimulation(_host);
             if (!sim.Open(level, out error)) throw new InvalidOperationException($"level {level} opened once and not again: {error}");
             manager = sim.Manager;
             manager.ProbeEnded += Ended;
-            opening = Signature(manager);
+            opening = manager.BoardSignature();
         }
         manager.ProbeEnded -= Ended;
-    }
-
-    // What a probe must leave as it found: every board's kinds by cell and every board's turn.
-    private static long Signature(BubbleManager m)
-    {
-        var h = new HashCode();
-        AddGrid(ref h, m._grid!.Rows, m._grid.Cols, (r, c) => m._grid.Get(r, c));
-        if (m._Meshes is { IsDestroyed: false } meshes) h.Add(MathF.Round(meshes.transform.rotation, 2));
-        foreach (var cluster in m.MoveControlList)
-        {
-            if (cluster.IsDestroyed || cluster.boxGrid is not { } g) continue;
-            h.Add(MathF.Round(cluster.transform.rotation, 2));
-            AddGrid(ref h, g.Rows, g.Cols, g.Get);
-        }
-        if (m.createMesh is { IsDestroyed: false, boxGrid: { } box }) AddGrid(ref h, box.Rows, box.Cols, box.Get);
-        return h.ToHashCode();
-    }
-
-    private static void AddGrid(ref HashCode h, int rows, int cols, Func<int, int, Bubble?> get)
-    {
-        for (var r = 0; r < rows; r++)
-            for (var c = 0; c < cols; c++)
-                if (get(r, c) is { } b)
-                {
-                    h.Add(r * 64 + c);
-                    h.Add((int)b.type);
-                }
     }
 }
