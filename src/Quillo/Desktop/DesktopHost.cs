@@ -82,7 +82,7 @@ internal sealed class DesktopHost
 
             using var drawer = new RaylibDrawer(Path.Combine(content, ContentLocator.MarkerFile));
             if (!drawer.FontLoaded) _log.Warning("The interface font did not load; text uses the built-in font.");
-            using var raylibAudio = new RaylibAudioBackend(_log);
+            using var raylibAudio = new RaylibAudioBackend(_log, quiet: !_options.Verbose);
             _log.Debug($"Opened the window, fonts and sound in {Stopwatch.GetElapsedTime(opening).TotalMilliseconds:F0} ms");
             // A wrong scene name surfaces here as a setup error (exit status 2).
             Probe("Window open");
