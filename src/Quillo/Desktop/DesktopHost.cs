@@ -120,6 +120,7 @@ internal sealed class DesktopHost
         var firstFrameReported = false;
         var canvas = runtime.Camera.CanvasSize;
         var input = new RaylibInput();
+        var gamepad = new RaylibGamepad(_log);
         // A window that never had the focus (a bare X server has no window manager to give it)
         // is not taken for one the player left; counted runs (screenshots) that share a display
         // with other windows only pause when minimised.
@@ -129,6 +130,7 @@ internal sealed class DesktopHost
         {
             var box = Letterbox.Fit(canvas, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             input.Fill(runtime.Input.Current, box);
+            gamepad.Fill(runtime.Input.Current);
             var focused = Raylib.IsWindowFocused();
             everFocused |= focused;
             runtime.SetApplicationPaused(Raylib.IsWindowMinimized() || (!fixedFrames && everFocused && !focused));
