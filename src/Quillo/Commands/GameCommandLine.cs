@@ -20,9 +20,12 @@ internal static class GameCommandLine
         LevelInfoCommand.Create,
         AudioCheckCommand.Create,
         SimCommand.Create,
+        ShotScanCommand.Create,
         PlayBenchCommand.Create,
         GalleryCommand.Create,
         WavCommand.Create,
+        LauncherCommands.CreateInstall,
+        LauncherCommands.CreateUninstall,
     };
 
     private static readonly Option<FileInfo?> Screenshot = new("--screenshot")

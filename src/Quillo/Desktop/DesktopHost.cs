@@ -75,6 +75,7 @@ internal sealed class DesktopHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Apply();
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             // Xvfb reports no refresh rate; pace ourselves.
             Raylib.SetTargetFPS(60);
