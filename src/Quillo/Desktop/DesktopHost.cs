@@ -120,11 +120,18 @@ internal sealed class DesktopHost
         var firstFrameReported = false;
         var canvas = runtime.Camera.CanvasSize;
         var input = new RaylibInput();
+        // A window that never had the focus (a bare X server has no window manager to give it)
+        // is not taken for one the player left; counted runs (screenshots) that share a display
+        // with other windows only pause when minimised.
+        var everFocused = false;
 
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && framesLeft != 0)
         {
             var box = Letterbox.Fit(canvas, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             input.Fill(runtime.Input.Current, box);
+            var focused = Raylib.IsWindowFocused();
+            everFocused |= focused;
+            runtime.SetApplicationPaused(Raylib.IsWindowMinimized() || (!fixedFrames && everFocused && !focused));
             if (input.WentDown(Key.F11))
             {
                 _log.Debug("F11: toggling fullscreen");
