@@ -173,7 +173,7 @@ public partial class BubbleManager
         {
             LevelError = null;
             var loader = Levels.Instance;
-            loader.LoadLevelData(Commondata.level_number);
+            loader.LoadPlayableLevel(Commondata.level_number);
             level = loader.GetLevel(0);
         }
         catch (LevelFormatException e)

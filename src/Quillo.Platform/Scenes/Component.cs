@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Quillo.Platform.Physics;
 
 namespace Quillo.Platform.Scenes;
@@ -7,6 +8,7 @@ namespace Quillo.Platform.Scenes;
 /// Behaviour attached to a scene object. Override the lifecycle callbacks you need; the
 /// runtime calls only those that are overridden (it checks once per type).
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // opens links with the desktop opener, started directly
 using System.ComponentModel;
 using System.Diagnostics;
 using Quillo.Platform.Diagnostics;

@@ -45,7 +45,7 @@ internal sealed class DesktopHost
         }
 
         using var store = new SqliteSettingsStore(Path.Combine(_options.DataDirectory, SettingsLocation.FileName), _log);
-        if (!store.IsPersistent) _log.Warning($"Progress will not be saved this time: '{store.FilePath}' could not be opened.");
+        // A store that cannot keep progress has said so once in the log; play goes on in memory.
         var audio = new DeferredAudioBackend();
         var window = new WindowServices(_log);
         var system = new DesktopSystemFunctions(_log) { ClipboardSetter = window.SetClipboard, KeepAwakeSetter = window.KeepAwake };
@@ -65,6 +65,7 @@ internal sealed class DesktopHost
 
         var opening = Stopwatch.GetTimestamp();
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        WindowLibraryLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady())
@@ -84,7 +85,7 @@ internal sealed class DesktopHost
 
             using var drawer = new RaylibDrawer(Path.Combine(content, ContentLocator.MarkerFile));
             if (!drawer.FontLoaded) _log.Warning("The interface font did not load; text uses the built-in font.");
-            using var raylibAudio = new RaylibAudioBackend(_log);
+            using var raylibAudio = new RaylibAudioBackend(_log, quiet: !_options.Verbose);
             _log.Debug($"Opened the window, fonts and sound in {Stopwatch.GetElapsedTime(opening).TotalMilliseconds:F0} ms");
             // A wrong scene name surfaces here as a setup error (exit status 2).
             Probe("Window open");

@@ -59,18 +59,11 @@ public sealed partial class InPlayPanels
         Runtime.Audio.ResumeMusic();
     }
 
-    private void CloseForSwitch()
-    {
-        CloseDropDown();
-        ResumeAfterDelay();
-        MenuUi.Show(planBG, false);
-        Pet_match_recom?.SetActive(false);
-    }
-
+    // The switches flip in place: the drop-down stays open and the game paused, so the next tap
+    // (another switch, or resume) does not land on the board.
     public void ToggleMusic(string _ = "")
     {
         Click();
-        CloseForSwitch();
         if (Commondata.game_music == 1)
         {
             Commondata.game_music = 0;
@@ -88,10 +81,8 @@ public sealed partial class InPlayPanels
 
     public void ToggleSound(string _ = "")
     {
-        Click();
-        CloseForSwitch();
         Commondata.game_sound = Commondata.game_sound == 1 ? 0 : 1;
-        Runtime.Audio.ResumeMusic();
+        Click(); // heard only when the sound was just switched on
         updataSound();
         Runtime.Settings.SetInt(G.sound_name, Commondata.game_sound);
     }

@@ -164,6 +164,7 @@ public static class PlayPanelsBuilder
         var error = Centred(rt, ui, "plan_error", "Oops", new Vector2(880, 600), p.gameExitBack, "plan_error.Close");
         p.errorText = MenuUi.Label(rt, error.transform, "Text", "", 40, MenuUi.Centre, new Vector2(0, -20), new Vector2(760, 300));
         p.errorText.wrap = true;
+        p.errorText.clip = true;
         p.plan_error = error.gameObject;
         p.plan_clour = BoosterPanel(rt, ui, "plan_clour", "Rainbow Bubble", "booster_color", p.Plan_buy_color, "Plan_buy_color", p.ClosePlanBuyColor,
             out p.buttonBuyColor, out p.buttonBuyColorNagtive);
