@@ -78,6 +78,7 @@ internal sealed class DesktopHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Apply();
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             // The loop paces itself (Xvfb reports no refresh rate, and skipped frames end
             // without the window library's own wait).
