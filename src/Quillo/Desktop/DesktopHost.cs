@@ -127,7 +127,11 @@ internal sealed class DesktopHost
         var fonts = runtime.Renderer.Fonts;
         var gate = new RepaintGate(fonts.Measure);
         var pacer = new FramePacer(TargetFps);
-        bool focused = Raylib.IsWindowFocused();
+        bool hadFocus = Raylib.IsWindowFocused();
+        // A window that never had the focus (a bare X server has no window manager to give it)
+        // is not taken for one the player left; counted runs (screenshots) that share a display
+        // with other windows only pause when minimised.
+        var everFocused = false;
 
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && framesLeft != 0)
         {
@@ -135,6 +139,9 @@ internal sealed class DesktopHost
             var box = Letterbox.Fit(canvas, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             input.Fill(runtime.Input.Current, box);
             if (input.Active) gate.NoteInput();
+            bool focused = Raylib.IsWindowFocused();
+            everFocused |= focused;
+            runtime.SetApplicationPaused(Raylib.IsWindowMinimized() || (!fixedFrames && everFocused && !focused));
             if (input.WentDown(Key.F11))
             {
                 _log.Debug("F11: toggling fullscreen");
@@ -142,9 +149,9 @@ internal sealed class DesktopHost
             }
             // The window library tells of a resize or a change of focus, not of an uncovered
             // window: those two repaint at once, the keep-alive of the gate covers the rest.
-            if (Raylib.IsWindowResized() || (bool)Raylib.IsWindowFocused() != focused)
+            if (Raylib.IsWindowResized() || focused != hadFocus)
             {
-                focused = Raylib.IsWindowFocused();
+                hadFocus = focused;
                 gate.Invalidate();
             }
 
