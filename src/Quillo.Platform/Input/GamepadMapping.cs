@@ -16,28 +16,32 @@ public sealed class GamepadMapping
     /// <summary>Tilt from which the stick turns the aim fast.</summary>
     public const float FastTilt = 0.9f;
 
-    public void Apply(GamepadState pad, InputFrame frame)
+    /// <summary>Holds the keys <paramref name="pad"/> presses in <paramref name="frame"/>; true when it pressed any.</summary>
+    public bool Apply(GamepadState pad, InputFrame frame)
     {
         ArgumentNullException.ThrowIfNull(pad);
         ArgumentNullException.ThrowIfNull(frame);
-        if (!pad.Connected) return;
+        if (!pad.Connected) return false;
         var stick = pad.LeftStick;
         if (float.IsNaN(stick.X) || float.IsNaN(stick.Y)) stick = Vector2.Zero;
 
-        Hold(frame, Key.Left, pad.IsDown(GamepadButton.DpadLeft) || stick.X <= -DeadZone);
-        Hold(frame, Key.Right, pad.IsDown(GamepadButton.DpadRight) || stick.X >= DeadZone);
-        Hold(frame, Key.Up, pad.IsDown(GamepadButton.DpadUp) || stick.Y >= DeadZone);
-        Hold(frame, Key.Down, pad.IsDown(GamepadButton.DpadDown) || stick.Y <= -DeadZone);
-        Hold(frame, Key.LeftShift, MathF.Abs(stick.X) >= FastTilt);
-        Hold(frame, Key.Space, pad.IsDown(GamepadButton.A));
-        Hold(frame, Key.Enter, pad.IsDown(GamepadButton.A));
-        Hold(frame, Key.Tab, pad.IsDown(GamepadButton.X));
-        Hold(frame, Key.Escape, pad.IsDown(GamepadButton.B));
-        Hold(frame, Key.Pause, pad.IsDown(GamepadButton.Start));
+        var any = false;
+        any |= Hold(frame, Key.Left, pad.IsDown(GamepadButton.DpadLeft) || stick.X <= -DeadZone);
+        any |= Hold(frame, Key.Right, pad.IsDown(GamepadButton.DpadRight) || stick.X >= DeadZone);
+        any |= Hold(frame, Key.Up, pad.IsDown(GamepadButton.DpadUp) || stick.Y >= DeadZone);
+        any |= Hold(frame, Key.Down, pad.IsDown(GamepadButton.DpadDown) || stick.Y <= -DeadZone);
+        any |= Hold(frame, Key.LeftShift, MathF.Abs(stick.X) >= FastTilt);
+        any |= Hold(frame, Key.Space, pad.IsDown(GamepadButton.A));
+        any |= Hold(frame, Key.Enter, pad.IsDown(GamepadButton.A));
+        any |= Hold(frame, Key.Tab, pad.IsDown(GamepadButton.X));
+        any |= Hold(frame, Key.Escape, pad.IsDown(GamepadButton.B));
+        any |= Hold(frame, Key.Pause, pad.IsDown(GamepadButton.Start));
+        return any;
     }
 
-    private static void Hold(InputFrame frame, Key key, bool down)
+    private static bool Hold(InputFrame frame, Key key, bool down)
     {
         if (down) frame.SetKey(key, true);
+        return down;
     }
 }

@@ -30,9 +30,13 @@ internal sealed class RaylibGamepad
 
     public RaylibGamepad(Log log) => _log = log;
 
+    /// <summary>True when the last <see cref="Fill"/> found the pad pressing anything the game reads.</summary>
+    public bool Active { get; private set; }
+
     public void Fill(InputFrame frame)
     {
         _state.Release();
+        Active = false;
         var slot = FirstAvailable();
         if (slot != _slot)
         {
@@ -45,7 +49,7 @@ internal sealed class RaylibGamepad
         foreach (var (pad, raylib) in Buttons) _state.SetButton(pad, Raylib.IsGamepadButtonDown(slot, raylib));
         // the window library's stick y grows downwards
         _state.LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftY));
-        _mapping.Apply(_state, frame);
+        Active = _mapping.Apply(_state, frame);
     }
 
     private static int FirstAvailable()

@@ -38,9 +38,10 @@ public class GamepadMappingTests
         foreach (var b in buttons) pad.SetButton(b, true);
         var frame = new InputFrame();
 
-        new GamepadMapping().Apply(pad, frame);
+        var pressed = new GamepadMapping().Apply(pad, frame);
 
         Assert.Equal(expected.Order(), KeysHeld(frame).Order());
+        Assert.Equal(expected.Length > 0, pressed);
     }
 
     [Fact]
@@ -59,7 +60,7 @@ public class GamepadMappingTests
         var gone = new GamepadState { Connected = false, LeftStick = new Vector2(1, 0) };
         gone.SetButton(GamepadButton.A, true);
         var fresh = new InputFrame();
-        mapping.Apply(gone, fresh);
+        Assert.False(mapping.Apply(gone, fresh));
         Assert.Empty(KeysHeld(fresh));
     }
 }
