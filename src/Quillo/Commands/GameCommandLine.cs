@@ -20,9 +20,12 @@ internal static class GameCommandLine
         LevelInfoCommand.Create,
         AudioCheckCommand.Create,
         SimCommand.Create,
+        ShotScanCommand.Create,
         PlayBenchCommand.Create,
         GalleryCommand.Create,
         WavCommand.Create,
+        LauncherCommands.CreateInstall,
+        LauncherCommands.CreateUninstall,
     };
 
     private static readonly Option<FileInfo?> Screenshot = new("--screenshot")
@@ -82,6 +85,8 @@ internal static class GameCommandLine
             Screenshot, Frames, Scene, DataDir, Seed, WindowSize, Verbose, Timing, Level,
         };
         foreach (var create in Subcommands) root.Subcommands.Add(create());
+        foreach (var option in root.Options)
+            if (option is VersionOption version) version.Action = new GameVersion.PrintAction();
         root.SetAction(RunWindow);
         return root;
     }

@@ -42,7 +42,7 @@ internal sealed class DesktopHost
         }
 
         using var store = new SqliteSettingsStore(Path.Combine(_options.DataDirectory, SettingsLocation.FileName), _log);
-        if (!store.IsPersistent) _log.Warning($"Progress will not be saved this time: '{store.FilePath}' could not be opened.");
+        // A store that cannot keep progress has said so once in the log; play goes on in memory.
         var audio = new DeferredAudioBackend();
         var window = new WindowServices(_log);
         var system = new DesktopSystemFunctions(_log) { ClipboardSetter = window.SetClipboard, KeepAwakeSetter = window.KeepAwake };
@@ -75,13 +75,14 @@ internal sealed class DesktopHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Apply();
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             // Xvfb reports no refresh rate; pace ourselves.
             Raylib.SetTargetFPS(60);
 
             using var drawer = new RaylibDrawer(Path.Combine(content, ContentLocator.MarkerFile));
             if (!drawer.FontLoaded) _log.Warning("The interface font did not load; text uses the built-in font.");
-            using var raylibAudio = new RaylibAudioBackend(_log);
+            using var raylibAudio = new RaylibAudioBackend(_log, quiet: !_options.Verbose);
             _log.Debug($"Opened the window, fonts and sound in {Stopwatch.GetElapsedTime(opening).TotalMilliseconds:F0} ms");
             // A wrong scene name surfaces here as a setup error (exit status 2).
             Probe("Window open");
@@ -119,11 +120,18 @@ internal sealed class DesktopHost
         var firstFrameReported = false;
         var canvas = runtime.Camera.CanvasSize;
         var input = new RaylibInput();
+        // A window that never had the focus (a bare X server has no window manager to give it)
+        // is not taken for one the player left; counted runs (screenshots) that share a display
+        // with other windows only pause when minimised.
+        var everFocused = false;
 
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && framesLeft != 0)
         {
             var box = Letterbox.Fit(canvas, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             input.Fill(runtime.Input.Current, box);
+            var focused = Raylib.IsWindowFocused();
+            everFocused |= focused;
+            runtime.SetApplicationPaused(Raylib.IsWindowMinimized() || (!fixedFrames && everFocused && !focused));
             if (input.WentDown(Key.F11))
             {
                 _log.Debug("F11: toggling fullscreen");

@@ -120,6 +120,24 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("quillo: the window could not be opened", result.Error);
     }
 
+    [WindowFact]
+    public void Without_a_sound_card_the_sound_libraries_stay_off_standard_error_unless_verbose()
+    {
+        // A sound card that is not there, as on a machine without one.
+        var alsa = Path.Combine(_folder, "no-card.conf");
+        File.WriteAllText(alsa, "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
+        var environment = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa };
+        string[] Args(params string[] more) => ["--frames", "3", "--data-dir", Path.Combine(_folder, "data"), .. more];
+
+        var quiet = GameProcess.Run(Args(), WindowEnvironment.Launcher, environment);
+        var verbose = GameProcess.Run(Args("--verbose"), WindowEnvironment.Launcher, environment);
+
+        Assert.True(quiet.ExitCode == 0, $"exit {quiet.ExitCode}\n{quiet.Error}");
+        Assert.DoesNotContain("ALSA lib", quiet.Error);
+        Assert.DoesNotContain("AUDIO:", quiet.Error);
+        Assert.Contains("ALSA lib", verbose.Error);
+    }
+
     private static string UnusedDisplay()
     {
         for (var n = 77; ; n++)

@@ -52,6 +52,23 @@ public class SimCommandTests
     }
 
     [Theory]
+    [InlineData(284, "37,90")] // glances off a bounce piece into its partner cell
+    [InlineData(437, "46.5,90")] // wedged in a bounce paddle, sent back and forth between its cells
+    [InlineData(650, "56,90")] // eaten by a laser
+    public void A_shipped_first_shot_that_is_lost_to_a_piece_ends_and_the_next_shot_follows(int level, string angles)
+    {
+        var (code, lines, err) = Sim("sim", "--level", level.ToString(), "--angles", angles, "--seed", "1");
+
+        Assert.True(code == 0, err);
+        // Ended by the flight's own rules: the last-resort guard against endless flights warns.
+        Assert.Equal("", err);
+        Assert.Equal(4, lines.Length);
+        Assert.Contains("\"parked\":null", lines[1]);
+        Assert.All(lines[1..3], l => Assert.DoesNotContain("\"kind\":null", l));
+        Assert.DoesNotContain("\"parked\":null", lines[2]);
+    }
+
+    [Theory]
     [InlineData("90,abc")]
     [InlineData("")]
     [InlineData("NaN")]

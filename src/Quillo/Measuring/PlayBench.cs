@@ -2,9 +2,11 @@ using System.Diagnostics;
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.levels;
+using Quillo.Game.play;
+using Quillo.Game.play.sim;
 using Quillo.Platform.Hosting;
 
-namespace Quillo.Game.play.sim;
+namespace Quillo.Measuring;
 
 /// <summary>
 /// Measures the play controller on a real level: the cost of one fixed step while a shot flies
