@@ -24,6 +24,8 @@ internal static class GameCommandLine
         PlayBenchCommand.Create,
         GalleryCommand.Create,
         WavCommand.Create,
+        LauncherCommands.CreateInstall,
+        LauncherCommands.CreateUninstall,
     };
 
     private static readonly Option<FileInfo?> Screenshot = new("--screenshot")
