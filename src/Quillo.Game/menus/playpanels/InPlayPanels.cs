@@ -15,7 +15,7 @@ namespace Quillo.Game.menus.playpanels;
 public sealed partial class InPlayPanels : Component
 {
     public const float ResumeDelay = 0.3f;
-    public const float ButtonsDelay = 2f;
+    public const float ButtonsDelay = 0.8f;
     public const float NoCoinSeconds = 2f;
     public const int FirstLevelWithBoosters = 5;
     public const string MenuScene = "MainMenuScene";
