@@ -20,6 +20,7 @@ internal static class GameCommandLine
         LevelInfoCommand.Create,
         AudioCheckCommand.Create,
         SimCommand.Create,
+        SolveCommand.Create,
         PlayBenchCommand.Create,
         GalleryCommand.Create,
         WavCommand.Create,

@@ -4,6 +4,7 @@ using System.Text;
 using Quillo.Game.board;
 using Quillo.Game.scenes;
 using Quillo.Platform.Hosting;
+using Quillo.Platform.UI;
 
 namespace Quillo.Game.play.sim;
 
@@ -53,6 +54,24 @@ public sealed class PlaySimulation
     public bool ReadyToThrow =>
         Manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false, iswinorlose: false, isGuide: false }
         && !Commondata.game_is_pause;
+
+    /// <summary>Steps until a shot can be thrown (or the level is decided); false when it never came.</summary>
+    public bool WaitForShot() => WaitUntilReady(30 * FramesPerSecond);
+
+    /// <summary>Swaps the loaded shot and the next one by pressing the swap button, as a player does.</summary>
+    public bool Swap()
+    {
+        if (!WaitUntilReady(30 * FramesPerSecond) || Decided) return false;
+        var before = Manager._shooter?.type;
+        if (_host.Runtime.Find("Exchange")?.GetComponent<UiButton>() is not { } button) return false;
+        var at = button.ScreenRect.center;
+        _host.PointerMove(at);
+        _host.PointerDown(at);
+        _host.PointerUp(at);
+        // One pointer event a frame: the swap lands on the third.
+        _host.RunUntil(() => Manager._shooter?.type != before, FramesPerSecond);
+        return WaitUntilReady(30 * FramesPerSecond) && Manager._shooter?.type != before;
+    }
 
     /// <summary>Steps until a shot can be thrown, acknowledging any guide page on the way as a player would.</summary>
     private bool WaitUntilReady(int maxFrames)

@@ -1,0 +1,11 @@
+using System.Numerics;
+using Quillo.Game.board;
+
+namespace Quillo.Game.bot;
+
+/// <summary>
+/// Where a shot at <see cref="Angle"/> comes to rest: a main-board cell, or a sub-board cell
+/// when <see cref="OnSubBoard"/>. <see cref="Width"/> is how many degrees of aim reach it,
+/// around the angle chosen.
+/// </summary>
+public readonly record struct Landing(Index Cell, bool OnSubBoard, Vector2 Centre, float Angle, float Width);
