@@ -21,6 +21,7 @@ internal static class GameCommandLine
         AudioCheckCommand.Create,
         SimCommand.Create,
         SolveCommand.Create,
+        CampaignCommand.Create,
         PlayBenchCommand.Create,
         GalleryCommand.Create,
         WavCommand.Create,
