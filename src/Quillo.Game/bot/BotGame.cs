@@ -35,7 +35,10 @@ public sealed class BotGame
     {
         var sim = new PlaySimulation(_host);
         if (!sim.Open(level, out var error))
+        {
+            sim.Close();
             return new BotGameResult(level, Commondata.current_game_type, "error", 0, 0, 0, 0, 0, Array.Empty<string>(), error);
+        }
         Opened?.Invoke(sim);
         var type = Commondata.current_game_type;
         var startShots = Commondata.current_bull_number;
@@ -58,6 +61,7 @@ public sealed class BotGame
         var shotsLeft = Commondata.current_bull_number;
         var timeUsed = sim.Manager.Target_current_number;
         sim.Finish();
+        sim.Close();
         var won = sim.Outcome == "won";
         return new BotGameResult(level, type, sim.Outcome, moves.Count, startShots, won ? shotsLeft : 0, timeLimit,
             type == 1 && won ? Math.Max(0, timeLimit - timeUsed) : 0, moves, null);

@@ -101,6 +101,7 @@ internal static class SimCommand
         }
         sim.Finish();
         output.WriteLine(sim.EndJson());
+        sim.Close();
         return 0;
     }
 }

@@ -112,6 +112,16 @@ public sealed class PlaySimulation
 
     public bool WinPanelShown => _winPanelShown;
 
+    /// <summary>A scene with nothing in it, where a finished game is put away.</summary>
+    public const string ClosedScene = "Closed";
+
+    /// <summary>Tears the play scene down, so nothing of this game (a bubble still falling) is left counted in the process.</summary>
+    public void Close()
+    {
+        if (!_host.Runtime.HasScene(ClosedScene)) _host.Runtime.RegisterScene(ClosedScene, static _ => { });
+        _host.Runtime.LoadSceneNow(ClosedScene);
+    }
+
     private Vector2 ScreenAt(float angle, float distance)
     {
         var s = Manager.GetShooterPosition();
