@@ -23,15 +23,16 @@ internal static class CampaignCommand
         var jobs = new Option<int>("--jobs") { Description = "Games played at once, each job in its own process.", DefaultValueFactory = _ => Environment.ProcessorCount, HelpName = "N" };
         var outDir = new Option<DirectoryInfo?>("--out") { Description = "Folder for games.jsonl, campaign.png and summary.md.", HelpName = "DIR" };
         var bot = new Option<string>("--bot") { Description = "strong, human or both.", DefaultValueFactory = _ => "both", HelpName = "STYLE" };
+        var proofs = new Option<DirectoryInfo?>("--proofs") { Description = "Write a proof file for every level the strong bot won, from its lowest winning seed.", HelpName = "DIR" };
         var shard = new Option<string?>("--shard") { Description = "Play only share I of N (used by the jobs).", Hidden = true, HelpName = "I/N" };
-        var command = new Command("campaign", "Let the bot play the campaign and report win rates and margins.") { levels, seeds, jobs, outDir, bot, shard };
+        var command = new Command("campaign", "Let the bot play the campaign and report win rates and margins.") { levels, seeds, jobs, outDir, bot, proofs, shard };
         command.SetAction(parse =>
         {
             var output = parse.InvocationConfiguration.Output;
             var error = parse.InvocationConfiguration.Error;
-            if (!TryParseRange(parse.GetValue(levels) ?? "", out var first, out var last))
+            if (!ChildJobs.TryParseLevels(parse.GetValue(levels) ?? "", G.GameMaxLevel, out var numbers))
             {
-                error.WriteLine($"campaign: --levels must be A-B within 1-{G.GameMaxLevel}");
+                error.WriteLine($"campaign: --levels must be A-B (or a comma list of them) within 1-{G.GameMaxLevel}");
                 return GameCommandLine.UsageError;
             }
             var styles = parse.GetValue(bot) switch
@@ -47,10 +48,10 @@ internal static class CampaignCommand
                 error.WriteLine("campaign: --bot is strong, human or both, and --seeds at least 1");
                 return GameCommandLine.UsageError;
             }
-            var work = Jobs(first, last, k, styles);
+            var work = Jobs(numbers, k, styles);
             if (parse.GetValue(shard) is { } s)
             {
-                if (!TryParseShard(s, out var index, out var count))
+                if (!ChildJobs.TryParseShard(s, out var index, out var count))
                 {
                     error.WriteLine("campaign: --shard must be I/N");
                     return GameCommandLine.UsageError;
@@ -58,22 +59,38 @@ internal static class CampaignCommand
                 for (var j = index; j < work.Count; j += count) output.WriteLine(Play(work[j], error).line);
                 return 0;
             }
-            return Run(output, error, work, Math.Max(1, parse.GetValue(jobs)), first, last, parse.GetValue(levels)!, k, parse.GetValue(bot)!,
-                parse.GetValue(outDir)?.FullName ?? Path.Combine(Environment.CurrentDirectory, "campaign"));
+            var childArgs = new[] { "campaign", "--levels", parse.GetValue(levels)!, "--seeds", k.ToString(CultureInfo.InvariantCulture), "--bot", parse.GetValue(bot)! };
+            return Run(output, error, work, Math.Max(1, parse.GetValue(jobs)), numbers[0], numbers[^1], childArgs,
+                parse.GetValue(outDir)?.FullName ?? Path.Combine(Environment.CurrentDirectory, "campaign"), parse.GetValue(proofs)?.FullName);
         });
         return command;
     }
 
     private readonly record struct Job(int Level, ulong Seed, BotStyle Style);
 
-    private static List<Job> Jobs(int first, int last, int seeds, BotStyle[] styles)
+    private static List<Job> Jobs(List<int> levels, int seeds, BotStyle[] styles)
     {
         var list = new List<Job>();
         foreach (var style in styles)
-            for (var level = first; level <= last; level++)
+            foreach (var level in levels)
                 for (var seed = 1; seed <= seeds; seed++)
                     list.Add(new Job(level, (ulong)seed, style));
         return list;
+    }
+
+    private static void WriteProofs(string dir, IEnumerable<string> lines)
+    {
+        Directory.CreateDirectory(dir);
+        var written = new HashSet<int>();
+        foreach (var line in lines)
+        {
+            using var doc = JsonDocument.Parse(line);
+            var r = doc.RootElement;
+            var level = r.GetProperty("level").GetInt32();
+            if (r.GetProperty("bot").GetString() != "strong" || r.GetProperty("outcome").GetString() != "won" || !written.Add(level)) continue;
+            var throws = r.GetProperty("angles").GetString()!.Split(',');
+            File.WriteAllText(Path.Combine(dir, Proof.FileName(level)), new Proof(level, r.GetProperty("seed").GetUInt64(), throws).ToText());
+        }
     }
 
     private static (string line, BotGameResult result) Play(Job job, TextWriter error)
@@ -83,7 +100,7 @@ internal static class CampaignCommand
         return (result.ToJson(job.Seed, job.Style), result);
     }
 
-    private static int Run(TextWriter output, TextWriter error, List<Job> work, int jobs, int first, int last, string levels, int seeds, string bot, string outDir)
+    private static int Run(TextWriter output, TextWriter error, List<Job> work, int jobs, int first, int last, string[] childArgs, string outDir, string? proofDir)
     {
         var start = Stopwatch.GetTimestamp();
         var lines = new List<string>();
@@ -91,7 +108,7 @@ internal static class CampaignCommand
         {
             foreach (var job in work) lines.Add(Play(job, error).line);
         }
-        else if (!RunChildren(error, jobs, levels, seeds, bot, lines))
+        else if (!ChildJobs.Run(error, jobs, childArgs, lines))
         {
             return 1;
         }
@@ -121,60 +138,8 @@ internal static class CampaignCommand
         }
         report.AppendLine().AppendLine(string.Create(CultureInfo.InvariantCulture, $"{games.Count} games in {seconds:0.0} s with {jobs} jobs."));
         File.WriteAllText(Path.Combine(outDir, "summary.md"), report.ToString());
+        if (proofDir is not null) WriteProofs(proofDir, order.Select(p => p.line));
         output.Write(report.ToString());
         return 0;
-    }
-
-    private static bool RunChildren(TextWriter error, int jobs, string levels, int seeds, string bot, List<string> lines)
-    {
-        var self = Environment.ProcessPath ?? "dotnet";
-        var prefix = Path.GetFileNameWithoutExtension(self) == "dotnet" ? new[] { typeof(CampaignCommand).Assembly.Location } : Array.Empty<string>();
-        var children = new List<Process>();
-        var outputs = new List<string>[jobs];
-        for (var i = 0; i < jobs; i++)
-        {
-            var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in prefix) info.ArgumentList.Add(a);
-            foreach (var a in new[] { "campaign", "--levels", levels, "--seeds", seeds.ToString(CultureInfo.InvariantCulture), "--bot", bot, "--shard", $"{i}/{jobs}" })
-                info.ArgumentList.Add(a);
-            var p = Process.Start(info)!;
-            var mine = outputs[i] = new List<string>();
-            p.OutputDataReceived += (_, e) => { if (!string.IsNullOrWhiteSpace(e.Data)) lock (mine) mine.Add(e.Data); };
-            p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (error) error.WriteLine(e.Data); };
-            p.BeginOutputReadLine();
-            p.BeginErrorReadLine();
-            children.Add(p);
-        }
-        var ok = true;
-        for (var i = 0; i < jobs; i++)
-        {
-            children[i].WaitForExit();
-            if (children[i].ExitCode != 0)
-            {
-                error.WriteLine($"campaign: job {i} ended with status {children[i].ExitCode}");
-                ok = false;
-            }
-            lines.AddRange(outputs[i]);
-            children[i].Dispose();
-        }
-        return ok;
-    }
-
-    internal static bool TryParseRange(string text, out int first, out int last)
-    {
-        first = last = 0;
-        var parts = text.Split('-', StringSplitOptions.TrimEntries);
-        if (parts.Length is < 1 or > 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out first)) return false;
-        last = first;
-        if (parts.Length == 2 && !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out last)) return false;
-        return first >= 1 && last >= first && last <= G.GameMaxLevel;
-    }
-
-    private static bool TryParseShard(string text, out int index, out int count)
-    {
-        index = count = 0;
-        var parts = text.Split('/');
-        return parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out index)
-            && int.TryParse(parts[1], CultureInfo.InvariantCulture, out count) && count > 0 && index >= 0 && index < count;
     }
 }

@@ -22,6 +22,7 @@ internal static class GameCommandLine
         SimCommand.Create,
         SolveCommand.Create,
         CampaignCommand.Create,
+        ProofsCommand.Create,
         PlayBenchCommand.Create,
         GalleryCommand.Create,
         WavCommand.Create,
