@@ -25,7 +25,8 @@ public sealed class BotPlayer
     private readonly LandingScan _secondScan = new();
     private readonly Index[] _neighbours = new Index[6];
     private readonly List<(Landing landing, bool swap, double value)> _firsts = new(128);
-    private ModelBoard? _live, _first, _second;
+    private ModelBoard? _live, _first, _second, _sub;
+    private QuietSubBoardContacts? _contacts;
 
     public BotPlayer(BotStyle style, ulong seed)
     {
@@ -53,7 +54,8 @@ public sealed class BotPlayer
         var launcher = ToVector2(manager.GetShooterPosition());
         var epsilon = manager.collisionEpsilon;
         var flight = NewFlight(manager, cells, current);
-        var landings = _firstScan.Sweep(flight, launcher, epsilon, 0.5f);
+        var turning = BotKinds.Turns(goal.GameType) ? new TurningMarkers(manager, _live) : null;
+        var landings = _firstScan.Sweep(flight, launcher, epsilon, 0.5f, turning);
         if (landings.Count == 0) return new BotMove(90f, false, double.NegativeInfinity);
 
         _firsts.Clear();
@@ -70,7 +72,7 @@ public sealed class BotPlayer
 
         var angle = best.landing.Angle;
         if (_style == BotStyle.Human) angle = Math.Clamp(angle + Gaussian() * AimNoise, G.shootingMinAngle, 180f - G.shootingMinAngle);
-        return new BotMove(angle, best.swap, best.value);
+        return new BotMove(angle, best.swap, best.value, best.landing);
     }
 
     private (Landing landing, bool swap, double value) LookAhead(BubbleManager manager, Bubble.Type current, Bubble.Type next,
@@ -107,14 +109,21 @@ public sealed class BotPlayer
 
     private ShotOutcome PlayOn(ModelBoard target, ModelBoard from, Bubble.Type kind, in Landing landing, in GoalState goal)
     {
+        if (landing.OnSubBoard)
+        {
+            if (landing.SubBoard?.boxGrid is not { } grid) return new ShotOutcome(0, 0, 0, 0, false, -1.2);
+            if (_sub is null || _sub.Rows != grid.Rows) _sub = new ModelBoard(grid.Rows);
+            _sub.CopyFrom(new SubBoardCells(grid));
+            return ShotEvaluator.PlayOnSubBoard(_sub, kind, landing, goal, _neighbours);
+        }
         target.CopyFrom(from);
         return ShotEvaluator.Play(target, kind, landing, goal, _neighbours);
     }
 
-    private static ShotFlight NewFlight(BubbleManager manager, IBoardCells cells, Bubble.Type kind) =>
+    private ShotFlight NewFlight(BubbleManager manager, IBoardCells cells, Bubble.Type kind) =>
         new(cells, manager._boundRect, Commondata.current_game_type)
         {
-            SubBoards = manager.Flight.SubBoards,
+            SubBoards = manager.Flight.SubBoards is null ? null : _contacts ??= new QuietSubBoardContacts(manager),
             haveBounce = manager.haveBounce,
             ShotKind = kind,
         };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.play.sim;
+using Quillo.Game.subboards;
 
 namespace Quillo.Game.bot;
 
@@ -18,7 +19,12 @@ public sealed class LandingScan
     /// <summary>The landings of the last sweep.</summary>
     public IReadOnlyList<Landing> Landings => _landings;
 
-    public IReadOnlyList<Landing> Sweep(ShotFlight flight, Vector2 launcher, float epsilon, float step)
+    /// <summary>
+    /// One landing per resting cell for aims from the lowest to the highest angle in steps of
+    /// <paramref name="step"/> degrees. On a turning board <paramref name="turning"/> places the
+    /// shot beside the bubble it touched, as the board does.
+    /// </summary>
+    public IReadOnlyList<Landing> Sweep(ShotFlight flight, Vector2 launcher, float epsilon, float step, ICellMarkers? turning = null)
     {
         _landings.Clear();
         _byKey.Clear();
@@ -28,33 +34,36 @@ public sealed class LandingScan
         var runCentre = Vector2.Zero;
         var runCell = new Index(-1, -1);
         var runSub = false;
+        SubBoardControl? runBoard = null;
+        var runCluster = false;
         for (var a = G.shootingMinAngle; a <= 180f - G.shootingMinAngle + 1e-3f; a += step)
         {
-            var key = Trace(flight, launcher, a, epsilon, out var cell, out var sub, out var centre);
+            var key = Trace(flight, launcher, a, epsilon, turning, out var cell, out var sub, out var centre);
             if (key == runKey)
             {
                 runEnd = a;
                 continue;
             }
-            Keep(runKey, runCell, runSub, runCentre, runStart, runEnd, step);
+            Keep(runKey, new Landing(runCell, runSub, runCentre, (runStart + runEnd) / 2f, runEnd - runStart + step, runBoard, runCluster));
             runKey = key;
             runStart = runEnd = a;
             runCell = cell;
             runSub = sub;
             runCentre = centre;
+            var quiet = sub ? flight.SubBoards as QuietSubBoardContacts : null;
+            runBoard = quiet?.TouchedBoard;
+            runCluster = quiet?.TouchedCluster ?? false;
         }
-        Keep(runKey, runCell, runSub, runCentre, runStart, runEnd, step);
+        Keep(runKey, new Landing(runCell, runSub, runCentre, (runStart + runEnd) / 2f, runEnd - runStart + step, runBoard, runCluster));
         return _landings;
     }
 
-    private void Keep(int key, Index cell, bool sub, Vector2 centre, float start, float end, float step)
+    private void Keep(int key, in Landing landing)
     {
         if (key < 0) return;
-        var width = end - start + step;
-        var landing = new Landing(cell, sub, centre, (start + end) / 2f, width);
         if (_byKey.TryGetValue(key, out var i))
         {
-            if (_landings[i].Width < width) _landings[i] = landing;
+            if (_landings[i].Width < landing.Width) _landings[i] = landing;
             return;
         }
         _byKey[key] = _landings.Count;
@@ -62,7 +71,8 @@ public sealed class LandingScan
     }
 
     /// <summary>Flies one shot; the key of where it rests, or −1 when it is thrown away.</summary>
-    public static int Trace(ShotFlight flight, Vector2 launcher, float angle, float epsilon, out Index cell, out bool onSubBoard, out Vector2 centre)
+    public static int Trace(ShotFlight flight, Vector2 launcher, float angle, float epsilon, ICellMarkers? turning,
+        out Index cell, out bool onSubBoard, out Vector2 centre)
     {
         var rad = angle * 0.017453292f;
         float x = launcher.X, y = launcher.Y, dx = MathF.Cos(rad), dy = MathF.Sin(rad);
@@ -78,7 +88,16 @@ public sealed class LandingScan
                 cell = flight.ParkCell;
                 onSubBoard = flight.AddCollider && flight.SubBoards is not null;
                 centre = new Vector2(s.x, s.y);
-                return (onSubBoard ? 1 << 20 : 0) + cell.row * 64 + cell.col;
+                if (turning is not null && !onSubBoard)
+                {
+                    var touched = flight.collider_cell;
+                    if (touched.row < 0) return -1;
+                    // No free cell beside the touched bubble: the shot bursts where it is.
+                    if (!FreeCellSearch.TryFind(touched.row, touched.col, centre, FreeCellSearch.TurningBottomLimit, turning, out cell)) return -1;
+                    centre = turning.MarkerOf(cell.row, cell.col);
+                }
+                var board = onSubBoard ? 1 + ((flight.SubBoards as QuietSubBoardContacts)?.TouchedId ?? 0) : 0;
+                return (board << 16) + cell.row * 64 + cell.col;
             }
             x = s.x;
             y = s.y;

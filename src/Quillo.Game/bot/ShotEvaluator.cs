@@ -16,9 +16,6 @@ public static class ShotEvaluator
 
     public static ShotOutcome Play(ModelBoard board, Bubble.Type kind, in Landing landing, in GoalState goal, Span<Index> neighbours)
     {
-        if (landing.OnSubBoard)
-            // The model does not follow the sub-boards; hitting one is worth a little, as it turns and frees what it holds.
-            return new ShotOutcome(0, 0, 0, 0, false, goal.GameType == 3 ? 1.0 : -0.5);
         var cell = landing.Cell;
         if (!board.InBoard(cell) || board.KindAt(cell.row, cell.col) != Bubble.Type.None)
             return new ShotOutcome(0, 0, 0, 0, false, -50);
@@ -82,6 +79,45 @@ public static class ShotEvaluator
         }
         if (wins) value += Win;
         return new ShotOutcome(burst, dropped, goalUnits, topFreed, wins, value);
+    }
+
+    /// <summary>
+    /// A shot that rests on a sub-board, played on <paramref name="board"/>, a copy of that
+    /// sub-board: its group bursts, and on a turning cluster what no longer reaches the cluster's
+    /// centre drops. The main board is not touched.
+    /// </summary>
+    public static ShotOutcome PlayOnSubBoard(ModelBoard board, Bubble.Type kind, in Landing landing, in GoalState goal, Span<Index> neighbours)
+    {
+        var cell = landing.Cell;
+        if (!board.InBoard(cell) || board.KindAt(cell.row, cell.col) != Bubble.Type.None)
+            return new ShotOutcome(0, 0, 0, 0, false, -50);
+        board.Set(cell, kind, landing.Centre);
+        var burst = 0;
+        var dropped = 0;
+        var goalUnits = 0;
+        if (BotKinds.IsPlainColour(kind))
+        {
+            var chain = board.Search.GetChain(cell, kind);
+            if (chain.Count >= 3)
+            {
+                burst = chain.Count;
+                for (var i = 0; i < chain.Count; i++) board.Remove(chain[i]);
+                if (landing.OnCluster)
+                {
+                    var free = board.Search.GetUnlinkedRotate();
+                    for (var i = 0; i < free.Count; i++)
+                        if (BotKinds.AdvancesGoal(goal.GameType, board.KindAt(free[i].row, free[i].col))) goalUnits++;
+                    dropped = free.Count;
+                }
+            }
+        }
+        // A sub-board in the way is worth clearing; a shot left on one is a little worse than on the board.
+        var value = burst > 0
+            ? burst + 1.6 * dropped + GoalWeight * goalUnits + 0.5
+            : -1.2 + 0.6 * Math.Min(2, SameNeighbours(board, cell, kind, neighbours));
+        var wins = goalUnits > 0 && goal.GameType == 3 && goal.Done + goalUnits >= goal.Target;
+        if (wins) value += Win;
+        return new ShotOutcome(burst, dropped, goalUnits, 0, wins, value);
     }
 
     private static bool Wins(ModelBoard board, in GoalState goal, int goalUnits, int topFreed) => goal.GameType switch

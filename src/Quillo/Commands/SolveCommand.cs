@@ -35,7 +35,9 @@ internal static class SolveCommand
                 Thrown = (i, move, report) =>
                 {
                     var line = sim!.ShotTail(PlaySimulation.ShotJson(i, move.Angle, report));
-                    output.WriteLine(move.Swap ? line[..^1] + ",\"swap\":true}" : line);
+                    if (move.Swap) line = line[..^1] + ",\"swap\":true}";
+                    var aim = move.Target;
+                    output.WriteLine(line[..^1] + $",\"aimed\":[{aim.Cell.row},{aim.Cell.col}]" + (aim.OnSubBoard ? ",\"aimed_sub_board\":true}" : "}"));
                 },
             };
             var result = game.Play(n);

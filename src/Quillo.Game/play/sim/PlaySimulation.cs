@@ -49,6 +49,9 @@ public sealed class PlaySimulation
         return true;
     }
 
+    /// <summary>A turning board has stopped turning (always true on other boards).</summary>
+    public bool BoardAtRest => Manager.TurningBoardAtRest;
+
     public bool Decided => _verdict != Verdict.Undecided || Manager.iswinorlose;
 
     public bool ReadyToThrow =>
@@ -97,8 +100,8 @@ public sealed class PlaySimulation
         _host.PointerMove(ScreenAt(angle, 420f));
         _host.PointerUp(ScreenAt(angle, 420f));
         if (!_host.RunUntil(() => _lastShot is not null, 30 * FramesPerSecond)) return null;
-        // Let the board slide and the pots catch what fell before the next shot.
-        _host.RunUntil(() => (ReadyToThrow && FallEffect.Live == 0) || Decided, 10 * FramesPerSecond);
+        // Let the board slide or turn and the pots catch what fell before the next shot.
+        _host.RunUntil(() => (ReadyToThrow && FallEffect.Live == 0 && BoardAtRest) || Decided, 10 * FramesPerSecond);
         return _lastShot;
     }
 
