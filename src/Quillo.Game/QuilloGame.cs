@@ -5,6 +5,7 @@ using Quillo.Game.scenes;
 using Quillo.Game.services;
 using Quillo.Game.sound;
 using Quillo.Game.tutorial;
+using Quillo.Platform.Resources;
 using Quillo.Platform.Scenes;
 
 namespace Quillo.Game;
@@ -19,7 +20,7 @@ public static class QuilloGame
     {
         ArgumentNullException.ThrowIfNull(runtime);
         // The painters read the shipped font from the runtime's content folder.
-        if (Directory.Exists(Path.Combine(runtime.Resources.ContentRoot, "fonts")))
+        if (ContentFiles.FolderExists(Path.Combine(runtime.Resources.ContentRoot, "fonts")))
             ArtCatalog.UseContentRoot(runtime.Resources.ContentRoot);
         if (runtime.StandInMedia)
         {

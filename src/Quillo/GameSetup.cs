@@ -12,7 +12,9 @@ internal static class GameSetup
     /// <summary>The content folder, or a message saying it is missing.</summary>
     public static string FindContent() =>
         ContentLocator.Find()
-        ?? throw new SetupException($"cannot find the game's content folder (looked beside {AppContext.BaseDirectory} and above; set {ContentLocator.EnvironmentVariable} to its path).");
+        ?? throw new SetupException($"cannot find the game's content folder (looked beside {AppContext.BaseDirectory}"
+            + (ContentLocator.StampedSourceRoot() is { } checkout ? $" and in {checkout}" : "")
+            + $"; set {ContentLocator.EnvironmentVariable} to its path).");
 
     public static Log CreateLog(bool verbose)
     {

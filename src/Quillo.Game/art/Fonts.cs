@@ -1,3 +1,4 @@
+using Quillo.Platform.Resources;
 using SkiaSharp;
 
 namespace Quillo.Game.art;
@@ -22,7 +23,7 @@ internal static class Fonts
         foreach (var dir in Candidates())
         {
             var path = Path.Combine(dir, file);
-            if (!File.Exists(path)) continue;
+            if (!ContentFiles.Exists(path)) continue;
             var tf = SKTypeface.FromFile(path);
             if (tf is not null && tf.GlyphCount > 0) return tf;
         }

@@ -6,8 +6,9 @@ namespace Quillo.Game.art;
 /// <summary>
 /// Renders the whole catalogue to PNG pages for review: every sprite with its name, grouped
 /// by where it is used, the frame lists, the effects in motion, the clips' waveforms and three
-/// full-screen mock-ups. Returns one line per page and per missing item; the last line counts
-/// everything and what is missing.
+/// full-screen mock-ups. Each page goes to <c>save</c> by file name, encoded; the caller keeps
+/// it. Returns one line per page and per missing item; the last line counts everything and what
+/// is missing.
 /// </summary>
 public static class Gallery
 {
@@ -17,12 +18,11 @@ public static class Gallery
     private const int CellH = 230;
     private const int Header = 70;
 
-    public static IReadOnlyList<string> Render(string outDir)
+    public static IReadOnlyList<string> Render(Action<string, SKData> save)
     {
-        Directory.CreateDirectory(outDir);
         var catalog = new TextureCatalog();
         ArtCatalog.PaintAll(catalog);
-        var ctx = new GalleryContext(catalog, outDir);
+        var ctx = new GalleryContext(catalog, save);
         var lines = new List<string>();
 
         var groups = catalog.Sprites.GroupBy(s => GroupOf(s.Name)).OrderBy(g => g.Key, StringComparer.Ordinal);
@@ -95,7 +95,7 @@ public static class Gallery
         return SKImage.FromBitmap(bmp);
     }
 
-    internal static IEnumerable<string> WritePages(string outDir, string title, IReadOnlyList<GalleryItem> items, Dictionary<Texture, SKImage> images)
+    internal static IEnumerable<string> WritePages(Action<string, SKData> save, string title, IReadOnlyList<GalleryItem> items, Dictionary<Texture, SKImage> images)
     {
         var perPage = Columns * Rows;
         var pages = Math.Max(1, (items.Count + perPage - 1) / perPage);
@@ -116,7 +116,7 @@ public static class Gallery
             var file = pages == 1 ? $"{title}.png" : $"{title}_{p + 1}.png";
             using var img = SKImage.FromBitmap(bmp);
             using var data = img.Encode(SKEncodedImageFormat.Png, 90);
-            using (var fs = File.Create(Path.Combine(outDir, file))) data.SaveTo(fs);
+            save(file, data);
             yield return file;
         }
     }
@@ -125,19 +125,20 @@ public static class Gallery
 /// <summary>One cell of a gallery page: a sprite, or a custom drawing, with its label.</summary>
 public sealed record GalleryItem(string Label, Sprite? Sprite, Action<SKCanvas, float, float, float>? Extra = null);
 
-/// <summary>What a gallery section needs: the painted catalogue, the output folder and the running counts.</summary>
+/// <summary>What a gallery section needs: the painted catalogue, where pages go and the running counts.</summary>
 public sealed class GalleryContext
 {
     private readonly Dictionary<Texture, SKImage> _images = new();
 
-    internal GalleryContext(TextureCatalog catalog, string outDir)
+    internal GalleryContext(TextureCatalog catalog, Action<string, SKData> save)
     {
         Catalog = catalog;
-        OutDir = outDir;
+        Save = save;
     }
 
     public TextureCatalog Catalog { get; }
-    public string OutDir { get; }
+    /// <summary>Takes each finished page: its file name and the encoded PNG.</summary>
+    public Action<string, SKData> Save { get; }
     public int FrameLists { get; set; }
     public int Effects { get; set; }
     public int Clips { get; set; }
@@ -146,7 +147,7 @@ public sealed class GalleryContext
     internal SKImage ImageOf(Texture t) => _images.TryGetValue(t, out var i) ? i : _images[t] = Gallery.ToImage(t.Pixels);
 
     public IEnumerable<string> WritePages(string title, IReadOnlyList<GalleryItem> items) =>
-        Gallery.WritePages(OutDir, title, items, _images).ToList();
+        Gallery.WritePages(Save, title, items, _images).ToList();
 }
 
 /// <summary>Orders "bubble_9" before "bubble_10".</summary>

@@ -29,7 +29,7 @@ internal static class GalleryMockups
         }
         using var img = SKImage.FromBitmap(bmp);
         using var data = img.Encode(SKEncodedImageFormat.Png, 90);
-        using (var fs = File.Create(Path.Combine(ctx.OutDir, file))) data.SaveTo(fs);
+        ctx.Save(file, data);
         return "page " + file;
     }
 

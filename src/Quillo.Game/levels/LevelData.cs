@@ -24,6 +24,17 @@ public sealed class LevelData
     /// <summary>True for a token that places nothing: "-" or the empty field an empty line gives.</summary>
     public static bool IsEmptyToken(string token) => token.Length == 0 || token == EmptyToken;
 
+    /// <summary>True when no cell holds a piece: nothing to play.</summary>
+    public bool IsBlank
+    {
+        get
+        {
+            foreach (var token in data)
+                if (!IsEmptyToken(token)) return false;
+            return true;
+        }
+    }
+
     /// <summary>How many pieces the build places from this board; the sub-board anchor (80) is not one of them when a sub-board exists.</summary>
     public int CountPlacedBubbles(int subBoardKind)
     {

@@ -12,9 +12,12 @@ public sealed class LevelFormatException : Exception
         Problem = problem;
     }
 
+    /// <summary>A fault of the resource as a whole rather than of one of its lines.</summary>
+    public LevelFormatException(string resource, string problem) : this(resource, 0, 0, problem) { }
+
     public string Resource { get; }
 
-    /// <summary>Line number from 1.</summary>
+    /// <summary>Line number from 1, or 0 when the whole resource is at fault.</summary>
     public int Line { get; }
 
     /// <summary>Field number from 1, or 0 when the whole line is at fault.</summary>
@@ -23,7 +26,7 @@ public sealed class LevelFormatException : Exception
     public string Problem { get; }
 
     private static string Describe(string resource, int line, int field, string problem) =>
-        field > 0
-            ? $"{resource}: line {line}, field {field}: {problem}"
-            : $"{resource}: line {line}: {problem}";
+        line <= 0 ? $"{resource}: {problem}"
+        : field > 0 ? $"{resource}: line {line}, field {field}: {problem}"
+        : $"{resource}: line {line}: {problem}";
 }

@@ -47,7 +47,7 @@ public static class LevelInfo
         var levels = new Levels(textSource);
         try
         {
-            levels.LoadLevelData(number);
+            levels.LoadPlayableLevel(number);
         }
         catch (LevelFormatException e)
         {
@@ -73,7 +73,7 @@ public static class LevelInfo
             }
             try
             {
-                levels.LoadLevelData(n);
+                levels.LoadPlayableLevel(n);
             }
             catch (LevelFormatException e)
             {

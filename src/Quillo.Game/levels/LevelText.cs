@@ -54,4 +54,37 @@ public static class LevelText
     /// </summary>
     public static bool TryParseInt(string field, out int value) =>
         int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>Longest stretch of a token an error message repeats.</summary>
+    public const int QuotedLength = 40;
+
+    /// <summary>
+    /// A token as an error message shows it: in double quotes, control and other invisible
+    /// characters written as \uXXXX (so nothing from a file can steer the terminal), and cut to
+    /// <see cref="QuotedLength"/> characters with the full length said.
+    /// </summary>
+    public static string Quote(string token)
+    {
+        var sb = new System.Text.StringBuilder(QuotedLength + 24);
+        sb.Append('"');
+        var shown = 0;
+        for (var i = 0; i < token.Length && shown < QuotedLength; i++, shown++)
+        {
+            var ch = token[i];
+            if (ch == '"' || ch == '\\') sb.Append('\\').Append(ch);
+            else if (IsInvisible(ch)) sb.Append(CultureInfo.InvariantCulture, $"\\u{(int)ch:x4}");
+            else sb.Append(ch);
+        }
+        sb.Append('"');
+        if (token.Length > QuotedLength)
+            sb.Append(CultureInfo.InvariantCulture, $"… ({token.Length} characters)");
+        return sb.ToString();
+    }
+
+    // Controls, format marks (byte order marks, direction overrides), separators other than the
+    // space, and halves of characters.
+    private static bool IsInvisible(char ch) =>
+        char.IsControl(ch) || char.IsSurrogate(ch) || (ch != ' ' && char.GetUnicodeCategory(ch) is
+            UnicodeCategory.Format or UnicodeCategory.SpaceSeparator or UnicodeCategory.LineSeparator
+            or UnicodeCategory.ParagraphSeparator or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned);
 }

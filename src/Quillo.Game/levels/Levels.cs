@@ -58,6 +58,28 @@ public sealed class Levels
         if (board is { } b) Apply(b);
     }
 
+    /// <summary>
+    /// Loads level <paramref name="number"/> to be played, as <see cref="LoadLevelData"/> does,
+    /// but a level nobody could play is a load error too: a missing shot or board file, a
+    /// supply of no shots, a board that places no bubble. The shared state is left as it was.
+    /// </summary>
+    public void LoadPlayableLevel(int number)
+    {
+        _levels = new List<LevelData>();
+        var shotName = ShootPrefix + number;
+        var boardName = BoardPrefix + number;
+        var shot = ReadShot(number) ?? throw new LevelFormatException(shotName, MissingProblem);
+        var board = ReadBoard(number, RowsFor(shot.GameType)) ?? throw new LevelFormatException(boardName, MissingProblem);
+        if (shot.Shots == 0 && UsesShotSupply(shot.GameType))
+            throw new LevelFormatException(shotName, 1, 1, $"a supply of 0 shots cannot be played in game type {shot.GameType}");
+        if (board.Board.IsBlank)
+            throw new LevelFormatException(boardName, "the board places no bubble, so there is nothing to play");
+        Apply(shot);
+        Apply(board);
+    }
+
+    public const string MissingProblem = "missing: the level has no such resource";
+
     /// <summary>Reads the shot file of level <paramref name="number"/>; returns false (changing nothing) when it does not exist.</summary>
     public bool LoadShootBull(int number)
     {
@@ -129,7 +151,7 @@ public sealed class Levels
             throw new LevelFormatException(name, 1, 1, "the shot supply must be the first thing on the line");
         var head = first.Split(' ')[0];
         if (!LevelText.TryParseInt(head, out var shots))
-            throw new LevelFormatException(name, 1, 1, $"\"{head}\" is not an integer");
+            throw new LevelFormatException(name, 1, 1, $"{LevelText.Quote(head)} is not an integer");
 
         var gameType = ReadLabelledInt(name, lines, 2);
         if (!IsGameType(gameType))
@@ -143,7 +165,16 @@ public sealed class Levels
         return new ShotInfo(shots, gameType, target, addType);
     }
 
-    public static bool IsGameType(int gameType) => gameType is >= 1 and <= 7 or 51 or 52;
+    /// <summary>Clear the board against the clock: the supply line is not counted down.</summary>
+    public const int TimedGameType = (int)GameType.Timed;
+
+    /// <summary>Clear a sinking board: shots are not counted either.</summary>
+    public const int SinkingGameType = (int)GameType.Sinking;
+
+    /// <summary>True for the game types whose shots come out of the supply, so none means no shot at all.</summary>
+    public static bool UsesShotSupply(int gameType) => GameTypes.UsesShotSupply(gameType);
+
+    public static bool IsGameType(int gameType) => GameTypes.IsKnown(gameType);
 
     // Lines 2 to 4 of a shot file: a label, then the value.
     private static int ReadLabelledInt(string name, List<string> lines, int lineNumber)
@@ -153,7 +184,7 @@ public sealed class Levels
         if (fields.Length < 2)
             throw new LevelFormatException(name, lineNumber, 2, "missing: the line needs a label and a value");
         if (!LevelText.TryParseInt(fields[1], out var value))
-            throw new LevelFormatException(name, lineNumber, 2, $"\"{fields[1]}\" is not an integer");
+            throw new LevelFormatException(name, lineNumber, 2, $"{LevelText.Quote(fields[1])} is not an integer");
         return value;
     }
 
@@ -188,11 +219,11 @@ public sealed class Levels
                 if (!LevelData.IsEmptyToken(token))
                 {
                     if (!LevelText.TryParseInt(token, out var value))
-                        throw new LevelFormatException(name, i + 1, j + 1, $"\"{token}\" is not an integer");
+                        throw new LevelFormatException(name, i + 1, j + 1, $"{LevelText.Quote(token)} is not an integer");
                     if (!Bubble.IsDeclaredKind((int)Bubble.CharToType(value)))
                         throw new LevelFormatException(name, i + 1, j + 1, $"{value} names no bubble kind");
                     if ((i & 1) == 1 && j == G.cols - 1)
-                        throw new LevelFormatException(name, i + 1, j + 1, $"odd rows hold {G.cols - 1} cells, but \"{token}\" stands in cell {G.cols}");
+                        throw new LevelFormatException(name, i + 1, j + 1, $"odd rows hold {G.cols - 1} cells, but {LevelText.Quote(token)} stands in cell {G.cols}");
                 }
                 board.data[i, j] = token;
             }

@@ -33,15 +33,50 @@ public partial class BubbleManager
 
     protected override void Update()
     {
-        if (isGuide || _firedJudge || Commondata.game_is_pause) return;
+        var held = isGuide || Commondata.game_is_pause;
+        TrackTouchOwner(held);
+        if (held || _firedJudge) return;
         UpdateTouch();
+    }
+
+    // Whether the touch down now is the launcher's to aim and throw with.
+    private bool _touchOwned;
+
+    /// <summary>Whether the touch down now belongs to the launcher.</summary>
+    public bool TouchOwned => _touchOwned;
+
+    // A touch is the launcher's only if it began on the open board while play ran: the press that
+    // closes a panel, hits a button, taps the next bubble or comes during a panel's closing wait
+    // never aims or throws, not even when it is let go after play resumed.
+    private void TrackTouchOwner(bool held)
+    {
+        var input = Runtime.Input;
+        if (input.touchCount == 0)
+        {
+            _touchOwned = false;
+            return;
+        }
+        var touch = input.GetTouch(0);
+        if (touch.phase == TouchPhase.Began)
+            _touchOwned = !held && !input.PointerCaptured && !IsOnNextBubble(touch.position);
+        else if (held) _touchOwned = false;
+    }
+
+    /// <summary>Whether a screen point lies on the bubble waiting beside the launcher.</summary>
+    public bool IsOnNextBubble(Vector2 screen)
+    {
+        if (_next is null || !_next.gameObject.activeInHierarchy) return false;
+        var w = Runtime.Camera.ScreenToWorldPoint(screen);
+        var n = GetNextPosition();
+        var reach = R * 1.25f;
+        return (w.X - n.X) * (w.X - n.X) + (w.Y - n.Y) * (w.Y - n.Y) <= reach * reach;
     }
 
     public void UpdateTouch()
     {
         var input = Runtime.Input;
         fingerSet = input.mousePosition;
-        var touching = input.touchCount > 0;
+        var touching = input.touchCount > 0 && _touchOwned;
         if (touching && isLineTouch && _shooter is not null)
         {
             var t = input.GetTouch(0);

@@ -87,6 +87,7 @@ public partial class BubbleManager
         RemoveTrail();
         iswinorlose = true;
         Commondata.game_win_or_lose = true;
+        BeginWinSave();
         var times = ScoreRules.WinTimes(Commondata.current_game_type);
         Invoke(nameof(showNext1), times[0], showNext1);
         Invoke(nameof(showNext2), times[1], showNext2);
@@ -146,11 +147,11 @@ public partial class BubbleManager
     public void CancerPlayBuy()
     {
         iswinorlose = true;
-        Adverts.ShowBanner();
+        Adverts.Of(Runtime).ShowBanner();
         Runtime.Audio.PlaySound("faild");
         Runtime.Audio.PauseMusic();
         shooterAnimation?.Shoot_faild();
-        Adverts.ShowInterstitialOnce(_loseCall ??= LoseCall);
+        Adverts.Of(Runtime).ShowInterstitialOnce(_loseCall ??= LoseCall);
         LevelDecided?.Invoke(Verdict.Lost);
     }
 
@@ -161,7 +162,7 @@ public partial class BubbleManager
     /// <summary>Twenty more seconds, counted afresh.</summary>
     public void resetbuyTimeData()
     {
-        Adverts.HideBanner();
+        Adverts.Of(Runtime).HideBanner();
         Target_current_number = 0;
         Target_quantity = 20;
         Commondata.current_target_quliity = 20;
@@ -172,7 +173,7 @@ public partial class BubbleManager
     /// <summary>Five more shots, the first loaded at once.</summary>
     public void resetbuyBallData()
     {
-        Adverts.HideBanner();
+        Adverts.Of(Runtime).HideBanner();
         Commondata.current_bull_number = 5;
         hud.ShowShots(5);
         LoadShooterBubble();

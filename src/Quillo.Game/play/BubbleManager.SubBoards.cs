@@ -193,6 +193,7 @@ public partial class BubbleManager
     {
         if (!_flight.AddCollider || _shooter is not { } shot || !SubBoardContacts.HasTouch) return false;
         var cell = _flight.ParkCell;
+        if (EndProbe(cell, ShotDiscard.None)) return true;
         shot.SetGrid(cell.row, cell.col);
         _report.Parked = null;
         _report.Burst = 0;

@@ -86,6 +86,7 @@ public static class PlaySceneBuilder
         m.xuanwo = PlayTemplates.Vortex;
         m.winWhitePrefab = PlayTemplates.WhiteFlash;
         m.effect24 = m.effect25 = m.effect26 = m.effect27 = PlayTemplates.SpecialLook;
+        m.AdsRewardBox = PlayTemplates.RewardBox;
         for (var i = 0; i < m.ParticleExamples.Length; i++) m.ParticleExamples[i] = PlayTemplates.Effect(i);
 
         BuildPots(rt, m);

@@ -22,6 +22,9 @@ public static class PlayScenePanels
         feed.hudPlain = m.hud.transform.Find(PlaySceneBuilder.HudPlainName)?.gameObject;
         layer.Displays = feed;
         layer.Canvas = parts.Canvas;
+        var tap = m.gameObject.AddComponent<NextBubbleTap>();
+        tap.manager = m;
+        tap.panels = parts.Panels;
         var streak = RewardPanels.CreateStreakBar(rt, parts.Canvas);
         m.ShotEnded += _ => streak.setValue(Commondata.Combo_number);
         return layer;

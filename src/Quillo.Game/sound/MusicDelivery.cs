@@ -47,7 +47,9 @@ internal sealed class MusicJob
         for (var i = 0; i < styles.Length; i++)
         {
             var name = styles[i].Name;
+#pragma warning disable RS0030 // runs only once the track is composed, so Result does not wait
             tasks[i] = tracks[i].ContinueWith(t => _done.Enqueue(new AudioClip(name, MusicComposer.Rate, t.Result)), TaskContinuationOptions.OnlyOnRanToCompletion);
+#pragma warning restore RS0030
         }
         _all = Task.WhenAll(tasks);
     }
@@ -57,13 +59,17 @@ internal sealed class MusicJob
     {
         var styles = MusicComposer.Styles;
         var tracks = s_tracks.Value;
+#pragma warning disable RS0030 // for the wav and gallery commands, which want every track and may wait
         return styles.Select((st, i) => new AudioClip(st.Name, MusicComposer.Rate, tracks[i].GetAwaiter().GetResult())).ToList();
+#pragma warning restore RS0030
     }
 
     public bool Finished => _all.IsCompleted && _done.IsEmpty;
 
     /// <summary>Blocks until every track is composed (tools and tests; the game never waits).</summary>
+#pragma warning disable RS0030 // tools and tests only; the frame loop polls Finished
     public void Wait() => _all.GetAwaiter().GetResult();
+#pragma warning restore RS0030
 
     /// <summary>Adds the finished tracks; called on the main thread.</summary>
     public int Deliver(AudioService audio)

@@ -2,7 +2,7 @@ using Quillo.Platform.Audio;
 
 namespace Quillo.Game.sound;
 
-/// <summary>Writes a clip as a 16-bit mono PCM WAV file, and measures clips (peak, RMS, length).</summary>
+/// <summary>Encodes a clip as 16-bit mono PCM WAV, and measures clips (peak, RMS, length).</summary>
 public static class WavWriter
 {
     public static void Write(AudioClip clip, Stream stream)
@@ -23,34 +23,6 @@ public static class WavWriter
         w.Write("data"u8);
         w.Write(data);
         foreach (var s in clip.Samples) w.Write(s);
-    }
-
-    public static void Write(AudioClip clip, string path)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null) Directory.CreateDirectory(dir);
-        using var f = File.Create(path);
-        Write(clip, f);
-    }
-
-    /// <summary>Writes every clip (or the named ones) into a folder as NAME.wav; returns one line per clip with its figures.</summary>
-    public static IReadOnlyList<string> WriteAll(IEnumerable<AudioClip> clips, string outDir, IReadOnlyCollection<string>? only = null)
-    {
-        Directory.CreateDirectory(outDir);
-        var lines = new List<string>();
-        var list = clips.ToList();
-        if (only is { Count: > 0 })
-        {
-            var unknown = only.Where(n => list.All(c => c.Name != n)).ToList();
-            if (unknown.Count > 0) throw new ArgumentException($"No clip named {string.Join(", ", unknown.Select(u => $"'{u}'"))}.");
-            list = list.Where(c => only.Contains(c.Name)).ToList();
-        }
-        foreach (var c in list)
-        {
-            Write(c, Path.Combine(outDir, c.Name + ".wav"));
-            lines.Add(Describe(c));
-        }
-        return lines;
     }
 
     public static string Describe(AudioClip c)

@@ -66,12 +66,12 @@ public sealed class LevelsMove
                 if (!LevelData.IsEmptyToken(token))
                 {
                     if (!LevelText.TryParseInt(token, out var value))
-                        throw new LevelFormatException(name, i + 1, j + 1, $"\"{token}\" is not an integer");
+                        throw new LevelFormatException(name, i + 1, j + 1, $"{LevelText.Quote(token)} is not an integer");
                     if (!Bubble.IsDeclaredKind((int)Bubble.CharToType(value)))
                         throw new LevelFormatException(name, i + 1, j + 1, $"{value} names no bubble kind");
                     // Odd rows have no eleventh cell, so no marker would carry it.
                     if ((i & 1) == 1 && j == cols - 1)
-                        throw new LevelFormatException(name, i + 1, j + 1, $"odd rows hold {cols - 1} cells, but \"{token}\" stands in cell {cols}");
+                        throw new LevelFormatException(name, i + 1, j + 1, $"odd rows hold {cols - 1} cells, but {LevelText.Quote(token)} stands in cell {cols}");
                 }
                 board.data[i, j] = token;
             }

@@ -43,6 +43,8 @@ public sealed class Log
     }
 
     /// <summary>A sink that writes to standard error with a level prefix.</summary>
+#pragma warning disable RS0030 // the log's own sink for standard error
     public static void StandardErrorSink(LogLevel level, string message) =>
         Console.Error.WriteLine($"[{level.ToString().ToLowerInvariant()}] {message}");
+#pragma warning restore RS0030
 }

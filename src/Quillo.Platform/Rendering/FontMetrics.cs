@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // reads the font file it measures
 using SkiaSharp;
 
 namespace Quillo.Platform.Rendering;

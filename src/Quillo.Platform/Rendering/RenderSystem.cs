@@ -1,3 +1,4 @@
+using Quillo.Platform.Resources;
 using Quillo.Platform.Scenes;
 
 namespace Quillo.Platform.Rendering;
@@ -36,7 +37,7 @@ public sealed class RenderSystem
     {
         foreach (var path in FontCandidates())
         {
-            if (!File.Exists(path)) continue;
+            if (!ContentFiles.Exists(path)) continue;
             var full = Path.GetFullPath(path);
             if (s_fonts.TryGetValue(full, out var known)) return known;
             try { return s_fonts.GetOrAdd(full, FontMetrics.FromFile(full)); }

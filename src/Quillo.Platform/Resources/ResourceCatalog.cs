@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // reads the text resources from the content folder
 using System.Numerics;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;

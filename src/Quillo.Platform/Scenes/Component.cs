@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Quillo.Platform.Physics;
 
 namespace Quillo.Platform.Scenes;
@@ -7,6 +8,7 @@ namespace Quillo.Platform.Scenes;
 /// Behaviour attached to a scene object. Override the lifecycle callbacks you need; the
 /// runtime calls only those that are overridden (it checks once per type).
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;
@@ -56,6 +58,8 @@ public abstract class Component
     protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    /// <summary>The window was minimised or left (<paramref name="paused"/> true), or came back.</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => gameObject.AddComponent<T>();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quillo.Platform.Scenes;
@@ -31,16 +32,20 @@ public sealed class Lifecycle
 
     public int UpdateCount => _update.Count;
 
-    internal static Callbacks OverridesOf(Type t) => s_overrides.GetOrAdd(t, static type =>
+    // Component keeps its methods through trimming (see its attribute), so the look-up below holds in a trimmed build.
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    internal static Callbacks OverridesOf([DynamicallyAccessedMembers(Methods)] Type type)
     {
+        if (s_overrides.TryGetValue(type, out var known)) return known;
         var result = Callbacks.None;
         if (Overrides(type, nameof(Component.Update))) result |= Callbacks.Update;
         if (Overrides(type, nameof(Component.FixedUpdate))) result |= Callbacks.FixedUpdate;
         if (Overrides(type, nameof(Component.LateUpdate))) result |= Callbacks.LateUpdate;
-        return result;
-    });
+        return s_overrides.GetOrAdd(type, result);
+    }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string method)
     {
         var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Component);

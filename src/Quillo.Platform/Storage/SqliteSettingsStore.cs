@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // the save store owns its file and stamps the copy of a broken one
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Quillo.Platform.Diagnostics;
@@ -6,11 +7,13 @@ namespace Quillo.Platform.Storage;
 
 /// <summary>
 /// Stored settings in one SQLite file, one row per key with its type. Every write is its own
-/// statement in its own transaction and is on disk (in the write-ahead log) when the call
-/// returns, so a kill at any moment loses nothing already written. A file that is not a
-/// usable store is moved aside as <c>settings.db.corrupt-&lt;time&gt;</c> with one log line and a
-/// fresh store is started; if even that fails the settings are kept in memory for this run.
-/// Nothing here throws to the game, except for bad arguments.
+/// statement in its own transaction and is in the write-ahead log when the call returns, so a
+/// kill at any moment loses nothing already written (a power cut may lose the last seconds,
+/// never the file). A file that is not a usable store (an empty one included) is moved aside
+/// as <c>settings.db.corrupt-&lt;time&gt;</c> with one log line and a fresh store is started; a
+/// file that cannot be written is read into memory and the session goes on there, said once;
+/// if even opening fails the settings are kept in memory for this run. Nothing here throws to
+/// the game, except for bad arguments.
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 {
@@ -21,6 +24,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteFormat = 24;
     private const int SqliteNotADatabase = 26;
+    // The file or its folder cannot be written: reads work, every write fails the same way.
+    private const int SqliteReadOnly = 8;
 
     private readonly object _gate = new();
     private readonly Log _log;
@@ -31,12 +36,15 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private SqliteCommand? _delete;
     private MemorySettingsStore? _fallback;
     private bool _disposed;
+    private bool _readOnlyAtOpen;
 
     /// <param name="path">The settings file; its folder is created when missing.</param>
     /// <param name="log">Where problems with the file are reported.</param>
     /// <param name="utcNow">Clock for the name of a file set aside; the system clock when null.</param>
-    public SqliteSettingsStore(string path, Log log, Func<DateTime>? utcNow = null)
+    /// <param name="durability">What a returned write survives.</param>
+    public SqliteSettingsStore(string path, Log log, Func<DateTime>? utcNow = null, StoreDurability durability = StoreDurability.ProcessKill)
     {
+        Durability = durability;
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(path);
@@ -44,6 +52,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
         lock (_gate) OpenOrRecover();
     }
+
+    /// <summary>What a write that has returned survives; the game's choice is <see cref="StoreDurability.ProcessKill"/>.</summary>
+    public StoreDurability Durability { get; }
 
     /// <summary>Opens the store of the data folder chosen by <see cref="SettingsLocation"/>.</summary>
     public static SqliteSettingsStore Open(string? dataDirOption, Log log) =>
@@ -98,6 +109,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             if (Fallback is { } m) { m.SetInt(key, value); return; }
             Write(key, IntType, value);
+            _fallback?.SetInt(key, value); // the write found the store unusable and moved it to memory
         }
     }
 
@@ -109,6 +121,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             if (Fallback is { } m) { m.SetString(key, value); return; }
             Write(key, StringType, value);
+            _fallback?.SetString(key, value);
         }
     }
 
@@ -123,6 +136,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                 _delete!.Parameters[0].Value = key;
                 _delete.ExecuteNonQuery();
             });
+            _fallback?.DeleteKey(key);
         }
     }
 
@@ -186,6 +200,12 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             statement();
             return;
         }
+        catch (SqliteException e) when (IsReadOnly(e) && _connection is not null)
+        {
+            // The caller repeats its change on the copy in memory.
+            KeepInMemory($"it cannot be written: {e.Message}");
+            return;
+        }
         catch (SqliteException e) when (IsBrokenFile(e))
         {
             SetAside(e.Message);
@@ -224,7 +244,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             return;
         }
 
-        if (TryOpen(out var reason, out var broken)) return;
+        if (TryOpen(out var reason, out var broken))
+        {
+            if (_readOnlyAtOpen) KeepInMemory("the file or its folder may not be written");
+            return;
+        }
         if (!broken)
         {
             UseMemory(reason);
@@ -238,7 +262,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
 
-    /// <summary>True when the file exists, is not empty, and does not start as every SQLite database does.</summary>
+    /// <summary>
+    /// True when the file exists and does not start as every SQLite database does. An empty
+    /// file counts: a store once opened never is, so emptiness means a fault cut it short.
+    /// </summary>
     private bool HeaderIsForeign(out string reason)
     {
         reason = "it is not a database";
@@ -246,7 +273,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             if (!File.Exists(FilePath)) return false;
             using var f = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            if (f.Length == 0) return false;
+            if (f.Length == 0)
+            {
+                reason = "it is empty";
+                return true;
+            }
             Span<byte> head = stackalloc byte[16];
             var read = f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
             return read < head.Length || !head.SequenceEqual(SqliteHeader);
@@ -289,8 +320,14 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                 return false;
             }
 
+            // A file we may read but not write: play goes on from what it holds, in memory.
+            if (SQLitePCL.raw.sqlite3_db_readonly(_connection.Handle, "main") == 1)
+            {
+                _readOnlyAtOpen = true;
+                return true;
+            }
             Scalar("PRAGMA journal_mode=WAL");
-            Scalar("PRAGMA synchronous=NORMAL");
+            Scalar("PRAGMA synchronous=" + (Durability == StoreDurability.PowerLoss ? "FULL" : "NORMAL"));
             Execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value)");
 
             _read = Prepare("SELECT type, value FROM settings WHERE key = $key", "$key");
@@ -345,6 +382,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         return false;
     }
 
+    private static bool IsReadOnly(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteReadOnly;
+
     private static bool IsBrokenFile(SqliteException e) =>
         (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase or SqliteFormat;
 
@@ -369,11 +408,37 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// Copies what the file holds into memory and goes on from there, saying once that progress
+    /// will not be saved: the session keeps its values, only the file stays as it was.
+    /// </summary>
+    private void KeepInMemory(string reason)
+    {
+        var copy = new MemorySettingsStore();
+        try
+        {
+            using var cmd = _connection!.CreateCommand();
+            cmd.CommandText = "SELECT key, type, value FROM settings";
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+            {
+                var key = r.GetString(0);
+                var value = r.IsDBNull(2) ? null : r.GetValue(2);
+                if (r.GetString(1) == IntType && value is long l && l is >= int.MinValue and <= int.MaxValue) copy.SetInt(key, (int)l);
+                else if (r.GetString(1) == StringType && value is string text) copy.SetString(key, text);
+            }
+        }
+        catch (SqliteException) { } // a fresh file without the table: nothing to copy
+        Close();
+        _fallback = copy;
+        _log.Error($"Settings store '{FilePath}' is read-only ({reason}); progress will not be saved this run, though this session keeps its changes.");
+    }
+
     private void UseMemory(string reason)
     {
         Close();
         _fallback = new MemorySettingsStore();
-        _log.Error($"Settings store '{FilePath}' cannot be opened ({reason}); settings are kept in memory and will be lost at exit.");
+        _log.Error($"Settings store '{FilePath}' cannot be opened ({reason}); progress will not be saved this run (settings are kept in memory and lost at exit).");
     }
 
     private void Close()
@@ -384,6 +449,12 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         _read = _write = _delete = null;
         _connection?.Dispose();
         _connection = null;
+    }
+
+    /// <summary>A setting of the open connection, for checks; null in memory.</summary>
+    internal object? Pragma(string name)
+    {
+        lock (_gate) return _connection is null ? null : Scalar("PRAGMA " + name);
     }
 
     private object? Scalar(string sql)

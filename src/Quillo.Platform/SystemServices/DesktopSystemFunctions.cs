@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // opens links with the desktop opener, started directly
 using System.ComponentModel;
 using System.Diagnostics;
 using Quillo.Platform.Diagnostics;
@@ -37,6 +38,15 @@ public sealed class DesktopSystemFunctions : ISystemFunctions
         using var process = Process.Start(start);
         return process is not null;
     };
+
+    public string? LocalUserName
+    {
+        get
+        {
+            try { return string.IsNullOrWhiteSpace(Environment.UserName) ? null : Environment.UserName; }
+            catch (InvalidOperationException) { return null; }
+        }
+    }
 
     public bool OpenUrl(string url)
     {

@@ -18,6 +18,9 @@ public class UiLabel : UiElement
     public VerticalAlignment verticalAlignment { get; set; } = VerticalAlignment.Middle;
     public bool wrap { get; set; }
 
+    /// <summary>Keep to the element's height: lines that do not fit are left out, the last shown one ending in an ellipsis.</summary>
+    public bool clip { get; set; }
+
     /// <summary>Outline colour; transparent for none.</summary>
     public Color outlineColor { get; set; } = Color.clear;
     public float outlineWidth { get; set; } = 2f;
@@ -37,8 +40,9 @@ public class UiLabel : UiElement
         var size = fontSize * scale;
         if (!(size > 0)) return;
         var box = ScreenRect;
-        _layout.Update(ctx.Fonts, text, size, wrap ? box.width : 0);
         var lineHeight = ctx.Fonts.LineHeight(size);
+        var maxLines = clip ? Math.Max(1, (int)(box.height / lineHeight)) : 0;
+        _layout.Update(ctx.Fonts, text, size, wrap ? box.width : 0, maxLines);
         var canvasH = ctx.CanvasHeight;
         // Top of the first line, on the canvas (y down).
         var top = verticalAlignment switch

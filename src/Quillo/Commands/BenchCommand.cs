@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Quillo.Measuring;
 using Quillo.Platform.Hosting;
 
 namespace Quillo.Commands;

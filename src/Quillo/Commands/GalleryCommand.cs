@@ -18,13 +18,24 @@ internal static class GalleryCommand
         command.SetAction(parse =>
         {
             UseShippedFont();
-            var lines = Gallery.Render(parse.GetValue(outDir)!.FullName);
+            var lines = Render(parse.GetValue(outDir)!.FullName);
             foreach (var line in lines) parse.InvocationConfiguration.Output.WriteLine(line);
             // The last line reads "N sprites, N frame lists, N effects, N clips, N missing".
             var last = lines.Count > 0 ? lines[^1] : "";
             return last.EndsWith(" 0 missing", StringComparison.Ordinal) ? 0 : 1;
         });
         return command;
+    }
+
+    /// <summary>Renders the gallery into <paramref name="outDir"/>, one PNG file a page.</summary>
+    internal static IReadOnlyList<string> Render(string outDir)
+    {
+        Directory.CreateDirectory(outDir);
+        return Gallery.Render((file, data) =>
+        {
+            using var fs = File.Create(Path.Combine(outDir, file));
+            data.SaveTo(fs);
+        });
     }
 
     internal static void UseShippedFont()

@@ -23,9 +23,12 @@ internal static class GameCommandLine
         SolveCommand.Create,
         CampaignCommand.Create,
         ProofsCommand.Create,
+        ShotScanCommand.Create,
         PlayBenchCommand.Create,
         GalleryCommand.Create,
         WavCommand.Create,
+        LauncherCommands.CreateInstall,
+        LauncherCommands.CreateUninstall,
     };
 
     private static readonly Option<FileInfo?> Screenshot = new("--screenshot")
@@ -85,6 +88,8 @@ internal static class GameCommandLine
             Screenshot, Frames, Scene, DataDir, Seed, WindowSize, Verbose, Timing, Level,
         };
         foreach (var create in Subcommands) root.Subcommands.Add(create());
+        foreach (var option in root.Options)
+            if (option is VersionOption version) version.Action = new GameVersion.PrintAction();
         root.SetAction(RunWindow);
         return root;
     }

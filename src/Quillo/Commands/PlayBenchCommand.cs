@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Quillo.Game;
-using Quillo.Game.play.sim;
+using Quillo.Measuring;
 using Quillo.Platform.Hosting;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Time;

@@ -21,7 +21,7 @@ internal static class WavCommand
             var wanted = parse.GetValue(names) ?? [];
             try
             {
-                var lines = WavWriter.WriteAll(SoundCatalog.SynthesizeClips(), parse.GetValue(outDir)!.FullName, wanted.Length == 0 ? null : wanted);
+                var lines = WavFiles.WriteAll(SoundCatalog.SynthesizeClips(), parse.GetValue(outDir)!.FullName, wanted.Length == 0 ? null : wanted);
                 foreach (var line in lines) parse.InvocationConfiguration.Output.WriteLine(line);
                 return 0;
             }

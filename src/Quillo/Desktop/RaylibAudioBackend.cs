@@ -33,11 +33,18 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public int Next;
     }
 
-    public RaylibAudioBackend(Log log)
+    /// <param name="quiet">Keep the sound libraries' own messages about a missing device off standard error.</param>
+    public RaylibAudioBackend(Log log, bool quiet = false)
     {
         _log = log;
         Raylib.SetAudioStreamBufferSizeDefault(MusicChunkFrames);
+        if (quiet)
+        {
+            AlsaMessages.Silence();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        }
         Raylib.InitAudioDevice();
+        if (quiet) Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _opened = true;
         // The audio service tells the player once; this is only for --verbose.
         if (!Raylib.IsAudioDeviceReady()) _log.Debug("The sound device could not be opened.");

@@ -1,3 +1,4 @@
+using Quillo.Commands;
 using Quillo.Game.art;
 
 namespace Quillo.Tests.Art;
@@ -14,7 +15,7 @@ public sealed class GalleryTests : IDisposable
     [Fact]
     public void The_gallery_writes_every_page_it_names_and_finds_nothing_missing()
     {
-        var lines = Gallery.Render(_dir);
+        var lines = GalleryCommand.Render(_dir);
 
         var last = lines[^1];
         var m = System.Text.RegularExpressions.Regex.Match(last, @"^(\d+) sprites, (\d+) frame lists, (\d+) effects, (\d+) clips, (\d+) missing$");

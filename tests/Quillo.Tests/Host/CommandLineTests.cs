@@ -73,20 +73,37 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(null, null, false)]
-    [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    [InlineData("", "  ", false)]
-    public void The_window_opens_only_when_a_display_is_named(string? display, string? wayland, bool canOpen)
+    [InlineData(null, null, true, false)]
+    [InlineData(":0", null, true, true)]
+    [InlineData(":0", "wayland-0", true, true)]
+    [InlineData(":77", null, false, false)]
+    [InlineData(null, "wayland-0", true, false)]
+    [InlineData("", "  ", true, false)]
+    public void The_window_opens_only_when_a_named_x_display_answers(string? display, string? wayland, bool answers, bool canOpen)
     {
-        var reason = DisplayCheck.MissingDisplayReason(name => name switch
-        {
-            "DISPLAY" => display,
-            "WAYLAND_DISPLAY" => wayland,
-            _ => null,
-        });
+        var tried = new List<string>();
+        var reason = DisplayCheck.MissingDisplayReason(
+            name => name switch
+            {
+                "DISPLAY" => display,
+                "WAYLAND_DISPLAY" => wayland,
+                _ => null,
+            },
+            name => { tried.Add(name); return answers ? null : "refused"; });
 
         Assert.Equal(canOpen, reason is null);
         if (!canOpen) Assert.Contains("xvfb-run", reason);
+        // Only a named display is tried, and then the one named.
+        Assert.Equal(string.IsNullOrWhiteSpace(display) ? [] : new[] { display }, tried);
+    }
+
+    [Fact]
+    public void A_display_name_with_control_characters_is_quoted_escaped_in_the_message()
+    {
+        var reason = DisplayCheck.MissingDisplayReason(n => n == "DISPLAY" ? "\u001b[31m:9" : null, _ => "refused");
+
+        Assert.NotNull(reason);
+        Assert.DoesNotContain('\u001b', reason);
+        Assert.Contains("\"\\u001b[31m:9\"", reason);
     }
 }

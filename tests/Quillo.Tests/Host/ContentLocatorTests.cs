@@ -17,12 +17,22 @@ public sealed class ContentLocatorTests : IDisposable
     }
 
     [Fact]
-    public void The_nearest_content_folder_up_the_tree_is_found_from_deep_inside_a_build()
+    public void A_content_folder_planted_in_a_parent_of_the_build_is_not_loaded()
     {
-        var content = MakeContent("repo");
-        var deep = Directory.CreateDirectory(Path.Combine(_root, "repo", "src", "bin", "Debug", "net10.0")).FullName;
+        MakeContent("tmp");
+        var build = Directory.CreateDirectory(Path.Combine(_root, "tmp", "game", "bin")).FullName;
 
-        Assert.Equal(content, ContentLocator.Find(null, deep));
+        Assert.Null(ContentLocator.Find(null, build, sourceRoot: null));
+    }
+
+    [Fact]
+    public void The_content_beside_the_build_comes_before_the_stamped_checkout()
+    {
+        var checkout = MakeContent("repo");
+        var beside = MakeContent("install");
+
+        Assert.Equal(beside, ContentLocator.Find(null, Path.Combine(_root, "install"), Path.Combine(_root, "repo")));
+        Assert.Equal(checkout, ContentLocator.Find(null, Path.Combine(_root, "elsewhere"), Path.Combine(_root, "repo")));
     }
 
     [Fact]
@@ -32,7 +42,7 @@ public sealed class ContentLocatorTests : IDisposable
         var tool = Path.Combine(_root, "repo", "tool");
         Directory.CreateDirectory(Path.Combine(tool, "content", "levels"));
 
-        Assert.Equal(ours, ContentLocator.Find(null, tool));
+        Assert.Equal(ours, ContentLocator.Find(null, tool, Path.Combine(_root, "repo")));
     }
 
     [Fact]
@@ -41,14 +51,14 @@ public sealed class ContentLocatorTests : IDisposable
         var elsewhere = MakeContent("elsewhere");
         var start = MakeContent("repo");
 
-        Assert.Equal(elsewhere, ContentLocator.Find(elsewhere, start));
-        Assert.Null(ContentLocator.Find(Path.Combine(_root, "missing"), start));
+        Assert.Equal(elsewhere, ContentLocator.Find(elsewhere, start, start));
+        Assert.Null(ContentLocator.Find(Path.Combine(_root, "missing"), start, start));
     }
 
     [Fact]
     public void The_checkout_content_is_found_from_the_test_build()
     {
-        var found = ContentLocator.Find(null, AppContext.BaseDirectory);
+        var found = ContentLocator.Find();
 
         Assert.NotNull(found);
         Assert.True(File.Exists(Path.Combine(found, "fonts", "OFL.txt")));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillo.Measuring;
 using Quillo.Platform.Hosting;
 using Quillo.Platform.Physics;
 using Quillo.Platform.Rendering;

@@ -84,4 +84,63 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("no display", result.Error);
         Assert.False(Directory.Exists(data));
     }
+
+    public static TheoryData<string, string?, string?> UnreachableDisplays() => new()
+    {
+        { "a display number nobody serves", UnusedDisplay(), null },
+        { "a display name that is not one", "foo", null },
+        { "a Wayland socket and no X display", null, "no-such-wayland-socket" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreachableDisplays))]
+    public void A_display_that_cannot_be_reached_gives_the_message_and_status_1_not_a_crash(string what, string? display, string? wayland)
+    {
+        var data = Path.Combine(_folder, "data");
+        var result = GameProcess.Run(
+            new[] { "--frames", "1", "--data-dir", data },
+            launcher: null,
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
+
+        Assert.True(result.ExitCode == 1, $"{what}: exit {result.ExitCode}\n{result.Error}");
+        Assert.Contains("quillo: no display", result.Error);
+        Assert.False(Directory.Exists(data), $"{what}: the save folder was made before the window could open");
+    }
+
+    [WindowFact]
+    public void A_display_whose_OpenGL_is_too_old_for_the_window_gives_a_message_and_status_1_not_a_crash()
+    {
+        // Mesa can be told to offer an older OpenGL than the window asks for.
+        var result = GameProcess.Run(
+            new[] { "--frames", "1", "--data-dir", Path.Combine(_folder, "data") },
+            WindowEnvironment.Launcher,
+            new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" });
+
+        Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}\n{result.Error}");
+        Assert.Contains("quillo: the window could not be opened", result.Error);
+    }
+
+    [WindowFact]
+    public void Without_a_sound_card_the_sound_libraries_stay_off_standard_error_unless_verbose()
+    {
+        // A sound card that is not there, as on a machine without one.
+        var alsa = Path.Combine(_folder, "no-card.conf");
+        File.WriteAllText(alsa, "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
+        var environment = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa };
+        string[] Args(params string[] more) => ["--frames", "3", "--data-dir", Path.Combine(_folder, "data"), .. more];
+
+        var quiet = GameProcess.Run(Args(), WindowEnvironment.Launcher, environment);
+        var verbose = GameProcess.Run(Args("--verbose"), WindowEnvironment.Launcher, environment);
+
+        Assert.True(quiet.ExitCode == 0, $"exit {quiet.ExitCode}\n{quiet.Error}");
+        Assert.DoesNotContain("ALSA lib", quiet.Error);
+        Assert.DoesNotContain("AUDIO:", quiet.Error);
+        Assert.Contains("ALSA lib", verbose.Error);
+    }
+
+    private static string UnusedDisplay()
+    {
+        for (var n = 77; ; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return ":" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

@@ -47,6 +47,22 @@ public class LevelInfoTests
     }
 
     [Theory]
+    [InlineData("10", "\t\n", "leveldata2: the board places no bubble")]
+    [InlineData("0", "1 2\n", "leveldatashoot2: line 1, field 1: a supply of 0 shots")]
+    [InlineData("10", "1 \u001b[31mred\n", "leveldata2: line 1, field 2: \"\\u001b[31mred\" is not an integer")]
+    public void A_level_that_cannot_be_played_fails_the_check_as_it_fails_in_play(string shots, string board, string says)
+    {
+        using var folder = new LevelFolder().Write("leveldatashoot2", shots + "\nGameType 2\nTarget 1\n").Write("leveldata2", board);
+
+        var one = LevelInfo.Run("2", folder.LevelsDir, "no-such-content");
+
+        Assert.Equal(1, one.ExitCode);
+        Assert.Equal("", one.StandardOutput);
+        Assert.StartsWith(says, one.StandardError);
+        Assert.DoesNotContain(one.StandardError, c => char.IsControl(c) && c != '\n');
+    }
+
+    [Theory]
     [InlineData(true, false, "\"leveldata3\"")]
     [InlineData(false, true, "\"leveldatashoot3\"")]
     [InlineData(false, false, "\"leveldatashoot3\" and \"leveldata3\"")]

@@ -53,4 +53,24 @@ public class LevelTextTests
         Assert.Equal(ok, LevelText.TryParseInt(field, out var got));
         if (ok) Assert.Equal(value, got);
     }
+
+    [Theory]
+    [InlineData("x7", "\"x7\"")]
+    [InlineData("say \"hi\"\\", "\"say \\\"hi\\\"\\\\\"")]
+    [InlineData("1\t2", "\"1\\u00092\"")]
+    [InlineData("\u001b[2J\u0007", "\"\\u001b[2J\\u0007\"")]
+    [InlineData("\ufeff5\u202e\u00a0", "\"\\ufeff5\\u202e\\u00a0\"")]
+    [InlineData("ünï", "\"ünï\"")]
+    public void A_quoted_token_shows_invisible_characters_as_escapes(string token, string quoted)
+    {
+        Assert.Equal(quoted, LevelText.Quote(token));
+    }
+
+    [Fact]
+    public void A_long_token_is_quoted_cut_with_its_length_said()
+    {
+        var quoted = LevelText.Quote(new string('9', 3_000_000));
+
+        Assert.Equal("\"" + new string('9', LevelText.QuotedLength) + "\"… (3000000 characters)", quoted);
+    }
 }

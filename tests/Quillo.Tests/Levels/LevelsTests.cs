@@ -153,6 +153,53 @@ public class LevelsTests
         Assert.Null(levels.GetLevel(0));
     }
 
+    public static TheoryData<string?, string?, string, string> Unplayable => new()
+    {
+        // shot text (null: no file), board text (null: no file), resource named, what it says
+        { "10\nt 2\ng 1\n", "", "leveldata9", "places no bubble" },
+        { "10\nt 2\ng 1\n", "\t", "leveldata9", "places no bubble" },
+        { "10\nt 2\ng 1\n", "\u00a0\r\n\f\n- - -\n\n", "leveldata9", "places no bubble" },
+        { "10\nt 2\ng 1\n", "\ufeff", "leveldata9", "places no bubble" },
+        { "10\nt 2\ng 1\n", null, "leveldata9", "missing" },
+        { null, "1 2 3\n", "leveldatashoot9", "missing" },
+        { "0\nt 2\ng 1\n", "1 2 3\n", "leveldatashoot9: line 1, field 1", "0 shots" },
+        { "0 shots\nt 5\ng 1\n", "1 2 3\n", "leveldatashoot9: line 1, field 1", "0 shots" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unplayable))]
+    public void A_level_nobody_could_play_is_a_named_load_error_that_changes_nothing(string? shot, string? board, string named, string says)
+    {
+        using var folder = new LevelFolder().Shot(8, 33, 3, 7, 2).Board(8, "1 2 3", "4 5");
+        if (shot is not null) folder.Write("leveldatashoot9", shot);
+        if (board is not null) folder.Write("leveldata9", board);
+        var levels = folder.Loader();
+        levels.LoadPlayableLevel(8);
+
+        var e = Assert.Throws<LevelFormatException>(() => levels.LoadPlayableLevel(9));
+
+        Assert.StartsWith(named, e.Message);
+        Assert.Contains(says, e.Message);
+        Assert.Equal(33, Commondata.max_bull_number);
+        Assert.Equal(3, Commondata.current_game_type);
+        Assert.Equal(1, G.rowsInData);
+        Assert.Null(levels.GetLevel(0));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void A_supply_of_0_is_playable_where_shots_are_not_counted(int gameType)
+    {
+        using var folder = new LevelFolder().Shot(9, 0, gameType, 60).Board(9, "1 2 3");
+        var levels = folder.Loader();
+
+        levels.LoadPlayableLevel(9);
+
+        Assert.Equal(0, Commondata.current_bull_number);
+        Assert.Equal(gameType, Commondata.current_game_type);
+    }
+
     [Fact]
     public void A_missing_board_leaves_no_board_and_a_missing_shot_file_keeps_the_last_values()
     {

@@ -309,11 +309,16 @@ public sealed class InPlayPanelsTests : IDisposable
 
         _game.Tap("ToggleMusic");
         Assert.Equal(0, _game.Store.GetInt(G.music_name, 1));
-        Assert.False(Panels.IsDropDownOpen);
+        Assert.True(Panels.IsDropDownOpen);
 
-        Panels.ToggleMusic();
+        _game.Tap("ToggleMusic");
         Assert.Equal(1, _game.Store.GetInt(G.music_name, 0));
         Assert.Equal("playBgAndMusic", _controller.Calls[^1]);
+        _game.Settle();
+        Assert.True(Commondata.game_is_pause, "a switch let play resume");
+
+        _game.Tap("gamesetcontinue");
+        Assert.False(Panels.IsDropDownOpen);
         Assert.InRange(FramesUntilResumed(), 15, 20);
     }
 }

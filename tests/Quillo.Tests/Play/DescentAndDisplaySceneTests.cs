@@ -98,7 +98,7 @@ public class DescentAndDisplaySceneTests
     }
 
     [Fact]
-    public void A_replay_that_improves_the_stars_pays_the_new_stars_at_once_and_a_first_win_leaves_them_to_the_map()
+    public void A_win_pays_the_new_stars_at_once_whether_first_or_replayed_and_a_first_win_hands_the_walk_to_the_map()
     {
         using var scene = new PlayScene().Level(300, 10, 3, 1, "31 31 31 31").Open(300);
         var m = scene.Manager;
@@ -109,9 +109,12 @@ public class DescentAndDisplaySceneTests
         m.Manipulationdata();
         Assert.Equal(3, Commondata.current_game_star);
         Assert.True(Commondata.dogcan_move);
-        Assert.Equal(0, data.getLevelStar(300));
-        Assert.Equal(0, data.getCoinCountNumber());
+        // Saved on the play screen: closing the window on the win panel keeps them.
+        Assert.Equal(3, data.getLevelStar(300));
+        Assert.Equal(GameDataManager.getCanAddCoin(3, 0), data.getCoinCountNumber());
+        Assert.Equal(GameDataManager.getCanAddCoin(3, 0), Commondata.current_level_add_coin);
 
+        data.setCoinCountNumber(0);
         data.setLevelStar(300, 1);
         Commondata.dogcan_move = false;
         m.Manipulationdata();

@@ -183,16 +183,47 @@ public class LevelEndSceneTests
         Assert.Equal(m.layerManager!.planlose, m.layerManager.OpenPanel);
     }
 
-    [Fact]
-    public void A_malformed_level_shows_its_error_and_returns_to_the_menu()
+    public static TheoryData<string, string, string?, string?> UnplayableLevels() => new()
+    {
+        // what, resource named, shot file (null: none), board file (null: none); the fixture 9004 is malformed
+        { "a malformed shot file", "leveldatashoot9004", "", "" },
+        { "a blank board", "leveldata9301", "20\nGameType 2\nTarget 1\n", "\t\n\u00a0\n\f\n" },
+        { "an empty board file", "leveldata9301", "20\nGameType 2\nTarget 1\n", "" },
+        { "no shots in a counted game type", "leveldatashoot9301", "0\nGameType 3\nTarget 1\n", "1 1 1\n" },
+        { "no shot file", "leveldatashoot9301", null, "1 1 1\n" },
+        { "no board file", "leveldata9301", "20\nGameType 2\nTarget 1\n", null },
+        { "a huge token", "leveldata9301", "20\nGameType 2\nTarget 1\n", "1 " + new string('7', 3_000_000) + "\n" },
+        { "a terminal escape", "leveldata9301", "20\nGameType 2\nTarget 1\n", "1 \u001b[2J\u001b]0;x\u0007\n" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnplayableLevels))]
+    public void A_level_that_cannot_be_played_shows_a_short_named_error_and_returns_to_the_menu(string what, string resource, string? shot, string? board)
     {
         using var scene = new PlayScene();
         scene.Runtime.RegisterScene("MainMenuScene", _ => { });
-        scene.Open(9004, waitForShot: false);
+        var level = resource.EndsWith("9004", StringComparison.Ordinal) ? 9004 : 9301;
+        if (level == 9301) scene.LevelFile("leveldatashoot9301", shot).LevelFile("leveldata9301", board);
+        scene.Open(level, waitForShot: false);
 
-        Assert.Contains("leveldatashoot9004", scene.Manager.LevelError ?? "(no error)");
+        var error = scene.Manager.LevelError ?? "(no error)";
+        Assert.True(error.StartsWith(resource + ":", StringComparison.Ordinal), $"{what}: {error}");
+        Assert.True(error.Length < 200, $"{what}: an error of {error.Length} characters");
+        Assert.DoesNotContain(error, char.IsControl);
+        Assert.Null(scene.Manager._shooter);
         Assert.Equal(scene.Manager.layerManager!.plan_error, scene.Manager.layerManager.OpenPanel);
-        Assert.True(scene.Host.RunUntil(() => scene.Runtime.CurrentScene == "MainMenuScene", 5 * Frames60));
+        Assert.True(scene.Host.RunUntil(() => scene.Runtime.CurrentScene == "MainMenuScene", 5 * Frames60), $"{what}: never went back to the map");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void A_game_type_that_does_not_count_shots_plays_with_a_supply_of_0(int gameType)
+    {
+        using var scene = new PlayScene().Level(9302, 0, gameType, 30, "1 1 1 1 1 1 1 1 1 1 1").Open(9302);
+
+        Assert.Null(scene.Manager.LevelError);
+        Assert.NotNull(scene.Manager._shooter);
     }
 
     [Fact]

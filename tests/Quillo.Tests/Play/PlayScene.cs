@@ -73,6 +73,15 @@ internal sealed class PlayScene : IDisposable
         return this;
     }
 
+    /// <summary>Writes one level resource as it stands, or removes it when <paramref name="text"/> is null.</summary>
+    public PlayScene LevelFile(string name, string? text)
+    {
+        var path = Path.Combine(_root, "levels", name + ".txt");
+        if (text is null) File.Delete(path);
+        else File.WriteAllText(path, text);
+        return this;
+    }
+
     /// <summary>Opens the play scene on a level and waits until the first shot can be thrown.</summary>
     public PlayScene Open(int level, bool waitForShot = true)
     {

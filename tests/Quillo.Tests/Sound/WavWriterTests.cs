@@ -1,3 +1,4 @@
+using Quillo.Commands;
 using Quillo.Game.sound;
 using Quillo.Platform.Audio;
 
@@ -21,7 +22,7 @@ public sealed class WavWriterTests : IDisposable
         var samples = Enumerable.Range(0, count).Select(i => (short)(i * 37 % 65536 - 32768)).ToArray();
         var clip = new AudioClip("t", rate, samples);
         var path = Path.Combine(_dir, "sub", "t.wav");
-        WavWriter.Write(clip, path);
+        WavFiles.Write(clip, path);
 
         using var r = new BinaryReader(File.OpenRead(path));
         Assert.Equal("RIFF", new string(r.ReadChars(4)));
@@ -46,7 +47,7 @@ public sealed class WavWriterTests : IDisposable
     public void Writing_named_clips_writes_only_those_and_reports_their_figures()
     {
         var clips = new[] { new AudioClip("a", 100, new short[] { 0, 16384, -32768, 0 }), new AudioClip("b", 100, new short[50]) };
-        var lines = WavWriter.WriteAll(clips, _dir, new[] { "a" });
+        var lines = WavFiles.WriteAll(clips, _dir, new[] { "a" });
         Assert.True(File.Exists(Path.Combine(_dir, "a.wav")));
         Assert.False(File.Exists(Path.Combine(_dir, "b.wav")));
         var line = Assert.Single(lines);
@@ -58,7 +59,7 @@ public sealed class WavWriterTests : IDisposable
     public void Asking_for_an_unknown_clip_names_it_and_writes_nothing()
     {
         var clips = new[] { new AudioClip("a", 100, new short[4]) };
-        var e = Assert.Throws<ArgumentException>(() => WavWriter.WriteAll(clips, _dir, new[] { "a", "nope" }));
+        var e = Assert.Throws<ArgumentException>(() => WavFiles.WriteAll(clips, _dir, new[] { "a", "nope" }));
         Assert.Contains("'nope'", e.Message);
         Assert.False(File.Exists(Path.Combine(_dir, "a.wav")));
     }

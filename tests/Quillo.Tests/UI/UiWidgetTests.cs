@@ -48,6 +48,38 @@ public class UiWidgetTests
         Assert.Equal(first + list.Count * 40, lastBottom, 2);
     }
 
+    public static TheoryData<string, string> LongTexts() => new()
+    {
+        { "a 400-character sentence", string.Concat(Enumerable.Repeat("leveldata5: line 3, field 4 is wrong. ", 11)) },
+        { "one word of a hundred thousand letters", new string('7', 100_000) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongTexts))]
+    public void A_clipped_label_draws_only_the_lines_its_box_holds_and_ends_the_last_with_an_ellipsis(string what, string text)
+    {
+        var f = new UiFixture();
+        var label = f.Add<UiLabel>("error", Vector2.Zero, new Vector2(100, 300), new Vector2(400, 200));
+        label.pivot = Vector2.Zero;
+        label.text = text;
+        label.fontSize = 40;
+        label.wrap = true;
+        label.clip = true;
+        f.Frame();
+
+        var list = f.Render();
+        var fonts = f.Rt.Renderer.Fonts;
+
+        Assert.True(list.Count == 5, $"{what}: {list.Count} lines in a box five lines high");
+        var boxTop = 1920 - 500f;
+        foreach (var c in list.Items)
+        {
+            Assert.True(fonts.Width(c.Text, 40) <= 400.01f, $"{what}: '{c.Text}' is wider than the box");
+            Assert.InRange(c.Position.Y, boxTop - 0.01f, boxTop + 200 - 40 + 0.01f);
+        }
+        Assert.EndsWith("…", list.Items[^1].Text);
+    }
+
     [Fact]
     public void Outline_and_shadow_draw_under_the_text_in_their_colours()
     {

@@ -14,8 +14,10 @@ public sealed partial class InPlayPanels
         if (m is null || m.iswinorlose || m.isGuide || !m.isCanPause) return;
         if (!Commondata.game_is_pause)
         {
-            // Without an advert service there is no interstitial first.
-            OpenDropDown();
+            // One interstitial per stretch of play comes first, the drop-down when it closes;
+            // the board stays still under it.
+            Commondata.game_is_pause = true;
+            services.Adverts.Of(Runtime).ShowInterstitialOnce(_openDropDown ??= OpenDropDown);
             return;
         }
         CloseDropDown();
@@ -25,6 +27,8 @@ public sealed partial class InPlayPanels
         Runtime.Audio.ResumeMusic();
         Commondata.game_is_pause = false;
     }
+
+    private Action? _openDropDown;
 
     private void OpenDropDown()
     {
@@ -59,18 +63,11 @@ public sealed partial class InPlayPanels
         Runtime.Audio.ResumeMusic();
     }
 
-    private void CloseForSwitch()
-    {
-        CloseDropDown();
-        ResumeAfterDelay();
-        MenuUi.Show(planBG, false);
-        Pet_match_recom?.SetActive(false);
-    }
-
+    // The switches flip in place: the drop-down stays open and the game paused, so the next tap
+    // (another switch, or resume) does not land on the board.
     public void ToggleMusic(string _ = "")
     {
         Click();
-        CloseForSwitch();
         if (Commondata.game_music == 1)
         {
             Commondata.game_music = 0;
@@ -88,10 +85,8 @@ public sealed partial class InPlayPanels
 
     public void ToggleSound(string _ = "")
     {
-        Click();
-        CloseForSwitch();
         Commondata.game_sound = Commondata.game_sound == 1 ? 0 : 1;
-        Runtime.Audio.ResumeMusic();
+        Click(); // heard only when the sound was just switched on
         updataSound();
         Runtime.Settings.SetInt(G.sound_name, Commondata.game_sound);
     }
@@ -153,8 +148,25 @@ public sealed partial class InPlayPanels
         bullemanage?.LoadNextLevel();
     }
 
-    /// <summary>Offers a rewarded video to try again; there is none without an advert service.</summary>
-    public void gameLoseReward(string _ = "") => Click();
+    public const string NoVideoMessage = "No video is ready just now - try again in a moment.";
+    public const string NoRewardMessage = "The video was closed early - no reward this time.";
+
+    /// <summary>Offers a rewarded video; one watched to the end restarts the level with a free booster shot.</summary>
+    public void gameLoseReward(string _ = "")
+    {
+        Click();
+        services.Adverts.Of(Runtime).HideBanner();
+        if (!services.Adverts.Of(Runtime).ShowRewardedVideo(_loseRewardAgain ??= LoseRewardAgain, _noReward ??= NoReward))
+            services.Toast.Find(Runtime)?.Show(NoVideoMessage);
+    }
+
+    private Action? _loseRewardAgain, _noReward;
+
+    private void NoReward()
+    {
+        services.Toast.Find(Runtime)?.Show(NoRewardMessage);
+        RefreshLoseOffer();
+    }
 
     public void LoseRewardAgain()
     {
@@ -336,8 +348,8 @@ public sealed partial class InPlayPanels
     public void ShareButton(string _ = "")
     {
         Click();
-        Runtime.System.SetClipboardText(
-            $"I scored {Commondata.current_Fraction:0} on level {Commondata.level_number} of {GameInfo.Title}! {Commondata.googleShareUrl}");
+        Runtime.System.SetClipboardText(services.Sharing.ScoreText(Commondata.current_Fraction, Commondata.level_number));
+        services.Toast.Find(Runtime)?.Show(services.Sharing.CopiedMessage);
     }
 
     public void PetMatchRecom(string _ = "") => Runtime.System.OpenUrl(PromotedGameUrl);

@@ -143,7 +143,47 @@ public sealed partial class InPlayPanels : Component
     {
         MenuUi.Show(planBG, true);
         MenuUi.Show(planlose, true);
+        RefreshLoseOffer();
     }
+
+    /// <summary>The lose panel's watch-to-continue button, offered while a rewarded video can play.</summary>
+    public SceneObject? loseWatchButton;
+
+    private void RefreshLoseOffer() =>
+        loseWatchButton?.SetActive(services.Adverts.Of(Runtime).Exists && (services.Adverts.Of(Runtime).IsRewardedVideoReady || !services.Adverts.Of(Runtime).Enabled));
+
+    // A video may finish loading while the lose panel is open.
+    protected override void LateUpdate()
+    {
+        if (loseWatchButton is not null && MenuUi.IsShown(planlose) && !loseWatchButton.activeSelf) RefreshLoseOffer();
+    }
+
+    /// <summary>
+    /// The window was minimised or left: a level in play opens its pause drop-down (no advert),
+    /// the music pauses and the banner goes; coming back leaves the drop-down for the player.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused)
+        {
+            if (_musicHeldByWindow) Runtime.Audio.ResumeMusic();
+            _musicHeldByWindow = false;
+            return;
+        }
+        var m = bullemanage;
+        if (!Commondata.game_is_pause && m is { iswinorlose: false, isGuide: false, isCanPause: true } && OpenPanel is null)
+        {
+            OpenDropDown();
+        }
+        else if (!IsDropDownOpen)
+        {
+            Runtime.Audio.PauseMusic();
+            _musicHeldByWindow = true;
+        }
+        m?.SaveProgressNow();
+    }
+
+    private bool _musicHeldByWindow;
 
     /// <summary>The offer of more shots, or of more time on a timed level.</summary>
     public void ShowBuyOffer(bool time)

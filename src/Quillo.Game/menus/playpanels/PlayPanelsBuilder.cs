@@ -151,6 +151,15 @@ public static class PlayPanelsBuilder
         p.planwin = WinPanel(rt, ui, p);
         p.planlose = TwoChoices(rt, ui, "planlose", "Level Failed", "So close! Try again?", "Retry", p.gameLoseAgain, "gameLoseAgain",
             "Menu", p.gameFaildBack, "gameFaildBack", p.gameFaildBack);
+        // Watching a video restarts the level with a free booster shot; offered while one is ready.
+        var loseText = p.planlose.transform.Find("Text")!.gameObject.GetComponent<UiLabel>()!;
+        loseText.anchoredPosition = new Vector2(0, 150);
+        loseText.size = new Vector2(740, 120);
+        var watch = MenuUi.Button(rt, p.planlose.transform, "Watch", "orange", "Watch: free booster", MenuUi.Centre, new Vector2(0, -20),
+            p.gameLoseReward, "MainLayerManager.gameLoseReward", new Vector2(600, 130));
+        MenuUi.Image(rt, watch.transform, "Icon", SpriteNames.Icon("video"), new Vector2(0, 0.5f), new Vector2(60, 6), new Vector2(80, 80), Color.white);
+        watch.gameObject.SetActive(false);
+        p.loseWatchButton = watch.gameObject;
         var quit = TwoChoices(rt, ui, "planquit", "Leave Level?", p.quit_prompt2, "Stay", p.gameexitcontinue, "gameexitcontinue",
             "Leave", p.gameExitBack, "gameExitBack", p.gameexitcontinue);
         p.planquit = quit;
@@ -164,6 +173,7 @@ public static class PlayPanelsBuilder
         var error = Centred(rt, ui, "plan_error", "Oops", new Vector2(880, 600), p.gameExitBack, "plan_error.Close");
         p.errorText = MenuUi.Label(rt, error.transform, "Text", "", 40, MenuUi.Centre, new Vector2(0, -20), new Vector2(760, 300));
         p.errorText.wrap = true;
+        p.errorText.clip = true;
         p.plan_error = error.gameObject;
         p.plan_clour = BoosterPanel(rt, ui, "plan_clour", "Rainbow Bubble", "booster_color", p.Plan_buy_color, "Plan_buy_color", p.ClosePlanBuyColor,
             out p.buttonBuyColor, out p.buttonBuyColorNagtive);

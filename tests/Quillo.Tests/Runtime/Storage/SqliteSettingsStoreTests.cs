@@ -110,17 +110,15 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_file_is_taken_as_a_new_store_not_a_broken_one()
+    public void A_store_once_opened_is_never_an_empty_file()
     {
-        File.WriteAllBytes(DbPath, Array.Empty<byte>());
-        using var store = OpenStore();
-        store.SetInt("x", 3);
-        Assert.Null(store.SetAsidePath);
-        Assert.Equal(3, store.GetInt("x"));
-        Assert.Empty(_lines);
+        using (var store = OpenStore()) { }
+
+        Assert.True(new FileInfo(DbPath).Length > 0);
     }
 
-    public static TheoryData<string> BrokenFiles() => new() { "garbage", "foreign tables", "wrong columns", "damaged pages" };
+    // An empty file can only come from a fault, since an opened store never is one.
+    public static TheoryData<string> BrokenFiles() => new() { "empty", "garbage", "foreign tables", "wrong columns", "damaged pages" };
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
@@ -188,10 +186,57 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Contains("in memory", line.Message);
     }
 
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_read_only_file_says_once_that_progress_will_not_be_saved_and_the_session_keeps_its_values()
+    {
+        using (var store = OpenStore())
+        {
+            store.SetInt("coins", 120);
+            store.SetString("timer", "5-100");
+            store.SetInt("gone", 1);
+        }
+        var before = File.ReadAllBytes(DbPath);
+        using var locked = ReadOnlyFile.Make(DbPath);
+
+        using (var store = OpenStore())
+        {
+            Assert.False(store.IsPersistent);
+            Assert.Equal(120, store.GetInt("coins"));
+            Assert.Equal("5-100", store.GetString("timer"));
+            // A level's worth of writes.
+            for (var i = 1; i <= 10; i++) store.SetInt("coins", 120 + i);
+            store.SetString("timer", "5-700");
+            store.DeleteKey("gone");
+            Assert.Equal(130, store.GetInt("coins"));
+            Assert.Equal("5-700", store.GetString("timer"));
+            Assert.False(store.HasKey("gone"));
+        }
+
+        var line = Assert.Single(_lines);
+        Assert.Contains("will not be saved", line.Message);
+        Assert.Contains(DbPath, line.Message);
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+    }
+
+    [Theory]
+    [InlineData(StoreDurability.ProcessKill, 1)]
+    [InlineData(StoreDurability.PowerLoss, 2)]
+    public void The_store_runs_write_ahead_at_the_synchronous_level_of_its_durability(StoreDurability durability, long level)
+    {
+        using var store = new SqliteSettingsStore(DbPath, _log, durability: durability);
+
+        Assert.Equal(level, store.Pragma("synchronous"));
+        Assert.Equal("wal", store.Pragma("journal_mode"));
+    }
+
     private byte[] MakeBroken(string kind)
     {
         switch (kind)
         {
+            case "empty":
+                File.WriteAllBytes(DbPath, Array.Empty<byte>());
+                break;
             case "garbage":
                 File.WriteAllBytes(DbPath, Garbage(10_000));
                 break;
@@ -231,5 +276,47 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         var bytes = new byte[length];
         new Random(length).NextBytes(bytes);
         return bytes;
+    }
+}
+
+/// <summary>
+/// Makes a file read-only for the test's life: by its mode, and for root (whom modes do not stop)
+/// by the file system's immutable flag.
+/// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+internal sealed class ReadOnlyFile : IDisposable
+{
+    private readonly string _path;
+    private readonly UnixFileMode _mode;
+    private readonly bool _immutable;
+
+    private ReadOnlyFile(string path)
+    {
+        _path = path;
+        _mode = File.GetUnixFileMode(path);
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        if (Environment.UserName == "root")
+        {
+            Assert.True(Chattr("+i"), "cannot make the file immutable (chattr +i), which root needs to see it read-only");
+            _immutable = true;
+        }
+    }
+
+    public static ReadOnlyFile Make(string path) => new(path);
+
+    public void Dispose()
+    {
+        if (_immutable) Chattr("-i");
+        File.SetUnixFileMode(_path, _mode);
+    }
+
+    private bool Chattr(string flag)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("chattr") { UseShellExecute = false, RedirectStandardError = true };
+        info.ArgumentList.Add(flag);
+        info.ArgumentList.Add(_path);
+        using var p = System.Diagnostics.Process.Start(info)!;
+        p.WaitForExit();
+        return p.ExitCode == 0;
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Quillo.Platform.Hosting;
 
-namespace Quillo.Platform.Hosting;
+namespace Quillo.Measuring;
 
 /// <summary>Time and managed bytes allocated per frame of a <see cref="FrameLoopScenario"/>, over one run.</summary>
 public readonly record struct FrameLoopSample(double MillisecondsPerFrame, double BytesPerFrame);

@@ -2,9 +2,11 @@ using System.Diagnostics;
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.levels;
+using Quillo.Game.play;
+using Quillo.Game.play.sim;
 using Quillo.Platform.Hosting;
 
-namespace Quillo.Game.play.sim;
+namespace Quillo.Measuring;
 
 /// <summary>
 /// Measures the play controller on a real level: the cost of one fixed step while a shot flies
@@ -79,7 +81,7 @@ public static class PlayBench
                     flight.Add(Stopwatch.GetElapsedTime(t2).TotalMilliseconds);
                 }
             }
-            host.RunUntil(() => sim.ReadyToThrow && FallEffect.Live == 0, 900);
+            host.RunUntil(() => sim.ReadyToThrow && sim.Manager.FallingBubbles == 0, 900);
         }
         // The step that parks a shot does the matching and loading; the rest are pure flight.
         var flightBytes = bytes.Count > 1 ? Median(bytes) : 0;

@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using Quillo.Game.art;
+using Quillo.Game.sound;
 using Quillo.Platform.Rendering;
 
-namespace Quillo.Game.art;
+namespace Quillo.Bench;
 
-/// <summary>Measures start-up painting for the bench command: the median of whole runs and the slowest pictures.</summary>
+/// <summary>Measures start-up painting and synthesis by hand: the median of whole runs and the slowest pictures.</summary>
 public static class ArtBench
 {
     public static IReadOnlyList<string> Run(int repeats = 7)
@@ -41,18 +43,18 @@ public static class ArtBench
         // sound: the effects are made at start-up, the music in the background
         var fx = new List<double>();
         var music = new List<double>();
-        var recipes = sound.SfxRecipes.All().ToList();
+        var recipes = SfxRecipes.All().ToList();
         for (var i = 0; i < Math.Max(1, repeats / 2) + 1; i++)
         {
             var sw = Stopwatch.StartNew();
-            Parallel.For(0, recipes.Count, k => sound.SoundCatalog.MakeEffect(recipes[k]));
+            Parallel.For(0, recipes.Count, k => SoundCatalog.MakeEffect(recipes[k]));
             var a = sw.Elapsed.TotalMilliseconds;
             sw.Restart();
-            Parallel.For(0, sound.MusicComposer.Styles.Length, k => sound.MusicComposer.Compose(sound.MusicComposer.Styles[k]));
+            Parallel.For(0, MusicComposer.Styles.Length, k => MusicComposer.Compose(MusicComposer.Styles[k]));
             if (i > 0) { fx.Add(a); music.Add(sw.Elapsed.TotalMilliseconds); }
         }
         fx.Sort(); music.Sort();
-        lines.Add($"sound effects ({recipes.Count}): median {fx[fx.Count / 2]:F0} ms; music ({sound.MusicComposer.Styles.Length} tracks, in the background): median {music[music.Count / 2]:F0} ms");
+        lines.Add($"sound effects ({recipes.Count}): median {fx[fx.Count / 2]:F0} ms; music ({MusicComposer.Styles.Length} tracks, in the background): median {music[music.Count / 2]:F0} ms");
         return lines;
     }
 }
