@@ -28,6 +28,9 @@ public sealed class BotGame
     /// <summary>The level is open and about to be played.</summary>
     public Action<PlaySimulation>? Opened { get; init; }
 
+    /// <summary>The game is over and its scene still stands.</summary>
+    public Action<PlaySimulation>? Finished { get; init; }
+
     /// <summary>Each throw as it happens: its number, the move, and what the shot did.</summary>
     public Action<int, BotMove, ShotReport?>? Thrown { get; init; }
 
@@ -61,6 +64,7 @@ public sealed class BotGame
         var shotsLeft = Commondata.current_bull_number;
         var timeUsed = sim.Manager.Target_current_number;
         sim.Finish();
+        Finished?.Invoke(sim);
         sim.Close();
         var won = sim.Outcome == "won";
         return new BotGameResult(level, type, sim.Outcome, moves.Count, startShots, won ? shotsLeft : 0, timeLimit,

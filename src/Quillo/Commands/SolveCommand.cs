@@ -16,7 +16,8 @@ internal static class SolveCommand
         var seed = new Option<ulong>("--seed") { Description = "Seed of every random draw of the game.", DefaultValueFactory = _ => 1UL, HelpName = "S" };
         var human = new Option<bool>("--human") { Description = "Play as the human model (one shot deep, a shaky aim) instead of the strong bot." };
         var botSeed = new Option<ulong>("--bot-seed") { Description = "Seed of the bot's own choices (ties, aim noise).", DefaultValueFactory = _ => 1UL, HelpName = "B" };
-        var command = new Command("solve", "Let the bot play a level headless and print its shots and the angles it chose.") { level, seed, human, botSeed };
+        var board = new Option<bool>("--board") { Description = "Print the board as the game left it, row by row." };
+        var command = new Command("solve", "Let the bot play a level headless and print its shots and the angles it chose.") { level, seed, human, botSeed, board };
         command.SetAction(parse =>
         {
             var output = parse.InvocationConfiguration.Output;
@@ -25,6 +26,8 @@ internal static class SolveCommand
             var style = parse.GetValue(human) ? BotStyle.Human : BotStyle.Strong;
             var host = HeadlessGame.Create(parse.GetValue(seed), HeadlessGame.WarningsTo(error));
             PlaySimulation? sim = null;
+            string? boardJson = null;
+            var showBoard = parse.GetValue(board);
             var game = new BotGame(host, new BotPlayer(style, parse.GetValue(botSeed)))
             {
                 Opened = s =>
@@ -32,6 +35,7 @@ internal static class SolveCommand
                     sim = s;
                     output.WriteLine(s.LevelJson());
                 },
+                Finished = s => { if (showBoard) boardJson = s.BoardJson(); },
                 Thrown = (i, move, report) =>
                 {
                     var line = sim!.ShotTail(PlaySimulation.ShotJson(i, move.Angle, report));
@@ -47,6 +51,7 @@ internal static class SolveCommand
                 return 1;
             }
             output.WriteLine(sim!.EndJson());
+            if (boardJson is not null) output.WriteLine(boardJson);
             output.WriteLine("{\"angles\":\"" + string.Join(",", result.Moves) + "\"}");
             return 0;
         });

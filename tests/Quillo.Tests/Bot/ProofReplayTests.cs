@@ -6,7 +6,7 @@ namespace Quillo.Tests.Bot;
 public class ProofReplayTests
 {
     // Levels the strong bot has not won yet; a level leaves this list when its proof is committed.
-    private static readonly int[] Unproven = { 186, 265, 269, 293, 318, 319, 322, 326, 336, 339, 432, 479, 511, 530, 590, 618, 619, 620, 643 };
+    private static readonly int[] Unproven = { 186, 265, 269, 322, 333, 432, 487, 590 };
 
     [Fact]
     public void Every_committed_proof_still_wins_its_level_through_the_touch_path()

@@ -163,6 +163,25 @@ public sealed class PlaySimulation
     public string ShotTail(string shotJson) =>
         shotJson[..^1] + ",\"goal\":" + Manager.Target_current_number + ",\"shots_left\":" + Commondata.current_bull_number + "}";
 
+    /// <summary>The main board's kinds, row by row down to the lowest bubble, 0 for an empty cell.</summary>
+    public string BoardJson()
+    {
+        var sb = new StringBuilder("{\"board\":[");
+        var grid = Manager._grid!;
+        for (var r = 0; r <= grid.MaxRow; r++)
+        {
+            if (r > 0) sb.Append(',');
+            sb.Append('[');
+            for (var c = 0; c < grid.Cols; c++)
+            {
+                if (c > 0) sb.Append(',');
+                sb.Append((int)(grid.Get(r, c)?.type ?? Bubble.Type.None));
+            }
+            sb.Append(']');
+        }
+        return sb.Append("]}").ToString();
+    }
+
     public string EndJson() => Json(new StringBuilder()
         .Append("{\"outcome\":\"").Append(Outcome).Append('"')
         .Append(",\"stars\":").Append(Commondata.current_game_star)
