@@ -16,18 +16,26 @@ internal sealed class RaylibInput
         (Key.Tab, KeyboardKey.Tab), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.LeftShift, KeyboardKey.LeftShift),
         (Key.RightShift, KeyboardKey.RightShift), (Key.F11, KeyboardKey.F11), (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Pause, KeyboardKey.P),
     };
 
     private readonly bool[] _queued = new bool[InputFrame.KeyCount];
     private readonly bool[] _before = new bool[InputFrame.KeyCount];
     private readonly bool[] _now = new bool[InputFrame.KeyCount];
+    private System.Numerics.Vector2 _mouse;
 
     /// <summary>True when <paramref name="key"/> went down this frame (for the host's own keys, like F11).</summary>
     public bool WentDown(Key key) => _now[(int)key] && !_before[(int)key];
 
+    /// <summary>True when the last <see cref="Fill"/> saw the player do anything: move, press, hold, scroll.</summary>
+    public bool Active { get; private set; }
+
     public void Fill(InputFrame frame, Letterbox box)
     {
-        var pointer = box.ToDesign(Raylib.GetMousePosition());
+        var mouse = Raylib.GetMousePosition();
+        Active = mouse != _mouse || Raylib.GetMouseWheelMove() != 0f;
+        _mouse = mouse;
+        var pointer = box.ToDesign(mouse);
         frame.Pointer = pointer;
         frame.PointerInside = box.ContainsDesign(pointer);
         frame.LeftButton = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -47,7 +55,9 @@ internal sealed class RaylibInput
             // A queued press counts once, even if the key is already up again.
             _now[i] = Raylib.IsKeyDown(raylib) || (_queued[i] && !_before[i]);
             frame.SetKey(key, _now[i]);
+            Active |= _now[i];
         }
+        Active |= frame.LeftButton || frame.RightButton;
     }
 
     private static int IndexOf(KeyboardKey raylib)
