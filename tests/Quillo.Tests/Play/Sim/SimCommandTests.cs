@@ -53,7 +53,7 @@ public class SimCommandTests
 
     [Theory]
     [InlineData(284, "37,90")] // glances off a bounce piece into its partner cell
-    [InlineData(437, "46.5,90")] // wedged in a bounce paddle, sent back and forth between its cells
+    [InlineData(437, "46,90")] // wedged in a bounce paddle, sent back and forth between its cells
     [InlineData(650, "56,90")] // eaten by a laser
     public void A_shipped_first_shot_that_is_lost_to_a_piece_ends_and_the_next_shot_follows(int level, string angles)
     {
