@@ -264,7 +264,7 @@ public partial class BubbleManager
         if (!rotating)
         {
             is_first_loader = true;
-            StartCoroutine(resetLayer(2f));
+            StartCoroutine(resetLayer(0f));
         }
         for (var i = 1; i <= 3; i++) setStarImage(i, false);
         hud.ShowShots(Commondata.current_bull_number);

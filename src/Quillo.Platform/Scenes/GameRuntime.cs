@@ -340,6 +340,8 @@ public sealed class GameRuntime
         {
             _pendingScene = null;
             LoadSceneNow(next);
+            // The new scene is drawn next: let it start first, or its first picture shows it unset.
+            Lifecycle.RunStarts();
         }
     }
 

@@ -373,6 +373,7 @@ public sealed class ServiceFlowsTests : IDisposable
         ToMap();
         var button = Runtime.FindIncludingInactive("AndroidImage")!;
         Assert.True(Until(() => button.activeInHierarchy, 400), "the free-coins button never showed");
+        _host.Step(); // laid out on the frame after it showed, as a player first sees it
         var coins = Data.getCoinCountNumber();
 
         Tap("AndroidImage");

@@ -15,7 +15,7 @@ namespace Quillo.Game.menus.playpanels;
 public sealed partial class InPlayPanels : Component
 {
     public const float ResumeDelay = 0.3f;
-    public const float ButtonsDelay = 2f;
+    public const float ButtonsDelay = 0.8f;
     public const float NoCoinSeconds = 2f;
     public const int FirstLevelWithBoosters = 5;
     public const string MenuScene = "MainMenuScene";
@@ -84,6 +84,8 @@ public sealed partial class InPlayPanels : Component
             }
         }
         if (Runtime.Input.BackPressed) BackKey();
+        // The pause key works the pause button; the quit prompt answers to back only.
+        else if (Runtime.Input.GetKeyDown(Platform.Input.Key.Pause) && !MenuUi.IsShown(planquit)) gamepause();
     }
 
     private void BackKey()

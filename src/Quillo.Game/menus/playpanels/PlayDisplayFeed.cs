@@ -52,6 +52,13 @@ public sealed class PlayDisplayFeed : Component
             _lastCount = manager.Target_current_number;
             _lastScore = float.NaN;
         }
+        // The marks on the bar show what the controller's star pictures say.
+        var marks = parts.StarMarks;
+        for (var i = 0; i < marks.Length && i < manager.hud.stars.Length; i++)
+        {
+            var sprite = manager.hud.stars[i]?.sprite;
+            if (sprite is not null && !ReferenceEquals(marks[i].sprite, sprite)) marks[i].sprite = sprite;
+        }
         if (manager.Target_current_number != _lastCount)
         {
             _lastCount = manager.Target_current_number;

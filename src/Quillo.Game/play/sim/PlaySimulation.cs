@@ -79,7 +79,7 @@ public sealed class PlaySimulation
         _host.PointerUp(ScreenAt(angle, 420f));
         if (!_host.RunUntil(() => _lastShot is not null, 30 * FramesPerSecond)) return null;
         // Let the board slide and the pots catch what fell before the next shot.
-        _host.RunUntil(() => (ReadyToThrow && FallEffect.Live == 0) || Decided, 10 * FramesPerSecond);
+        _host.RunUntil(() => (ReadyToThrow && Manager.FallingBubbles == 0) || Decided, 10 * FramesPerSecond);
         return _lastShot;
     }
 
