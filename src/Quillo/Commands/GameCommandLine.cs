@@ -23,6 +23,9 @@ internal static class GameCommandLine
         PlayBenchCommand.Create,
         GalleryCommand.Create,
         WavCommand.Create,
+        FuzzCommand.Create,
+        SoakCommand.Create,
+        StoreBenchCommand.Create,
     };
 
     private static readonly Option<FileInfo?> Screenshot = new("--screenshot")
