@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillo.Game.board;
 
 namespace Quillo.Forge;
 
@@ -6,8 +7,6 @@ namespace Quillo.Forge;
 internal sealed class CampaignTable
 {
     public const int LevelCount = 660;
-
-    private static readonly HashSet<int> GameTypes = [1, 2, 3, 4, 5, 6, 7, 51, 52];
 
     private readonly CampaignRun[] _byLevel;
 
@@ -80,7 +79,7 @@ internal sealed class CampaignTable
         var levels = ParseRange(f[0], line, "levels");
         var types = ParseList(f[1], line, "types");
         foreach (var t in types)
-            if (!GameTypes.Contains(t)) throw new CampaignFormatException(line, $"unknown game type {t}");
+            if (!GameTypes.IsKnown(t)) throw new CampaignFormatException(line, $"unknown game type {t}");
         var colours = ParseRange(f[2], line, "colours");
         if (colours.From < 2 || colours.To > 6 || colours.From > 6 || colours.To < 2)
             throw new CampaignFormatException(line, "colours must lie from 2 to 6");

@@ -1,4 +1,5 @@
 using Quillo.Game.art;
+using Quillo.Game.board;
 using SkiaSharp;
 
 namespace Quillo.Forge;
@@ -48,10 +49,15 @@ internal static class ContactSheet
         canvas.DrawText($"{level.Number}", x0 + 12, y0 + 24, SKTextAlign.Left, font, ink);
         string sub = level.SubKind switch { 1 => " +clusters", 2 => " +box", _ => "" };
         canvas.DrawText($"type {level.GameType}{sub}", x0 + ThumbW - 12, y0 + 22, SKTextAlign.Right, small, ink);
-        string goal = level.GameType switch
+        string goal = (GameType)level.GameType switch
         {
-            1 => $"{level.Goal} s", 2 => "top row", 3 => Plural(level.Goal, "friend"), 4 => "monster",
-            5 or 51 or 52 => Plural(level.Goal, "monster"), 6 => "sinking", _ => Plural(level.Goal, "core"),
+            GameType.Timed => $"{level.Goal} s",
+            GameType.ClearTopRow => "top row",
+            GameType.RescueFriends => Plural(level.Goal, "friend"),
+            GameType.TurningMonster => "monster",
+            GameType.CatchMonsters or GameType.CatchTigers or GameType.CatchDragons => Plural(level.Goal, "monster"),
+            GameType.Sinking => "sinking",
+            _ => Plural(level.Goal, "core"),
         };
         canvas.DrawText($"{goal} · {level.Shots} shots · {level.Shape}", x0 + ThumbW / 2f, y0 + ThumbH - 12, SKTextAlign.Center, small, ink);
 

@@ -1,3 +1,5 @@
+using Quillo.Game.board;
+
 namespace Quillo.Forge;
 
 /// <summary>Checks that each goal is reachable on paper and that sub-boards are whole.</summary>
@@ -16,12 +18,12 @@ internal static partial class LevelChecks
             return n;
         }
         int Centre() => rows > 4 ? Kinds.KindOf(board[4, 5]) : 0;
-        switch (level.GameType)
+        switch ((GameType)level.GameType)
         {
-            case 1:
+            case GameType.Timed:
                 if (level.Goal < 10) fail($"time limit {level.Goal} s is too short");
                 break;
-            case 2:
+            case GameType.ClearTopRow:
             {
                 int empty = 0;
                 for (int c = 0; c < Hex.Cols; c++)
@@ -33,18 +35,18 @@ internal static partial class LevelChecks
                 if (level.Goal <= empty) fail($"top-row goal {level.Goal} is met before the first shot ({empty} cells empty)");
                 break;
             }
-            case 3:
+            case GameType.RescueFriends:
             {
                 int friends = 0;
                 foreach (var token in board) if (Kinds.IsFriend(Kinds.KindOf(token))) friends++;
                 if (level.Goal < 1 || level.Goal > friends) fail($"rescue goal {level.Goal} with {friends} friends on the board");
                 break;
             }
-            case 4:
+            case GameType.TurningMonster:
                 if (Centre() != Kinds.BigMonster) fail("the big monster is not at (4, 5)");
                 if (level.Goal < 1 || level.Goal > Count(k => k == Kinds.BigMonster)) fail($"goal {level.Goal} with one big monster");
                 break;
-            case 5 or 51 or 52:
+            case GameType.CatchMonsters or GameType.CatchTigers or GameType.CatchDragons:
             {
                 int placed = Count(Kinds.IsMonster);
                 if (level.Goal < 1 || level.Goal > placed) fail($"monster goal {level.Goal} with {placed} monsters placed");
@@ -52,7 +54,7 @@ internal static partial class LevelChecks
                 if (Count(k => Kinds.IsMonster(k) && k != expected) > 0) fail($"game type {level.GameType} shows the monster {expected} only");
                 break;
             }
-            case 7:
+            case GameType.TurningEnergy:
                 if (Centre() != Kinds.EnergyCore) fail("the energy core is not at (4, 5)");
                 if (level.Goal < 1 || level.Goal > Count(k => k == Kinds.EnergyCore)) fail($"goal {level.Goal} with {Count(k => k == Kinds.EnergyCore)} energy cores");
                 break;
@@ -105,10 +107,10 @@ internal static partial class LevelChecks
     /// <summary>The supply must at least cover one shot per goal item plus a little slack.</summary>
     private static void CheckSupply(ParsedLevel level, Action<string> fail)
     {
-        int minimum = level.GameType switch
+        int minimum = (GameType)level.GameType switch
         {
-            2 => TopGroups(level.Board) + 3,
-            3 or 5 or 51 or 52 => level.Goal + 3,
+            GameType.ClearTopRow => TopGroups(level.Board) + 3,
+            GameType.RescueFriends or GameType.CatchMonsters or GameType.CatchTigers or GameType.CatchDragons => level.Goal + 3,
             _ => 3,
         };
         if (level.Shots < minimum) fail($"{level.Shots} shots, fewer than the {minimum} the goal needs on paper");

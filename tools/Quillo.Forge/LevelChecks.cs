@@ -1,4 +1,6 @@
 using System.Globalization;
+using Quillo.Game.board;
+using Quillo.Game.levels;
 
 namespace Quillo.Forge;
 
@@ -11,8 +13,6 @@ internal static partial class LevelChecks
 {
     /// <summary>Boards taller than this scroll too far to stay readable.</summary>
     public const int MaxBoardRows = 32;
-
-    private static readonly HashSet<int> GameTypes = [1, 2, 3, 4, 5, 6, 7, 51, 52];
 
     public static List<string> CheckCampaign(Func<string, string?> load, CampaignTable table)
     {
@@ -41,8 +41,7 @@ internal static partial class LevelChecks
             if (shotText is null) { problems.Add($"leveldatashoot{num}: missing"); return null; }
             if (boardText is null) { problems.Add($"leveldata{num}: missing"); return null; }
             var (shots, type, goal, sub) = LevelText.ShotFile("leveldatashoot" + num, shotText);
-            if (!GameTypes.Contains(type)) { problems.Add($"leveldatashoot{num}: unknown game type {type}"); return null; }
-            var board = LevelText.Board("leveldata" + num, boardText, type is 4 or 7 ? 11 : 250);
+            var board = LevelText.Board("leveldata" + num, boardText, Levels.RowsFor(type));
             var contentText = load("leveldataadd" + num);
             int[,]? content = null;
             if (sub is 1 or 2)
@@ -66,8 +65,8 @@ internal static partial class LevelChecks
         void Fail(string message) => problems.Add($"{name}: {message}");
         var board = level.Board;
         int rows = board.GetLength(0);
-        bool rotating = level.GameType is 4 or 7;
-        bool monsters = level.GameType is 5 or 51 or 52;
+        bool rotating = GameTypes.IsTurningBoard(level.GameType);
+        bool monsters = GameTypes.IsCatchMonsters(level.GameType);
 
         if (level.Shots < 1) Fail("shot supply below 1");
         if (level.SubKind is < 0 or > 2) Fail($"unknown sub-board kind {level.SubKind}");
@@ -117,9 +116,9 @@ internal static partial class LevelChecks
                 if (token is >= 101 and <= 200 && !(monsters && Kinds.IsPlain(kind)))
                     fail($"{at}: contact-circle token {token} belongs on plain colours of monster levels");
                 if (Kinds.IsMonster(kind) && !monsters) fail($"{at}: drop monster outside a monster level");
-                if (kind == Kinds.BigMonster && !(level.GameType == 4 && !content && r == 4 && c == 5))
+                if (kind == Kinds.BigMonster && !(level.GameType == (int)GameType.TurningMonster && !content && r == 4 && c == 5))
                     fail($"{at}: the big monster belongs only at (4, 5) of a type 4 board");
-                if (kind == Kinds.EnergyCore && (level.GameType != 7 || content))
+                if (kind == Kinds.EnergyCore && (level.GameType != (int)GameType.TurningEnergy || content))
                     fail($"{at}: energy cores belong on type 7 boards");
                 if (kind == Kinds.Anchor && (content || level.SubKind == 0)) fail($"{at}: sub-board anchor without a sub-board");
                 if (kind is >= 81 and <= 88 && (content || level.SubKind != 2)) fail($"{at}: hinge bubble outside a hinged-box board");
@@ -135,12 +134,12 @@ internal static partial class LevelChecks
         {
             bool ok = feature switch
             {
-                "friend" => level.GameType == 3 && Holds(level, Kinds.IsFriend),
-                "timed" => level.GameType == 1,
-                "sinking" => level.GameType == 6,
+                "friend" => level.GameType == (int)GameType.RescueFriends && Holds(level, Kinds.IsFriend),
+                "timed" => level.GameType == (int)GameType.Timed,
+                "sinking" => level.GameType == (int)GameType.Sinking,
                 "cluster" => level.SubKind == 1,
                 "box" => level.SubKind == 2,
-                "core" => level.GameType == 7 && Holds(level, k => k == Kinds.EnergyCore),
+                "core" => level.GameType == (int)GameType.TurningEnergy && Holds(level, k => k == Kinds.EnergyCore),
                 _ => Holds(level, k => Pieces.KindsOf(feature).Contains(k)),
             };
             if (!ok) problems.Add($"level {level.Number}: its guide panel introduces '{feature}', which the level does not hold");

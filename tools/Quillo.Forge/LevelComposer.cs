@@ -1,3 +1,5 @@
+using Quillo.Game.board;
+
 namespace Quillo.Forge;
 
 /// <summary>
@@ -29,7 +31,7 @@ internal sealed class LevelComposer
         double density = peak ? 1.4 : breather ? 0.6 : 1.0;
         var palette = Palette(run.Colours.At(t), rng);
         string shape = run.Cycled(run.Shapes, number);
-        bool rotating = type is 4 or 7;
+        bool rotating = GameTypes.IsTurningBoard(type);
 
         var work = new BoardWork(rotating, palette, rng);
         int[,]? content = null;
@@ -49,7 +51,7 @@ internal sealed class LevelComposer
         else
         {
             if (ShapeLibrary.IsRotating(shape)) shape = "full";
-            if (type is 1 or 6) rows = Math.Max(4, (int)Math.Round(rows * 0.7));
+            if (!GameTypes.UsesShotSupply(type)) rows = Math.Max(4, (int)Math.Round(rows * 0.7));
             if (sub != 0) rows = Math.Clamp(rows / 2, 4, 7);
             var mask = ShapeLibrary.MakeHanging(shape, Math.Max(3, rows));
             // A board that hangs from one or two cells would fall whole at the first lucky shot
@@ -58,11 +60,11 @@ internal sealed class LevelComposer
                 for (int c = 0; c < Hex.Cols; c++) mask[0, c] = true;
             work.Start(mask);
             work.FillColours();
-            goal = type switch
+            goal = (GameType)type switch
             {
-                2 => Hex.Cols,
-                3 => work.PlaceFriends(Math.Max(1, run.Extra.At(t)), number),
-                5 or 51 or 52 => work.PlaceMonsters(Math.Clamp(run.Extra.At(t), 1, 3), MonsterOf(type)),
+                GameType.ClearTopRow => Hex.Cols,
+                GameType.RescueFriends => work.PlaceFriends(Math.Max(1, run.Extra.At(t)), number),
+                GameType.CatchMonsters or GameType.CatchTigers or GameType.CatchDragons => work.PlaceMonsters(Math.Clamp(run.Extra.At(t), 1, 3), MonsterOf(type)),
                 _ => 0,
             };
             if (sub == 1) content = work.PlaceClusters(number >= 330 && rng.Chance(0.5) ? 2 : 1);
@@ -72,7 +74,7 @@ internal sealed class LevelComposer
         foreach (var (piece, amount) in SpecialsFor(run, number, tutorial, density))
         {
             // Timed and sinking levels do not count shots, so pieces that add or take shots mean nothing there.
-            if (type is 1 or 6 && piece is "addshot" or "subshot") continue;
+            if (!GameTypes.UsesShotSupply(type) && piece is "addshot" or "subshot") continue;
             work.PlacePiece(piece, amount, tutorialLevel: tutorial is not null && tutorial.Features.Contains(piece));
         }
 
@@ -87,7 +89,12 @@ internal sealed class LevelComposer
     }
 
     /// <summary>The drop monster of each monster type, matching its goal art: bear, tiger, dragon.</summary>
-    public static int MonsterOf(int type) => type switch { 51 => 59, 52 => 54, _ => 60 };
+    public static int MonsterOf(int type) => (GameType)type switch
+    {
+        GameType.CatchTigers => (int)BubbleKind.TigerMonster,
+        GameType.CatchDragons => (int)BubbleKind.DragonMonster,
+        _ => (int)BubbleKind.BearMonster,
+    };
 
     private IEnumerable<(string Piece, int Amount)> SpecialsFor(CampaignRun run, int number, TutorialEntry? tutorial, double density)
     {

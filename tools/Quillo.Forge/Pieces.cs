@@ -1,3 +1,5 @@
+using Quillo.Game.board;
+
 namespace Quillo.Forge;
 
 /// <summary>
@@ -8,26 +10,26 @@ internal static class Pieces
 {
     private static readonly Dictionary<string, (bool Counted, int[] Kinds)> Table = new(StringComparer.Ordinal)
     {
-        ["cover"] = (false, [21, 22, 23, 24, 25, 26, 27, 28]),
-        ["ice"] = (false, [37]),
-        ["changer"] = (false, [33]),
-        ["rangebomb"] = (false, [34]),
-        ["hbomb"] = (false, [35]),
-        ["snow"] = (false, [38]),
-        ["addshot"] = (false, [39]),
-        ["subshot"] = (false, [40]),
-        ["lightning"] = (false, [46]),
-        ["vortex"] = (false, [32]),
-        ["eruption"] = (false, [41, 42, 43, 44, 45]),
-        ["cloud"] = (false, [61, 62, 63, 64, 65, 66, 67, 68]),
-        ["splash"] = (false, [30]),
-        ["scheme"] = (false, [47, 206, 207, 208]),
-        ["splashspawner"] = (true, [210]),
-        ["spawner"] = (true, [97, 98, 99]),
-        ["bounce"] = (true, [69, 70, 71, 72]),
-        ["laser"] = (true, [91, 92, 93, 94, 95, 96]),
-        ["windmill"] = (true, [48, 49, 201, 202, 203, 204, 205]),
-        ["energy"] = (true, [73, 74, 75, 76, 77, 78]),
+        ["cover"] = (false, Kinds.OfFamilies(BubbleFamily.Covered)),
+        ["ice"] = (false, [(int)BubbleKind.Ice]),
+        ["changer"] = (false, [(int)BubbleKind.ColourChanger]),
+        ["rangebomb"] = (false, [(int)BubbleKind.RangeBomb]),
+        ["hbomb"] = (false, [(int)BubbleKind.LineBomb]),
+        ["snow"] = (false, [(int)BubbleKind.Snow]),
+        ["addshot"] = (false, [(int)BubbleKind.AddShots]),
+        ["subshot"] = (false, [(int)BubbleKind.TakeShots]),
+        ["lightning"] = (false, [(int)BubbleKind.Lightning]),
+        ["vortex"] = (false, [(int)BubbleKind.Vortex]),
+        ["eruption"] = (false, Kinds.OfFamilies(BubbleFamily.Eruption)),
+        ["cloud"] = (false, Kinds.OfFamilies(BubbleFamily.Clouded)),
+        ["splash"] = (false, [(int)BubbleKind.SplashBomb]),
+        ["scheme"] = (false, Kinds.OfFamilies(BubbleFamily.Scheme)),
+        ["splashspawner"] = (true, [(int)BubbleKind.SplashSpawner]),
+        ["spawner"] = (true, Kinds.OfFamilies(BubbleFamily.SpawnerSide, BubbleFamily.BombSpawner)),
+        ["bounce"] = (true, Kinds.OfFamilies(BubbleFamily.Bouncer, BubbleFamily.BouncerPartner)),
+        ["laser"] = (true, Kinds.OfFamilies(BubbleFamily.Laser)),
+        ["windmill"] = (true, Kinds.OfFamilies(BubbleFamily.Windmill, BubbleFamily.WindmillPart)),
+        ["energy"] = (true, Kinds.OfFamilies(BubbleFamily.EnergyTrack, BubbleFamily.EnergyHead)),
     };
 
     /// <summary>Features a guide panel may introduce besides the pieces above.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillo.Game.board;
 using SkiaSharp;
 
 namespace Quillo.Game.art;
@@ -42,18 +43,17 @@ internal static class BubbleArt
                 {
                     c.Scale(size.Pixels / (float)Px);
                     var face = MoodOf(m);
-                    if (k == 53) BigMonster(c, face);
-                    else Monster(c, k == 54 ? Monsters.Dragon : k == 59 ? Monsters.Tiger : Monsters.Bear, face);
+                    if (k == (int)BubbleKind.BigMonster) BigMonster(c, face);
+                    else Monster(c, (Bubble.Type)k switch { BubbleKind.DragonMonster => Monsters.Dragon, BubbleKind.TigerMonster => Monsters.Tiger, _ => Monsters.Bear }, face);
                 });
             }
-        foreach (var kind in new[] { 51, 55, 56 })
+        foreach (var k in SpriteNames.FriendKinds)
         {
-            var k = kind;
             var size = SizeOf(k);
             yield return SpriteRecipe.Square(SpriteNames.FriendJoy(k), size.Pixels, size.World, c =>
             {
                 c.Scale(size.Pixels / (float)Px);
-                FriendBubble(c, C, C, R, k == 51 ? Friend.Chick : k == 55 ? Friend.Bunny : Friend.Panda, FaceMood.Joy);
+                FriendBubble(c, C, C, R, (Bubble.Type)k switch { BubbleKind.SmallFriend => Friend.Chick, BubbleKind.MiddleFriend => Friend.Bunny, _ => Friend.Panda }, FaceMood.Joy);
             });
         }
         yield return new SpriteRecipe(SpriteNames.SpawnerArm, 48, 64, new Vector2(30, 40), new Vector2(0.5f, 0f), SpawnerArm);
@@ -66,12 +66,12 @@ internal static class BubbleArt
     }
 
     /// <summary>The big pieces spread over several cells; all others fit one cell.</summary>
-    internal static (int Pixels, float World) SizeOf(int k) => k switch
+    internal static (int Pixels, float World) SizeOf(int k) => (Bubble.Type)k switch
     {
-        53 => (288, 216f),
-        56 => (256, 200f),
-        55 => (160, 120f),
-        54 or 59 or 60 => (128, 92f),
+        BubbleKind.BigMonster => (288, 216f),
+        BubbleKind.BigFriend => (256, 200f),
+        BubbleKind.MiddleFriend => (160, 120f),
+        BubbleKind.DragonMonster or BubbleKind.TigerMonster or BubbleKind.BearMonster => (128, 92f),
         _ => (Px, Cell),
     };
 
@@ -82,57 +82,58 @@ internal static class BubbleArt
             var s = px / (float)Px;
             c.Scale(s);
         }
-        switch (k)
+        var colour = BubbleKinds.ColourOf(k);
+        switch ((Bubble.Type)k)
         {
-            case >= 1 and <= 8: Plain(c, k); break;
-            case 11: Clean(c); break;
-            case 12: Rainbow(c); break;
-            case 13: case 34: RangeBomb(c); break;
-            case 14: case 35: LineBomb(c); break;
-            case 15: Hub(c); break;
-            case >= 21 and <= 28: Plain(c, k - 20); Shell(c); break;
-            case 30: Splash(c); break;
-            case 31: Pearl(c); break;
-            case 32: Vortex(c); break;
-            case 33: Changer(c); break;
-            case 36: Adder(c); break;
-            case 37: Ice(c); break;
-            case 38: Snow(c); break;
-            case 39: Badge(c, Ink.Hex(0x35C25A), "+3"); break;
-            case 40: Badge(c, Ink.Hex(0xE8475A), "-3"); break;
-            case >= 41 and <= 45: Eruption(c, k); break;
-            case 46: Lightning(c); break;
-            case 47: Plank(c, Ink.Hex(0xC98B4B), true); break;
-            case 206: Plank(c, Ink.Hex(0x8FA3C0), false); break;
-            case 207: Plank(c, Ink.Hex(0xB78BD9), false); break;
-            case 208: Plank(c, Ink.Hex(0x7FC59A), false); break;
-            case 48: Windmill(c, 0); break;
-            case >= 201 and <= 205: Windmill(c, k - 200); break;
-            case 49: WindPart(c); break;
-            case 50: Core(c); break;
-            case 51: FriendBubble(c, C, C, R, Friend.Chick); break;
-            case 52: Candy(c); break;
-            case 53: BigMonster(c); break;
-            case 54: Monster(c, Monsters.Dragon); break;
-            case 59: Monster(c, Monsters.Tiger); break;
-            case 60: Monster(c, Monsters.Bear); break;
-            case 55: FriendBubble(c, C, C, R, Friend.Bunny); break;
-            case 56: FriendBubble(c, C, C, R, Friend.Panda); break;
-            case 57: case 58: Nest(c); break;
-            case >= 61 and <= 68: Plain(c, k - 60); Cloud(c); break;
-            case 69: Bumper(c, Ink.Hex(0xFF5E8A)); break;
-            case 71: Bumper(c, Ink.Hex(0xFF9A3C)); break;
-            case 70: case 72: SpringBase(c); break;
-            case 74: case 77: EnergyHead(c); break;
-            case 73: case 75: Track(c, true); break;
-            case 76: case 78: Track(c, false); break;
-            case 80: Anchor(c); break;
-            case >= 81 and <= 88: Plain(c, k - 80); Crate(c); break;
-            case >= 91 and <= 96: Laser(c, k % 2 == 1); break;
-            case 97: SpawnerFoot(c, true); break;
-            case 99: SpawnerFoot(c, false); break;
-            case 98: BombSpawner(c); break;
-            case 210: SplashSpawner(c, 0); break;
+            case >= BubbleKind.FirstColour and <= BubbleKind.LastColour: Plain(c, k); break;
+            case BubbleKind.CleanShot: Clean(c); break;
+            case BubbleKind.RainbowShot: Rainbow(c); break;
+            case BubbleKind.RangeBombShot: case BubbleKind.RangeBomb: RangeBomb(c); break;
+            case BubbleKind.LineBombShot: case BubbleKind.LineBomb: LineBomb(c); break;
+            case BubbleKind.ClusterPiece: Hub(c); break;
+            case >= BubbleKind.FirstCovered and <= BubbleKind.LastCovered: Plain(c, colour); Shell(c); break;
+            case BubbleKind.SplashBomb: Splash(c); break;
+            case BubbleKind.Pearl: Pearl(c); break;
+            case BubbleKind.Vortex: Vortex(c); break;
+            case BubbleKind.ColourChanger: Changer(c); break;
+            case BubbleKind.Adder: Adder(c); break;
+            case BubbleKind.Ice: Ice(c); break;
+            case BubbleKind.Snow: Snow(c); break;
+            case BubbleKind.AddShots: Badge(c, Ink.Hex(0x35C25A), "+3"); break;
+            case BubbleKind.TakeShots: Badge(c, Ink.Hex(0xE8475A), "-3"); break;
+            case >= BubbleKind.EruptionLeft and <= BubbleKind.EruptionRightOblique: Eruption(c, k); break;
+            case BubbleKind.Lightning: Lightning(c); break;
+            case BubbleKind.HingedScheme: Plank(c, Ink.Hex(0xC98B4B), true); break;
+            case BubbleKind.Scheme1: Plank(c, Ink.Hex(0x8FA3C0), false); break;
+            case BubbleKind.Scheme2: Plank(c, Ink.Hex(0xB78BD9), false); break;
+            case BubbleKind.Scheme3: Plank(c, Ink.Hex(0x7FC59A), false); break;
+            case BubbleKind.Windmill: Windmill(c, 0); break;
+            case >= BubbleKind.FirstWindmillPiece and <= BubbleKind.LastWindmillPiece: Windmill(c, k - (int)BubbleKind.FirstWindmillPiece + 1); break;
+            case BubbleKind.WindmillPart: WindPart(c); break;
+            case BubbleKind.EnergyCore: Core(c); break;
+            case BubbleKind.SmallFriend: FriendBubble(c, C, C, R, Friend.Chick); break;
+            case BubbleKind.Candy: Candy(c); break;
+            case BubbleKind.BigMonster: BigMonster(c); break;
+            case BubbleKind.DragonMonster: Monster(c, Monsters.Dragon); break;
+            case BubbleKind.TigerMonster: Monster(c, Monsters.Tiger); break;
+            case BubbleKind.BearMonster: Monster(c, Monsters.Bear); break;
+            case BubbleKind.MiddleFriend: FriendBubble(c, C, C, R, Friend.Bunny); break;
+            case BubbleKind.BigFriend: FriendBubble(c, C, C, R, Friend.Panda); break;
+            case BubbleKind.BigFriendFiller: case BubbleKind.MiddleFriendFiller: Nest(c); break;
+            case >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded: Plain(c, colour); Cloud(c); break;
+            case BubbleKind.LeftBouncer: Bumper(c, Ink.Hex(0xFF5E8A)); break;
+            case BubbleKind.RightBouncer: Bumper(c, Ink.Hex(0xFF9A3C)); break;
+            case BubbleKind.LeftBouncerPartner: case BubbleKind.RightBouncerPartner: SpringBase(c); break;
+            case BubbleKind.EnergyHeadA: case BubbleKind.EnergyHeadB: EnergyHead(c); break;
+            case BubbleKind.EnergyTrackA: case BubbleKind.EnergyTrackB: Track(c, true); break;
+            case BubbleKind.EnergyTrackC: case BubbleKind.EnergyTrackD: Track(c, false); break;
+            case BubbleKind.SubBoardAnchor: Anchor(c); break;
+            case >= BubbleKind.FirstBoxed and <= BubbleKind.LastBoxed: Plain(c, colour); Crate(c); break;
+            case >= BubbleKind.FirstLaser and <= BubbleKind.LastLaser: Laser(c, k % 2 == 1); break;
+            case BubbleKind.SpawnerLeftSide: SpawnerFoot(c, true); break;
+            case BubbleKind.SpawnerRightSide: SpawnerFoot(c, false); break;
+            case BubbleKind.BombSpawner: BombSpawner(c); break;
+            case BubbleKind.SplashSpawner: SplashSpawner(c, 0); break;
             default: Plain(c, 1); break;
         }
     }
@@ -475,12 +476,12 @@ internal static class BubbleArt
                 c.DrawPath(t, ice);
             }
         }
-        var dirs = k switch
+        var dirs = (Bubble.Type)k switch
         {
-            41 => new[] { 180f },
-            42 => new[] { 0f },
-            43 => new[] { 180f, 0f },
-            44 => new[] { 240f },
+            BubbleKind.EruptionLeft => new[] { 180f },
+            BubbleKind.EruptionRight => new[] { 0f },
+            BubbleKind.EruptionCentre => new[] { 180f, 0f },
+            BubbleKind.EruptionLeftOblique => new[] { 240f },
             _ => new[] { 300f },
         };
         using var p = Brush.Fill(Ink.Hex(0x1F78C8));

@@ -11,19 +11,9 @@ public static class SpriteNames
     public const int BubblePixels = 96;
 
     /// <summary>Every kind of bubble the game knows besides the empty one.</summary>
-    public static readonly int[] BubbleKinds = BuildKinds();
+    public static readonly int[] BubbleKinds = board.BubbleKinds.All.Where(k => k.Kind != board.Bubble.Type.None).Select(k => k.Number).ToArray();
 
     private static readonly string[] s_bubble = BuildBubbleNames();
-
-    private static int[] BuildKinds()
-    {
-        var list = new List<int>();
-        void Span(int a, int b) { for (var i = a; i <= b; i++) list.Add(i); }
-        Span(1, 8); Span(11, 15); Span(21, 28); Span(30, 48);
-        list.AddRange(new[] { 206, 207, 208 }); Span(201, 205);
-        Span(49, 78); Span(80, 88); Span(91, 99); list.Add(210);
-        return list.ToArray();
-    }
 
     private static string[] BuildBubbleNames()
     {
@@ -57,7 +47,12 @@ public static class SpriteNames
     public const string SpawnerArm = "spawner_arm";          // one arm of the bomb spawner, pivot at its base
 
     /// <summary>The big monster (53) and the drop monsters (54 dragon, 59 tiger, 60 bear).</summary>
-    public static readonly int[] MonsterKinds = { 53, 54, 59, 60 };
+    public static readonly int[] MonsterKinds = board.BubbleKinds.All
+        .Where(k => k.Family is board.BubbleFamily.BigMonster or board.BubbleFamily.DropMonster).Select(k => k.Number).ToArray();
+
+    /// <summary>The animal friends (51 small, 55 middle, 56 big).</summary>
+    public static readonly int[] FriendKinds = board.BubbleKinds.All
+        .Where(k => k.Family == board.BubbleFamily.Friend).Select(k => k.Number).ToArray();
 
     /// <summary>Faces for the monsters' animations: "idle", "happy", "scared", "sad", "blink".</summary>
     public static readonly string[] Moods = { "idle", "happy", "scared", "sad", "blink" };

@@ -108,20 +108,11 @@ public partial class Bubble
         Color210 = 210,
     }
 
-    private static readonly bool[] Declared = BuildDeclared();
-
-    private static bool[] BuildDeclared()
-    {
-        var table = new bool[MaxKind + 1];
-        foreach (var v in Enum.GetValues<Type>()) table[(int)v] = true;
-        return table;
-    }
-
     /// <summary>The largest kind number.</summary>
-    public const int MaxKind = 210;
+    public const int MaxKind = BubbleKinds.MaxNumber;
 
     /// <summary>True when <paramref name="value"/> is one of the declared kinds (0 included).</summary>
-    public static bool IsDeclaredKind(int value) => value >= 0 && value <= MaxKind && Declared[value];
+    public static bool IsDeclaredKind(int value) => BubbleKinds.IsDeclared(value);
 
     /// <summary>
     /// The kind a level token names. 101 to 200 stand for the kind 100 lower (200 for none); every

@@ -13,15 +13,28 @@ public sealed class BubbleShake
     /// <summary>A bubble pulsing at this scale gets a short squeeze when it shakes.</summary>
     public const float PulseScale = 1.08f;
 
-    // Where each shaking bubble rests, so a shake that starts during another returns it home
-    // rather than to wherever the first shake had pushed it.
-    private readonly Dictionary<Bubble, Vector3> _homes = new();
+    // Where each shaking bubble rests, and in which cell, so a shake that starts during another
+    // returns it home rather than to wherever the first shake had pushed it. A home holds only while
+    // its cell still holds that bubble: a bubble that popped, fell or went back to the pool mid-shake
+    // (its tweens killed, so its return never completed) must not be sent to its old cell when the
+    // pooled object comes back as a shot and parks somewhere else.
+    private readonly Dictionary<Bubble, (Index cell, Vector3 home)> _homes = new();
+    private readonly List<Bubble> _gone = new();
 
     /// <summary>Scratch values: the push of the bubble last shaken and its resting place.</summary>
     public Vector3 SetPoint { get; private set; }
     public Vector3 SetShark { get; private set; }
 
     public void Clear() => _homes.Clear();
+
+    private void ForgetLeavers(Bubble?[,] cells)
+    {
+        _gone.Clear();
+        foreach (var (bubble, entry) in _homes)
+            if (bubble.IsDestroyed || cells[entry.cell.row, entry.cell.col] != bubble) _gone.Add(bubble);
+        for (var i = 0; i < _gone.Count; i++) _homes.Remove(_gone[i]);
+        _gone.Clear();
+    }
 
     public void Run(GameRuntime runtime, Bubble?[,] cells, Index index, float firstPush, float pushStep, bool rotating)
     {
@@ -32,6 +45,7 @@ public sealed class BubbleShake
         var lowest = Math.Max(0, r - 4);
         var k = 0;
         var tweens = runtime.Tweens;
+        ForgetLeavers(cells);
         for (var row = r; row > lowest && row >= r - 3; row--)
         {
             k++;
@@ -47,15 +61,17 @@ public sealed class BubbleShake
                 var o = bubble.gameObject;
                 duration -= 0.05f;
                 push -= pushStep;
-                if (_homes.TryGetValue(bubble, out var home))
+                Vector3 home;
+                if (_homes.TryGetValue(bubble, out var entry))
                 {
                     // Still shaking from the last shot: stop that shake and start from home.
                     tweens.KillAll(o);
+                    home = entry.home;
                 }
                 else
                 {
                     home = bubble.transform.localPosition;
-                    _homes[bubble] = home;
+                    _homes[bubble] = (new Index(row, col), home);
                 }
 
                 if (bubble.transform.localScale.X == PulseScale && !(rotating && kind is 50 or 53))

@@ -30,15 +30,5 @@ public static class BubbleSpriteNames
     /// The kinds with a plain look of their own, the ones the play screen holds a picture for;
     /// every other kind draws through its own template.
     /// </summary>
-    public static bool HasPlainSprite(int kind) => kind switch
-    {
-        >= 1 and <= 8 => true,
-        >= 11 and <= 15 => true,
-        >= 21 and <= 28 => true,
-        31 => true,
-        >= 33 and <= 38 => true,
-        >= 41 and <= 45 => true,
-        49 or 51 or 52 or 57 or 58 or 70 or 72 or 73 or 75 or 76 or 78 or 97 or 99 => true,
-        _ => false,
-    };
+    public static bool HasPlainSprite(int kind) => BubbleKinds.Has(kind, BubbleKindFlags.PlainLook);
 }

@@ -175,7 +175,7 @@ public static class G
     };
 
     /// <summary>True for the game types whose whole board turns (4 and 7): 11 rows, no scrolling.</summary>
-    public static bool IsRotatingBoardType(int gameType) => gameType == 4 || gameType == 7;
+    public static bool IsRotatingBoardType(int gameType) => GameTypes.IsTurningBoard(gameType);
 
     /// <summary>Puts the two changing fields back to their start values (for tests and replays).</summary>
     public static void ResetBoardSize()

@@ -180,15 +180,15 @@ public sealed class Levels
     }
 
     /// <summary>Clear the board against the clock: the supply line is not counted down.</summary>
-    public const int TimedGameType = 1;
+    public const int TimedGameType = (int)GameType.Timed;
 
     /// <summary>Clear a sinking board: shots are not counted either.</summary>
-    public const int SinkingGameType = 6;
+    public const int SinkingGameType = (int)GameType.Sinking;
 
     /// <summary>True for the game types whose shots come out of the supply, so none means no shot at all.</summary>
-    public static bool UsesShotSupply(int gameType) => gameType is not (TimedGameType or SinkingGameType);
+    public static bool UsesShotSupply(int gameType) => GameTypes.UsesShotSupply(gameType);
 
-    public static bool IsGameType(int gameType) => gameType is >= 1 and <= 7 or 51 or 52;
+    public static bool IsGameType(int gameType) => GameTypes.IsKnown(gameType);
 
     // Lines 2 to 4 of a shot file: a label, then the value.
     private static int ReadLabelledInt(string name, List<string> lines, int lineNumber)

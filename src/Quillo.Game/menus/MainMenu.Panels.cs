@@ -153,9 +153,6 @@ public sealed partial class MainMenu
         MenuUi.Show(RatePanel, true);
     }
 
-    // Rewarded videos need an advert service, which the desktop game does not have.
-    public void GetRewardConsider(string _ = "") => Click();
-    public void GetRewardCoin(string _ = "") => Click();
 
     /// <summary>Fills the lives for 500 coins; only from 0 lives do the lives change and the coins go.</summary>
     public void buyHeart(Platform.Scenes.SceneObject? panel)

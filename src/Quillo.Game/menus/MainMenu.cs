@@ -57,8 +57,8 @@ public sealed partial class MainMenu : Component
 
     protected override void Start()
     {
-        services.Adverts.ShowBanner();
-        AndroidImage?.SetActive(services.Adverts.IsSecondNetworkVideoReady);
+        services.Adverts.Of(Runtime).ShowBanner();
+        AndroidImage?.SetActive(services.Adverts.Of(Runtime).IsSecondNetworkVideoReady);
         Invoke("ShowAdsButton", 2f, ShowAdsButton);
         Commondata.game_music = Runtime.Settings.GetInt(G.music_name, 1);
         Commondata.game_sound = Runtime.Settings.GetInt(G.sound_name, 1);
@@ -66,6 +66,7 @@ public sealed partial class MainMenu : Component
         Runtime.Audio.PlayMusic(uibgclip);
         updataMusic();
         updataSound();
+        updataAds();
         // The rate prompt (never on the first entry of the process), then the daily reward.
         if (OfferRatePrompt())
         {
@@ -80,7 +81,8 @@ public sealed partial class MainMenu : Component
     /// <summary>Shows the free-coins button when a rewarded video can be shown; it never hides it.</summary>
     public void ShowAdsButton()
     {
-        if (services.Adverts.CanShowSecondNetworkReward) AndroidImage?.SetActive(true);
+        if (services.Adverts.Of(Runtime).CanShowSecondNetworkReward) AndroidImage?.SetActive(true);
+        _freeCoinsChecked = true;
     }
 
     /// <summary>Runs the rate prompt's check; without the online services there is no prompt.</summary>
@@ -96,7 +98,11 @@ public sealed partial class MainMenu : Component
 
     private bool _panelShownLastFrame;
 
-    protected override void LateUpdate() => _panelShownLastFrame = Runtime.UI.TopModal is not null || isButtonSetopen;
+    protected override void LateUpdate()
+    {
+        _panelShownLastFrame = Runtime.UI.TopModal is not null || isButtonSetopen;
+        RefreshFreeCoinsButton();
+    }
 
     protected override void Update()
     {
@@ -233,13 +239,13 @@ public sealed partial class MainMenu : Component
         Runtime.LoadScene(PlayScene);
     }
 
-    public void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         // The first call hides the banner and the next shows it again.
         isPause = !isPause;
-        if (isPause) services.Adverts.HideBanner();
-        else services.Adverts.ShowBanner();
+        if (isPause) services.Adverts.Of(Runtime).HideBanner();
+        else services.Adverts.Of(Runtime).ShowBanner();
     }
 
-    public void DestroyAdsView() => services.Adverts.HideBanner();
+    public void DestroyAdsView() => services.Adverts.Of(Runtime).HideBanner();
 }

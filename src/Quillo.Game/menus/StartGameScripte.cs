@@ -79,14 +79,14 @@ public sealed class StartGameScripte : Component
     public void GoogleAddBtnClicked(string _ = "")
     {
         Runtime.Audio.PlaySound(btn_click);
-        Runtime.System.SetClipboardText(ShareText);
+        Runtime.System.SetClipboardText(services.Sharing.GameText);
         if (shareNote is null) return;
         shareNote.gameObject.SetActive(true);
         CancelInvoke("HideShareNote");
         Invoke("HideShareNote", 2f, () => shareNote.gameObject.SetActive(false));
     }
 
-    public static string ShareText => $"Come and pop bubbles with me in {GameInfo.Title}! {Commondata.googleShareUrl}";
+    public static string ShareText => services.Sharing.GameText;
 
     public void SetState() => Commondata.loginFaceBook = false;
 }

@@ -37,17 +37,6 @@ public sealed class LaserControl : Component, ICollisionStay2D, ITriggerStay2D
             }
             return;
         }
-        b.isShooter = false;
-        if (first) b.BeginRemove(0f, "boom1");
-        else b.RemoveForDespawn(true);
-        if (m._shooter == b) m._shooter = null;
-        m.LoadShooterBubble();
-        if (m.tuoweiEffect is { } trail)
-        {
-            var pool = m.ballPool;
-            if (pool is not null && pool.IsSpawned(trail)) pool.Despawn(trail);
-            m.tuoweiEffect = null;
-        }
-        Commondata.Combo_number = 0;
+        m.ShotEatenByLaser(b, first);
     }
 }

@@ -32,10 +32,6 @@ public sealed class ShcemeCollider : Component
         }
         if (bullManager is null || collision.gameObject.GetComponent<Bubble>() is not { isShooter: false } b) return;
         if ((int)b.type is < 1 or > 8) return;
-        b.BeginRemove(0.01f, bullManager.boom0 ?? "boom0");
-        var grid = bullManager._grid;
-        var cell = new Index(b.row, b.col);
-        if (grid is not null && grid.Get(cell) == b) grid.Remove(cell);
-        bullManager.OnUnlink();
+        bullManager.BurstAgainstPiece(b);
     }
 }

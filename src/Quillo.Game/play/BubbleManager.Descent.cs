@@ -35,17 +35,36 @@ public partial class BubbleManager
         resetTop();
     }
 
-    /// <summary>Slides the board to its aligned height: 2.5 s for the opening, 0.2 s per row after a shot.</summary>
+    /// <summary>
+    /// Slides the board to its aligned height, its top row kept clear of the top bar: the opening
+    /// rises briskly from just below, a slide after a shot takes 0.2 s per row.
+    /// </summary>
     public IEnumerator resetLayer(float wait_time)
     {
         ball_is_move = false;
-        yield return new WaitForSeconds(wait_time);
-        var duration = is_first_loader ? 2.5f : 0.2f * Math.Abs(last_row_count - current_max_rows);
-        _boundRect.top = 1.5f * R + RowPitch * Math.Max(current_max_rows, show_rows);
+        var limit = BoardTopLimit();
+        var rest = BoardFraming.RestingTop(1.5f * R + RowPitch * Math.Max(current_max_rows, show_rows), limit);
+        if (is_first_loader)
+        {
+            // On screen from the first frame the scene shows.
+            _boundRect.top = BoardFraming.OpeningTop(rest, limit);
+            SetParentY(_boundRect.top);
+        }
+        if (wait_time > 0) yield return new WaitForSeconds(wait_time);
+        var duration = is_first_loader ? BoardFraming.OpeningSeconds(rest - ball_parent.transform.position.Y) : 0.2f * Math.Abs(last_row_count - current_max_rows);
+        _boundRect.top = rest;
         Runtime.Tweens.KillAll(ball_parent);
         Runtime.Tweens.MoveY(ball_parent, _boundRect.top, duration).SetEase(Ease.OutQuad);
         last_row_count = current_max_rows;
         StartCoroutine(checkMove(duration + 0.1f));
+    }
+
+    /// <summary>The highest the board's top edge may rest: just under the top bar.</summary>
+    public float BoardTopLimit()
+    {
+        var camera = Runtime.Camera;
+        var barBottom = camera.ScreenToWorldPoint(new Vector2(0, camera.CanvasSize.Y - BoardFraming.TopBarHeight)).Y;
+        return barBottom - BoardFraming.Margin;
     }
 
     /// <summary>End of a slide: the pots turn solid, the opening lets the drop monsters fall, throws are accepted again.</summary>

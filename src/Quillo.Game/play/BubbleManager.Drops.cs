@@ -7,9 +7,33 @@ public partial class BubbleManager
 {
     private readonly List<Index> _dropAll = new();
 
+    /// <summary>Bubbles of this scene still falling, not yet caught or gone.</summary>
+    public int FallingBubbles { get; internal set; }
+
     public List<Index> GetUnlinked() => _search.GetUnlinked();
 
     public List<Index> GetUnlinkedRotate() => _search.GetUnlinkedRotate();
+
+    private readonly List<Index> _oneCell = new(1);
+
+    /// <summary>
+    /// A parked bubble that came against a piece bursts: through the removal like any other, so its
+    /// goal and pieces are counted, and what hung from it drops and scores. One that is no longer on
+    /// the board just bursts.
+    /// </summary>
+    public void BurstAgainstPiece(Bubble b)
+    {
+        var cell = new Index(b.row, b.col);
+        if (_grid is not { } grid || !_search.IsIndexValid(cell) || grid.Get(cell) != b)
+        {
+            b.BeginRemove(0.01f, boom0 ?? "boom0");
+            return;
+        }
+        _oneCell.Clear();
+        _oneCell.Add(cell);
+        RemoveBubbles(_oneCell, RemoveType.OtherRemoval);
+        OnUnlink();
+    }
 
     /// <summary>Drops and scores everything that lost its chain to the anchor.</summary>
     public void OnUnlink()

@@ -26,6 +26,16 @@ public partial class BubbleManager
     private ShotReport _report;
     private Action? _despawnRing;
 
+    /// <summary>
+    /// The longest a shot may fly, in seconds. The longest real flight, banked from wall to wall
+    /// at the flattest aim and carried by energy tracks, takes a few seconds; a shot still flying
+    /// after this is caught in a loop, and the level would wait for it for ever.
+    /// </summary>
+    public const float LongestFlight = 10f;
+
+    private float _flightTime;
+    private bool _turnedBackByBounceCell;
+
     protected override void FixedUpdate()
     {
         if (Commondata.game_is_pause || iswinorlose)
@@ -69,18 +79,7 @@ public partial class BubbleManager
                 hud.ShowShots(0);
             }
         }
-        _fired = true;
-        _firedJudge = true;
-        Runtime.Tweens.KillAll(_shooter.gameObject);
-        // A quick throw can catch the shot still rolling in or bobbing: it leaves from the launcher, where the guide began.
-        _shooter.transform.position = GetShooterPosition();
-        if (tuowei is not null)
-        {
-            tuoweiEffect = ballPool!.Spawn("tuowei", _trailSpawner ??= rt => tuowei(rt), _shooter.transform.position, _shooter.transform);
-            tuoweiEffect.SetActive(true);
-        }
-        _dx = MathF.Cos(_shootingAngle * 0.017453292f);
-        _dy = MathF.Sin(_shootingAngle * 0.017453292f);
+        LaunchShot();
         var sound = Runtime.Random.Range(0, 4);
         Runtime.Audio.PlaySound(sound == 2 ? "shoot02" : sound == 1 ? "shoot01" : "shoot03");
         // The tasks count the shot before the booster shots are reported with their new totals.
@@ -95,14 +94,36 @@ public partial class BubbleManager
             ChangeCleanBallNum(-1, 0);
             PushUserData.Instance.ShootCleanBall();
         }
-        if (haveBounce || haveEnergy || haveScheme) GiveShotABody(_shooter);
-        _flight.ShotKind = _shooter.type;
         if (!costCoin)
         {
             costCoin = true;
             if (GameDataManager.IsInstalled) GameDataManager.Instance.AddHeartNumber(-1);
         }
-        _report = new ShotReport { Kind = _shooter.type, Angle = _shootingAngle };
+    }
+
+    // The flight part of a release: the shot leaves the launcher along the aim, with its trail and,
+    // where pieces act through physics, its body.
+    private void LaunchShot()
+    {
+        var shot = _shooter!;
+        _fired = true;
+        _firedJudge = true;
+        _flightTime = 0f;
+        _probeEnded = false;
+        _turnedBackByBounceCell = false;
+        Runtime.Tweens.KillAll(shot.gameObject);
+        // A quick throw can catch the shot still rolling in or bobbing: it leaves from the launcher, where the guide began.
+        shot.transform.position = GetShooterPosition();
+        if (tuowei is not null)
+        {
+            tuoweiEffect = ballPool!.Spawn("tuowei", _trailSpawner ??= rt => tuowei(rt), shot.transform.position, shot.transform);
+            tuoweiEffect.SetActive(true);
+        }
+        _dx = MathF.Cos(_shootingAngle * 0.017453292f);
+        _dy = MathF.Sin(_shootingAngle * 0.017453292f);
+        if (haveBounce || haveEnergy || haveScheme) GiveShotABody(shot);
+        _flight.ShotKind = shot.type;
+        _report = new ShotReport { Kind = shot.type, Angle = _shootingAngle };
     }
 
     private Func<Platform.Scenes.GameRuntime, SceneObject>? _trailSpawner, _ringSpawner;
@@ -135,6 +156,15 @@ public partial class BubbleManager
     public void FixedFireBall()
     {
         if (!_fired || _shooter is null) return;
+        _flightTime += Runtime.Time.FixedDeltaTime;
+        if (_flightTime > LongestFlight)
+        {
+            var p = _shooter.transform.position;
+            Runtime.Log.Warning($"A shot flew for {LongestFlight} s without ending (level {Commondata.level_number}, aim {_report.Angle}°, at {p.X:0.#}, {p.Y:0.#}); it is thrown away.");
+            DiscardShot(ShotDiscard.FlewTooLong);
+            if (!_probeEnded) LoadShooterBubble();
+            return;
+        }
         if (_shooter.isCollision)
         {
             var len = PositionOfCollider.Length();
@@ -149,6 +179,7 @@ public partial class BubbleManager
 
         var pos = _shooter.transform.position;
         var s = IsFinalParkingIndex(G.bubbleSpeed, collisionEpsilon, pos.X, pos.Y, _dx, _dy, true);
+        if (_probeEnded) return;
         _dx = s.dx;
         _dy = s.dy;
         if (s.final)
@@ -190,6 +221,7 @@ public partial class BubbleManager
 
     private void DiscardShot(ShotDiscard why)
     {
+        if (EndProbe(null, why)) return;
         if (_shooter is not null)
         {
             RemoveTrail();
@@ -205,6 +237,24 @@ public partial class BubbleManager
         }
         _report.Parked = null;
         ReportShot();
+    }
+
+    /// <summary>A laser piece met the shot in flight: the shot is lost, ends there and breaks the combo.</summary>
+    public void ShotEatenByLaser(Bubble shot, bool firstContact)
+    {
+        var current = shot == _shooter;
+        if (current && EndProbe(null, ShotDiscard.EatenByLaser)) return;
+        shot.isShooter = false;
+        if (firstContact) shot.BeginRemove(0f, "boom1");
+        else shot.RemoveForDespawn(true);
+        RemoveTrail();
+        Commondata.Combo_number = 0;
+        if (!current) return;
+        _shooter = null;
+        _shooterEnergy = false;
+        _report.Parked = null;
+        ReportShot();
+        LoadShooterBubble();
     }
 
     public bool IsCollidingOthers(Vector2 position, float epsilon) => _flight.IsCollidingOthers(position.X, position.Y, epsilon);
@@ -227,14 +277,19 @@ public partial class BubbleManager
             RotatingParkCell(ref cell, ref at);
         }
         var there = _grid!.Get(cell);
+        if (there is null && _search.IsIndexValid(cell) && EndProbe(cell, ShotDiscard.None)) return;
         if (there is not null || !_search.IsIndexValid(cell))
         {
-            if (there is not null && (int)there.type is >= 69 and <= 72)
+            // A bounce piece sends the shot back once; wedged in a paddle between two of its cells it
+            // would be sent back and forth for ever, so the second time it bursts as on any taken cell.
+            if (there is not null && (int)there.type is >= 69 and <= 72 && !_turnedBackByBounceCell)
             {
+                _turnedBackByBounceCell = true;
                 _dx = -_dx;
                 _dy = -_dy;
                 return;
             }
+            if (EndProbe(null, ShotDiscard.CellTaken)) return;
             // The cell is taken: the shot bursts where it is.
             shot.BeginRemove(0.01f, boom0);
             RemoveTrail();

@@ -25,7 +25,8 @@ public partial class BubbleManager
         var type = Commondata.current_game_type;
         if (type == 2) CountTopRow();
         var count = _grid!.Count;
-        var v = _goal.WinOrLose(type, count, OutOfShots, Runtime.Time.FixedDeltaTime);
+        var dt = Runtime.Time.FixedDeltaTime;
+        var v = _goal.WinOrLose(type, count, OutOfShots, dt, _goal.StepsPerCheck * dt);
         if (_goal.Sound is { } s) Runtime.Audio.PlaySound(s);
         if (_goal.Sound2 is { } s2) Runtime.Audio.PlaySound(s2);
         if (type == 1) hud.ShowTime(Target_quantity - Target_current_number);
@@ -86,6 +87,7 @@ public partial class BubbleManager
         RemoveTrail();
         iswinorlose = true;
         Commondata.game_win_or_lose = true;
+        BeginWinSave();
         var times = ScoreRules.WinTimes(Commondata.current_game_type);
         Invoke(nameof(showNext1), times[0], showNext1);
         Invoke(nameof(showNext2), times[1], showNext2);
@@ -145,11 +147,11 @@ public partial class BubbleManager
     public void CancerPlayBuy()
     {
         iswinorlose = true;
-        Adverts.ShowBanner();
+        Adverts.Of(Runtime).ShowBanner();
         Runtime.Audio.PlaySound("faild");
         Runtime.Audio.PauseMusic();
         shooterAnimation?.Shoot_faild();
-        Adverts.ShowInterstitialOnce(_loseCall ??= LoseCall);
+        Adverts.Of(Runtime).ShowInterstitialOnce(_loseCall ??= LoseCall);
         LevelDecided?.Invoke(Verdict.Lost);
     }
 
@@ -160,7 +162,7 @@ public partial class BubbleManager
     /// <summary>Twenty more seconds, counted afresh.</summary>
     public void resetbuyTimeData()
     {
-        Adverts.HideBanner();
+        Adverts.Of(Runtime).HideBanner();
         Target_current_number = 0;
         Target_quantity = 20;
         Commondata.current_target_quliity = 20;
@@ -171,7 +173,7 @@ public partial class BubbleManager
     /// <summary>Five more shots, the first loaded at once.</summary>
     public void resetbuyBallData()
     {
-        Adverts.HideBanner();
+        Adverts.Of(Runtime).HideBanner();
         Commondata.current_bull_number = 5;
         hud.ShowShots(5);
         LoadShooterBubble();

@@ -56,7 +56,7 @@ public partial class BubbleManager
     {
         shooterAnimation?.Shoot_win();
         layerManager?.WinCall();
-        Adverts.ShowBanner();
+        Adverts.Of(Runtime).ShowBanner();
         StartCoroutine(GameComplateFireWorkChain());
         if (Commondata.current_game_type == 2)
             for (var i = 0; i < top_nume.Count; i++) StartCoroutine(TopBallANimtion(top_nume[i], i * 0.15f));
@@ -76,7 +76,7 @@ public partial class BubbleManager
     {
         Manipulationdata();
         CancelInvoke(nameof(randomPlayFireWord));
-        Adverts.ShowWinInterstitial(Commondata.level_number, _showWinPanel ??= ShowWinPanel);
+        Adverts.Of(Runtime).ShowWinInterstitial(Commondata.level_number, _showWinPanel ??= ShowWinPanel);
     }
 
     private Action? _showWinPanel;
@@ -92,23 +92,56 @@ public partial class BubbleManager
     {
         Commondata.current_game_star = ScoreRules.Stars(Commondata.current_Fraction, Commondata.max_Fraction);
         if (!GameDataManager.IsInstalled) return;
+        GameDataManager.Instance.AddHeartNumber(1);
+        if (_winSave is null) BeginWinSave();
+        var win = _winSave!;
+        SaveWin();
+        _winSave = null;
+        if (!win.FirstWin && Commondata.current_game_star > win.StarsBefore) PushUserData.Instance.ReportReplayStars();
+    }
+
+    // The won attempt's saving: taken at the win, so closing the window anywhere in the win
+    // sequence or on the win panel keeps the level, its stars and their coins.
+    private sealed class WinSave
+    {
+        public int StarsBefore;
+        public bool FirstWin;
+    }
+
+    private WinSave? _winSave;
+
+    /// <summary>The level is won: its progress is saved now and again, with the final stars, when the sequence ends.</summary>
+    private void BeginWinSave()
+    {
+        if (!GameDataManager.IsInstalled) return;
         var data = GameDataManager.Instance;
-        data.AddHeartNumber(1);
         var level = Commondata.level_number;
-        var laststar = data.getLevelStar(level);
-        Commondata.current_level_add_coin = GameDataManager.getCanAddCoin(Commondata.current_game_star, laststar);
-        if (data.getLevelNumber() < level)
+        _winSave = new WinSave { StarsBefore = data.getLevelStar(level), FirstWin = data.getLevelNumber() < level };
+        SaveWin();
+    }
+
+    /// <summary>Saves what the won attempt has earned so far (the window may close at any moment).</summary>
+    public void SaveProgressNow() => SaveWin();
+
+    private void SaveWin()
+    {
+        if (_winSave is not { } win || !GameDataManager.IsInstalled) return;
+        var data = GameDataManager.Instance;
+        var level = Commondata.level_number;
+        var stars = ScoreRules.Stars(Commondata.current_Fraction, Commondata.max_Fraction);
+        if (win.FirstWin)
         {
             Commondata.dogcan_move = true;
             data.setLevelNumber(level);
-            return;
         }
-        if (Commondata.current_game_star > laststar)
+        // Coins follow the stars step by step, so saving twice pays what saving once would.
+        var stored = data.getLevelStar(level);
+        if (stars > stored)
         {
-            data.AddCoinNumber(Commondata.current_level_add_coin);
-            data.setLevelStar(level, Commondata.current_game_star);
-            PushUserData.Instance.ReportReplayStars();
+            data.AddCoinNumber(GameDataManager.getCanAddCoin(stars, stored));
+            data.setLevelStar(level, stars);
         }
+        Commondata.current_level_add_coin = GameDataManager.getCanAddCoin(stars, win.StarsBefore);
     }
 
     public void randomPlayFireWord()

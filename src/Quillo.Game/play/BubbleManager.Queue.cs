@@ -5,6 +5,7 @@ using Quillo.Game.progress;
 using Quillo.Game.rewards;
 using Quillo.Platform.Resources;
 using Quillo.Platform.Scenes;
+using Quillo.Platform.Scheduling;
 using Quillo.Platform.Tweens;
 
 namespace Quillo.Game.play;
@@ -16,6 +17,9 @@ public partial class BubbleManager
 
     /// <summary>A reward bubble is owed after a rewarded advert (set by the lose panel).</summary>
     public bool AdsRewardPending;
+
+    /// <summary>The gift box shown before the reward bubble.</summary>
+    public TemplateFactory? AdsRewardBox;
 
     private readonly List<Bubble.Type> _boardColours = new(8);
 
@@ -71,10 +75,17 @@ public partial class BubbleManager
         bull_path?.move(_shooter.gameObject, 1);
         ReturnToPool(_next);
         _next = NewShot(Bubble.Type.None);
+        GiveOwedReward();
     }
 
     /// <summary>The counted game types: the supply drops when the first next bubble is made and at each release.</summary>
     public void LoadShoottype_two()
+    {
+        LoadCountedShot();
+        GiveOwedReward();
+    }
+
+    private void LoadCountedShot()
     {
         if (_grid!.Count == 0) return;
         var rewardLoaded = false;
@@ -127,6 +138,57 @@ public partial class BubbleManager
         if (rewardLoaded || _next is null) return;
         ReturnToPool(_next);
         _next = Commondata.current_bull_number > 0 ? NewShot(Bubble.Type.None) : null;
+    }
+
+    // ---- the reward bubble of a watched video ------------------------------------------------
+
+    public const float RewardBoxSeconds = 2f;
+
+    private readonly WaitForSeconds _rewardBoxWait = new(RewardBoxSeconds);
+
+    private void GiveOwedReward()
+    {
+        if (!AdsRewardPending) return;
+        isGuide = true;
+        AdsRewardPending = false;
+        var at = hugePopEffectpos?.transform.position ?? GetShooterPosition() + new Vector3(0, 300, 0);
+        var box = AdsRewardBox is null ? null : Runtime.Resources.Instantiate(AdsRewardBox, at);
+        StartCoroutine(RewardAdsGiveBubble(box));
+    }
+
+    /// <summary>The gift box opens on a clean or a rainbow shot, which flies to the launcher.</summary>
+    public IEnumerator RewardAdsGiveBubble(SceneObject? box)
+    {
+        yield return _rewardBoxWait;
+        if (box is not null) Runtime.Destroy(box, 0.5f);
+        var i = Runtime.Random.Range(0, 2);
+        var kind = i == 1 ? 11 : 12;
+        var shot = PlayTemplates.Picture(Runtime, "AdsRewardShot", art.SpriteNames.Bubble(kind), 30);
+        shot.transform.position = new Vector3(0, shot.transform.position.Y + 100, -200);
+        if ((i == 1 ? effect24 : effect27) is { } look)
+            Runtime.Resources.Instantiate(look, shot.transform.position, 0f, shot.transform).SetActive(true);
+        var up = shot.transform.position + new Vector3(0, 200, 0);
+        var launcher = GetShooterPosition();
+        Runtime.Tweens.Move(shot, up, 0.2f).SetEase(Ease.Linear).OnComplete(() =>
+            Runtime.Tweens.Move(shot, new Vector3(launcher.X, launcher.Y + 40, launcher.Z - 200), 0.8f).SetDelay(0.8f).SetEase(Ease.Linear)
+                .OnComplete(() => OnAdsRewardComplete(i, shot)));
+    }
+
+    /// <summary>The reward bubble arrived: it becomes the loaded shot and one booster of its kind is stored.</summary>
+    public void OnAdsRewardComplete(int i, SceneObject shot)
+    {
+        Runtime.Destroy(shot);
+        isGuide = false;
+        if (i == 1)
+        {
+            ExchangeColorBull(11);
+            ChangeCleanBallNum(1, 0);
+        }
+        else
+        {
+            ExchangeColorBull(12);
+            ChangeClourBallNum(1, 0);
+        }
     }
 
     // The "you got a special shot" burst over the launcher.

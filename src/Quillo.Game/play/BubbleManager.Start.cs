@@ -97,7 +97,7 @@ public partial class BubbleManager
 
     protected override void Start()
     {
-        Adverts.PrepareForLevel(Commondata.level_number);
+        Adverts.Of(Runtime).PrepareForLevel(Commondata.level_number);
         _grid ??= GetComponent<BubbleGrid>();
         ballPool = Runtime.Pools[Bubble.PoolName];
         playBgAndMusic();
@@ -162,6 +162,8 @@ public partial class BubbleManager
         // A restart drops whatever the last attempt still had pending: slides, the win sequence, pops.
         StopAllCoroutines();
         CancelInvoke();
+        // A retry starts without the banner the loss showed.
+        Adverts.Of(Runtime).HideBanner();
         StartCoroutine(CheckForDeletedParticles());
         layerManager?.OnLevelStart();
         initData();
@@ -262,7 +264,7 @@ public partial class BubbleManager
         if (!rotating)
         {
             is_first_loader = true;
-            StartCoroutine(resetLayer(2f));
+            StartCoroutine(resetLayer(0f));
         }
         for (var i = 1; i <= 3; i++) setStarImage(i, false);
         hud.ShowShots(Commondata.current_bull_number);
@@ -326,6 +328,7 @@ public partial class BubbleManager
         isCanPause = false;
         isGuide = false;
         AdsRewardPending = false;
+        _winSave = null;
         pressTimeSet = 0;
         var sp = Runtime.Camera.WorldToScreenPoint(shoot_point.transform.position);
         shoot_point_move = new Vector2(sp.X, sp.Y);

@@ -193,6 +193,7 @@ public partial class BubbleManager
     {
         if (!_flight.AddCollider || _shooter is not { } shot || !SubBoardContacts.HasTouch) return false;
         var cell = _flight.ParkCell;
+        if (EndProbe(cell, ShotDiscard.None)) return true;
         shot.SetGrid(cell.row, cell.col);
         _report.Parked = null;
         _report.Burst = 0;
@@ -260,6 +261,18 @@ public partial class BubbleManager
         cell = park_index;
         at = MoveMisc.IndexToRotalPosition(cell, this);
         at.Z = -1f;
+    }
+
+    /// <summary>The turning board and the turning clusters have come to rest after their last turn.</summary>
+    public bool TurningBoardAtRest
+    {
+        get
+        {
+            foreach (var cluster in MoveControlList)
+                if (!cluster.IsDestroyed && cluster.Round is { } round && !round.Motion.Arrived) return false;
+            return !G.IsRotatingBoardType(Commondata.current_game_type)
+                || _Meshes?.GetComponent<RoundedLevel>() is not { } turning || turning.Motion.Arrived;
+        }
     }
 
     /// <summary>Parking on the main board, once the shot is in the grid: the turning board takes it and turns.</summary>

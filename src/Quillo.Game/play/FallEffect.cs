@@ -10,16 +10,14 @@ public sealed class FallEffect : Component
     public Rigidbody2D? rigid;
     public CircleCollider2D? circle;
 
-    /// <summary>Falling bubbles not yet caught, across the scene.</summary>
-    public static int Live { get; private set; }
-
-    private bool _counted;
+    // The scene's controller counts the bubbles still falling; each scene has its own count.
+    private BubbleManager? _counter;
 
     protected override void OnEnable()
     {
-        if (_counted) return;
-        _counted = true;
-        Live++;
+        if (_counter is not null) return;
+        _counter = GetComponent<Bubble>()?.bullemanage ?? Runtime.Find(Bubble.ControllerName)?.GetComponent<BubbleManager>();
+        if (_counter is not null) _counter.FallingBubbles++;
     }
 
     protected override void OnDisable() => Uncount();
@@ -28,13 +26,15 @@ public sealed class FallEffect : Component
 
     private void Uncount()
     {
-        if (!_counted) return;
-        _counted = false;
-        Live--;
+        if (_counter is null) return;
+        _counter.FallingBubbles--;
+        _counter = null;
     }
 
     protected override void Start()
     {
+        // A bubble leaving the board stops whatever was still moving it there, a shake among them.
+        Runtime.Tweens.KillAll(gameObject);
         gameObject.layer = G.FallLayer;
         MakeBody();
         MakeCollider();

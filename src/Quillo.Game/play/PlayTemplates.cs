@@ -51,6 +51,9 @@ public static class PlayTemplates
 
     public static SceneObject Vortex(GameRuntime rt) => Picture(rt, "xuanwo", SpriteNames.Vortex, 3);
 
+    /// <summary>The gift box shown over the launcher before the reward bubble of a watched video.</summary>
+    public static SceneObject RewardBox(GameRuntime rt) => Picture(rt, "AdsRewardBox", SpriteNames.Icon("gift"), EffectOrder);
+
     /// <summary>The look of a special shot: a glow over the bubble.</summary>
     public static SceneObject SpecialLook(GameRuntime rt) => Picture(rt, "specialLook", SpriteNames.FxGlow, 7);
 

@@ -66,12 +66,18 @@ public static class MenuSceneBuilder
 
         // The task list and the lucky spin are built on the menu canvas when first opened.
         menu.DailyPanel = PlaceholderClosedBy(rt, ui, menu, "DailyPanel", "Daily Reward", "Today's reward is collected. Come back tomorrow for the next one!", "gift");
-        menu.FaceBookPanel = Placeholder(rt, ui, "FaceBookPanel", "Friends", "See how far your friends have come on the map.", "leaderboard",
-            menu.closeFaceBookPanel).gameObject;
-        menu.GoogleFriendPanel = Placeholder(rt, ui, "GoogleFriendPanel", "Leaderboard", "The best scores of the week.", "trophy",
-            menu.closeGoogleFriendPanel).gameObject;
+        // The friends list and the game service's panel, over the local game service.
+        menu.GoogleFriendPanel = services.GoogleFriendsList.BuildPanel(rt, ui, menu.closeGoogleFriendPanel);
+        var login = rt.CreateObject("GoogleLogin").AddComponent<services.GoogleLogin>();
+        var center = services.GoogleLogin.BuildGameCenterPanel(rt, ui, login, menu.OpenFriendsFromGameCenter, menu.SignOut);
+        center.SetAnchor(Vector2.Zero);
+        center.anchoredPosition = rt.Camera.CanvasSize / 2;
+        menu.googleLogin = login;
+        BuildFreeCoinsPanels(rt, ui, menu);
         var ratePet = Placeholder(rt, ui, "RatePetPanel", "More Games", "Like popping bubbles? Try our other game!", "more", menu.Close_RatePet);
-        var tryIt = MenuUi.Button(rt, ratePet.transform, "TryIt", "green", "Try it", MenuUi.Bottom, new Vector2(0, 330), menu.ExitLikePet,
+        // The button sits under the text, where the OK button of the other panels is.
+        ratePet.transform.Find("Text")!.gameObject.GetComponent<UiLabel>()!.anchoredPosition = new Vector2(0, 0);
+        var tryIt = MenuUi.Button(rt, ratePet.transform, "TryIt", "green", "Try it", MenuUi.Bottom, new Vector2(0, 150), menu.ExitLikePet,
             "MainMenu.ExitLikePet");
         tryIt.isDefault = true;
         ratePet.transform.Find("Ok")?.gameObject.SetActive(false);
@@ -216,17 +222,19 @@ public static class MenuSceneBuilder
         rewards.RewardPanels.AddTaskBadge(rt, ui.Find("showTaskPanel")!);
         Side("ShowPanelLucky", "orange", "spin", "Spin", new Vector2(95, h - 490), menu.ShowPanelLucky);
         Side("ShowDailyReward", "green", "gift", "Daily", new Vector2(95, h - 680), menu.ShowDailyReward);
-        Side("openFaceBookPanel", "purple", "leaderboard", "Friends", new Vector2(985, h - 300), menu.openFaceBookPanel);
+        Side("openGoogleFriendPanel", "purple", "leaderboard", "Friends", new Vector2(95, h - 870), menu.openGoogleFriendPanel);
+        Side("GameService", "purple", "trophy", "Scores", new Vector2(985, h - 300), _ => menu.googleLogin?.buttonClicked());
         Side("Show_RatePet", "red", "more", "Games", new Vector2(985, h - 490), menu.Show_RatePet);
         var free = MenuUi.RoundButton(rt, ui, "AndroidImage", "green", "video", Vector2.Zero, new Vector2(985, h - 680), menu.GetRewardConsider,
             "MainMenu.GetRewardConsider", 140);
+        MenuUi.Label(rt, free.transform, "Caption", "Free", 34, MenuUi.Bottom, new Vector2(0, -20), new Vector2(200, 50), Color.white, outlined: true);
         menu.AndroidImage = free.gameObject;
     }
 
     private static void BuildDropDown(GameRuntime rt, Transform ui, MainMenu menu)
     {
         var h = rt.Camera.CanvasSize.Y;
-        var drop = MenuUi.Add<UiImage>(rt, ui, "SetBG", Vector2.Zero, new Vector2(985, h - 165), new Vector2(170, 500));
+        var drop = MenuUi.Add<UiImage>(rt, ui, "SetBG", Vector2.Zero, new Vector2(985, h - 165), new Vector2(170, 655));
         drop.pivot = new Vector2(0.5f, 1);
         drop.color = Color.FromHex(0x5A3AA8, 0.92f);
         drop.cornerRadius = 60;
@@ -239,7 +247,11 @@ public static class MenuSceneBuilder
             "MainMenu.ToggleSound", 130);
         menu.CloseSound = MenuUi.Image(rt, sound.transform, "CloseSound", SpriteNames.Icon("sound_off"), MenuUi.Centre, new Vector2(0, 4),
             new Vector2(80, 80), Color.FromHex(0xF0485E)).gameObject;
-        MenuUi.RoundButton(rt, drop.transform, "BackToGameStartScene", "red", "home", MenuUi.Top, new Vector2(0, -405), menu.BackToGameStartScene,
+        var ads = MenuUi.RoundButton(rt, drop.transform, "ToggleAds", "blue", "video", MenuUi.Top, new Vector2(0, -405), menu.ToggleAds,
+            "MainMenu.ToggleAds", 130);
+        menu.CloseAds = MenuUi.Image(rt, ads.transform, "CloseAds", SpriteNames.Icon("close"), MenuUi.Centre, new Vector2(0, 4),
+            new Vector2(80, 80), Color.FromHex(0xF0485E)).gameObject;
+        MenuUi.RoundButton(rt, drop.transform, "BackToGameStartScene", "red", "home", MenuUi.Top, new Vector2(0, -560), menu.BackToGameStartScene,
             "MainMenu.BackToGameStartScene", 130);
         drop.gameObject.SetActive(false);
         menu.SetBG = drop.gameObject;
@@ -247,7 +259,7 @@ public static class MenuSceneBuilder
 
     // ---- panels ---------------------------------------------------------------------------
 
-    private static UiModalPanel CentredPanel(GameRuntime rt, Transform ui, string name, string title, Vector2 size, Action<string> close, string op)
+    private static UiModalPanel CentredPanel(GameRuntime rt, Transform ui, string name, string title, Vector2 size, Action<string>? close, string op)
     {
         var panel = MenuUi.Panel(rt, ui, name, title, size, close, op);
         panel.SetAnchor(Vector2.Zero);
@@ -311,6 +323,27 @@ public static class MenuSceneBuilder
             Color.FromHex(0xF0485E));
         menu.noCoinsNote.gameObject.SetActive(false);
         return panel.gameObject;
+    }
+
+    private static void BuildFreeCoinsPanels(GameRuntime rt, Transform ui, MainMenu menu)
+    {
+        var consider = CentredPanel(rt, ui, "rewardCoinConsider", "Free Coins", new Vector2(880, 820), menu.CloseRewardConsider,
+            "MainMenu.CloseRewardConsider");
+        MenuUi.Image(rt, consider.transform, "Icon", SpriteNames.Icon("video"), MenuUi.Top, new Vector2(0, -250), new Vector2(170, 170),
+            Color.FromHex(0x4CC75A));
+        MenuUi.Label(rt, consider.transform, "Text", "Watch a short video to the end and get " + MainMenu.RewardCoins + " coins.", 42,
+            MenuUi.Centre, new Vector2(0, -50), new Vector2(740, 140)).wrap = true;
+        var watch = MenuUi.Button(rt, consider.transform, "Watch", "green", "Watch", MenuUi.Bottom, new Vector2(0, 150), menu.GetRewardCoin,
+            "MainMenu.GetRewardCoin");
+        watch.isDefault = true;
+        menu.rewardCoinConsider = consider.gameObject;
+
+        var paid = CentredPanel(rt, ui, "rewardCoinPanel", "Thanks!", new Vector2(780, 540), null, "");
+        MenuUi.Image(rt, paid.transform, "Coin", SpriteNames.Icon("coin"), MenuUi.Centre, new Vector2(-120, -20), new Vector2(150, 150),
+            Color.FromHex(0xFFD23F));
+        MenuUi.Label(rt, paid.transform, "Text", "+" + MainMenu.RewardCoins, 90, MenuUi.Centre, new Vector2(80, -20), new Vector2(260, 120),
+            Color.FromHex(0xFF9A2E), outlined: true);
+        menu.rewardCoinPanel = paid.gameObject;
     }
 
     /// <summary>A panel whose content comes later: a picture, a line of text, an OK button and the close button.</summary>

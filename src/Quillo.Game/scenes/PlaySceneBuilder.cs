@@ -25,6 +25,9 @@ public static class PlaySceneBuilder
     public static readonly Vector3 NextPlace = new(-170f, -370f, -1f);
     public const float PotY = -840f;
 
+    /// <summary>Height on the canvas of the band with the goal's words, over the hills above the pots.</summary>
+    public const float GoalBandY = 330f;
+
     /// <summary>Physics layer of the pots, pens and side walls: falling bubbles hit them and nothing else.</summary>
     public const int CatchLayer = 12;
 
@@ -78,6 +81,8 @@ public static class PlaySceneBuilder
         character.AddComponent<SpriteRenderer>().sortingOrder = 3;
         var anim = character.AddComponent<Sprite_Animation>();
         anim.bullemanage = m;
+        // A brisk entrance: the first shot is ready about as the board settles.
+        anim.EntrancePlaySpeed = 0.02f;
         m.shooterAnimation = anim;
 
         m.tuowei = PlayTemplates.Trail;
@@ -86,6 +91,7 @@ public static class PlaySceneBuilder
         m.xuanwo = PlayTemplates.Vortex;
         m.winWhitePrefab = PlayTemplates.WhiteFlash;
         m.effect24 = m.effect25 = m.effect26 = m.effect27 = PlayTemplates.SpecialLook;
+        m.AdsRewardBox = PlayTemplates.RewardBox;
         for (var i = 0; i < m.ParticleExamples.Length; i++) m.ParticleExamples[i] = PlayTemplates.Effect(i);
 
         BuildPots(rt, m);
@@ -167,16 +173,18 @@ public static class PlaySceneBuilder
         var canvas = rt.Camera.CanvasSize;
         // The plain pieces draw over every canvas, so the panels hide them while they show.
         var plain = rt.CreateObject(HudPlainName, o.transform).transform;
-        // The top strip of the in-play panels shows the level, the score bar, the goal counter and the clock;
-        // what is left here sits just under it: the star marks, the score and the goal's words.
-        Panel(rt, plain, "goalBand", new Vector2(canvas.X / 2, canvas.Y - 280), new Vector2(620, 70), 0x1B2A4A70, 35);
-        Panel(rt, plain, "scorePill", new Vector2(150, canvas.Y - 215), new Vector2(200, 70), 0x1B2A4A70, 35);
+        // The top strip of the in-play panels shows the level, the score bar with its star marks and the
+        // score, the goal counter and the clock. Nothing hangs below it over the board: the goal's words
+        // sit at the bottom, over the hills, the shot count by the launcher.
+        var goalAt = new Vector2(canvas.X / 2, GoalBandY);
+        Panel(rt, plain, "goalBand", goalAt, new Vector2(620, 64), 0x1B2A4A80, 32);
         Panel(rt, plain, "shotsPill", new Vector2(canvas.X / 2 + 170, 500), new Vector2(130, 80), 0x1B2A4A90, 40);
-        hud.goalTitle = Label(rt, plain, "goalTitle", new Vector2(canvas.X / 2, canvas.Y - 280), "", 40, 0xFFFFFFFF);
+        hud.goalTitle = Label(rt, plain, "goalTitle", goalAt, "", 38, 0xFFFFFFFF);
         // Unseen: the strip draws the counter and the clock; pieces still fly to the counter's place.
         hud.n_change = Label(rt, plain, "n_change", new Vector2(900, canvas.Y - 85), "0", 60, 0xFFE27A00);
         hud.timeLabel = Label(rt, plain, "timeLabel", new Vector2(900, canvas.Y - 85), "", 60, 0xFFE27A00);
-        hud.levelScore = Label(rt, plain, "levelScore", new Vector2(150, canvas.Y - 215), "0", 44, 0xFFFFFFFF);
+        hud.levelScore = Label(rt, plain, "levelScore",
+            new Vector2(PlayPanelsBuilder.ScoreBarLeft + PlayPanelsBuilder.ScoreBarWidth / 2, canvas.Y - 142), "0", 34, 0xFFFFFFFF);
         hud.ShootBallNumber = Label(rt, plain, "ShootBallNumber", new Vector2(canvas.X / 2 + 170, 500), "0", 56, 0xFFFFFFFF);
         hud.boosterLabel = Label(rt, plain, "boosters", new Vector2(canvas.X / 2, 40), "", 30, 0xFFFFFFC0);
         hud.starOn = rt.Textures.Get(SpriteNames.ScoreStarOn);
@@ -186,11 +194,13 @@ public static class PlaySceneBuilder
         mover.BubleManager = m;
         for (var i = 0; i < 3; i++)
         {
-            // The star marks hang under the strip's score bar at each third; world and canvas share their scale here.
-            var x = PlayPanelsBuilder.ScoreBarLeft + PlayPanelsBuilder.ScoreBarWidth * (i + 1) / 3f - canvas.X / 2;
+            // The star marks are drawn on the strip's score bar (the strip shows what these hold); the
+            // flying stars head for the same place. World and canvas share their scale here.
+            var mark = PlayPanelsBuilder.StarMarkAt(i, canvas.Y);
             var star = PlayTemplates.Picture(rt, "StarImage" + (i + 1), SpriteNames.ScoreStarOff, 30);
-            star.transform.position = new Vector3(x, canvas.Y / 2 - 200, 0);
+            star.transform.position = new Vector3(mark.X - canvas.X / 2, mark.Y - canvas.Y / 2, 0);
             hud.stars[i] = star.GetComponent<SpriteRenderer>();
+            hud.stars[i]!.enabled = false;
             var flying = PlayTemplates.Picture(rt, "starFly" + (i + 1), SpriteNames.StarFly, 31);
             flying.SetActive(false);
             var target = star.transform.position;

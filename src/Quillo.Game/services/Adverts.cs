@@ -1,5 +1,7 @@
 using Quillo.Game.board;
 using Quillo.Platform.Diagnostics;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Storage;
 using Quillo.Platform.Time;
 
 namespace Quillo.Game.services;
@@ -7,51 +9,89 @@ namespace Quillo.Game.services;
 /// <summary>
 /// The advert moments of the game, over the installed ads service. Without a service every
 /// step is skipped and what would have followed an advert follows at once. A rewarded video
-/// pays only when it was watched to the end.
+/// pays only when it was watched to the end. The player may switch adverts off in the
+/// settings: then no advert shows, and a rewarded offer pays without a video.
 /// </summary>
-public static class Adverts
+public sealed class Adverts
 {
     public const string RewardedPlacement = "rewardedVideoZone";
 
-    private static IAdsService? _service;
-    private static RandomSource _random = new(1);
-    private static Log _log = new();
+    /// <summary>The stored switch of the adverts: 1 on (the default), 0 off.</summary>
+    public const string EnabledKey = "Quillo_ads";
 
-    public static void Install(IAdsService? service, RandomSource random, Log log)
+    private readonly IAdsService? _service;
+    private readonly RandomSource _random;
+    private readonly Log _log;
+    private readonly ISettingsStore? _settings;
+
+    public Adverts(IAdsService? service, RandomSource random, Log log, ISettingsStore? settings = null)
     {
         ArgumentNullException.ThrowIfNull(random);
         ArgumentNullException.ThrowIfNull(log);
         _service = service;
         _random = random;
         _log = log;
+        _settings = settings;
     }
 
-    public static IAdsService? Service => _service;
+    /// <summary>Installs the advert moments of <paramref name="runtime"/> over <paramref name="service"/> (null: no ads service).</summary>
+    public static Adverts Install(GameRuntime runtime, IAdsService? service)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var adverts = new Adverts(service, runtime.Random, runtime.Log, runtime.Settings);
+        runtime.SetService(adverts);
+        return adverts;
+    }
 
-    public static bool Exists => _service is not null;
+    /// <summary>The advert moments of <paramref name="runtime"/>; without an install, a runtime has no ads service.</summary>
+    public static Adverts Of(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetService<Adverts>() ?? Install(runtime, null);
+    }
 
-    public static void ShowBanner() => _service?.ShowBanner();
+    public IAdsService? Service => _service;
 
-    public static void HideBanner() => _service?.HideBanner();
+    public bool Exists => _service is not null;
 
-    public static bool IsInterstitialReady => _service is { IsInterstitialReady: true };
+    /// <summary>Whether the player lets adverts show (read from the store each time).</summary>
+    public bool Enabled => _settings is null || _settings.GetInt(EnabledKey, 1) != 0;
+
+    /// <summary>The settings switch: stores the choice; switching off takes the banner away at once.</summary>
+    public void SetEnabled(bool enabled)
+    {
+        _settings?.SetInt(EnabledKey, enabled ? 1 : 0);
+        if (!enabled) _service?.HideBanner();
+    }
+
+    /// <summary>Whether a full-screen advert covers the screen now.</summary>
+    public bool IsShowingAdvert => _service is { IsShowingAdvert: true };
+
+    public void ShowBanner()
+    {
+        if (Enabled) _service?.ShowBanner();
+    }
+
+    public void HideBanner() => _service?.HideBanner();
+
+    public bool IsInterstitialReady => Enabled && _service is { IsInterstitialReady: true };
 
     /// <summary>Whether either network has a rewarded video ready.</summary>
-    public static bool IsRewardedVideoReady =>
+    public bool IsRewardedVideoReady =>
         _service is { } s && (s.IsRewardedVideoReady || (s.SecondNetwork?.IsVideoReady(RewardedPlacement) ?? false));
 
     /// <summary>The menu's free-coins button shows when the second network has a video ready.</summary>
-    public static bool IsSecondNetworkVideoReady => _service?.SecondNetwork?.IsVideoReady(RewardedPlacement) ?? false;
+    public bool IsSecondNetworkVideoReady => _service?.SecondNetwork?.IsVideoReady(RewardedPlacement) ?? false;
 
     /// <summary>Checked again 2 seconds into the menu: the second network can show a reward.</summary>
-    public static bool CanShowSecondNetworkReward => _service?.SecondNetwork?.CanShowReward(RewardedPlacement) ?? false;
+    public bool CanShowSecondNetworkReward => _service?.SecondNetwork?.CanShowReward(RewardedPlacement) ?? false;
 
     /// <summary>A free-boost button shows when adverts may be requested and the second network has a reward ready.</summary>
-    public static bool CanOfferFreeBoost =>
+    public bool CanOfferFreeBoost =>
         _service is { CanRequestAds: true } s && (s.SecondNetwork?.IsRewardReady(RewardedPlacement) ?? false);
 
     /// <summary>Play scene start: ask for an interstitial if none is ready; an even level opens a new stretch for one.</summary>
-    public static void PrepareForLevel(int levelNumber)
+    public void PrepareForLevel(int levelNumber)
     {
         if (_service is { IsInterstitialReady: false } s) s.RequestInterstitial();
         if (levelNumber % 2 == 0) Commondata.isAdsShowed = false;
@@ -61,10 +101,10 @@ public static class Adverts
     /// Shows a ready interstitial and runs <paramref name="onClosed"/> when it closes; false (and
     /// nothing shown, nothing run) when none is ready.
     /// </summary>
-    public static bool ShowInterstitial(Action onClosed)
+    public bool ShowInterstitial(Action onClosed)
     {
         ArgumentNullException.ThrowIfNull(onClosed);
-        if (_service is not { IsInterstitialReady: true } s) return false;
+        if (!Enabled || _service is not { IsInterstitialReady: true } s) return false;
         var service = s;
         void Closed()
         {
@@ -81,7 +121,7 @@ public static class Adverts
     /// The pause button and the final loss: one interstitial per stretch of play, then
     /// <paramref name="then"/>; with none ready, or one already shown, <paramref name="then"/> runs at once.
     /// </summary>
-    public static void ShowInterstitialOnce(Action then)
+    public void ShowInterstitialOnce(Action then)
     {
         ArgumentNullException.ThrowIfNull(then);
         if (Commondata.isAdsShowed || !IsInterstitialReady)
@@ -98,10 +138,10 @@ public static class Adverts
     /// this stretch, the banner goes and the interstitial shows before <paramref name="then"/>;
     /// otherwise <paramref name="then"/> runs at once.
     /// </summary>
-    public static void ShowWinInterstitial(int levelNumber, Action then)
+    public void ShowWinInterstitial(int levelNumber, Action then)
     {
         ArgumentNullException.ThrowIfNull(then);
-        if (_service is not { CanRequestAds: true, IsInterstitialReady: true } s || Commondata.isAdsShowed || levelNumber % 2 != 0)
+        if (!Enabled || _service is not { CanRequestAds: true, IsInterstitialReady: true } s || Commondata.isAdsShowed || levelNumber % 2 != 0)
         {
             then();
             return;
@@ -113,18 +153,24 @@ public static class Adverts
 
     /// <summary>
     /// Offers a rewarded video: the second network's or the service's own, picked at random when
-    /// both are ready. <paramref name="onReward"/> runs only after a video watched to the end;
-    /// returns whether a video was shown.
+    /// both are ready. <paramref name="onReward"/> runs only after a video watched to the end,
+    /// <paramref name="onNoReward"/> after one closed early or failed; returns whether a video was
+    /// shown. With adverts switched off the reward is given at once, without a video.
     /// </summary>
-    public static bool ShowRewardedVideo(Action onReward)
+    public bool ShowRewardedVideo(Action onReward, Action? onNoReward = null)
     {
         ArgumentNullException.ThrowIfNull(onReward);
         if (_service is not { } s) return false;
+        if (!Enabled)
+        {
+            onReward();
+            return true;
+        }
         var second = s.SecondNetwork;
         var coin = _random.Range(0, 2);
         if ((coin == 0 || !s.IsRewardedVideoReady) && second is not null && second.IsVideoReady(RewardedPlacement))
         {
-            second.Show(RewardedPlacement, new RewardedVideoListener(second, onReward, _log));
+            second.Show(RewardedPlacement, new RewardedVideoListener(second, onReward, _log, onNoReward));
             return true;
         }
         if (!s.IsRewardedVideoReady) return false;
@@ -132,7 +178,11 @@ public static class Adverts
         {
             s.RewardedVideoClosed -= Closed;
             if (watched) onReward();
-            else _log.Info("Rewarded video closed before the end: no reward.");
+            else
+            {
+                _log.Info("Rewarded video closed before the end: no reward.");
+                onNoReward?.Invoke();
+            }
         }
         s.RewardedVideoClosed += Closed;
         if (s.ShowRewardedVideo()) return true;

@@ -17,7 +17,7 @@ public sealed class DrawImage : Component
     {
         if (rawPicTexture is null) return;
         rawPicTexture.sprite = DogTexture;
-        var s = service ?? OnlineServices.GameService;
+        var s = service ?? Runtime.GetService<IGameService>();
         if (s is { IsAuthenticated: true, LocalUserImage: { } picture }) rawPicTexture.sprite = picture;
     }
 }

@@ -7,5 +7,5 @@ public sealed class FreeBoostStart : Component
 {
     public SceneObject? rewardButton;
 
-    protected override void OnEnable() => rewardButton?.SetActive(Adverts.CanOfferFreeBoost);
+    protected override void OnEnable() => rewardButton?.SetActive(Adverts.Of(Runtime).CanOfferFreeBoost);
 }

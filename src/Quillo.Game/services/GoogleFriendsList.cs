@@ -19,6 +19,12 @@ public sealed class GoogleFriendsList : Component
     public UiGridLayout? GridSet2;
     public UiLabel? friendNumber;
 
+    /// <summary>The line shown instead of rows: signed out, or no friends on this computer.</summary>
+    public UiLabel? emptyNote;
+
+    public const string SignedOutNote = "Sign in with the Scores button to see your friends here.";
+    public const string NoFriendsNote = "No friends yet. This game keeps one player on this computer, so there is nobody to list.";
+
     /// <summary>The service used; the installed one when not set.</summary>
     public IGameService? service;
 
@@ -29,8 +35,16 @@ public sealed class GoogleFriendsList : Component
 
     protected override void OnEnable()
     {
-        var s = service ?? OnlineServices.GameService;
+        var s = service ?? Runtime.GetService<IGameService>();
         if (s is null) return;
+        if (!s.IsAuthenticated)
+        {
+            ClearRows();
+            if (friendNumber is not null) friendNumber.text = "";
+            ShowNote(SignedOutNote);
+            return;
+        }
+        ShowNote(null);
         s.LoadFriends(ok => Fill(s, ok));
     }
 
@@ -39,10 +53,9 @@ public sealed class GoogleFriendsList : Component
         Runtime.Log.Info("Friends loaded OK: " + ok);
         if (IsDestroyed) return;
         if (GridSet2 is not null) GridSet2.enabled = false;
-        foreach (var row in _rows) Runtime.Destroy(row);
-        _rows.Clear();
+        ClearRows();
         var friends = s.Friends;
-        if (friendNumber is not null) friendNumber.text = friends.Count.ToString(CultureInfo.InvariantCulture);
+        if (friendNumber is not null) friendNumber.text = friends.Count == 0 ? "" : friends.Count.ToString(CultureInfo.InvariantCulture);
         if (friendPre is not null && GridSet is not null)
         {
             foreach (var friend in friends)
@@ -59,6 +72,50 @@ public sealed class GoogleFriendsList : Component
             }
         }
         if (GridSet2 is not null) GridSet2.enabled = true;
+        ShowNote(_rows.Count == 0 ? NoFriendsNote : null);
+    }
+
+    private void ClearRows()
+    {
+        foreach (var row in _rows) Runtime.Destroy(row);
+        _rows.Clear();
+    }
+
+    private void ShowNote(string? text)
+    {
+        if (emptyNote is null) return;
+        emptyNote.gameObject.SetActive(text is not null);
+        if (text is not null) emptyNote.text = text;
+    }
+
+    /// <summary>The menu's friends panel: the count, the rows, the empty line and an OK button; hidden until opened.</summary>
+    public static SceneObject BuildPanel(GameRuntime rt, Transform parent, Action<string> close)
+    {
+        var panel = MenuUi.Panel(rt, parent, "GoogleFriendPanel", "Friends", new Vector2(880, 1100), close, "MainMenu.closeGoogleFriendPanel");
+        panel.SetAnchor(Vector2.Zero);
+        panel.anchoredPosition = rt.Camera.CanvasSize / 2;
+        var count = MenuUi.Label(rt, panel.transform, "friendNumber", "", 44, MenuUi.Top, new Vector2(0, -190), new Vector2(600, 60), MenuUi.TextDark);
+        var grid = MenuUi.Add<UiGridLayout>(rt, panel.transform, "GridSet", MenuUi.Top, new Vector2(0, -250), new Vector2(760, 560));
+        grid.pivot = new Vector2(0.5f, 1);
+        grid.columns = 1;
+        grid.cellSize = new Vector2(760, 120);
+        grid.spacing = new Vector2(0, 14);
+        var note = MenuUi.Label(rt, panel.transform, "EmptyNote", "", 42, MenuUi.Centre, new Vector2(0, 40), new Vector2(740, 200), MenuUi.TextDark);
+        note.wrap = true;
+        note.gameObject.SetActive(false);
+        var ok = MenuUi.Button(rt, panel.transform, "Ok", "green", "OK", MenuUi.Bottom, new Vector2(0, 150), close, "MainMenu.closeGoogleFriendPanel");
+        ok.isDefault = true;
+        rt.Build(() =>
+        {
+            var list = panel.gameObject.AddComponent<GoogleFriendsList>();
+            list.friendPre = BuildRow;
+            list.GridSet = grid.transform;
+            list.GridSet2 = grid;
+            list.friendNumber = count;
+            list.emptyNote = note;
+            return list;
+        });
+        return panel.gameObject;
     }
 
     private static void SetText(SceneObject row, string child, string text)

@@ -19,19 +19,31 @@ public sealed class GoogleLogin : Component
     /// <summary>The service used; the installed one when not set.</summary>
     public IGameService? service;
 
-    private IGameService? Service => service ?? OnlineServices.GameService;
+    private IGameService? Service => service ?? Runtime.GetService<IGameService>();
 
     protected override void Start() => gameObject.SetActive(true);
+
+    /// <summary>The "Signed in as" line of the panel, when it has one.</summary>
+    public UiLabel? playerLabel;
 
     public void buttonClicked()
     {
         Runtime.Audio.PlaySound(btn_click);
         if (Commondata.UI_panel_show) return;
-        if (Service is { IsAuthenticated: true }) Show(GameCenterPanel, true);
-        else Authenticate();
+        if (Service is { IsAuthenticated: true }) OpenPanel();
+        else Authenticate(openPanelAfter: true);
     }
 
-    public void Authenticate()
+    private void OpenPanel()
+    {
+        if (playerLabel is not null && Service is LocalGameService local) playerLabel.text = "Signed in as " + local.PlayerName;
+        Show(GameCenterPanel, true);
+    }
+
+    public void Authenticate() => Authenticate(openPanelAfter: false);
+
+    // From the panel button a sign-in that works goes on to the panel the player asked for.
+    private void Authenticate(bool openPanelAfter)
     {
         var s = Service;
         if (s is null)
@@ -49,6 +61,10 @@ public sealed class GoogleLogin : Component
         {
             if (ok) Runtime.Log.Info("Login successful!");
             else Runtime.Log.Warning("Sign-in to the game service failed.");
+            if (IsDestroyed) return;
+            var who = s is LocalGameService local ? local.PlayerName : "you";
+            Toast.Find(Runtime)?.Show(ok ? "Signed in as " + who : "Signing in did not work - try again.");
+            if (ok && openPanelAfter && !Commondata.UI_panel_show) OpenPanel();
         });
     }
 
@@ -72,16 +88,27 @@ public sealed class GoogleLogin : Component
 
     /// <summary>
     /// The panel with the achievement and leaderboard buttons, under <paramref name="parent"/>
-    /// and bound to <paramref name="login"/>; hidden until opened. Sets the login's panel.
+    /// and bound to <paramref name="login"/>; hidden until opened. With <paramref name="friends"/>
+    /// and <paramref name="signOut"/> it also has those buttons. Sets the login's panel.
     /// </summary>
-    public static UiModalPanel BuildGameCenterPanel(GameRuntime rt, Transform parent, GoogleLogin login)
+    public static UiModalPanel BuildGameCenterPanel(GameRuntime rt, Transform parent, GoogleLogin login, Action<string>? friends = null,
+        Action<string>? signOut = null)
     {
-        var panel = MenuUi.Panel(rt, parent, "GameCenterPanel", "Achievements & Scores", new Vector2(780, 540), _ => login.closeGooglePanel(),
-            "GoogleLogin.closeGooglePanel");
-        MenuUi.Button(rt, panel.transform, "Achievements", "orange", "Achievements", MenuUi.Centre, new Vector2(0, 20),
+        var more = friends is not null || signOut is not null;
+        var panel = MenuUi.Panel(rt, parent, "GameCenterPanel", "Your Scores", new Vector2(780, more ? 1000 : 540),
+            _ => login.closeGooglePanel(), "GoogleLogin.closeGooglePanel");
+        var top = more ? 270f : 20f;
+        if (more) login.playerLabel = MenuUi.Label(rt, panel.transform, "Player", "", 42, MenuUi.Centre, new Vector2(0, 300), new Vector2(680, 60), MenuUi.TextDark);
+        MenuUi.Button(rt, panel.transform, "Achievements", "orange", "Achievements", MenuUi.Centre, new Vector2(0, top - 110),
             _ => login.ShowAchievements(), "GoogleLogin.ShowAchievements", new Vector2(520, 130));
-        MenuUi.Button(rt, panel.transform, "Leaderboards", "blue", "Leaderboards", MenuUi.Centre, new Vector2(0, -140),
+        MenuUi.Button(rt, panel.transform, "Leaderboards", "blue", "Leaderboards", MenuUi.Centre, new Vector2(0, top - 270),
             _ => login.ShowLeaderBoards(), "GoogleLogin.ShowLeaderBoards", new Vector2(520, 130));
+        if (friends is not null)
+            MenuUi.Button(rt, panel.transform, "Friends", "purple", "Friends", MenuUi.Centre, new Vector2(0, top - 430), friends,
+                "MainMenu.OpenFriendsFromGameCenter", new Vector2(520, 130));
+        if (signOut is not null)
+            MenuUi.Button(rt, panel.transform, "SignOut", "red", "Sign out", MenuUi.Centre, new Vector2(0, top - 590), signOut,
+                "MainMenu.SignOut", new Vector2(520, 130));
         login.GameCenterPanel = panel.gameObject;
         return panel;
     }

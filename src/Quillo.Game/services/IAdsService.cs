@@ -28,6 +28,9 @@ public interface IAdsService
     /// <summary>Raised when a shown rewarded video has been closed; true when it was watched to the end.</summary>
     event Action<bool>? RewardedVideoClosed;
 
+    /// <summary>Whether a full-screen advert (interstitial or video, of either network) is on the screen now.</summary>
+    bool IsShowingAdvert => false;
+
     /// <summary>The second video network, when there is one.</summary>
     IVideoNetwork? SecondNetwork { get; }
 }

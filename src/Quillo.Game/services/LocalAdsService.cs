@@ -20,7 +20,7 @@ public sealed class LocalAdsService : Component, IAdsService
     public const float InterstitialSeconds = 3f;
     public const float RewardedSeconds = 5f;
 
-    private bool _interstitialLoading, _interstitialReady, _rewardedLoading, _rewardedReady;
+    private bool _interstitialLoading, _interstitialReady, _rewardedLoading, _rewardedReady, _bannerWanted;
 
     public AdvertPanel panel = null!;
     public SceneObject banner = null!;
@@ -28,7 +28,13 @@ public sealed class LocalAdsService : Component, IAdsService
 
     public bool CanRequestAds { get; set; } = true;
 
+    /// <summary>Whether the banner is on the screen: asked for, and neither under a full-screen advert nor in a paused window.</summary>
     public bool IsBannerShowing => banner.activeSelf;
+
+    /// <summary>Whether the game asked for the banner (it may still be held back).</summary>
+    public bool IsBannerWanted => _bannerWanted;
+
+    public bool IsShowingAdvert => panel.IsShowing;
     public bool IsInterstitialReady => _interstitialReady;
     public bool IsRewardedVideoReady => _rewardedReady;
     public IVideoNetwork? SecondNetwork => secondNetwork;
@@ -38,9 +44,28 @@ public sealed class LocalAdsService : Component, IAdsService
 
     protected override void Start() => LoadRewarded();
 
-    public void ShowBanner() => banner.SetActive(true);
+    public void ShowBanner()
+    {
+        _bannerWanted = true;
+        PlaceBanner();
+    }
 
-    public void HideBanner() => banner.SetActive(false);
+    public void HideBanner()
+    {
+        _bannerWanted = false;
+        PlaceBanner();
+    }
+
+    // A full-screen advert comes and goes on its own clock, so the banner follows it every frame.
+    protected override void Update() => PlaceBanner();
+
+    protected override void OnApplicationPause(bool paused) => PlaceBanner();
+
+    private void PlaceBanner()
+    {
+        var show = _bannerWanted && !panel.IsShowing && !Runtime.IsApplicationPaused;
+        if (banner.activeSelf != show) banner.SetActive(show);
+    }
 
     public void RequestInterstitial()
     {
@@ -104,12 +129,23 @@ public sealed class LocalAdsService : Component, IAdsService
         });
     }
 
-    /// <summary>The banner strip: a slim card at the lower centre, hidden until shown.</summary>
-    public static SceneObject BuildBanner(GameRuntime rt, Transform parent)
+    /// <summary>
+    /// The banner's own canvas, kept across scenes: over the map and the board, under the menu's
+    /// and the play screen's interface, so an open panel and its dimming cover it.
+    /// </summary>
+    public const int BannerCanvasOrder = 5;
+
+    /// <summary>The banner strip on its own canvas: a slim card at the lower centre, hidden until shown.</summary>
+    public static SceneObject BuildBanner(GameRuntime rt)
     {
+        var canvas = UiCanvas.Create(rt, "AdvertBannerCanvas", BannerCanvasOrder);
+        rt.DontDestroyOnLoad(canvas.gameObject);
+        var parent = canvas.transform;
         var strip = MenuUi.Box(rt, parent, "AdvertBanner", MenuUi.Bottom, new Vector2(0, 8), new Vector2(1000, 110),
             Color.FromHex(0xFFF4E0, 0.97f), 30);
         strip.pivot = new Vector2(0.5f, 0);
+        // Our banner advertises nothing to tap, so the map's buttons under it still take the taps.
+        strip.raycastTarget = false;
         var tag = MenuUi.Box(rt, strip.transform, "Tag", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(76, 50),
             Color.FromHex(0xFFB23E), 14);
         MenuUi.Label(rt, tag.transform, "Ad", "Ad", 32, MenuUi.Centre, new Vector2(0, 3), tag.size, MenuUi.TextLight);

@@ -20,6 +20,10 @@ public sealed class LocalGameService : Component, IGameService
     public const float ReplyDelay = 0.1f;
 
     public const string FriendsKey = "gameservice_friends";
+    public const string SignedInKey = "gameservice_signed_in";
+    public const string PlayerNameKey = "gameservice_player";
+    public const string DefaultPlayerName = "Player";
+    public const int MaxPlayerNameLength = 24;
     public const int MaxFriendNameLength = 32;
     private const string ProgressPrefix = "gameservice_progress_";
     private const string ScorePrefix = "gameservice_score_";
@@ -39,10 +43,42 @@ public sealed class LocalGameService : Component, IGameService
 
     public bool IsAuthenticated { get; private set; }
 
+    /// <summary>The local player's name: the one stored with the profile, else the computer's user name.</summary>
+    public string PlayerName
+    {
+        get
+        {
+            var stored = Store.GetString(PlayerNameKey, "");
+            return stored.Length > 0 ? stored : CleanPlayerName(Runtime.System.LocalUserName);
+        }
+    }
+
+    /// <summary>Whether the player was signed in when the game last ran (they are signed back in at start).</summary>
+    public bool WasSignedIn => Store.GetInt(SignedInKey, 0) == 1;
+
+    /// <summary>Raised on the main thread when a sign-in has finished well.</summary>
+    public event Action? SignedIn;
+
+    private static string CleanPlayerName(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return DefaultPlayerName;
+        var clean = new string(name.Trim().Where(c => !char.IsControl(c)).ToArray());
+        if (clean.Length == 0) return DefaultPlayerName;
+        return clean.Length > MaxPlayerNameLength ? clean[..MaxPlayerNameLength] : clean;
+    }
+
     public IReadOnlyList<UserProfile?> Friends => _friends;
 
     /// <summary>A local player has no picture, so the game shows its own.</summary>
     public Sprite? LocalUserImage => null;
+
+    // A player who was signed in last time is signed back in as the game starts.
+    protected override void Start()
+    {
+        if (!WasSignedIn || IsAuthenticated) return;
+        Activate(false);
+        Authenticate(ok => Runtime.Log.Info(ok ? "Signed back in as " + PlayerName : "Signing back in failed."));
+    }
 
     public void Activate(bool debugLog)
     {
@@ -69,16 +105,22 @@ public sealed class LocalGameService : Component, IGameService
         {
             _signingIn = false;
             IsAuthenticated = true;
+            // The profile keeps the name it was made with and is signed back in next time.
+            if (Store.GetString(PlayerNameKey, "").Length == 0) Store.SetString(PlayerNameKey, PlayerName);
+            Store.SetInt(SignedInKey, 1);
             Trace("signed in the local player");
             Deliver(callback, true);
+            try { SignedIn?.Invoke(); }
+            catch (Exception e) { Runtime.Log.Exception("Game service sign-in notice", e); }
         });
     }
 
-    /// <summary>Signs the local player out (for the views' sign-out and for tests).</summary>
+    /// <summary>Signs the local player out; the next start stays signed out. Progress is kept.</summary>
     public void SignOut()
     {
         IsAuthenticated = false;
         _friends.Clear();
+        Store.SetInt(SignedInKey, 0);
     }
 
     public void LoadFriends(Action<bool> callback)
@@ -194,10 +236,13 @@ public sealed class LocalGameService : Component, IGameService
         var old = Store.GetInt(key, 0);
         if (steps <= old) return;
         Store.SetInt(key, steps);
+        if (steps >= info.TotalSteps && old < info.TotalSteps) Toast.Find(Runtime)?.Show(UnlockedMessage(info));
         Trace(steps >= info.TotalSteps && old < info.TotalSteps
             ? $"unlocked {info.Id}"
             : string.Create(CultureInfo.InvariantCulture, $"{info.Id} at {steps}/{info.TotalSteps}"));
     }
+
+    public static string UnlockedMessage(AchievementInfo info) => "Achievement unlocked: " + info.Title;
 
     private void Refused(string what, string id, bool unknown)
     {

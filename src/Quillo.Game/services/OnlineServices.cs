@@ -33,12 +33,14 @@ public static class OnlineServices
         game.viewParent = root.transform;
         LocalGame = game;
         GameService = game;
+        runtime.SetService<IGameService>(game);
+        runtime.SetService(game);
 
         LocalAdsService? ads = null;
         LocalVideoNetwork? videos = null;
         if (withAds)
         {
-            var banner = LocalAdsService.BuildBanner(runtime, root.transform);
+            var banner = LocalAdsService.BuildBanner(runtime);
             var panel = AdvertPanel.Build(runtime, root.transform);
             videos = root.AddComponent<LocalVideoNetwork>();
             videos.panel = panel;
@@ -52,8 +54,9 @@ public static class OnlineServices
         Toast = Toast.Build(runtime, root.transform);
 
         runtime.Resources.RegisterTemplate(FriendRowTemplate, GoogleFriendsList.BuildRow);
-        PushUserData.Install(game, runtime.Log);
-        Adverts.Install(ads, runtime.Random, runtime.Log);
+        var push = PushUserData.Install(game, runtime.Log);
+        game.SignedIn += push.CatchUp;
+        Adverts.Install(runtime, ads);
         Sharing.Install(runtime.System, Toast, runtime.Log);
         RatePrompt.Install(runtime.Settings, runtime.System, runtime.Log);
         ServicesPreview.Register(runtime);

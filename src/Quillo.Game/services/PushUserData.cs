@@ -6,8 +6,9 @@ namespace Quillo.Game.services;
 
 /// <summary>
 /// The one place that reports progress to the game service. Each report reads the current
-/// totals from the saved data; nothing is sent, queued or remembered while the player is not
-/// signed in, so the first report after signing in carries the totals of that moment.
+/// totals from the saved data. While the player is signed out nothing is sent, but nothing is
+/// lost either: the totals stay in the save, and signing in sends every report at once
+/// (<see cref="CatchUp"/>), so a player who signs in late gets what they already earned.
 /// Counted achievements are raised to the lifetime total rather than incremented by it: adding
 /// the whole total at every report would unlock "win level 500" after some thirty wins.
 /// </summary>
@@ -103,10 +104,11 @@ public sealed class PushUserData
     }
 
     /// <summary>The level being played and the stars of levels 1 to it.</summary>
-    public void Leaderboards()
+    public void Leaderboards() => Leaderboards(Commondata.level_number);
+
+    private void Leaderboards(int level)
     {
         if (!CanReport) return;
-        var level = Commondata.level_number;
         var stars = 0L;
         for (var n = 1; n <= level; n++) stars += Data.getLevelStar(n);
         _service!.ReportScore(googleLoaderBoardId[0], level, ok => _log.Debug("ReportScore Commondata.level_number == " + ok));
@@ -171,6 +173,25 @@ public sealed class PushUserData
         }
         PushLevelMessage(1);
         Leaderboards();
+    }
+
+    /// <summary>
+    /// Just after signing in: every report with the saved totals, the leaderboards with the
+    /// highest level won. Counts are raised to the totals, so reporting again changes nothing.
+    /// </summary>
+    public void CatchUp()
+    {
+        if (!CanReport) return;
+        PushLevelMessage(1);
+        PushStarMessage(1);
+        PushLevelStarMessage();
+        var won = Data.getLevelNumber();
+        if (won > 0) Leaderboards(won);
+        ShootRainbow();
+        ShootCleanBall();
+        ClickExchangeButton();
+        ShootBubbles();
+        RewardBubbles();
     }
 
     /// <summary>On the play screen after a replay win that raised the stars.</summary>

@@ -28,7 +28,8 @@ public static class ServicesPreview
 
     private static void Build(GameRuntime rt, string panel)
     {
-        var canvas = UiCanvas.Create(rt, "PreviewCanvas", OnlineServices.CanvasOrder - 1);
+        // Under the banner's canvas, as the map and the board are.
+        var canvas = UiCanvas.Create(rt, "PreviewCanvas", LocalAdsService.BannerCanvasOrder - 1);
         var bg = MenuUi.Image(rt, canvas.transform, "Background", SpriteNames.Background(2), Vector2.Zero, Vector2.Zero, rt.Camera.CanvasSize,
             Platform.Rendering.Color.FromHex(0x3C6E71));
         bg.Stretch();
@@ -78,7 +79,7 @@ public static class ServicesPreview
                 OnlineServices.LocalAds?.panel.Show(AdvertLook.RewardedVideo, LocalAdsService.RewardedSeconds, true, _ => { });
                 break;
             case "Banner":
-                Adverts.ShowBanner();
+                Adverts.Of(rt).ShowBanner();
                 OnlineServices.Toast?.Show(Sharing.CopiedMessage);
                 break;
             case "Rate":

@@ -23,6 +23,9 @@ public sealed class Toast : Component
     /// <summary>The message showing now, or null.</summary>
     public string? Message => _pill.gameObject.activeSelf ? _label.text : null;
 
+    /// <summary>The toast of <paramref name="rt"/>'s online services, or null when they are not installed.</summary>
+    public static Toast? Find(GameRuntime rt) => rt.FindIncludingInactive("Toast")?.GetComponent<Toast>();
+
     public static Toast Build(GameRuntime rt, Transform parent)
     {
         var pill = MenuUi.Box(rt, parent, "Toast", MenuUi.Bottom, new Vector2(0, 260), new Vector2(900, 120),

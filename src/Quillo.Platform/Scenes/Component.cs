@@ -58,6 +58,8 @@ public abstract class Component
     protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    /// <summary>The window was minimised or left (<paramref name="paused"/> true), or came back.</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => gameObject.AddComponent<T>();

@@ -101,6 +101,44 @@ public sealed class GameRuntime
     public bool QuitRequested { get; private set; }
     public void Quit() => QuitRequested = true;
 
+    private readonly Dictionary<Type, object> _services = new();
+
+    /// <summary>A service the game installed into this runtime, by its type; null when none was.</summary>
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Installs (or replaces) the runtime's service of type <typeparamref name="T"/>.</summary>
+    public void SetService<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        _services[typeof(T)] = service;
+    }
+
+    /// <summary>Whether the host reported the application paused (window minimised or not focused).</summary>
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>
+    /// The host reports the application paused or resumed; on a change every active component
+    /// hears <see cref="Component.OnApplicationPause"/>, in object order.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsApplicationPaused == paused) return;
+        IsApplicationPaused = paused;
+        var count = _objects.Count;
+        for (var i = 0; i < count && i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.IsDestroyed || !o.activeInHierarchy) continue;
+            var list = o.Components;
+            for (var j = 0; j < list.Count; j++)
+            {
+                var c = list[j];
+                if (!c.isActiveAndEnabled) continue;
+                Lifecycle.Call(c, nameof(Component.OnApplicationPause), paused ? static x => x.OnApplicationPause(true) : static x => x.OnApplicationPause(false));
+            }
+        }
+    }
+
     public IReadOnlyList<SceneObject> Objects => _objects;
 
     // ---- objects -------------------------------------------------------------------------
@@ -302,6 +340,8 @@ public sealed class GameRuntime
         {
             _pendingScene = null;
             LoadSceneNow(next);
+            // The new scene is drawn next: let it start first, or its first picture shows it unset.
+            Lifecycle.RunStarts();
         }
     }
 

@@ -39,6 +39,15 @@ public sealed class DesktopSystemFunctions : ISystemFunctions
         return process is not null;
     };
 
+    public string? LocalUserName
+    {
+        get
+        {
+            try { return string.IsNullOrWhiteSpace(Environment.UserName) ? null : Environment.UserName; }
+            catch (InvalidOperationException) { return null; }
+        }
+    }
+
     public bool OpenUrl(string url)
     {
         if (!UrlPolicy.IsAllowed(url))

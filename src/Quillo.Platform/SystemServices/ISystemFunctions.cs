@@ -7,4 +7,7 @@ public interface ISystemFunctions
     bool OpenUrl(string url);
     void SetClipboardText(string text);
     void KeepScreenAwake(bool awake);
+
+    /// <summary>The name of the person logged in to this computer, when the system knows it.</summary>
+    string? LocalUserName => null;
 }

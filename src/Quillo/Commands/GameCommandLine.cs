@@ -20,12 +20,18 @@ internal static class GameCommandLine
         LevelInfoCommand.Create,
         AudioCheckCommand.Create,
         SimCommand.Create,
+        SolveCommand.Create,
+        CampaignCommand.Create,
+        ProofsCommand.Create,
+        ShotScanCommand.Create,
         PlayBenchCommand.Create,
         GalleryCommand.Create,
         WavCommand.Create,
         FuzzCommand.Create,
         SoakCommand.Create,
         StoreBenchCommand.Create,
+        LauncherCommands.CreateInstall,
+        LauncherCommands.CreateUninstall,
     };
 
     private static readonly Option<FileInfo?> Screenshot = new("--screenshot")

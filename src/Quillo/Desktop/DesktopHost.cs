@@ -21,6 +21,11 @@ internal sealed class DesktopHost
     public const int DefaultHeight = 960;
     public const int MinWidth = 90;
     public const int MinHeight = 160;
+    private const int TargetFps = 60;
+    // a stall (a dragged window, a slow disk) is not played back as one huge step
+    private const double MaxFrameSeconds = 0.1;
+    // events are read this often between frames: a click shorter than this may still be lost
+    private const int PollMilliseconds = 4;
 
     private readonly DesktopOptions _options;
     private readonly Log _log;
@@ -75,9 +80,11 @@ internal sealed class DesktopHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Apply();
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
-            // Xvfb reports no refresh rate; pace ourselves.
-            Raylib.SetTargetFPS(60);
+            // The loop paces itself (Xvfb reports no refresh rate, and skipped frames end
+            // without the window library's own wait).
+            Raylib.SetTargetFPS(0);
 
             using var drawer = new RaylibDrawer(Path.Combine(content, ContentLocator.MarkerFile));
             if (!drawer.FontLoaded) _log.Warning("The interface font did not load; text uses the built-in font.");
@@ -119,28 +126,73 @@ internal sealed class DesktopHost
         var firstFrameReported = false;
         var canvas = runtime.Camera.CanvasSize;
         var input = new RaylibInput();
+        var gamepad = new RaylibGamepad(_log);
+        var fonts = runtime.Renderer.Fonts;
+        var gate = new RepaintGate(fonts.Measure);
+        var pacer = new FramePacer(TargetFps);
+        bool hadFocus = Raylib.IsWindowFocused();
+        Action pollEvents = () =>
+        {
+            Raylib.PollInputEvents();
+            input.Sample();
+        };
+        // A window that never had the focus (a bare X server has no window manager to give it)
+        // is not taken for one the player left; counted runs (screenshots) that share a display
+        // with other windows only pause when minimised.
+        var everFocused = false;
 
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && framesLeft != 0)
         {
+            var elapsed = pacer.BeginFrame();
             var box = Letterbox.Fit(canvas, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             input.Fill(runtime.Input.Current, box);
+            gamepad.Fill(runtime.Input.Current);
+            if (input.Active || gamepad.Active) gate.NoteInput();
+            bool focused = Raylib.IsWindowFocused();
+            everFocused |= focused;
+            runtime.SetApplicationPaused(Raylib.IsWindowMinimized() || (!fixedFrames && everFocused && !focused));
             if (input.WentDown(Key.F11))
             {
                 _log.Debug("F11: toggling fullscreen");
                 Raylib.ToggleBorderlessWindowed();
             }
+            // The window library tells of a resize or a change of focus, not of an uncovered
+            // window: those two repaint at once, the keep-alive of the gate covers the rest.
+            if (input.Resized || focused != hadFocus)
+            {
+                hadFocus = focused;
+                gate.Invalidate();
+            }
 
             // Counted runs (screenshots) step exactly like the headless host, so pictures repeat.
-            runtime.Frame(fixedFrames ? HeadlessHost.FrameSeconds : Raylib.GetFrameTime());
+            runtime.Frame(fixedFrames ? HeadlessHost.FrameSeconds : (float)Math.Min(elapsed, MaxFrameSeconds));
             runtime.Render(_drawList);
             GameSetup.AfterRender(runtime, _drawList);
-
-            Raylib.BeginDrawing();
-            drawer.Draw(_drawList, box);
             if (framesLeft > 0) framesLeft--;
-            var saved = framesLeft == 0 && _options.ScreenshotPath is { } path ? SaveScreenshot(path) : true;
-            Raylib.EndDrawing();
-            if (!saved) return 1;
+
+            // Counted runs draw every frame whole, so a screenshot shows a frame just drawn.
+            var repaint = fixedFrames ? Repaint.Whole : gate.Check(_drawList, box, elapsed);
+            if (repaint != Repaint.None)
+            {
+                if (!drawer.DrawToCanvas(_drawList, box, gate.Parts, repaint == Repaint.Whole))
+                {
+                    // a new canvas on the card (the window changed size): it starts empty
+                    gate.Invalidate();
+                    drawer.DrawToCanvas(_drawList, box, default, whole: true);
+                }
+                Raylib.BeginDrawing();
+                drawer.Present(box);
+                var saved = framesLeft == 0 && _options.ScreenshotPath is { } path ? SaveScreenshot(path) : true;
+                Raylib.EndDrawing();
+                input.Sample();
+                if (!saved) return 1;
+            }
+            else
+            {
+                // Nothing changed: the picture on screen stays, only the events are read.
+                Raylib.PollInputEvents();
+                input.Sample();
+            }
 
             if (!firstFrameReported)
             {
@@ -152,12 +204,14 @@ internal sealed class DesktopHost
                     Console.WriteLine($"first-frame-ms: {sinceStart.TotalMilliseconds:F0}");
                 }
             }
+            if (!fixedFrames) pacer.WaitForNextFrame(pollEvents, PollMilliseconds);
         }
 
         if (_options.ReportTiming)
         {
             using var self = Process.GetCurrentProcess();
             Console.WriteLine($"peak-working-set-mb: {self.PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
+            Console.WriteLine($"frames-drawn: {gate.FramesWhole} whole, {gate.FramesPartial} in part, {gate.FramesSkipped} skipped");
         }
         Probe("Closing");
         return 0;

@@ -81,7 +81,7 @@ public static class PlayBench
                     flight.Add(Stopwatch.GetElapsedTime(t2).TotalMilliseconds);
                 }
             }
-            host.RunUntil(() => sim.ReadyToThrow && FallEffect.Live == 0, 900);
+            host.RunUntil(() => sim.ReadyToThrow && sim.Manager.FallingBubbles == 0, 900);
         }
         // The step that parks a shot does the matching and loading; the rest are pure flight.
         var flightBytes = bytes.Count > 1 ? Median(bytes) : 0;

@@ -130,4 +130,34 @@ public class BubbleShakeTests
         scene.Frames(120);
         foreach (var (i, b) in cells) Assert.Equal(homes[i], b.transform.localPosition);
     }
+
+    [Theory]
+    [InlineData(2, 4, 4, 1, 4, 2)]
+    [InlineData(2, 4, 2, 4, 2, 5)]
+    [InlineData(1, 6, 3, 8, 3, 7)]
+    public void A_bubble_that_left_its_cell_mid_shake_rests_in_the_cell_it_comes_back_to(int fromRow, int fromCol, int toRow, int toCol, int shotRow, int shotCol)
+    {
+        var (scene, cells) = Board();
+        scene.Grid.BullShake(new Index(2, 5), Rect);
+        scene.Frames(15);
+        // It pops mid-shake: its tweens end with it and it leaves the grid ...
+        var x = cells[new Index(fromRow, fromCol)];
+        scene.Runtime.Tweens.KillAll(x.gameObject);
+        scene.Grid.Remove(fromRow, fromCol);
+        // ... and the pooled object comes back as a shot that parks in a cell whose bubble had gone.
+        if (toRow != fromRow || toCol != fromCol)
+        {
+            scene.Runtime.Destroy(cells[new Index(toRow, toCol)].gameObject);
+            scene.Grid.Remove(toRow, toCol);
+        }
+        var cell = Misc.IndexToPosition(Rect, new Index(toRow, toCol));
+        x.transform.position = cell;
+        scene.Grid.Set(toRow, toCol, x);
+
+        scene.Grid.BullShake(new Index(shotRow, shotCol), Rect);
+        scene.Frames(120);
+
+        Assert.Equal(cell.X, x.transform.position.X, 2);
+        Assert.Equal(cell.Y, x.transform.position.Y, 2);
+    }
 }

@@ -21,9 +21,22 @@ public sealed class LevelChecksTests
         """;
 
     private static ParsedLevel Level(int type, int goal, int shots, int sub, string board, string? content = null) =>
-        new(7, shots, type, goal, sub,
-            ForgeText.Board("board", board.Replace("\r", ""), 250),
-            content is null ? null : ForgeText.Board("content", content, 100));
+        new(7, shots, type, goal, sub, Tokens(board), content is null ? null : Tokens(content));
+
+    // The checks see boards the reader would refuse (unknown kinds, an eleventh cell on an odd
+    // row), so the fixtures are cut into tokens here rather than read.
+    private static int[,] Tokens(string text)
+    {
+        var lines = ForgeText.Lines(text.Replace("\r", ""));
+        var tokens = new int[lines.Count, Hex.Cols];
+        for (int r = 0; r < lines.Count; r++)
+        {
+            var fields = ForgeText.Fields(lines[r]);
+            for (int c = 0; c < fields.Length; c++)
+                tokens[r, c] = fields[c] is "-" or "" ? 0 : int.Parse(fields[c], System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return tokens;
+    }
 
     private static List<string> Problems(ParsedLevel level)
     {

@@ -98,7 +98,7 @@ public sealed class MainMenuTests : IDisposable
     [InlineData("showTaskPanel", "TaskPanel")]
     [InlineData("ShowPanelLucky", "Panel_Lucky")]
     [InlineData("ShowDailyReward", "DailyPanel")]
-    [InlineData("openFaceBookPanel", "FaceBookPanel")]
+    [InlineData("openGoogleFriendPanel", "GoogleFriendPanel")]
     public void A_panel_of_the_menu_is_modal_until_its_close_button_and_esc_closes_it_without_leaving(string button, string panel)
     {
         _game.Tap(button);
@@ -126,13 +126,13 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void Enter_presses_the_main_button_of_the_open_panel()
     {
-        _game.Tap("openFaceBookPanel");
+        _game.Tap("openGoogleFriendPanel");
         _game.Settle();
 
         _game.PressKey(Key.Enter);
         _game.Settle();
 
-        Assert.False(_game.Object("FaceBookPanel").activeSelf);
+        Assert.False(_game.Object("GoogleFriendPanel").activeSelf);
         Assert.False(Commondata.UI_panel_show);
         Assert.Null(_game.Object("planplay").activeSelf ? "the start panel opened on the same key" : null);
     }
@@ -253,7 +253,7 @@ public sealed class MainMenuTests : IDisposable
     private int OpenPanels()
     {
         var n = 0;
-        foreach (var name in new[] { "TaskPanel", "Panel_Lucky", "DailyPanel", "FaceBookPanel", "RatePetPanel", "RatePanel", "planplay", "noEnoughHeart" })
+        foreach (var name in new[] { "TaskPanel", "Panel_Lucky", "DailyPanel", "GoogleFriendPanel", "RatePetPanel", "RatePanel", "planplay", "noEnoughHeart" })
             if (_game.Runtime.FindIncludingInactive(name) is { activeSelf: true }) n++;
         return n;
     }

@@ -42,7 +42,7 @@ internal sealed class MenuGame : IDisposable
         Store.SetInt("dateOfGame", Clock.Now.DayOfYear);
         BoardServices.Install(Runtime);
         // No advert service, and the rate prompt over this store, whatever an earlier test left.
-        Game.services.Adverts.Install(null, Runtime.Random, Runtime.Log);
+        Game.services.Adverts.Install(Runtime, null);
         Game.services.RatePrompt.Install(Store, System, Runtime.Log);
         StartSceneBuilder.Register(Runtime);
         MenuSceneBuilder.Register(Runtime);

@@ -13,7 +13,7 @@ public sealed class MenuServicesTests : IDisposable
 
     public void Dispose()
     {
-        Adverts.Install(null, _game.Runtime.Random, _game.Runtime.Log);
+        Adverts.Install(_game.Runtime, null);
         _game.Dispose();
     }
 
@@ -47,7 +47,7 @@ public sealed class MenuServicesTests : IDisposable
         bool shownAtStart, bool shownLater)
     {
         var ads = new StubAds { VideoReady = readyAtStart };
-        Adverts.Install(ads, _game.Runtime.Random, _game.Runtime.Log);
+        Adverts.Install(_game.Runtime, ads);
         _game.Load(StartScenes.Menu);
         Assert.True(ads.IsBannerShowing);
         Assert.Equal(shownAtStart, _game.Object("AndroidImage").activeSelf);

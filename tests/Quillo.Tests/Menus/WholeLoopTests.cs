@@ -54,7 +54,7 @@ public sealed class WholeLoopTests : IDisposable
         });
         PaintedArt.AddTo(Runtime.Textures);
         BoardServices.Install(Runtime);
-        Game.services.Adverts.Install(null, Runtime.Random, Runtime.Log);
+        Game.services.Adverts.Install(Runtime, null);
         Game.services.RatePrompt.Install(_store, Runtime.System, Runtime.Log);
         StartSceneBuilder.Register(Runtime);
         MenuSceneBuilder.Register(Runtime);
@@ -156,7 +156,10 @@ public sealed class WholeLoopTests : IDisposable
         Assert.True(Until(() => panels.OpenPanel == panels.planwin, 1500), "the win panel never opened");
         Assert.Equal(5, Data.getHeartNumber());
         Assert.Equal(1, Data.getLevelNumber());
-        Assert.Equal(0, Data.getLevelStar(1));
+        // The win is saved on the win panel already: closing the window here keeps it.
+        var stars = Data.getLevelStar(1);
+        Assert.InRange(stars, 1, 3);
+        Assert.Equal(100 + GameDataManager.getCanAddCoin(stars, 0), Data.getCoinCountNumber());
 
         panels.gamenext();
         Assert.True(Until(() => Runtime.CurrentScene == StartScenes.Menu, 10));

@@ -14,14 +14,20 @@ public sealed class AdvertsInPlaySceneTests : IDisposable
     private const int Frames60 = 60;
     private readonly StubAds _ads = new();
 
-    public AdvertsInPlaySceneTests() => Adverts.Install(_ads, new RandomSource(3), new Log());
+    public void Dispose() { }
 
-    public void Dispose() => Adverts.Install(null, new RandomSource(3), new Log());
+    // The stub serves the scene's own runtime only.
+    private PlayScene Scene()
+    {
+        var scene = new PlayScene();
+        Adverts.Install(scene.Runtime, _ads);
+        return scene;
+    }
 
     [Fact]
     public void The_final_loss_shows_the_banner_and_the_interstitial_and_the_lose_panel_only_after_it_closes()
     {
-        using var scene = new PlayScene().Level(9431, 1, 3, 5, "31 31 31 31 31 31 31 31 31 31 31").Open(9431);
+        using var scene = Scene().Level(9431, 1, 3, 5, "31 31 31 31 31 31 31 31 31 31 31").Open(9431);
         var m = scene.Manager;
         m.buySteps = 0;
         var panels = m.layerManager!;
@@ -41,7 +47,7 @@ public sealed class AdvertsInPlaySceneTests : IDisposable
     [Fact]
     public void A_final_loss_after_an_interstitial_of_the_same_stretch_shows_the_lose_panel_at_once()
     {
-        using var scene = new PlayScene().Level(9433, 1, 3, 5, "31 31 31 31 31 31 31 31 31 31 31").Open(9433);
+        using var scene = Scene().Level(9433, 1, 3, 5, "31 31 31 31 31 31 31 31 31 31 31").Open(9433);
         Commondata.isAdsShowed = true;
         scene.Manager.buySteps = 0;
         var panels = scene.Manager.layerManager!;
@@ -57,7 +63,7 @@ public sealed class AdvertsInPlaySceneTests : IDisposable
     [InlineData(9435, 0)]
     public void A_win_on_an_even_level_puts_the_interstitial_before_the_win_panel(int level, int interstitials)
     {
-        using var scene = new PlayScene().Level(level, 10, 3, 1, "- - - - 1 - 1 - - - -").Open(level);
+        using var scene = Scene().Level(level, 10, 3, 1, "- - - - 1 - 1 - - - -").Open(level);
         var panels = scene.Manager.layerManager!;
         Assert.False(Commondata.isAdsShowed);
 

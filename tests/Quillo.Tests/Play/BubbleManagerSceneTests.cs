@@ -2,6 +2,7 @@ using Quillo.Game.board;
 using Quillo.Game.play;
 using Quillo.Game.play.sim;
 using Quillo.Game.progress;
+using Quillo.Platform.Diagnostics;
 using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play;
@@ -39,6 +40,33 @@ public class BubbleManagerSceneTests
         var bounce = scene.Manager.BouncePosition;
         Assert.InRange(bounce.X, scene.Manager._boundRect.right - G.radius - 40f, scene.Manager._boundRect.right - G.radius);
         Assert.True(scene.Grid.Get(shot.Parked.Value)!.transform.position.X > 0f);
+    }
+
+    [Fact]
+    public void A_shot_held_in_flight_for_ever_is_thrown_away_after_the_longest_flight_with_one_warning()
+    {
+        using var scene = new PlayScene().Open(9001);
+        var m = scene.Manager;
+        var warnings = new List<string>();
+        scene.Runtime.Log.AddSink((level, message) => { if (level == LogLevel.Warning) warnings.Add(message); });
+        ShotReport? report = null;
+        m.ShotEnded += r => report = r;
+
+        scene.Host.PointerDown(scene.ScreenAt(90f));
+        scene.Host.PointerMove(scene.ScreenAt(100f));
+        scene.Host.PointerUp(scene.ScreenAt(100f));
+        Assert.True(scene.Host.RunUntil(() => m._fired, 120));
+        // Held as by an energy head that never lets go: the flight rule never moves it again.
+        m._shooter!.isEnergyCollision = true;
+
+        var frames = (int)((BubbleManager.LongestFlight + 1f) * 60f);
+        Assert.True(scene.Host.RunUntil(() => report is not null, frames), "the held shot never ended");
+
+        Assert.Null(report!.Value.Parked);
+        Assert.Single(warnings);
+        Assert.True(scene.Settle(), "the next shot never loaded");
+        Assert.False(m._fired);
+        Assert.Empty(scene.Errors);
     }
 
     [Fact]

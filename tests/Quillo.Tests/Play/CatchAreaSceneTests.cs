@@ -32,4 +32,22 @@ public class CatchAreaSceneTests
         Assert.True(scene.Host.RunUntil(() => b.gameObject.IsDestroyed || !b.gameObject.activeSelf, 10 * 60), $"the bubble stayed on the pen at {b.transform.position} v {body.velocity} kin {body.isKinematic} pen {pen.transform.position}");
         Assert.True(Commondata.current_Fraction > score);
     }
+
+    [Fact]
+    public void Bubbles_still_falling_in_an_abandoned_game_are_not_counted_by_the_next_game()
+    {
+        using var first = new PlayScene().Open(9001);
+        first.Manager.costCoin = true;
+        first.Manager.RemoveBubbles(new List<Index> { new(2, 0), new(2, 1), new(2, 9), new(2, 10) }, BubbleManager.RemoveType.UnlinkRemoval);
+        first.Host.Step(3);
+        Assert.Equal(4, first.Manager.FallingBubbles);
+
+        // The first game is left as it is, mid-fall; another starts in the same process.
+        using var second = new PlayScene().Open(9001);
+
+        Assert.Equal(0, second.Manager.FallingBubbles);
+        Assert.Equal(4, first.Manager.FallingBubbles);
+        // Caught or gone, the first game's count comes back to nothing.
+        Assert.True(first.Host.RunUntil(() => first.Manager.FallingBubbles == 0, 10 * 60));
+    }
 }

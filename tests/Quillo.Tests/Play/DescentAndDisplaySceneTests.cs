@@ -26,23 +26,24 @@ public class DescentAndDisplaySceneTests
     [Fact]
     public void When_the_lowest_hanging_row_rises_by_three_the_board_slides_three_rows_in_0_6_seconds()
     {
-        var rows = new string[16];
+        // A board tall enough that its top row stays above the screen throughout.
+        var rows = new string[21];
         for (var r = 0; r < rows.Length; r++) rows[r] = "31";
         using var scene = new PlayScene().Level(9401, 10, 3, 1, rows).Open(9401);
         var m = scene.Manager;
-        Assert.Equal(1.5f * R + 15 * H, m._boundRect.top, 2);
+        Assert.Equal(1.5f * R + 20 * H, m._boundRect.top, 0.01f);
 
-        m.RemoveBubbles(new List<Index> { new(13, 0), new(14, 0), new(15, 0) }, BubbleManager.RemoveType.OtherRemoval);
+        m.RemoveBubbles(new List<Index> { new(18, 0), new(19, 0), new(20, 0) }, BubbleManager.RemoveType.OtherRemoval);
         m.OnUnlink();
         m.GetMoveDistance();
         var start = scene.Runtime.Time.Time;
         Assert.False(m.ball_is_move);
 
-        var target = 1.5f * R + 12 * H;
+        var target = 1.5f * R + 17 * H;
         Assert.True(scene.Host.RunUntil(() => MathF.Abs(m.ball_parent.transform.position.Y - target) < 0.01f, 120));
         Assert.InRange(scene.Runtime.Time.Time - start, 0.2f + 0.6f - 0.04f, 0.2f + 0.6f + 0.04f);
-        Assert.Equal(target, m._boundRect.top, 2);
-        Assert.Equal(12, m.current_max_rows);
+        Assert.Equal(target, m._boundRect.top, 0.01f);
+        Assert.Equal(17, m.current_max_rows);
         Assert.True(scene.Host.RunUntil(() => m.ball_is_move, 30));
     }
 
@@ -98,7 +99,7 @@ public class DescentAndDisplaySceneTests
     }
 
     [Fact]
-    public void A_replay_that_improves_the_stars_pays_the_new_stars_at_once_and_a_first_win_leaves_them_to_the_map()
+    public void A_win_pays_the_new_stars_at_once_whether_first_or_replayed_and_a_first_win_hands_the_walk_to_the_map()
     {
         using var scene = new PlayScene().Level(300, 10, 3, 1, "31 31 31 31").Open(300);
         var m = scene.Manager;
@@ -109,9 +110,12 @@ public class DescentAndDisplaySceneTests
         m.Manipulationdata();
         Assert.Equal(3, Commondata.current_game_star);
         Assert.True(Commondata.dogcan_move);
-        Assert.Equal(0, data.getLevelStar(300));
-        Assert.Equal(0, data.getCoinCountNumber());
+        // Saved on the play screen: closing the window on the win panel keeps them.
+        Assert.Equal(3, data.getLevelStar(300));
+        Assert.Equal(GameDataManager.getCanAddCoin(3, 0), data.getCoinCountNumber());
+        Assert.Equal(GameDataManager.getCanAddCoin(3, 0), Commondata.current_level_add_coin);
 
+        data.setCoinCountNumber(0);
         data.setLevelStar(300, 1);
         Commondata.dogcan_move = false;
         m.Manipulationdata();

@@ -81,7 +81,9 @@ public class TouchOwnershipSceneTests
         var m = scene.Manager;
         var b = Button(scene, button);
         Assert.True(scene.Host.RunUntil(() => b.gameObject.activeInHierarchy && scene.ReadyToThrow, 300));
+        scene.Host.Step(); // laid out
         var loaded = m._shooter;
+        Assert.True(b.ScreenRect.width > 0);
 
         scene.Host.PointerDown(b.ScreenRect.center);
         scene.Host.Step(2);

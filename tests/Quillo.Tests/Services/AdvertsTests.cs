@@ -22,11 +22,11 @@ public sealed class AdvertsTests
     public void An_interstitial_is_ready_only_a_while_after_it_was_requested()
     {
         using var s = new ServicesScene();
-        Assert.False(Adverts.IsInterstitialReady);
-        Adverts.PrepareForLevel(3);
+        Assert.False(s.Adverts.IsInterstitialReady);
+        s.Adverts.PrepareForLevel(3);
         s.Frames(60); // one second of the two it takes
-        Assert.False(Adverts.IsInterstitialReady);
-        Assert.True(s.Until(() => Adverts.IsInterstitialReady, Wait));
+        Assert.False(s.Adverts.IsInterstitialReady);
+        Assert.True(s.Until(() => s.Adverts.IsInterstitialReady, Wait));
     }
 
     [Theory]
@@ -37,7 +37,7 @@ public sealed class AdvertsTests
     {
         using var s = new ServicesScene();
         Commondata.isAdsShowed = shownBefore;
-        Adverts.PrepareForLevel(level);
+        s.Adverts.PrepareForLevel(level);
         Assert.Equal(shownAfter, Commondata.isAdsShowed);
     }
 
@@ -45,11 +45,11 @@ public sealed class AdvertsTests
     public void The_pause_and_loss_interstitial_shows_once_per_stretch_and_what_follows_waits_for_its_close()
     {
         using var s = new ServicesScene();
-        Adverts.PrepareForLevel(2);
-        Assert.True(s.Until(() => Adverts.IsInterstitialReady, Wait));
+        s.Adverts.PrepareForLevel(2);
+        Assert.True(s.Until(() => s.Adverts.IsInterstitialReady, Wait));
 
         var followed = 0;
-        Adverts.ShowInterstitialOnce(() => followed++);
+        s.Adverts.ShowInterstitialOnce(() => followed++);
         Assert.True(Commondata.isAdsShowed);
         Assert.True(s.Ads!.panel.IsShowing);
         s.Frames(30);
@@ -59,12 +59,12 @@ public sealed class AdvertsTests
         Assert.Equal(1, followed);
 
         // A second one is loaded, but this stretch already had its advert.
-        Adverts.PrepareForLevel(3);
-        Assert.True(s.Until(() => Adverts.IsInterstitialReady, Wait));
-        Adverts.ShowInterstitialOnce(() => followed++);
+        s.Adverts.PrepareForLevel(3);
+        Assert.True(s.Until(() => s.Adverts.IsInterstitialReady, Wait));
+        s.Adverts.ShowInterstitialOnce(() => followed++);
         Assert.Equal(2, followed);
         Assert.False(s.Ads.panel.IsShowing);
-        Assert.True(Adverts.IsInterstitialReady);
+        Assert.True(s.Adverts.IsInterstitialReady);
     }
 
     [Theory]
@@ -74,13 +74,13 @@ public sealed class AdvertsTests
     public void The_win_interstitial_shows_on_even_levels_when_none_was_shown_in_the_stretch(int level, bool shownBefore, bool shows)
     {
         using var s = new ServicesScene();
-        Adverts.PrepareForLevel(level);
-        Assert.True(s.Until(() => Adverts.IsInterstitialReady, Wait));
+        s.Adverts.PrepareForLevel(level);
+        Assert.True(s.Until(() => s.Adverts.IsInterstitialReady, Wait));
         Commondata.isAdsShowed = shownBefore;
-        Adverts.ShowBanner();
+        s.Adverts.ShowBanner();
 
         var buttons = false;
-        Adverts.ShowWinInterstitial(level, () => buttons = true);
+        s.Adverts.ShowWinInterstitial(level, () => buttons = true);
         Assert.Equal(shows, s.Ads!.panel.IsShowing);
         Assert.Equal(!shows, buttons);
         Assert.Equal(!shows, s.Ads.IsBannerShowing);
@@ -94,17 +94,17 @@ public sealed class AdvertsTests
     public void Without_the_ads_service_every_advert_step_is_skipped_and_what_follows_runs_at_once()
     {
         using var s = new ServicesScene(withAds: false);
-        Adverts.ShowBanner();
-        Adverts.HideBanner();
-        Adverts.PrepareForLevel(2);
+        s.Adverts.ShowBanner();
+        s.Adverts.HideBanner();
+        s.Adverts.PrepareForLevel(2);
         s.Frames(300);
         var ran = 0;
-        Adverts.ShowInterstitialOnce(() => ran++);
-        Adverts.ShowWinInterstitial(2, () => ran++);
-        Assert.False(Adverts.ShowInterstitial(() => ran += 100));
-        Assert.False(Adverts.ShowRewardedVideo(() => ran += 100));
+        s.Adverts.ShowInterstitialOnce(() => ran++);
+        s.Adverts.ShowWinInterstitial(2, () => ran++);
+        Assert.False(s.Adverts.ShowInterstitial(() => ran += 100));
+        Assert.False(s.Adverts.ShowRewardedVideo(() => ran += 100));
         Assert.Equal(2, ran);
-        Assert.False(Adverts.Exists || Adverts.IsRewardedVideoReady || Adverts.CanOfferFreeBoost || Adverts.IsSecondNetworkVideoReady);
+        Assert.False(s.Adverts.Exists || s.Adverts.IsRewardedVideoReady || s.Adverts.CanOfferFreeBoost || s.Adverts.IsSecondNetworkVideoReady);
         Assert.False(Commondata.isAdsShowed);
         Assert.Empty(s.Problems);
     }
@@ -126,17 +126,17 @@ public sealed class AdvertsTests
         var panel = s.Ads!.panel;
         var rewards = 0;
 
-        Assert.True(s.Until(() => Adverts.IsRewardedVideoReady, Wait), network);
-        Assert.Equal(network == "partner", Adverts.IsSecondNetworkVideoReady);
-        Assert.True(Adverts.ShowRewardedVideo(() => rewards++), network);
+        Assert.True(s.Until(() => s.Adverts.IsRewardedVideoReady, Wait), network);
+        Assert.Equal(network == "partner", s.Adverts.IsSecondNetworkVideoReady);
+        Assert.True(s.Adverts.ShowRewardedVideo(() => rewards++), network);
         Assert.True(panel.IsShowing);
         s.Frames(120);
         Assert.True(panel.CloseButton.Click()); // a video may be closed early...
         s.Frames();
         Assert.Equal(0, rewards); // ...but then pays nothing
 
-        Assert.True(s.Until(() => Adverts.IsRewardedVideoReady, Wait), network + ": the next video did not load");
-        Assert.True(Adverts.ShowRewardedVideo(() => rewards++));
+        Assert.True(s.Until(() => s.Adverts.IsRewardedVideoReady, Wait), network + ": the next video did not load");
+        Assert.True(s.Adverts.ShowRewardedVideo(() => rewards++));
         Assert.True(s.Until(() => panel.SecondsLeft <= 0, Wait));
         s.Frames(60);
         Assert.Equal(0, rewards); // watching is not enough: the reward comes with the closed notice
@@ -149,12 +149,12 @@ public sealed class AdvertsTests
     public void A_partner_video_that_fails_to_show_pays_nothing()
     {
         using var s = new ServicesScene(beforeFirstFrame: x => OnlyOneNetwork(x, "partner"));
-        Assert.True(s.Until(() => Adverts.IsSecondNetworkVideoReady, Wait));
+        Assert.True(s.Until(() => s.Adverts.IsSecondNetworkVideoReady, Wait));
         // Another advert holds the screen, so the partner's show fails.
         Assert.True(s.Ads!.panel.Show(AdvertLook.Interstitial, 1, rewarded: false, _ => { }));
 
         var rewards = 0;
-        Assert.True(Adverts.ShowRewardedVideo(() => rewards++));
+        Assert.True(s.Adverts.ShowRewardedVideo(() => rewards++));
         s.Frames(10);
         Assert.Equal(0, rewards);
         Assert.Contains(s.Problems, p => p.Contains("another advert is showing", StringComparison.Ordinal));
@@ -165,11 +165,11 @@ public sealed class AdvertsTests
     {
         using var s = new ServicesScene();
         s.Rt.RegisterScene("Other", _ => { });
-        Adverts.ShowBanner();
+        s.Adverts.ShowBanner();
         Assert.True(s.Ads!.banner.activeInHierarchy);
         s.Rt.LoadSceneNow("Other");
         Assert.True(s.Ads.banner.activeInHierarchy);
-        Adverts.HideBanner();
+        s.Adverts.HideBanner();
         Assert.False(s.Ads.banner.activeInHierarchy);
     }
 
@@ -192,7 +192,7 @@ public sealed class AdvertsTests
         Assert.False(button.activeSelf); // nothing loaded yet
         boost.gameObject.SetActive(false);
 
-        Assert.True(s.Until(() => Adverts.IsSecondNetworkVideoReady, Wait));
+        Assert.True(s.Until(() => s.Adverts.IsSecondNetworkVideoReady, Wait));
         boost.gameObject.SetActive(true);
         Assert.True(button.activeSelf);
         boost.gameObject.SetActive(false);
@@ -209,8 +209,8 @@ public sealed class AdvertsTests
         for (ulong seed = 1; seed <= 12 && looks.Count < 2; seed++)
         {
             using var s = new ServicesScene(seed: seed);
-            Assert.True(s.Until(() => s.Ads!.IsRewardedVideoReady && Adverts.IsSecondNetworkVideoReady, Wait));
-            Assert.True(Adverts.ShowRewardedVideo(() => { }));
+            Assert.True(s.Until(() => s.Ads!.IsRewardedVideoReady && s.Adverts.IsSecondNetworkVideoReady, Wait));
+            Assert.True(s.Adverts.ShowRewardedVideo(() => { }));
             looks.Add(s.Ads!.panel.Look!.Network);
         }
         Assert.Equal(new[] { AdvertLook.PartnerVideo.Network, AdvertLook.RewardedVideo.Network }.Order(), looks.Order());
@@ -220,7 +220,7 @@ public sealed class AdvertsTests
     public void A_running_advert_and_the_banner_allocate_nothing_frame_to_frame()
     {
         using var s = new ServicesScene();
-        Adverts.ShowBanner();
+        s.Adverts.ShowBanner();
         Assert.True(s.Ads!.panel.Show(AdvertLook.RewardedVideo, 60, rewarded: true, _ => { }));
         var bytes = Support.SteadyAllocations.Measure(_ =>
         {

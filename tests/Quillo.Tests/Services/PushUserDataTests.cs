@@ -20,9 +20,11 @@ public sealed class PushUserDataTests : IDisposable
     };
 
     [Fact]
-    public void Nothing_is_reported_or_remembered_before_sign_in_and_the_first_report_after_carries_the_totals_of_then()
+    public void Nothing_reaches_the_service_before_sign_in_and_signing_in_sends_what_was_earned_meanwhile()
     {
         _s.Data.setLevelNumber(12);
+        _s.Data.setLevelStar(5, 2);
+        _s.Data.setLevelStar(15, 3);
         for (var i = 0; i < 7; i++) _s.Data.setShootNumber();
         _s.Push.PushLevelMessage(1);
         _s.Push.ShootBubbles();
@@ -35,20 +37,28 @@ public sealed class PushUserDataTests : IDisposable
 
         _s.SignIn();
         _s.Settle();
-        Assert.Equal(0, _s.Game.GetSteps(GPGSIds.achievement_shoot_5000_bubbles)); // signing in sends nothing by itself
+        Assert.True(_s.Game.IsUnlocked(GPGSIds.achievement_pass_level_10));
+        Assert.Equal(12, _s.Game.GetSteps(GPGSIds.achievement_pass_level_30));
+        Assert.Equal(7, _s.Game.GetSteps(GPGSIds.achievement_shoot_5000_bubbles));
+        Assert.True(_s.Game.IsUnlocked(GPGSIds.achievement_get_3_stars_in_level_15));
+        Assert.Equal(12, _s.Game.GetBestScore(GPGSIds.leaderboard_completed_levels));
+        // The stars of levels 1 to the highest won.
+        Assert.Equal(2, _s.Game.GetBestScore(GPGSIds.leaderboard_total_stars_number));
 
+        // Later reports carry the totals of then.
         for (var i = 0; i < 3; i++) _s.Data.setShootNumber();
         _s.Push.ShootBubbles();
         _s.Settle();
         Assert.Equal(10, _s.Game.GetSteps(GPGSIds.achievement_shoot_5000_bubbles));
         Assert.Equal(10, _s.Game.GetSteps(GPGSIds.achievement_shoot_10000_bubbles));
-        Assert.Equal(0, _s.Game.GetSteps(GPGSIds.achievement_pass_level_10)); // the level report before sign-in is gone
     }
 
     [Fact]
     public void The_first_win_of_level_30_brings_every_level_milestone_to_30_and_unlocks_the_first_two()
     {
         _s.SignIn();
+        _s.Settle();
+        var before = _s.Count("IncrementAchievement Level == True");
         _s.Data.setLevelNumber(30);
         _s.Push.PushLevelMessage(1);
         _s.Settle();
@@ -58,7 +68,7 @@ public sealed class PushUserDataTests : IDisposable
             Assert.Equal(Math.Min(30, total), _s.Game.GetSteps(id));
             Assert.Equal(total <= 30, _s.Game.IsUnlocked(id));
         }
-        Assert.Equal(12, _s.Count("IncrementAchievement Level == True"));
+        Assert.Equal(12, _s.Count("IncrementAchievement Level == True") - before);
     }
 
     [Fact]
@@ -170,12 +180,14 @@ public sealed class PushUserDataTests : IDisposable
         Action<PushUserData> report, string[] ids, string logLine)
     {
         _s.SignIn();
+        _s.Settle();
+        var before = _s.Count(logLine);
         for (var i = 0; i < 4; i++) count(_s.Data);
         report(_s.Push);
         _s.Settle();
         foreach (var a in GameServiceCatalog.Achievements)
             Assert.True((ids.Contains(a.Id) ? 4 : 0) == _s.Game.GetSteps(a.Id), $"{what}: {a.Id} has {_s.Game.GetSteps(a.Id)}");
-        Assert.Equal(ids.Length, _s.Count(logLine));
+        Assert.Equal(ids.Length, _s.Count(logLine) - before);
     }
 
     [Fact]

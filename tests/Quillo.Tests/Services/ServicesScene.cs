@@ -54,6 +54,7 @@ internal sealed class ServicesScene : IDisposable
     public LocalVideoNetwork? Videos { get; }
     public GameDataManager Data => GameDataManager.Instance;
     public PushUserData Push => PushUserData.Instance;
+    public Adverts Adverts => Adverts.Of(Rt);
 
     public void Frames(int n = 1) => Host.Step(n);
 

@@ -23,6 +23,8 @@ public sealed class Sprite_Animation : Component
     };
 
     public float Ani_Play_Speed = 0.04f;
+    /// <summary>The frame period of the entrance alone, which holds the first shot back until its 39th step.</summary>
+    public float EntrancePlaySpeed = 0.04f;
     public float Ani_Play_Time;
     public int winTwoAni = 1;
     public BubbleManager? bullemanage;
@@ -53,7 +55,8 @@ public sealed class Sprite_Animation : Component
     protected override void FixedUpdate()
     {
         Ani_Play_Time += Runtime.Time.FixedDeltaTime;
-        if (Ani_Play_Time < Ani_Play_Speed - 1e-5f) return;
+        var period = _active == Clip.Begin ? EntrancePlaySpeed : Ani_Play_Speed;
+        if (Ani_Play_Time < period - 1e-5f) return;
         Ani_Play_Time = 0f;
         Advance();
     }
@@ -125,7 +128,8 @@ public sealed class Sprite_Animation : Component
 
     private void Throw(Clip clip, string sound)
     {
-        if (_active == Clip.Begin) return;
+        // The entrance ignores a throw until it has handed over the first shot on its 39th step.
+        if (_active == Clip.Begin && _counter[(int)Clip.Begin] < 39) return;
         five_battle_effect?.SetActive(false);
         Play(clip);
         Runtime.Audio.PlaySound(sound);

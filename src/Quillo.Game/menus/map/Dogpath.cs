@@ -7,8 +7,8 @@ using Quillo.Platform.Tweens;
 namespace Quillo.Game.menus.map;
 
 /// <summary>
-/// The avatar's walk after the first win of a level: it walks to the next level's button, and
-/// only then are the won level's stars and coins saved and the next level offered.
+/// The avatar's walk after the first win of a level: it walks to the next level's button, the
+/// won level's reports go out and the next level is offered.
 /// </summary>
 public sealed class Dogpath : Component
 {
@@ -55,6 +55,8 @@ public sealed class Dogpath : Component
     {
         IsWalking = false;
         var level = Commondata.level_number;
+        // The play screen saves the stars and coins at the win; this only catches a win that
+        // reached the map without them.
         var laststar = Data.getLevelStar(level);
         if (laststar < Commondata.current_game_star)
         {
@@ -62,6 +64,10 @@ public sealed class Dogpath : Component
             Commondata.current_level_add_coin = coins;
             Data.AddCoinNumber(coins);
             Data.setLevelStar(level, Commondata.current_game_star);
+        }
+        // A first win raises the level's stars from none.
+        if (Commondata.current_game_star > 0)
+        {
             services.PushUserData.Instance.PushStarMessage(1);
             services.PushUserData.Instance.PushLevelStarMessage();
         }

@@ -12,8 +12,8 @@ namespace Quillo.Game.menus.map;
 /// </summary>
 public sealed class HeartFlight : Component
 {
-    public const float FlightSeconds = 1.1f;
-    public const float LoadDelay = 0.8f;
+    public const float FlightSeconds = 0.5f;
+    public const float LoadDelay = 0.1f;
     public const string PlayScene = "MainPlayScene";
 
     /// <summary>The way points (screen points); the last one is replaced by the target's place.</summary>

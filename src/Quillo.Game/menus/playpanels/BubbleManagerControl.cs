@@ -25,4 +25,5 @@ public sealed class BubbleManagerControl(BubbleManager manager) : IPlayControlle
     public void resetbuyTimeData() => Manager.resetbuyTimeData();
     public void CancerPlayBuy() => Manager.CancerPlayBuy();
     public void playBgAndMusic() => Manager.playBgAndMusic();
+    public void SaveProgressNow() => Manager.SaveProgressNow();
 }

@@ -29,4 +29,6 @@ public interface IPlayController
     void resetbuyTimeData();
     void CancerPlayBuy();
     void playBgAndMusic();
+    /// <summary>Saves what the attempt has earned so far, before the window may close.</summary>
+    void SaveProgressNow() { }
 }

@@ -14,8 +14,10 @@ public sealed partial class InPlayPanels
         if (m is null || m.iswinorlose || m.isGuide || !m.isCanPause) return;
         if (!Commondata.game_is_pause)
         {
-            // Without an advert service there is no interstitial first.
-            OpenDropDown();
+            // One interstitial per stretch of play comes first, the drop-down when it closes;
+            // the board stays still under it.
+            Commondata.game_is_pause = true;
+            services.Adverts.Of(Runtime).ShowInterstitialOnce(_openDropDown ??= OpenDropDown);
             return;
         }
         CloseDropDown();
@@ -25,6 +27,8 @@ public sealed partial class InPlayPanels
         Runtime.Audio.ResumeMusic();
         Commondata.game_is_pause = false;
     }
+
+    private Action? _openDropDown;
 
     private void OpenDropDown()
     {
@@ -144,8 +148,25 @@ public sealed partial class InPlayPanels
         bullemanage?.LoadNextLevel();
     }
 
-    /// <summary>Offers a rewarded video to try again; there is none without an advert service.</summary>
-    public void gameLoseReward(string _ = "") => Click();
+    public const string NoVideoMessage = "No video is ready just now - try again in a moment.";
+    public const string NoRewardMessage = "The video was closed early - no reward this time.";
+
+    /// <summary>Offers a rewarded video; one watched to the end restarts the level with a free booster shot.</summary>
+    public void gameLoseReward(string _ = "")
+    {
+        Click();
+        services.Adverts.Of(Runtime).HideBanner();
+        if (!services.Adverts.Of(Runtime).ShowRewardedVideo(_loseRewardAgain ??= LoseRewardAgain, _noReward ??= NoReward))
+            services.Toast.Find(Runtime)?.Show(NoVideoMessage);
+    }
+
+    private Action? _loseRewardAgain, _noReward;
+
+    private void NoReward()
+    {
+        services.Toast.Find(Runtime)?.Show(NoRewardMessage);
+        RefreshLoseOffer();
+    }
 
     public void LoseRewardAgain()
     {
@@ -327,8 +348,8 @@ public sealed partial class InPlayPanels
     public void ShareButton(string _ = "")
     {
         Click();
-        Runtime.System.SetClipboardText(
-            $"I scored {Commondata.current_Fraction:0} on level {Commondata.level_number} of {GameInfo.Title}! {Commondata.googleShareUrl}");
+        Runtime.System.SetClipboardText(services.Sharing.ScoreText(Commondata.current_Fraction, Commondata.level_number));
+        services.Toast.Find(Runtime)?.Show(services.Sharing.CopiedMessage);
     }
 
     public void PetMatchRecom(string _ = "") => Runtime.System.OpenUrl(PromotedGameUrl);

@@ -15,7 +15,7 @@ namespace Quillo.Game.menus.playpanels;
 public sealed partial class InPlayPanels : Component
 {
     public const float ResumeDelay = 0.3f;
-    public const float ButtonsDelay = 2f;
+    public const float ButtonsDelay = 0.8f;
     public const float NoCoinSeconds = 2f;
     public const int FirstLevelWithBoosters = 5;
     public const string MenuScene = "MainMenuScene";
@@ -84,6 +84,8 @@ public sealed partial class InPlayPanels : Component
             }
         }
         if (Runtime.Input.BackPressed) BackKey();
+        // The pause key works the pause button; the quit prompt answers to back only.
+        else if (Runtime.Input.GetKeyDown(Platform.Input.Key.Pause) && !MenuUi.IsShown(planquit)) gamepause();
     }
 
     private void BackKey()
@@ -143,7 +145,47 @@ public sealed partial class InPlayPanels : Component
     {
         MenuUi.Show(planBG, true);
         MenuUi.Show(planlose, true);
+        RefreshLoseOffer();
     }
+
+    /// <summary>The lose panel's watch-to-continue button, offered while a rewarded video can play.</summary>
+    public SceneObject? loseWatchButton;
+
+    private void RefreshLoseOffer() =>
+        loseWatchButton?.SetActive(services.Adverts.Of(Runtime).Exists && (services.Adverts.Of(Runtime).IsRewardedVideoReady || !services.Adverts.Of(Runtime).Enabled));
+
+    // A video may finish loading while the lose panel is open.
+    protected override void LateUpdate()
+    {
+        if (loseWatchButton is not null && MenuUi.IsShown(planlose) && !loseWatchButton.activeSelf) RefreshLoseOffer();
+    }
+
+    /// <summary>
+    /// The window was minimised or left: a level in play opens its pause drop-down (no advert),
+    /// the music pauses and the banner goes; coming back leaves the drop-down for the player.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused)
+        {
+            if (_musicHeldByWindow) Runtime.Audio.ResumeMusic();
+            _musicHeldByWindow = false;
+            return;
+        }
+        var m = bullemanage;
+        if (!Commondata.game_is_pause && m is { iswinorlose: false, isGuide: false, isCanPause: true } && OpenPanel is null)
+        {
+            OpenDropDown();
+        }
+        else if (!IsDropDownOpen)
+        {
+            Runtime.Audio.PauseMusic();
+            _musicHeldByWindow = true;
+        }
+        m?.SaveProgressNow();
+    }
+
+    private bool _musicHeldByWindow;
 
     /// <summary>The offer of more shots, or of more time on a timed level.</summary>
     public void ShowBuyOffer(bool time)

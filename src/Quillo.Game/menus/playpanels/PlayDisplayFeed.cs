@@ -26,14 +26,21 @@ public sealed class PlayDisplayFeed : Component
     private bool IsGuideShowing() =>
         manager?.layerManager?.Guide is { } g && !g.gameObject.IsDestroyed && g.gameObject.activeInHierarchy;
 
+    // A full-screen advert may open late in a frame (a tap, a closed interstitial), so the
+    // check runs again after everything else, before the frame is drawn.
+    protected override void LateUpdate() => HideWhenCovered();
+
+    private void HideWhenCovered()
+    {
+        if (hudPlain is null || parts is null) return;
+        var covered = parts.Panels.OpenPanel is not null || parts.Panels.IsDropDownOpen || IsGuideShowing() || services.Adverts.Of(Runtime).IsShowingAdvert;
+        if (hudPlain.activeSelf == covered) hudPlain.SetActive(!covered);
+    }
+
     protected override void Update()
     {
         if (manager is null || parts is null) return;
-        if (hudPlain is not null)
-        {
-            var covered = parts.Panels.OpenPanel is not null || parts.Panels.IsDropDownOpen || IsGuideShowing();
-            if (hudPlain.activeSelf == covered) hudPlain.SetActive(!covered);
-        }
+        HideWhenCovered();
         if (_starting)
         {
             _starting = false;
@@ -44,6 +51,13 @@ public sealed class PlayDisplayFeed : Component
             if (Commondata.current_game_type == 1) Commondata.time_model_show = true;
             _lastCount = manager.Target_current_number;
             _lastScore = float.NaN;
+        }
+        // The marks on the bar show what the controller's star pictures say.
+        var marks = parts.StarMarks;
+        for (var i = 0; i < marks.Length && i < manager.hud.stars.Length; i++)
+        {
+            var sprite = manager.hud.stars[i]?.sprite;
+            if (sprite is not null && !ReferenceEquals(marks[i].sprite, sprite)) marks[i].sprite = sprite;
         }
         if (manager.Target_current_number != _lastCount)
         {

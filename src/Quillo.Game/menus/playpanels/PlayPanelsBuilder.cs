@@ -18,7 +18,11 @@ public static class PlayPanelsBuilder
 
     /// <summary>The pieces built, for the play controller and tests.</summary>
     public sealed record Parts(UiCanvas Canvas, InPlayPanels Panels, TimeShowControl Clock, numChanged Counter, target Goal, ProgressChange Score,
-        ModelShow Model, ShowLevel Level);
+        ModelShow Model, ShowLevel Level, UiImage[] StarMarks);
+
+    /// <summary>Where the three star marks sit on the score bar, at its thirds, on the canvas.</summary>
+    public static Vector2 StarMarkAt(int i, float canvasHeight) =>
+        new(ScoreBarLeft + ScoreBarWidth * (i + 1) / 3f, canvasHeight - 85);
 
     public static Parts Build(GameRuntime rt, IPlayController controller, int order = 20)
     {
@@ -29,7 +33,8 @@ public static class PlayPanelsBuilder
         p.bullemanage = controller;
 
         // ---- the top strip
-        var strip = MenuUi.Image(rt, ui, "TopStrip", SpriteNames.UiTopBar, Vector2.Zero, new Vector2(540, h - 85), new Vector2(1080, 170),
+        var barHeight = Quillo.Game.play.BoardFraming.TopBarHeight;
+        var strip = MenuUi.Image(rt, ui, "TopStrip", SpriteNames.UiTopBar, Vector2.Zero, new Vector2(540, h - barHeight / 2), new Vector2(1080, barHeight),
             Color.FromHex(0x8A5CE0));
         strip.cornerRadius = 0;
         var pause = MenuUi.RoundButton(rt, ui, "PauseButton", "purple", "pause", Vector2.Zero, new Vector2(95, h - 85), p.gamepause, "MainLayerManager.gamepause", 130);
@@ -53,6 +58,13 @@ public static class PlayPanelsBuilder
         if (bar.fillSprite is not null) bar.fillColor = Color.white;
         var score = barObject.AddComponent<ProgressChange>();
         score.pao_slider = bar;
+        // The star marks ride on the bar, inside the strip, so nothing hangs over the board's top row.
+        var starMarks = new UiImage[3];
+        for (var i = 0; i < 3; i++)
+        {
+            starMarks[i] = MenuUi.Image(rt, ui, "StarMark" + (i + 1), SpriteNames.ScoreStarOff, Vector2.Zero, StarMarkAt(i, h), new Vector2(62, 62),
+                Color.FromHex(0xFFD23F));
+        }
 
         // Goal display (the counter with its icon) or the clock, in the top right.
         var other = MenuUi.Add<UiElement>(rt, ui, "other_gamobj", Vector2.Zero, new Vector2(880, h - 85), new Vector2(320, 150));
@@ -151,6 +163,19 @@ public static class PlayPanelsBuilder
         p.planwin = WinPanel(rt, ui, p);
         p.planlose = TwoChoices(rt, ui, "planlose", "Level Failed", "So close! Try again?", "Retry", p.gameLoseAgain, "gameLoseAgain",
             "Menu", p.gameFaildBack, "gameFaildBack", p.gameFaildBack);
+        // Watching a video restarts the level with a free booster shot; offered while one is ready.
+        var loseText = p.planlose.transform.Find("Text")!.gameObject.GetComponent<UiLabel>()!;
+        loseText.anchoredPosition = new Vector2(0, 150);
+        loseText.size = new Vector2(740, 120);
+        var watch = MenuUi.Button(rt, p.planlose.transform, "Watch", "orange", "Free booster", MenuUi.Centre, new Vector2(0, -20),
+            p.gameLoseReward, "MainLayerManager.gameLoseReward", new Vector2(600, 130));
+        // The caption moves over to make room for the video icon on the left.
+        var caption = watch.transform.Find("Caption")!.gameObject.GetComponent<UiLabel>()!;
+        caption.anchoredPosition = new Vector2(45, 6);
+        caption.size = new Vector2(480, 130);
+        MenuUi.Image(rt, watch.transform, "Icon", SpriteNames.Icon("video"), new Vector2(0, 0.5f), new Vector2(75, 6), new Vector2(80, 80), Color.white);
+        watch.gameObject.SetActive(false);
+        p.loseWatchButton = watch.gameObject;
         var quit = TwoChoices(rt, ui, "planquit", "Leave Level?", p.quit_prompt2, "Stay", p.gameexitcontinue, "gameexitcontinue",
             "Leave", p.gameExitBack, "gameExitBack", p.gameexitcontinue);
         p.planquit = quit;
@@ -177,7 +202,7 @@ public static class PlayPanelsBuilder
         noCoin.anchoredPosition = rt.Camera.CanvasSize / 2;
         MenuUi.Label(rt, noCoin.transform, "Text", "Not enough coins for this.", 46, MenuUi.Centre, new Vector2(0, -30), new Vector2(680, 120));
         p.plan_no_coin = noCoin.gameObject;
-        return new Parts(canvas, p, clock, counter, goal, score, model, showLevel);
+        return new Parts(canvas, p, clock, counter, goal, score, model, showLevel, starMarks);
     }
 
     // What is still to do, under the offer's question.

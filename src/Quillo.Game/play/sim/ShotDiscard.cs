@@ -1,6 +1,6 @@
 namespace Quillo.Game.play.sim;
 
-/// <summary>Why a flight step threw the shot away.</summary>
+/// <summary>Why a shot was thrown away instead of parking.</summary>
 public enum ShotDiscard
 {
     None,
@@ -10,4 +10,10 @@ public enum ShotDiscard
     Runaway,
     /// <summary>Rose above a hinged box level's top.</summary>
     AboveHingedBox,
+    /// <summary>Its cell was taken when it came to park, and it burst.</summary>
+    CellTaken,
+    /// <summary>A laser piece ate it.</summary>
+    EatenByLaser,
+    /// <summary>Still flying after the longest real flight: caught in a loop.</summary>
+    FlewTooLong,
 }

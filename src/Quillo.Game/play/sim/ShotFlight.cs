@@ -13,6 +13,8 @@ public sealed class ShotFlight
     private const float R = G.radius;
     private readonly IBoardCells _board;
 
+    private Vector2 _bounceCentre;
+
     // The board does not change within a step: its lowest row is read once per step or trace.
     private int _maxRow = -1;
     private bool _maxRowFresh;
@@ -120,6 +122,10 @@ public sealed class ShotFlight
         {
             nx -= 1.5f * speed * dx;
             ny -= 1.5f * speed * dy;
+            // Stepping back alone waits for the deflector's physical contact to turn the shot, and that
+            // contact may never come (a partner cell has no collider; a contact that lingers reports
+            // once): the shot would circle in front of the piece for ever. The piece turns it here.
+            TurnAwayFrom(_bounceCentre, nx, ny, ref dx, ref dy);
         }
 
         if (shouldPark)
@@ -197,6 +203,7 @@ public sealed class ShotFlight
                     if (IsCloseEnough(p, centre, 0.3f))
                     {
                         Bounce = true;
+                        _bounceCentre = centre;
                         return false;
                     }
                     continue;
@@ -235,6 +242,24 @@ public sealed class ShotFlight
         EndStep();
         Discard = why;
         return new ParkingStateInfo(false, nx, ny, dx, dy);
+    }
+
+    /// <summary>Mirrors a direction heading into the piece at <paramref name="centre"/> at the line from its centre to (x, y).</summary>
+    public static void TurnAwayFrom(Vector2 centre, float x, float y, ref float dx, ref float dy)
+    {
+        var n = new Vector2(x, y) - centre;
+        var len = n.Length();
+        if (len < 1e-4f)
+        {
+            dx = -dx;
+            dy = -dy;
+            return;
+        }
+        n /= len;
+        var along = dx * n.X + dy * n.Y;
+        if (along >= 0f) return;
+        dx -= 2f * along * n.X;
+        dy -= 2f * along * n.Y;
     }
 
     // Walks back two units at a time out of the bubble it overlaps, never past where the step began.

@@ -157,6 +157,48 @@ public class ShotFlightTests
     }
 
     [Theory]
+    [InlineData(69, 0, 5)]
+    [InlineData(70, 0, 5)]
+    [InlineData(71, 0, 5)]
+    [InlineData(72, 0, 5)]
+    [InlineData(70, 1, 2)]
+    [InlineData(72, 1, 8)]
+    public void A_shot_aimed_at_a_bounce_cell_with_no_deflector_contact_turns_away_and_ends(int kind, int row, int col)
+    {
+        // The flight rule alone, with no physical deflector: the partner cells have none.
+        var rows = new string[row + 1];
+        // A bubble far off in the top row keeps the runaway limit at the top.
+        for (var r = 0; r < row; r++) rows[r] = "1";
+        rows[row] = string.Join(" ", Enumerable.Range(0, 11).Select(c => c == col ? kind.ToString() : "-"));
+        var board = Aligned(rows);
+        var flight = new ShotFlight(board, board.Bounds, 3) { haveBounce = true };
+        var target = board.CentreOf(row, col);
+        var angle = MathF.Atan2(target.Y - Launcher.Y, target.X - Launcher.X) / 0.017453292f;
+
+        var cell = Fly(flight, angle, out var end);
+
+        Assert.Null(cell);
+        Assert.Equal(ShotDiscard.LeftPlayArea, flight.Discard);
+        Assert.True(end.Y < Launcher.Y, "the shot came back down past the launcher");
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f, 1f, 0f, -1f)]
+    [InlineData(0f, 0f, 0.6f, 0.8f, 0.6f, -0.8f)]
+    [InlineData(-1f, 1f, 0.6f, 0.8f, -0.8f, -0.6f)]
+    [InlineData(1f, 0f, 1f, 0f, 1f, 0f)]
+    [InlineData(0f, 2f, 0.6f, 0.8f, -0.6f, -0.8f)]
+    public void A_bounce_cell_mirrors_a_direction_heading_into_it_and_leaves_one_heading_away(
+        float x, float y, float dx, float dy, float expectedDx, float expectedDy)
+    {
+        // The piece sits at (0, 2); (x, y) is where the shot resumes.
+        ShotFlight.TurnAwayFrom(new System.Numerics.Vector2(0f, 2f), x, y, ref dx, ref dy);
+
+        Assert.Equal(expectedDx, dx, 4);
+        Assert.Equal(expectedDy, dy, 4);
+    }
+
+    [Theory]
     [InlineData(7, 400f, true)]
     [InlineData(7, 300f, false)]
     [InlineData(4, 0f, false)]

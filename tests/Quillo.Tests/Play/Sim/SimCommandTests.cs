@@ -52,6 +52,36 @@ public class SimCommandTests
     }
 
     [Theory]
+    [InlineData(284, "37,90")] // glances off a bounce piece into its partner cell
+    [InlineData(437, "46,90")] // wedged in a bounce paddle, sent back and forth between its cells
+    [InlineData(650, "56,90")] // eaten by a laser
+    public void A_shipped_first_shot_that_is_lost_to_a_piece_ends_and_the_next_shot_follows(int level, string angles)
+    {
+        var (code, lines, err) = Sim("sim", "--level", level.ToString(), "--angles", angles, "--seed", "1");
+
+        Assert.True(code == 0, err);
+        // Ended by the flight's own rules: the last-resort guard against endless flights warns.
+        Assert.Equal("", err);
+        Assert.Equal(4, lines.Length);
+        Assert.Contains("\"parked\":null", lines[1]);
+        Assert.All(lines[1..3], l => Assert.DoesNotContain("\"kind\":null", l));
+        Assert.DoesNotContain("\"parked\":null", lines[2]);
+    }
+
+    [Fact]
+    public void A_parked_shot_on_a_scheme_level_keeps_its_cell_when_the_next_shot_comes()
+    {
+        // Shot 10's bubble is a pooled object that had popped in the middle of a shake: it used to
+        // be sent back to that old cell, slide onto a scheme piece and vanish, and shot 11 took its cell.
+        var (code, lines, err) = Sim("sim", "--level", "530", "--seed", "3", "--angles", "65,46,28,28,28,27,96,96,136,45,45");
+
+        Assert.True(code == 0, err);
+        Assert.Contains("\"shot\":10,\"angle\":45,\"kind\":1,\"parked\":[17,9]", lines[10]);
+        Assert.StartsWith("{\"shot\":11,", lines[11]);
+        Assert.DoesNotContain("\"parked\":[17,9]", lines[11]);
+    }
+
+    [Theory]
     [InlineData("90,abc")]
     [InlineData("")]
     [InlineData("NaN")]

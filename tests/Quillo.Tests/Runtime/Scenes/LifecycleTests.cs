@@ -284,6 +284,25 @@ public class LifecycleTests
         Assert.Equal("MainPlayScene", Rt.CurrentScene);
     }
 
+    [Fact]
+    public void A_scene_loaded_during_a_frame_has_started_before_that_frame_is_drawn()
+    {
+        Rt.RegisterScene("MainMenuScene", rt => Add(rt.CreateObject("map")));
+        Rt.RegisterScene("MainPlayScene", rt => Add(rt.CreateObject("Controller")));
+        Rt.LoadSceneNow("MainMenuScene");
+        _t.Step();
+        _journal.Clear();
+
+        Rt.LoadScene("MainPlayScene");
+        _t.Step();
+
+        // The host draws right after the frame: the new scene's objects must be set up by then.
+        Assert.Equal("Controller.Start", _journal[^1]);
+        _journal.Clear();
+        _t.Step();
+        Assert.DoesNotContain("Controller.Start", _journal);
+    }
+
     [Theory]
     [InlineData(1f / 60f, 60, 50, 60)]      // 60 frames of 1/60 s give 50 steps of 0.02 s
     [InlineData(0.05f, 4, 10, 4)]          // two and a half steps a frame: the half carries over
