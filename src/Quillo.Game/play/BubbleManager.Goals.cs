@@ -25,7 +25,8 @@ public partial class BubbleManager
         var type = Commondata.current_game_type;
         if (type == 2) CountTopRow();
         var count = _grid!.Count;
-        var v = _goal.WinOrLose(type, count, OutOfShots, Runtime.Time.FixedDeltaTime);
+        var dt = Runtime.Time.FixedDeltaTime;
+        var v = _goal.WinOrLose(type, count, OutOfShots, dt, _goal.StepsPerCheck * dt);
         if (_goal.Sound is { } s) Runtime.Audio.PlaySound(s);
         if (_goal.Sound2 is { } s2) Runtime.Audio.PlaySound(s2);
         if (type == 1) hud.ShowTime(Target_quantity - Target_current_number);

@@ -263,6 +263,18 @@ public partial class BubbleManager
         at.Z = -1f;
     }
 
+    /// <summary>The turning board and the turning clusters have come to rest after their last turn.</summary>
+    public bool TurningBoardAtRest
+    {
+        get
+        {
+            foreach (var cluster in MoveControlList)
+                if (!cluster.IsDestroyed && cluster.Round is { } round && !round.Motion.Arrived) return false;
+            return !G.IsRotatingBoardType(Commondata.current_game_type)
+                || _Meshes?.GetComponent<RoundedLevel>() is not { } turning || turning.Motion.Arrived;
+        }
+    }
+
     /// <summary>Parking on the main board, once the shot is in the grid: the turning board takes it and turns.</summary>
     public void OnParkedOnMainBoard(Bubble shot, Index cell)
     {

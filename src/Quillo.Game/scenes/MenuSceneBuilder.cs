@@ -227,6 +227,7 @@ public static class MenuSceneBuilder
         Side("Show_RatePet", "red", "more", "Games", new Vector2(985, h - 490), menu.Show_RatePet);
         var free = MenuUi.RoundButton(rt, ui, "AndroidImage", "green", "video", Vector2.Zero, new Vector2(985, h - 680), menu.GetRewardConsider,
             "MainMenu.GetRewardConsider", 140);
+        MenuUi.Label(rt, free.transform, "Caption", "Free", 34, MenuUi.Bottom, new Vector2(0, -20), new Vector2(200, 50), Color.white, outlined: true);
         menu.AndroidImage = free.gameObject;
     }
 

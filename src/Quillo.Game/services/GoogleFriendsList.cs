@@ -23,7 +23,7 @@ public sealed class GoogleFriendsList : Component
     public UiLabel? emptyNote;
 
     public const string SignedOutNote = "Sign in with the Scores button to see your friends here.";
-    public const string NoFriendsNote = "No friends on this computer yet. Players who share it show up here.";
+    public const string NoFriendsNote = "No friends yet. This game keeps one player on this computer, so there is nobody to list.";
 
     /// <summary>The service used; the installed one when not set.</summary>
     public IGameService? service;
@@ -55,7 +55,7 @@ public sealed class GoogleFriendsList : Component
         if (GridSet2 is not null) GridSet2.enabled = false;
         ClearRows();
         var friends = s.Friends;
-        if (friendNumber is not null) friendNumber.text = friends.Count.ToString(CultureInfo.InvariantCulture);
+        if (friendNumber is not null) friendNumber.text = friends.Count == 0 ? "" : friends.Count.ToString(CultureInfo.InvariantCulture);
         if (friendPre is not null && GridSet is not null)
         {
             foreach (var friend in friends)

@@ -95,7 +95,7 @@ public sealed class GoogleLogin : Component
         Action<string>? signOut = null)
     {
         var more = friends is not null || signOut is not null;
-        var panel = MenuUi.Panel(rt, parent, "GameCenterPanel", "Achievements & Scores", new Vector2(780, more ? 1000 : 540),
+        var panel = MenuUi.Panel(rt, parent, "GameCenterPanel", "Your Scores", new Vector2(780, more ? 1000 : 540),
             _ => login.closeGooglePanel(), "GoogleLogin.closeGooglePanel");
         var top = more ? 270f : 20f;
         if (more) login.playerLabel = MenuUi.Label(rt, panel.transform, "Player", "", 42, MenuUi.Centre, new Vector2(0, 300), new Vector2(680, 60), MenuUi.TextDark);

@@ -4,4 +4,6 @@ namespace Quillo.Platform.Input;
 public enum Key
 {
     Escape, Enter, Space, Tab, Left, Right, Up, Down, LeftShift, RightShift, F11, Backspace,
+    /// <summary>Pauses play (P on the keyboard, Start on a gamepad).</summary>
+    Pause,
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Quillo.Game;
+using Quillo.Game.bot;
 using Quillo.Game.levels;
 using Quillo.Game.play.sim;
 using Quillo.Platform.Diagnostics;
@@ -20,7 +21,7 @@ internal static class SimCommand
     public static Command Create()
     {
         var level = new Option<int>("--level") { Description = "The level to play.", Required = true, HelpName = "N" };
-        var angles = new Option<string>("--angles") { Description = "Aim angles in degrees, comma separated.", Required = true, HelpName = "A1,A2,..." };
+        var angles = new Option<string>("--angles") { Description = "Aim angles in degrees, comma separated; an \"s\" in front swaps the two shots first.", Required = true, HelpName = "A1,A2,..." };
         var content = new Option<DirectoryInfo?>("--content") { Description = "A folder that holds the level text resources directly.", HelpName = "DIR" };
         var seed = new Option<ulong>("--seed") { Description = "Seed of every random draw (shot colours included).", DefaultValueFactory = _ => 1UL, HelpName = "S" };
         var dataDir = new Option<DirectoryInfo?>("--data-dir") { Description = "Keep the player's data in this folder (default: in memory, nothing stored).", HelpName = "DIR" };
@@ -48,24 +49,24 @@ internal static class SimCommand
         return command;
     }
 
-    internal static bool TryParseAngles(string text, out List<float> angles, out string? problem)
+    internal static bool TryParseAngles(string text, out List<(float angle, bool swap)> angles, out string? problem)
     {
-        angles = new List<float>();
+        angles = new List<(float, bool)>();
         problem = null;
         foreach (var part in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
         {
-            if (!float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var a) || !float.IsFinite(a))
+            if (!ProofLine.TryParse(part, out var a, out var swap))
             {
                 problem = $"'{part}' is not an angle in degrees";
                 return false;
             }
-            angles.Add(a);
+            angles.Add((a, swap));
         }
         if (angles.Count == 0) problem = "--angles needs at least one angle";
         return angles.Count > 0;
     }
 
-    private static int Run(TextWriter output, TextWriter error, int level, List<float> angles, string? contentDir, ulong seed, string? dataDir)
+    private static int Run(TextWriter output, TextWriter error, int level, List<(float angle, bool swap)> angles, string? contentDir, ulong seed, string? dataDir)
     {
         var log = new Log();
         log.AddSink((lvl, message) => { if (lvl >= LogLevel.Warning) error.WriteLine(message); });
@@ -80,8 +81,7 @@ internal static class SimCommand
         });
         QuilloGame.Install(host.Runtime);
         // A run starts as a fresh process would, so the same seed and angles replay the same game.
-        Game.board.Bubble.ResetColourHistory();
-        Game.board.Commondata.Reset();
+        FreshPlayState.Reset();
         if (contentDir is not null) Levels.Install(new GameRuntime(new RuntimeOptions { ContentRoot = contentDir }).Resources);
 
         var sim = new PlaySimulation(host);
@@ -93,12 +93,15 @@ internal static class SimCommand
         output.WriteLine(sim.LevelJson());
         for (var i = 0; i < angles.Count; i++)
         {
-            var report = sim.Fire(angles[i]);
-            output.WriteLine(sim.ShotTail(PlaySimulation.ShotJson(i + 1, angles[i], report)));
+            var (angle, swap) = angles[i];
+            if (swap) sim.Swap();
+            var report = sim.Fire(angle);
+            output.WriteLine(sim.ShotTail(PlaySimulation.ShotJson(i + 1, angle, report)));
             if (sim.Decided) break;
         }
         sim.Finish();
         output.WriteLine(sim.EndJson());
+        sim.Close();
         return 0;
     }
 }

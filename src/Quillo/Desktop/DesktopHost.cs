@@ -124,6 +124,7 @@ internal sealed class DesktopHost
         var firstFrameReported = false;
         var canvas = runtime.Camera.CanvasSize;
         var input = new RaylibInput();
+        var gamepad = new RaylibGamepad(_log);
         var fonts = runtime.Renderer.Fonts;
         var gate = new RepaintGate(fonts.Measure);
         var pacer = new FramePacer(TargetFps);
@@ -138,7 +139,8 @@ internal sealed class DesktopHost
             var elapsed = pacer.BeginFrame();
             var box = Letterbox.Fit(canvas, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             input.Fill(runtime.Input.Current, box);
-            if (input.Active) gate.NoteInput();
+            gamepad.Fill(runtime.Input.Current);
+            if (input.Active || gamepad.Active) gate.NoteInput();
             bool focused = Raylib.IsWindowFocused();
             everFocused |= focused;
             runtime.SetApplicationPaused(Raylib.IsWindowMinimized() || (!fixedFrames && everFocused && !focused));

@@ -84,6 +84,8 @@ public sealed partial class InPlayPanels : Component
             }
         }
         if (Runtime.Input.BackPressed) BackKey();
+        // The pause key works the pause button; the quit prompt answers to back only.
+        else if (Runtime.Input.GetKeyDown(Platform.Input.Key.Pause) && !MenuUi.IsShown(planquit)) gamepause();
     }
 
     private void BackKey()

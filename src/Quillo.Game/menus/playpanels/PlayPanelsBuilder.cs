@@ -167,9 +167,13 @@ public static class PlayPanelsBuilder
         var loseText = p.planlose.transform.Find("Text")!.gameObject.GetComponent<UiLabel>()!;
         loseText.anchoredPosition = new Vector2(0, 150);
         loseText.size = new Vector2(740, 120);
-        var watch = MenuUi.Button(rt, p.planlose.transform, "Watch", "orange", "Watch: free booster", MenuUi.Centre, new Vector2(0, -20),
+        var watch = MenuUi.Button(rt, p.planlose.transform, "Watch", "orange", "Free booster", MenuUi.Centre, new Vector2(0, -20),
             p.gameLoseReward, "MainLayerManager.gameLoseReward", new Vector2(600, 130));
-        MenuUi.Image(rt, watch.transform, "Icon", SpriteNames.Icon("video"), new Vector2(0, 0.5f), new Vector2(60, 6), new Vector2(80, 80), Color.white);
+        // The caption moves over to make room for the video icon on the left.
+        var caption = watch.transform.Find("Caption")!.gameObject.GetComponent<UiLabel>()!;
+        caption.anchoredPosition = new Vector2(45, 6);
+        caption.size = new Vector2(480, 130);
+        MenuUi.Image(rt, watch.transform, "Icon", SpriteNames.Icon("video"), new Vector2(0, 0.5f), new Vector2(75, 6), new Vector2(80, 80), Color.white);
         watch.gameObject.SetActive(false);
         p.loseWatchButton = watch.gameObject;
         var quit = TwoChoices(rt, ui, "planquit", "Leave Level?", p.quit_prompt2, "Stay", p.gameexitcontinue, "gameexitcontinue",

@@ -13,6 +13,12 @@ public sealed class GoalJudge
     public float type_5_wait_time;
     public float timewinUpdate;
 
+    // Fixed steps paced since the last due check, and how many the last check came after.
+    private int _steps;
+
+    /// <summary>Fixed steps between the last two due checks (six, as the single-precision sums fall).</summary>
+    public int StepsPerCheck { get; private set; }
+
     /// <summary>Sound the last check asked for ("daojishi", "timeover", "dropMonster"), or null.</summary>
     public string? Sound { get; private set; }
 
@@ -26,26 +32,34 @@ public sealed class GoalJudge
         Target_current_time = 0;
         type_5_wait_time = 0;
         timewinUpdate = 0;
+        _steps = 0;
+        StepsPerCheck = 0;
     }
 
     /// <summary>Advances the pacing accumulator by one fixed step; true when a check is due.</summary>
     public bool Pace()
     {
         // Single-precision sums on purpose: five steps give 0.099999994, so checks fall on every sixth step.
+        _steps++;
         timewinUpdate += 0.02f;
         if (timewinUpdate < 0.1f) return false;
         timewinUpdate = 0f;
+        StepsPerCheck = _steps;
+        _steps = 0;
         return true;
     }
 
-    /// <summary>One check. <paramref name="fixedDelta"/> is the fixed step length (game type 7's grace counts it).</summary>
-    public Verdict WinOrLose(int gameType, int boardCount, bool outOfShots, float fixedDelta = 0.02f)
+    /// <summary>
+    /// One check. <paramref name="fixedDelta"/> is the fixed step length (game type 7's grace counts it);
+    /// <paramref name="checkSeconds"/> is the game time since the last check, which the timed clock adds.
+    /// </summary>
+    public Verdict WinOrLose(int gameType, int boardCount, bool outOfShots, float fixedDelta = 0.02f, float checkSeconds = 0.1f)
     {
         Sound = null;
         Sound2 = null;
         switch (gameType)
         {
-            case 1: return winorlose_one(boardCount);
+            case 1: return winorlose_one(boardCount, checkSeconds);
             case 2: return OutOfShotsRule(Target_current_number >= Target_quantity || boardCount == 0, outOfShots, 0.2f);
             case 3: return OutOfShotsRule(Target_current_number >= Target_quantity || boardCount == 0, outOfShots, 0.3f);
             case 4:
@@ -58,13 +72,15 @@ public sealed class GoalJudge
         }
     }
 
-    private Verdict winorlose_one(int boardCount)
+    private Verdict winorlose_one(int boardCount, float checkSeconds)
     {
-        Target_current_time += 0.1f;
+        // The checks come every sixth fixed step, 0.12 s apart: the clock adds the time that
+        // really passed and carries what is over a second, so it shows real seconds.
+        Target_current_time += checkSeconds;
         if (Target_current_time >= 1f)
         {
             Target_current_number++;
-            Target_current_time = 0f;
+            Target_current_time -= 1f;
             board.Commondata.current_game_time = Target_current_number;
             if (Target_quantity - Target_current_number <= 10) Sound = "daojishi";
         }

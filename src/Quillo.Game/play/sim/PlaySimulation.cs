@@ -4,6 +4,7 @@ using System.Text;
 using Quillo.Game.board;
 using Quillo.Game.scenes;
 using Quillo.Platform.Hosting;
+using Quillo.Platform.UI;
 
 namespace Quillo.Game.play.sim;
 
@@ -48,11 +49,32 @@ public sealed class PlaySimulation
         return true;
     }
 
+    /// <summary>A turning board has stopped turning (always true on other boards).</summary>
+    public bool BoardAtRest => Manager.TurningBoardAtRest;
+
     public bool Decided => _verdict != Verdict.Undecided || Manager.iswinorlose;
 
     public bool ReadyToThrow =>
         Manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false, iswinorlose: false, isGuide: false }
         && !Commondata.game_is_pause;
+
+    /// <summary>Steps until a shot can be thrown (or the level is decided); false when it never came.</summary>
+    public bool WaitForShot() => WaitUntilReady(30 * FramesPerSecond);
+
+    /// <summary>Swaps the loaded shot and the next one by pressing the swap button, as a player does.</summary>
+    public bool Swap()
+    {
+        if (!WaitUntilReady(30 * FramesPerSecond) || Decided) return false;
+        var before = Manager._shooter?.type;
+        if (_host.Runtime.Find("Exchange")?.GetComponent<UiButton>() is not { } button) return false;
+        var at = button.ScreenRect.center;
+        _host.PointerMove(at);
+        _host.PointerDown(at);
+        _host.PointerUp(at);
+        // One pointer event a frame: the swap lands on the third.
+        _host.RunUntil(() => Manager._shooter?.type != before, FramesPerSecond);
+        return WaitUntilReady(30 * FramesPerSecond) && Manager._shooter?.type != before;
+    }
 
     /// <summary>Steps until a shot can be thrown, acknowledging any guide page on the way as a player would.</summary>
     private bool WaitUntilReady(int maxFrames)
@@ -78,8 +100,8 @@ public sealed class PlaySimulation
         _host.PointerMove(ScreenAt(angle, 420f));
         _host.PointerUp(ScreenAt(angle, 420f));
         if (!_host.RunUntil(() => _lastShot is not null, 30 * FramesPerSecond)) return null;
-        // Let the board slide and the pots catch what fell before the next shot.
-        _host.RunUntil(() => (ReadyToThrow && Manager.FallingBubbles == 0) || Decided, 10 * FramesPerSecond);
+        // Let the board slide or turn and the pots catch what fell before the next shot.
+        _host.RunUntil(() => (ReadyToThrow && Manager.FallingBubbles == 0 && BoardAtRest) || Decided, 10 * FramesPerSecond);
         return _lastShot;
     }
 
@@ -92,6 +114,16 @@ public sealed class PlaySimulation
     }
 
     public bool WinPanelShown => _winPanelShown;
+
+    /// <summary>A scene with nothing in it, where a finished game is put away.</summary>
+    public const string ClosedScene = "Closed";
+
+    /// <summary>Tears the play scene down, so nothing of this game (a bubble still falling) is left counted in the process.</summary>
+    public void Close()
+    {
+        if (!_host.Runtime.HasScene(ClosedScene)) _host.Runtime.RegisterScene(ClosedScene, static _ => { });
+        _host.Runtime.LoadSceneNow(ClosedScene);
+    }
 
     private Vector2 ScreenAt(float angle, float distance)
     {
@@ -130,6 +162,25 @@ public sealed class PlaySimulation
 
     public string ShotTail(string shotJson) =>
         shotJson[..^1] + ",\"goal\":" + Manager.Target_current_number + ",\"shots_left\":" + Commondata.current_bull_number + "}";
+
+    /// <summary>The main board's kinds, row by row down to the lowest bubble, 0 for an empty cell.</summary>
+    public string BoardJson()
+    {
+        var sb = new StringBuilder("{\"board\":[");
+        var grid = Manager._grid!;
+        for (var r = 0; r <= grid.MaxRow; r++)
+        {
+            if (r > 0) sb.Append(',');
+            sb.Append('[');
+            for (var c = 0; c < grid.Cols; c++)
+            {
+                if (c > 0) sb.Append(',');
+                sb.Append((int)(grid.Get(r, c)?.type ?? Bubble.Type.None));
+            }
+            sb.Append(']');
+        }
+        return sb.Append("]}").ToString();
+    }
 
     public string EndJson() => Json(new StringBuilder()
         .Append("{\"outcome\":\"").Append(Outcome).Append('"')

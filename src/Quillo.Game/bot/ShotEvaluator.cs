@@ -1,0 +1,159 @@
+using Quillo.Game.board;
+
+namespace Quillo.Game.bot;
+
+/// <summary>
+/// Plays a shot on a <see cref="ModelBoard"/> and weighs the result against the level's goal:
+/// the top row for type 2, friends, monsters, the centre piece and energy cores for the others,
+/// an empty board for the timed and sinking types. A shot that bursts nothing is judged by the
+/// pair it builds and by how far it lets the board reach down.
+/// </summary>
+public static class ShotEvaluator
+{
+    private const double Win = 500;
+    private const double GoalWeight = 12;
+    private const double TopRowWeight = 8;
+
+    public static ShotOutcome Play(ModelBoard board, Bubble.Type kind, in Landing landing, in GoalState goal, Span<Index> neighbours)
+    {
+        var cell = landing.Cell;
+        if (!board.InBoard(cell) || board.KindAt(cell.row, cell.col) != Bubble.Type.None)
+            return new ShotOutcome(0, 0, 0, 0, false, -50);
+
+        var type = goal.GameType;
+        var turns = BotKinds.Turns(type);
+        var maxRowBefore = board.MaxRow;
+        var topBefore = TopRowFilled(board);
+        board.Set(cell, kind, landing.Centre);
+
+        var burst = 0;
+        var dropped = 0;
+        var goalUnits = 0;
+        var nearGoal = 0;
+        var highCells = 0.0;
+        if (BotKinds.IsPlainColour(kind))
+        {
+            var chain = board.Search.GetChain(cell, kind);
+            if (chain.Count >= 3)
+            {
+                burst = chain.Count;
+                // The fill's list is reused: take the cells off in place, counting what they free.
+                for (var i = 0; i < chain.Count; i++)
+                {
+                    var c = chain[i];
+                    if (BotKinds.AdvancesGoal(type, board.KindAt(c.row, c.col))) goalUnits++;
+                    nearGoal += GoalNeighbours(board, c, type, neighbours);
+                    highCells += Math.Max(0, 6 - c.row);
+                }
+                for (var i = 0; i < chain.Count; i++) board.Remove(chain[i]);
+                var free = turns ? board.Search.GetUnlinkedRotate() : board.Search.GetUnlinked();
+                for (var i = 0; i < free.Count; i++)
+                {
+                    var c = free[i];
+                    if (BotKinds.AdvancesGoal(type, board.KindAt(c.row, c.col))) goalUnits++;
+                    highCells += Math.Max(0, 6 - c.row);
+                }
+                dropped = free.Count;
+                for (var i = 0; i < free.Count; i++) board.Remove(free[i]);
+            }
+        }
+
+        var topFreed = Math.Max(0, topBefore - TopRowFilled(board));
+        var wins = Wins(board, goal, goalUnits, topFreed);
+        double value;
+        if (burst > 0)
+        {
+            value = burst + 1.6 * dropped + GoalWeight * goalUnits + 1.5 * nearGoal;
+            if (type == 2) value += TopRowWeight * topFreed + 0.3 * highCells;
+        }
+        else
+        {
+            value = -1.0 + 0.6 * Math.Min(2, SameNeighbours(board, cell, kind, neighbours));
+            if (!turns)
+            {
+                var reach = board.MaxRow - maxRowBefore;
+                if (reach > 0) value -= (type == 6 ? 4.0 : 2.0) * reach;
+                // Unburst shots near the top block the rows that matter for the top-row goal.
+                if (type == 2 && cell.row < 2) value -= 1.0;
+            }
+        }
+        if (wins) value += Win;
+        return new ShotOutcome(burst, dropped, goalUnits, topFreed, wins, value);
+    }
+
+    /// <summary>
+    /// A shot that rests on a sub-board, played on <paramref name="board"/>, a copy of that
+    /// sub-board: its group bursts, and on a turning cluster what no longer reaches the cluster's
+    /// centre drops. The main board is not touched.
+    /// </summary>
+    public static ShotOutcome PlayOnSubBoard(ModelBoard board, Bubble.Type kind, in Landing landing, in GoalState goal, Span<Index> neighbours)
+    {
+        var cell = landing.Cell;
+        if (!board.InBoard(cell) || board.KindAt(cell.row, cell.col) != Bubble.Type.None)
+            return new ShotOutcome(0, 0, 0, 0, false, -50);
+        board.Set(cell, kind, landing.Centre);
+        var burst = 0;
+        var dropped = 0;
+        var goalUnits = 0;
+        if (BotKinds.IsPlainColour(kind))
+        {
+            var chain = board.Search.GetChain(cell, kind);
+            if (chain.Count >= 3)
+            {
+                burst = chain.Count;
+                for (var i = 0; i < chain.Count; i++) board.Remove(chain[i]);
+                if (landing.OnCluster)
+                {
+                    var free = board.Search.GetUnlinkedRotate();
+                    for (var i = 0; i < free.Count; i++)
+                        if (BotKinds.AdvancesGoal(goal.GameType, board.KindAt(free[i].row, free[i].col))) goalUnits++;
+                    dropped = free.Count;
+                }
+            }
+        }
+        // A sub-board in the way is worth clearing; a shot left on one is a little worse than on the board.
+        var value = burst > 0
+            ? burst + 1.6 * dropped + GoalWeight * goalUnits + 0.5
+            : -1.2 + 0.6 * Math.Min(2, SameNeighbours(board, cell, kind, neighbours));
+        var wins = goalUnits > 0 && goal.GameType == 3 && goal.Done + goalUnits >= goal.Target;
+        if (wins) value += Win;
+        return new ShotOutcome(burst, dropped, goalUnits, 0, wins, value);
+    }
+
+    private static bool Wins(ModelBoard board, in GoalState goal, int goalUnits, int topFreed) => goal.GameType switch
+    {
+        1 or 6 => board.Count == 0,
+        2 => board.Count == 0 || goal.Done + topFreed >= goal.Target,
+        3 => board.Count == 0 || goal.Done + goalUnits >= goal.Target,
+        4 or 7 => board.Count < 2,
+        5 or 51 or 52 => goal.Done + goalUnits >= goal.Target,
+        _ => false,
+    };
+
+    /// <summary>Filled cells of row 0, columns 0 to 10: the top-row goal counts the empty ones.</summary>
+    public static int TopRowFilled(ModelBoard board)
+    {
+        var n = 0;
+        for (var c = 0; c <= 10 && c < G.cols; c++)
+            if (board.KindAt(0, c) != Bubble.Type.None) n++;
+        return n;
+    }
+
+    private static int SameNeighbours(ModelBoard board, Index cell, Bubble.Type kind, Span<Index> neighbours)
+    {
+        Misc.GetNeighbours(cell, neighbours);
+        var n = 0;
+        for (var i = 0; i < 6; i++)
+            if (BotKinds.Joins(board.KindAt(neighbours[i].row, neighbours[i].col), kind)) n++;
+        return n;
+    }
+
+    private static int GoalNeighbours(ModelBoard board, Index cell, int type, Span<Index> neighbours)
+    {
+        Misc.GetNeighbours(cell, neighbours);
+        var n = 0;
+        for (var i = 0; i < 6; i++)
+            if (BotKinds.AdvancesGoal(type, board.KindAt(neighbours[i].row, neighbours[i].col))) n++;
+        return n;
+    }
+}

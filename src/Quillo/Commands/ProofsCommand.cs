@@ -1,0 +1,83 @@
+using System.CommandLine;
+using System.Globalization;
+using Quillo.Game.board;
+using Quillo.Game.bot;
+
+namespace Quillo.Commands;
+
+/// <summary>
+/// quillo proofs [--levels A-B] [--jobs N] [--dir DIR]: replays the committed winning throws of
+/// each level through the touch path and prints whether each still wins; status 1 when one
+/// does not or has no proof.
+/// </summary>
+internal static class ProofsCommand
+{
+    public const string Folder = "levels/proofs";
+
+    public static Command Create()
+    {
+        var levels = new Option<string>("--levels") { Description = "Levels to replay, A-B or a comma list.", DefaultValueFactory = _ => $"1-{G.GameMaxLevel}", HelpName = "A-B" };
+        var jobs = new Option<int>("--jobs") { Description = "Replays at once, each job in its own process.", DefaultValueFactory = _ => Environment.ProcessorCount, HelpName = "N" };
+        var dir = new Option<DirectoryInfo?>("--dir") { Description = "The folder of proof files (default: the content's levels/proofs).", HelpName = "DIR" };
+        var shard = new Option<string?>("--shard") { Description = "Replay only share I of N (used by the jobs).", Hidden = true, HelpName = "I/N" };
+        var command = new Command("proofs", "Replay every level's proof and check that it still wins.") { levels, jobs, dir, shard };
+        command.SetAction(parse =>
+        {
+            var output = parse.InvocationConfiguration.Output;
+            var error = parse.InvocationConfiguration.Error;
+            if (!ChildJobs.TryParseLevels(parse.GetValue(levels) ?? "", G.GameMaxLevel, out var numbers))
+            {
+                error.WriteLine($"proofs: --levels must be A-B (or a comma list of them) within 1-{G.GameMaxLevel}");
+                return GameCommandLine.UsageError;
+            }
+            var folder = parse.GetValue(dir)?.FullName ?? Path.Combine(GameSetup.FindContent(), Folder);
+            if (parse.GetValue(shard) is { } s)
+            {
+                if (!ChildJobs.TryParseShard(s, out var index, out var count))
+                {
+                    error.WriteLine("proofs: --shard must be I/N");
+                    return GameCommandLine.UsageError;
+                }
+                for (var j = index; j < numbers.Count; j += count) output.WriteLine(Replay(numbers[j], folder, error));
+                return 0;
+            }
+            var lines = new List<string>();
+            var n = Math.Max(1, parse.GetValue(jobs));
+            if (n == 1) lines.AddRange(numbers.Select(l => Replay(l, folder, error)));
+            else if (!ChildJobs.Run(error, n, new[] { "proofs", "--levels", parse.GetValue(levels)!, "--dir", folder }, lines)) return 1;
+            var won = lines.Count(l => l.Contains("\"outcome\":\"won\"", StringComparison.Ordinal));
+            foreach (var line in lines.OrderBy(LevelOf)) output.WriteLine(line);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{won} of {numbers.Count} proofs won"));
+            return won == numbers.Count && lines.Count == numbers.Count ? 0 : 1;
+        });
+        return command;
+    }
+
+    private static int LevelOf(string line) =>
+        int.Parse(line.AsSpan(9, line.IndexOf(',') - 9), CultureInfo.InvariantCulture);
+
+    private static string Replay(int level, string folder, TextWriter error)
+    {
+        var path = Path.Combine(folder, Proof.FileName(level));
+        string outcome;
+        ulong seed = 0;
+        if (!File.Exists(path))
+        {
+            outcome = "no proof";
+        }
+        else
+        {
+            try
+            {
+                var proof = Proof.Parse(level, File.ReadAllText(path));
+                seed = proof.Seed;
+                outcome = proof.Replay(HeadlessGame.Create(proof.Seed, HeadlessGame.WarningsTo(error)));
+            }
+            catch (FormatException e)
+            {
+                outcome = e.Message;
+            }
+        }
+        return string.Create(CultureInfo.InvariantCulture, $"{{\"level\":{level},\"seed\":{seed},\"outcome\":\"{outcome.Replace("\"", "'")}\"}}");
+    }
+}

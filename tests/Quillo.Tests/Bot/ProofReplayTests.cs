@@ -1,0 +1,26 @@
+using System.Text.Json;
+using Quillo.Tests.Host;
+
+namespace Quillo.Tests.Bot;
+
+public class ProofReplayTests
+{
+    // Levels the strong bot has not won yet; a level leaves this list when its proof is committed.
+    private static readonly int[] Unproven = { 186, 265, 269, 322, 333, 432, 487, 590 };
+
+    [Fact]
+    public void Every_committed_proof_still_wins_its_level_through_the_touch_path()
+    {
+        var jobs = Math.Clamp(Environment.ProcessorCount, 1, 8).ToString();
+        var result = GameProcess.Run(new[] { "proofs", "--jobs", jobs });
+
+        var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith('{')).ToList();
+        var outcomes = lines.Select(l => JsonDocument.Parse(l).RootElement)
+            .ToDictionary(r => r.GetProperty("level").GetInt32(), r => r.GetProperty("outcome").GetString());
+        Assert.Equal(660, outcomes.Count);
+        var lost = outcomes.Where(o => o.Value is not ("won" or "no proof")).Select(o => $"{o.Key}: {o.Value}").ToList();
+        Assert.True(lost.Count == 0, "proofs that no longer win: " + string.Join("; ", lost));
+        var missing = outcomes.Where(o => o.Value == "no proof").Select(o => o.Key).ToList();
+        Assert.Empty(missing.Except(Unproven));
+    }
+}
