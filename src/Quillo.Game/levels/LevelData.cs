@@ -42,7 +42,7 @@ public sealed class LevelData
         foreach (var token in data)
         {
             if (IsEmptyToken(token)) continue;
-            if (subBoardKind is 1 or 2 && Bubble.CharToType(token) == Bubble.Type.Color80) continue;
+            if (subBoardKind is 1 or 2 && Bubble.CharToType(token) == BubbleKind.SubBoardAnchor) continue;
             count++;
         }
         return count;

@@ -24,6 +24,8 @@ internal sealed class DesktopHost
     private const int TargetFps = 60;
     // a stall (a dragged window, a slow disk) is not played back as one huge step
     private const double MaxFrameSeconds = 0.1;
+    // events are read this often between frames: a click shorter than this may still be lost
+    private const int PollMilliseconds = 4;
 
     private readonly DesktopOptions _options;
     private readonly Log _log;
@@ -129,6 +131,11 @@ internal sealed class DesktopHost
         var gate = new RepaintGate(fonts.Measure);
         var pacer = new FramePacer(TargetFps);
         bool hadFocus = Raylib.IsWindowFocused();
+        Action pollEvents = () =>
+        {
+            Raylib.PollInputEvents();
+            input.Sample();
+        };
         // A window that never had the focus (a bare X server has no window manager to give it)
         // is not taken for one the player left; counted runs (screenshots) that share a display
         // with other windows only pause when minimised.
@@ -151,7 +158,7 @@ internal sealed class DesktopHost
             }
             // The window library tells of a resize or a change of focus, not of an uncovered
             // window: those two repaint at once, the keep-alive of the gate covers the rest.
-            if (Raylib.IsWindowResized() || focused != hadFocus)
+            if (input.Resized || focused != hadFocus)
             {
                 hadFocus = focused;
                 gate.Invalidate();
@@ -177,12 +184,14 @@ internal sealed class DesktopHost
                 drawer.Present(box);
                 var saved = framesLeft == 0 && _options.ScreenshotPath is { } path ? SaveScreenshot(path) : true;
                 Raylib.EndDrawing();
+                input.Sample();
                 if (!saved) return 1;
             }
             else
             {
                 // Nothing changed: the picture on screen stays, only the events are read.
                 Raylib.PollInputEvents();
+                input.Sample();
             }
 
             if (!firstFrameReported)
@@ -195,7 +204,7 @@ internal sealed class DesktopHost
                     Console.WriteLine($"first-frame-ms: {sinceStart.TotalMilliseconds:F0}");
                 }
             }
-            if (!fixedFrames) pacer.WaitForNextFrame();
+            if (!fixedFrames) pacer.WaitForNextFrame(pollEvents, PollMilliseconds);
         }
 
         if (_options.ReportTiming)

@@ -29,13 +29,22 @@ internal sealed class FramePacer
         return elapsed;
     }
 
-    /// <summary>Sleeps until the next frame is due; a late frame moves the schedule instead of hurrying the next ones.</summary>
-    public void WaitForNextFrame()
+    /// <summary>
+    /// Sleeps until the next frame is due, waking every <paramref name="pollMilliseconds"/> to run
+    /// <paramref name="poll"/> (reading the window's events, so quick clicks are not missed); a
+    /// late frame moves the schedule instead of hurrying the next ones.
+    /// </summary>
+    public void WaitForNextFrame(Action poll, int pollMilliseconds)
     {
         _deadline += _period;
         var now = Stopwatch.GetTimestamp();
         if (now - _deadline > _period) _deadline = now;
-        var wait = (_deadline - now) * 1000 / Stopwatch.Frequency;
-        if (wait > 0) Thread.Sleep((int)wait);
+        while (true)
+        {
+            var wait = (_deadline - Stopwatch.GetTimestamp()) * 1000 / Stopwatch.Frequency;
+            if (wait <= 0) return;
+            Thread.Sleep((int)Math.Min(wait, pollMilliseconds));
+            poll();
+        }
     }
 }

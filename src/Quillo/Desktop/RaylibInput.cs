@@ -6,7 +6,9 @@ namespace Quillo.Desktop;
 /// <summary>
 /// Reads the mouse and keyboard into the runtime's input frame, in design pixels. A key tapped
 /// faster than a frame is already up again when the frame looks; the window library still
-/// queues the press, so such a key reads as down for that one frame.
+/// queues the press, so such a key reads as down for that one frame. The mouse buttons are
+/// queued here (<see cref="Sample"/> after every read of the window's events), so a click
+/// faster than a frame is a frame down and a frame up.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -22,7 +24,11 @@ internal sealed class RaylibInput
     private readonly bool[] _queued = new bool[InputFrame.KeyCount];
     private readonly bool[] _before = new bool[InputFrame.KeyCount];
     private readonly bool[] _now = new bool[InputFrame.KeyCount];
+    private readonly ButtonQueue _left = new();
+    private readonly ButtonQueue _right = new();
     private System.Numerics.Vector2 _mouse;
+    private float _wheel;
+    private bool _resized;
 
     /// <summary>True when <paramref name="key"/> went down this frame (for the host's own keys, like F11).</summary>
     public bool WentDown(Key key) => _now[(int)key] && !_before[(int)key];
@@ -30,24 +36,44 @@ internal sealed class RaylibInput
     /// <summary>True when the last <see cref="Fill"/> saw the player do anything: move, press, hold, scroll.</summary>
     public bool Active { get; private set; }
 
-    public void Fill(InputFrame frame, Letterbox box)
-    {
-        var mouse = Raylib.GetMousePosition();
-        Active = mouse != _mouse || Raylib.GetMouseWheelMove() != 0f;
-        _mouse = mouse;
-        var pointer = box.ToDesign(mouse);
-        frame.Pointer = pointer;
-        frame.PointerInside = box.ContainsDesign(pointer);
-        frame.LeftButton = Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.RightButton = Raylib.IsMouseButtonDown(MouseButton.Right);
-        frame.Wheel += Raylib.GetMouseWheelMove();
+    /// <summary>True when the window changed size since the last <see cref="Fill"/>.</summary>
+    public bool Resized { get; private set; }
 
-        Array.Clear(_queued);
+    /// <summary>
+    /// Keeps what one read of the window's events brought (the window library forgets queued
+    /// keys, the wheel and a resize at the next read); call after every one.
+    /// </summary>
+    public void Sample()
+    {
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var index = IndexOf((KeyboardKey)code);
             if (index >= 0) _queued[index] = true;
         }
+        _left.Sample(Raylib.IsMouseButtonDown(MouseButton.Left));
+        _right.Sample(Raylib.IsMouseButtonDown(MouseButton.Right));
+        _wheel += Raylib.GetMouseWheelMove();
+        _resized |= Raylib.IsWindowResized();
+    }
+
+    public void Fill(InputFrame frame, Letterbox box)
+    {
+        Sample();
+        var mouse = Raylib.GetMousePosition();
+        var wasLeft = _left.Down;
+        var wasRight = _right.Down;
+        frame.LeftButton = _left.NextFrame();
+        frame.RightButton = _right.NextFrame();
+        Active = mouse != _mouse || _wheel != 0f || frame.LeftButton != wasLeft || frame.RightButton != wasRight;
+        _mouse = mouse;
+        var pointer = box.ToDesign(mouse);
+        frame.Pointer = pointer;
+        frame.PointerInside = box.ContainsDesign(pointer);
+        frame.Wheel += _wheel;
+        _wheel = 0f;
+        Resized = _resized;
+        _resized = false;
+
         Array.Copy(_now, _before, _now.Length);
         foreach (var (key, raylib) in Keys)
         {
@@ -57,7 +83,7 @@ internal sealed class RaylibInput
             frame.SetKey(key, _now[i]);
             Active |= _now[i];
         }
-        Active |= frame.LeftButton || frame.RightButton;
+        Array.Clear(_queued);
     }
 
     private static int IndexOf(KeyboardKey raylib)

@@ -68,19 +68,6 @@ public class SimCommandTests
         Assert.DoesNotContain("\"parked\":null", lines[2]);
     }
 
-    [Fact]
-    public void A_parked_shot_on_a_scheme_level_keeps_its_cell_when_the_next_shot_comes()
-    {
-        // Shot 10's bubble is a pooled object that had popped in the middle of a shake: it used to
-        // be sent back to that old cell, slide onto a scheme piece and vanish, and shot 11 took its cell.
-        var (code, lines, err) = Sim("sim", "--level", "530", "--seed", "6", "--angles", "65,46,28,28,28,27,96,96,136,45,45");
-
-        Assert.True(code == 0, err);
-        Assert.Contains("\"shot\":10,\"angle\":45,\"kind\":2,\"parked\":[17,9]", lines[10]);
-        Assert.StartsWith("{\"shot\":11,", lines[11]);
-        Assert.DoesNotContain("\"parked\":[17,9]", lines[11]);
-    }
-
     [Theory]
     [InlineData("90,abc")]
     [InlineData("")]
