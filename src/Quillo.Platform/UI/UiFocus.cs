@@ -14,37 +14,36 @@ internal sealed class UiFocus
     private UiModalPanel? _scope;
     private Vector2 _pointer;
 
+    /// <summary>The button the player steered to; null until an arrow is pressed on this panel, or after the pointer moves.</summary>
     public UiButton? Focused { get; private set; }
 
-    /// <summary>Whether the ring is drawn: the player is steering with keys, not the pointer.</summary>
-    public bool Shown { get; private set; }
+    /// <summary>Whether the halo is drawn: the player is steering with keys, not the pointer.</summary>
+    public bool Shown => Focused is not null;
 
     public void Step(InputSystem input, UiModalPanel? top)
     {
         if (!ReferenceEquals(top, _scope))
         {
             _scope = top;
-            Focused = top?.FindDefaultButton();
+            Focused = null;
         }
-        if (top is null) { Focused = null; return; }
-
+        if (top is null) return;
         if (input.mousePosition != _pointer)
         {
             _pointer = input.mousePosition;
-            Shown = false;
+            Focused = null;
         }
-        // Until the player steers, the focus is whatever the panel makes its default now.
-        if (!Shown || Focused is not { } f || !Usable(f, top)) Focused = top.FindDefaultButton();
+        if (Focused is { } f && !Usable(f, top)) Focused = null;
+
         var direction = input.GetKeyDown(Key.Left) ? new Vector2(-1, 0)
             : input.GetKeyDown(Key.Right) ? new Vector2(1, 0)
             : input.GetKeyDown(Key.Up) ? new Vector2(0, 1)
             : input.GetKeyDown(Key.Down) ? new Vector2(0, -1)
             : Vector2.Zero;
         if (direction == Vector2.Zero) return;
-        // the first arrow only shows where the focus is
-        if (!Shown && Focused is not null) { Shown = true; return; }
-        Shown = true;
-        Focused = Nearest(top, Focused, direction) ?? Focused;
+        // The first arrow shows the focus on the button Enter would press; the next ones move it.
+        if (Focused is null) Focused = top.FindDefaultButton() ?? Nearest(top, null, direction);
+        else Focused = Nearest(top, Focused, direction) ?? Focused;
     }
 
     /// <summary>Clicks the focused button; false when there is none to press.</summary>

@@ -84,11 +84,11 @@ public sealed class UiSystem
     /// <summary>Whether the pointer is over an element that takes it.</summary>
     public bool IsPointerOverUi => _hover is not null;
 
-    /// <summary>The button of the top panel that Enter presses; the arrows move it.</summary>
+    /// <summary>The button of the top panel the arrows have moved to, which Enter presses; null while the panel's default holds.</summary>
     public UiButton? Focused => _focus.Focused;
 
     /// <summary>Whether the focus is drawn: an arrow was pressed since the pointer last moved.</summary>
-    public bool FocusShown => _focus.Shown && _focus.Focused is not null;
+    public bool FocusShown => _focus.Shown;
 
     /// <summary>Clicks the default button of the top panel (what Enter does); false when there is none to press.</summary>
     public bool PressDefaultButton()

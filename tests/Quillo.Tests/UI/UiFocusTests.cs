@@ -66,8 +66,9 @@ public class UiFocusTests
     public void Each_arrow_moves_the_focus_to_the_next_button_that_way_and_enter_presses_it(Key[] arrows, string pressed)
     {
         var s = new Scene();
+        Assert.Null(s.Focused);
+        s.Press(Key.Down); // the first arrow only shows the focus, on the default button
         Assert.Equal("bottomRight", s.Focused);
-        s.Press(Key.Down); // the first arrow only shows the focus
 
         foreach (var key in arrows) s.Press(key);
         s.Press(Key.Enter);
@@ -104,11 +105,11 @@ public class UiFocusTests
 
         s.F.Move(new Vector2(100, 100));
         Assert.Empty(s.Halos());
-        Assert.Equal("bottomRight", s.Focused);
+        Assert.Null(s.Focused);
     }
 
     [Fact]
-    public void A_panel_opened_on_top_takes_the_focus_and_gives_it_back_when_it_closes()
+    public void A_panel_opened_on_top_takes_the_keys_and_gives_them_back_when_it_closes()
     {
         var s = new Scene();
         s.Press(Key.Up);
@@ -122,15 +123,19 @@ public class UiFocusTests
         second.defaultButton = yes;
         second.Open();
         s.F.Frame();
+        Assert.Null(s.Focused);
+        s.Press(Key.Left);
         Assert.Equal("yes", s.Focused);
+        // the buttons of the panel below are out of reach
         s.Press(Key.Left);
-        s.Press(Key.Left);
+        Assert.Equal("yes", s.Focused);
         s.Press(Key.Enter);
         Assert.Equal(new[] { "yes" }, s.Calls);
 
         second.Close();
         s.F.Frame(2);
-        Assert.Equal("bottomRight", s.Focused);
+        Assert.Same(s.Panel, s.F.Rt.UI.TopModal);
+        Assert.Null(s.Focused);
         s.Panel.Close();
         s.F.Frame(2);
         Assert.Null(s.Focused);
