@@ -1,3 +1,6 @@
+using Quillo.Game.board;
+using K = Quillo.Game.board.BubbleKind;
+
 namespace Quillo.Forge;
 
 /// <summary>Special pieces and the mirrored placement of footprints.</summary>
@@ -28,10 +31,10 @@ internal sealed partial class BoardWork
 
     private int SingleKind(string piece, int colour) => piece switch
     {
-        "cover" => 20 + colour,
-        "cloud" => 60 + colour,
-        "eruption" => 41 + _rng.Range(0, 5),
-        "scheme" => _rng.Pick(new[] { 47, 206, 207, 208 }),
+        "cover" => (int)BubbleKinds.OfColour(BubbleFamily.Covered, colour),
+        "cloud" => (int)BubbleKinds.OfColour(BubbleFamily.Clouded, colour),
+        "eruption" => Pieces.KindsOf(piece)[_rng.Range(0, 5)],
+        "scheme" => _rng.Pick(Pieces.KindsOf(piece)),
         _ => Pieces.KindsOf(piece)[0],
     };
 
@@ -49,12 +52,13 @@ internal sealed partial class BoardWork
             case "bounce":
             {
                 var ul = Hex.UpperLeft(r, c);
-                return [(r, c, 69), (ul.Row, ul.Col, 70)];
+                return [(r, c, Kinds.LeftBouncer), (ul.Row, ul.Col, Kinds.LeftPartner)];
             }
             case "windmill":
             {
                 if (r < 2) return null;
-                int centre = _rng.Pick(new[] { 48, 48, 201, 202, 203, 204, 205 });
+                // the plain windmill twice as often as each turning one
+                int centre = _rng.Pick([Kinds.Windmill, .. Kinds.OfFamilies(BubbleFamily.Windmill)]);
                 var cells = new List<(int, int, int)> { (r, c, centre) };
                 foreach (var (nr, nc) in Hex.Neighbours(r, c)) cells.Add((nr, nc, Kinds.WindmillPart));
                 return cells;
@@ -62,25 +66,32 @@ internal sealed partial class BoardWork
             case "energy":
             {
                 var ll = Hex.LowerLeft(r, c);
-                return [(r, c, 73), (ll.Row, ll.Col, 74), (r + 2, c, 75)];
+                return [(r, c, Kinds.TrackA), (ll.Row, ll.Col, Kinds.HeadA), (r + 2, c, Kinds.TrackB)];
             }
             case "laser":
-                if ((r & 1) == 0 && c == 7 && _rng.Chance(0.5)) return [(r, 7, 92), (r, 3, 91)];
-                return [(r, c, 94), (r + 4, c - 2, 93)];
+                if ((r & 1) == 0 && c == 7 && _rng.Chance(0.5)) return [(r, 7, Kinds.Laser2), (r, 3, Kinds.Laser1)];
+                return [(r, c, Kinds.Laser4), (r + 4, c - 2, Kinds.Laser3)];
             default:
                 throw new InvalidOperationException($"unknown piece {piece}");
         }
     }
 
     /// <summary>The kind a piece takes in the mirror image: left and right versions swap.</summary>
-    private static int MirrorKind(int kind) => kind switch
+    private static int MirrorKind(int kind) => (int)((Bubble.Type)kind switch
     {
-        41 => 42, 42 => 41, 44 => 45, 45 => 44, 207 => 208, 208 => 207,
-        69 => 71, 71 => 69, 70 => 72, 72 => 70,
-        73 => 76, 76 => 73, 74 => 77, 77 => 74, 75 => 78, 78 => 75,
-        97 => 99, 99 => 97, 93 => 95, 95 => 93, 94 => 96, 96 => 94,
-        _ => kind,
-    };
+        K.EruptionLeft => K.EruptionRight, K.EruptionRight => K.EruptionLeft,
+        K.EruptionLeftOblique => K.EruptionRightOblique, K.EruptionRightOblique => K.EruptionLeftOblique,
+        K.Scheme2 => K.Scheme3, K.Scheme3 => K.Scheme2,
+        K.LeftBouncer => K.RightBouncer, K.RightBouncer => K.LeftBouncer,
+        K.LeftBouncerPartner => K.RightBouncerPartner, K.RightBouncerPartner => K.LeftBouncerPartner,
+        K.EnergyTrackA => K.EnergyTrackC, K.EnergyTrackC => K.EnergyTrackA,
+        K.EnergyHeadA => K.EnergyHeadB, K.EnergyHeadB => K.EnergyHeadA,
+        K.EnergyTrackB => K.EnergyTrackD, K.EnergyTrackD => K.EnergyTrackB,
+        K.SpawnerLeftSide => K.SpawnerRightSide, K.SpawnerRightSide => K.SpawnerLeftSide,
+        K.Laser3 => K.Laser5, K.Laser5 => K.Laser3,
+        K.Laser4 => K.Laser6, K.Laser6 => K.Laser4,
+        var same => same,
+    });
 
     /// <summary>
     /// Tries one placement of a footprint: a random cell, lower rows first, whose cells are all

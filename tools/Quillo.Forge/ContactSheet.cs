@@ -1,5 +1,6 @@
 using Quillo.Game.art;
 using Quillo.Game.board;
+using K = Quillo.Game.board.BubbleKind;
 using SkiaSharp;
 
 namespace Quillo.Forge;
@@ -104,13 +105,13 @@ internal static class ContactSheet
         float rr = radius * 0.92f;
         canvas.DrawCircle(x, y, rr, paint);
         using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1.2f, radius * 0.22f) };
-        if (kind is >= 21 and <= 28)
+        if (BubbleKinds.IsIn(kind, BubbleFamily.Covered))
         {
             using var cover = new SKPaint { Color = new SKColor(0x9A, 0x9A, 0xA8, (byte)(alpha * 0.55f)), IsAntialias = true };
             canvas.DrawCircle(x, y, rr * 0.62f, cover);
         }
-        if (kind is >= 61 and <= 68) { ring.Color = new SKColor(0xFF, 0xFF, 0xFF, alpha); canvas.DrawCircle(x, y, rr * 0.6f, ring); }
-        if (kind is >= 81 and <= 88) mark = "H";
+        if (BubbleKinds.IsIn(kind, BubbleFamily.Clouded)) { ring.Color = new SKColor(0xFF, 0xFF, 0xFF, alpha); canvas.DrawCircle(x, y, rr * 0.6f, ring); }
+        if (BubbleKinds.IsIn(kind, BubbleFamily.Boxed)) mark = "H";
         if (token is >= 101 and <= 200) { ring.Color = new SKColor(0x20, 0x10, 0x30, alpha); canvas.DrawCircle(x, y, rr, ring); }
         if (mark.Length == 0) return;
         using var font = new SKFont(typeface, radius * (mark.Length > 1 ? 0.95f : 1.3f));
@@ -126,37 +127,37 @@ internal static class ContactSheet
         return new SKColor((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
     }
 
-    private static (SKColor Fill, string Mark) Special(int kind) => kind switch
+    private static (SKColor Fill, string Mark) Special(int kind) => (Bubble.Type)kind switch
     {
-        15 => (new SKColor(0x60, 0x60, 0x70), "R"),
-        30 => (new SKColor(0xD8, 0x9B, 0xF0), "Sp"),
-        31 or 52 => (new SKColor(0x90, 0x90, 0x90), "o"),
-        32 => (new SKColor(0xC0, 0xE8, 0xFF), "V"),
-        33 => (new SKColor(0xFF, 0xFF, 0xFF), "C"),
-        34 => (new SKColor(0x40, 0x40, 0x48), "B"),
-        35 => (new SKColor(0x40, 0x40, 0x48), "="),
-        36 => (new SKColor(0xFF, 0xFF, 0xFF), "+"),
-        37 => (new SKColor(0xB8, 0xE6, 0xFF), "I"),
-        38 => (new SKColor(0xF8, 0xF8, 0xFF), "S"),
-        39 => (new SKColor(0x9C, 0xF0, 0x9C), "+3"),
-        40 => (new SKColor(0xFF, 0xA8, 0xA8), "-3"),
-        >= 41 and <= 45 => (new SKColor(0x8C, 0xDC, 0xF0), "E"),
-        46 => (new SKColor(0xFF, 0xF0, 0x60), "L"),
-        47 or (>= 206 and <= 208) => (new SKColor(0xC8, 0xB4, 0x8C), "Z"),
-        48 or (>= 201 and <= 205) => (new SKColor(0xA0, 0xD8, 0xA0), "W"),
-        49 => (new SKColor(0xD8, 0xEE, 0xD8), ""),
-        50 => (new SKColor(0x50, 0xF0, 0xF0), "@"),
-        51 or 55 or 56 => (new SKColor(0xFF, 0xC8, 0xE6), "F"),
-        57 or 58 => (new SKColor(0xFF, 0xE6, 0xF2), ""),
-        53 => (new SKColor(0xB0, 0x30, 0x40), "M"),
-        54 or 59 or 60 => (new SKColor(0xC0, 0x60, 0x20), "M"),
-        69 or 70 => (new SKColor(0xF0, 0xC8, 0x64), "<"),
-        71 or 72 => (new SKColor(0xF0, 0xC8, 0x64), ">"),
-        >= 73 and <= 78 => (new SKColor(0xFF, 0xE0, 0x90), kind is 74 or 77 ? "e" : "|"),
-        80 => (new SKColor(0x30, 0x30, 0x30), "A"),
-        >= 91 and <= 96 => (new SKColor(0xFF, 0x50, 0x50), "Z"),
-        >= 97 and <= 99 => (new SKColor(0x70, 0x70, 0x80), kind == 98 ? "G" : "g"),
-        210 => (new SKColor(0xB0, 0x80, 0xE0), "Ss"),
+        K.ClusterPiece => (new SKColor(0x60, 0x60, 0x70), "R"),
+        K.SplashBomb => (new SKColor(0xD8, 0x9B, 0xF0), "Sp"),
+        K.Pearl or K.Candy => (new SKColor(0x90, 0x90, 0x90), "o"),
+        K.Vortex => (new SKColor(0xC0, 0xE8, 0xFF), "V"),
+        K.ColourChanger => (new SKColor(0xFF, 0xFF, 0xFF), "C"),
+        K.RangeBomb => (new SKColor(0x40, 0x40, 0x48), "B"),
+        K.LineBomb => (new SKColor(0x40, 0x40, 0x48), "="),
+        K.Adder => (new SKColor(0xFF, 0xFF, 0xFF), "+"),
+        K.Ice => (new SKColor(0xB8, 0xE6, 0xFF), "I"),
+        K.Snow => (new SKColor(0xF8, 0xF8, 0xFF), "S"),
+        K.AddShots => (new SKColor(0x9C, 0xF0, 0x9C), "+3"),
+        K.TakeShots => (new SKColor(0xFF, 0xA8, 0xA8), "-3"),
+        >= K.EruptionLeft and <= K.EruptionRightOblique => (new SKColor(0x8C, 0xDC, 0xF0), "E"),
+        K.Lightning => (new SKColor(0xFF, 0xF0, 0x60), "L"),
+        K.HingedScheme or K.Scheme1 or K.Scheme2 or K.Scheme3 => (new SKColor(0xC8, 0xB4, 0x8C), "Z"),
+        K.Windmill or (>= K.FirstWindmillPiece and <= K.LastWindmillPiece) => (new SKColor(0xA0, 0xD8, 0xA0), "W"),
+        K.WindmillPart => (new SKColor(0xD8, 0xEE, 0xD8), ""),
+        K.EnergyCore => (new SKColor(0x50, 0xF0, 0xF0), "@"),
+        K.SmallFriend or K.MiddleFriend or K.BigFriend => (new SKColor(0xFF, 0xC8, 0xE6), "F"),
+        K.BigFriendFiller or K.MiddleFriendFiller => (new SKColor(0xFF, 0xE6, 0xF2), ""),
+        K.BigMonster => (new SKColor(0xB0, 0x30, 0x40), "M"),
+        K.DragonMonster or K.TigerMonster or K.BearMonster => (new SKColor(0xC0, 0x60, 0x20), "M"),
+        K.LeftBouncer or K.LeftBouncerPartner => (new SKColor(0xF0, 0xC8, 0x64), "<"),
+        K.RightBouncer or K.RightBouncerPartner => (new SKColor(0xF0, 0xC8, 0x64), ">"),
+        >= K.EnergyTrackA and <= K.EnergyTrackD => (new SKColor(0xFF, 0xE0, 0x90), BubbleKinds.IsIn(kind, BubbleFamily.EnergyHead) ? "e" : "|"),
+        K.SubBoardAnchor => (new SKColor(0x30, 0x30, 0x30), "A"),
+        >= K.FirstLaser and <= K.LastLaser => (new SKColor(0xFF, 0x50, 0x50), "Z"),
+        >= K.SpawnerLeftSide and <= K.SpawnerRightSide => (new SKColor(0x70, 0x70, 0x80), kind == Kinds.SpawnerTop ? "G" : "g"),
+        K.SplashSpawner => (new SKColor(0xB0, 0x80, 0xE0), "Ss"),
         _ => (new SKColor(0, 0, 0), "?"),
     };
 }

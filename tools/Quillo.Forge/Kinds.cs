@@ -19,6 +19,23 @@ internal static class Kinds
     public const int SpawnerLeft = (int)BubbleKind.SpawnerLeftSide;
     public const int SpawnerRight = (int)BubbleKind.SpawnerRightSide;
     public const int SplashSpawner = (int)BubbleKind.SplashSpawner;
+    public const int Windmill = (int)BubbleKind.Windmill;
+    public const int LeftBouncer = (int)BubbleKind.LeftBouncer;
+    public const int LeftPartner = (int)BubbleKind.LeftBouncerPartner;
+    public const int RightBouncer = (int)BubbleKind.RightBouncer;
+    public const int RightPartner = (int)BubbleKind.RightBouncerPartner;
+    public const int TrackA = (int)BubbleKind.EnergyTrackA;
+    public const int HeadA = (int)BubbleKind.EnergyHeadA;
+    public const int TrackB = (int)BubbleKind.EnergyTrackB;
+    public const int TrackC = (int)BubbleKind.EnergyTrackC;
+    public const int HeadB = (int)BubbleKind.EnergyHeadB;
+    public const int TrackD = (int)BubbleKind.EnergyTrackD;
+    public const int Laser1 = (int)BubbleKind.Laser1;
+    public const int Laser2 = (int)BubbleKind.Laser2;
+    public const int Laser3 = (int)BubbleKind.Laser3;
+    public const int Laser4 = (int)BubbleKind.Laser4;
+    public const int Laser5 = (int)BubbleKind.Laser5;
+    public const int Laser6 = (int)BubbleKind.Laser6;
 
     /// <summary>A kind of the catalogue other than the empty kind.</summary>
     public static bool InCatalogue(int kind) => kind != 0 && BubbleKinds.IsDeclared(kind);

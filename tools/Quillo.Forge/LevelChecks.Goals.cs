@@ -67,7 +67,7 @@ internal static partial class LevelChecks
         foreach (var token in level.Board)
         {
             if (token == Kinds.Anchor) anchors++;
-            if (token is >= 81 and <= 88) hinges++;
+            if (BubbleKinds.IsIn(token, BubbleFamily.Boxed)) hinges++;
         }
         var content = level.Content;
         switch (level.SubKind)

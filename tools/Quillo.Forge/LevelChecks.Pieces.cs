@@ -58,37 +58,37 @@ internal static partial class LevelChecks
                     case Kinds.WindmillPart:
                         if (!Any(n, Kinds.IsWindmillCentre)) fail($"{at}: windmill part with no windmill beside it");
                         break;
-                    case 48 or 201 or 202 or 203 or 204 or 205:
+                    case var centre when Kinds.IsWindmillCentre(centre):
                         foreach (var p in n) if (At(p) != Kinds.WindmillPart) { fail($"{at}: windmill not ringed by its parts"); break; }
                         break;
-                    case 69: if (At(n[0]) != 70) fail($"{at}: left bounce piece without its partner at the upper left"); break;
-                    case 70: if (At(n[5]) != 69) fail($"{at}: bounce partner without its piece at the lower right"); break;
-                    case 71: if (At(n[1]) != 72) fail($"{at}: right bounce piece without its partner at the upper right"); break;
-                    case 72: if (At(n[4]) != 71) fail($"{at}: bounce partner without its piece at the lower left"); break;
-                    case 73:
-                        if (At(n[4]) != 74 || At((r + 2, c)) != 75) fail($"{at}: energy track 73 without its head 74 and end 75");
+                    case Kinds.LeftBouncer: if (At(n[0]) != Kinds.LeftPartner) fail($"{at}: left bounce piece without its partner at the upper left"); break;
+                    case Kinds.LeftPartner: if (At(n[5]) != Kinds.LeftBouncer) fail($"{at}: bounce partner without its piece at the lower right"); break;
+                    case Kinds.RightBouncer: if (At(n[1]) != Kinds.RightPartner) fail($"{at}: right bounce piece without its partner at the upper right"); break;
+                    case Kinds.RightPartner: if (At(n[4]) != Kinds.RightBouncer) fail($"{at}: bounce partner without its piece at the lower left"); break;
+                    case Kinds.TrackA:
+                        if (At(n[4]) != Kinds.HeadA || At((r + 2, c)) != Kinds.TrackB) fail($"{at}: energy track 73 without its head 74 and end 75");
                         break;
-                    case 74:
-                        if (At(n[1]) != 73 || At(n[5]) != 75) fail($"{at}: energy head 74 out of its track");
+                    case Kinds.HeadA:
+                        if (At(n[1]) != Kinds.TrackA || At(n[5]) != Kinds.TrackB) fail($"{at}: energy head 74 out of its track");
                         break;
-                    case 75:
-                        if (At(n[0]) != 74 || At((r - 2, c)) != 73) fail($"{at}: energy track end 75 out of its track");
+                    case Kinds.TrackB:
+                        if (At(n[0]) != Kinds.HeadA || At((r - 2, c)) != Kinds.TrackA) fail($"{at}: energy track end 75 out of its track");
                         break;
-                    case 76:
-                        if (At(n[5]) != 77 || At((r + 2, c)) != 78) fail($"{at}: energy track 76 without its head 77 and end 78");
+                    case Kinds.TrackC:
+                        if (At(n[5]) != Kinds.HeadB || At((r + 2, c)) != Kinds.TrackD) fail($"{at}: energy track 76 without its head 77 and end 78");
                         break;
-                    case 77:
-                        if (At(n[0]) != 76 || At(n[4]) != 78) fail($"{at}: energy head 77 out of its track");
+                    case Kinds.HeadB:
+                        if (At(n[0]) != Kinds.TrackC || At(n[4]) != Kinds.TrackD) fail($"{at}: energy head 77 out of its track");
                         break;
-                    case 78:
-                        if (At(n[1]) != 77 || At((r - 2, c)) != 76) fail($"{at}: energy track end 78 out of its track");
+                    case Kinds.TrackD:
+                        if (At(n[1]) != Kinds.HeadB || At((r - 2, c)) != Kinds.TrackC) fail($"{at}: energy track end 78 out of its track");
                         break;
-                    case 92: if (At((r, c - 4)) != 91) fail($"{at}: laser 92 without its 91 four cells left"); break;
-                    case 91: if (At((r, c + 4)) != 92) fail($"{at}: laser 91 without its 92 four cells right"); break;
-                    case 94: if (At((r + 4, c - 2)) != 93) fail($"{at}: laser 94 without its 93"); break;
-                    case 93: if (At((r - 4, c + 2)) != 94) fail($"{at}: laser 93 without its 94"); break;
-                    case 96: if (At((r + 4, c + 2)) != 95) fail($"{at}: laser 96 without its 95"); break;
-                    case 95: if (At((r - 4, c - 2)) != 96) fail($"{at}: laser 95 without its 96"); break;
+                    case Kinds.Laser2: if (At((r, c - 4)) != Kinds.Laser1) fail($"{at}: laser 92 without its 91 four cells left"); break;
+                    case Kinds.Laser1: if (At((r, c + 4)) != Kinds.Laser2) fail($"{at}: laser 91 without its 92 four cells right"); break;
+                    case Kinds.Laser4: if (At((r + 4, c - 2)) != Kinds.Laser3) fail($"{at}: laser 94 without its 93"); break;
+                    case Kinds.Laser3: if (At((r - 4, c + 2)) != Kinds.Laser4) fail($"{at}: laser 93 without its 94"); break;
+                    case Kinds.Laser6: if (At((r + 4, c + 2)) != Kinds.Laser5) fail($"{at}: laser 96 without its 95"); break;
+                    case Kinds.Laser5: if (At((r - 4, c - 2)) != Kinds.Laser6) fail($"{at}: laser 95 without its 96"); break;
                     case Kinds.SpawnerTop:
                         if (At(n[4]) != Kinds.SpawnerLeft || At(n[5]) != Kinds.SpawnerRight) fail($"{at}: bomb spawner without its side parts below");
                         break;

@@ -121,7 +121,7 @@ internal static partial class LevelChecks
                 if (kind == Kinds.EnergyCore && (level.GameType != (int)GameType.TurningEnergy || content))
                     fail($"{at}: energy cores belong on type 7 boards");
                 if (kind == Kinds.Anchor && (content || level.SubKind == 0)) fail($"{at}: sub-board anchor without a sub-board");
-                if (kind is >= 81 and <= 88 && (content || level.SubKind != 2)) fail($"{at}: hinge bubble outside a hinged-box board");
+                if (BubbleKinds.IsIn(kind, BubbleFamily.Boxed) && (content || level.SubKind != 2)) fail($"{at}: hinge bubble outside a hinged-box board");
                 if (kind == Kinds.Hub && !(content && level.SubKind == 1 && r == 4 && c == 5))
                     fail($"{at}: cluster hub outside (4, 5) of a cluster's content");
             }

@@ -1,3 +1,5 @@
+using Quillo.Game.board;
+
 namespace Quillo.Forge;
 
 /// <summary>
@@ -33,8 +35,9 @@ internal static class ShotPlan
             for (int c = 0; c < Hex.Cols; c++)
             {
                 int kind = Kinds.KindOf(tokens[r, c]);
-                if (kind is 37 or 39 or 40 or 33) touches += 1;
-                if (kind == 38) touches += 2;
+                // ice, the shot counters and the colour changer go at one touch; snow takes two
+                if ((Bubble.Type)kind is BubbleKind.Ice or BubbleKind.AddShots or BubbleKind.TakeShots or BubbleKind.ColourChanger) touches += 1;
+                if (kind == (int)BubbleKind.Snow) touches += 2;
                 int colour = Kinds.ColourOf(kind);
                 if (colour == 0 || seen[r, c]) continue;
                 int size = 0;

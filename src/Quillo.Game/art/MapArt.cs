@@ -242,13 +242,13 @@ public static class MapArt
             recipe.Paint(c);
             c.Restore();
         }
-        switch (type)
+        switch ((board.GameType)type)
         {
-            case 1:
+            case board.GameType.Timed:
                 Bubble(1, 95, 200, 80); Bubble(3, 165, 210, 80); Bubble(2, 225, 190, 70);
                 c.Save(); c.Translate(90, 30); c.Scale(1.25f); Icons.Paint(c, "clock", 96); c.Restore();
                 break;
-            case 2:
+            case board.GameType.ClearTopRow:
                 for (var i = 0; i < 4; i++) Bubble(i + 1, 70 + i * 54, 110, 56);
                 for (var i = 0; i < 3; i++) Bubble(i + 4, 96 + i * 54, 158, 56);
                 c.Save(); c.Translate(110, 20); c.Scale(1.3f); c.Translate(-20, 0);
@@ -257,11 +257,11 @@ public static class MapArt
                 c.Restore();
                 using (var arrow = Brush.Arrow(150, 270, 150, 200, 24)) using (var p = Brush.Fill(Ink.Hex(0x4CC75A))) c.DrawPath(arrow, p);
                 break;
-            case 3:
+            case board.GameType.RescueFriends:
                 BubbleArt.FriendBubble(c, 150, 140, 90, BubbleArt.Friend.Bunny);
                 Bubble(51, 60, 230, 70); Bubble(56, 240, 230, 70);
                 break;
-            case 4:
+            case board.GameType.TurningMonster:
                 using (var ring = Brush.Stroke(Ink.Hex(0x9C6BE8), 14)) c.DrawCircle(150, 150, 100, ring);
                 for (var i = 0; i < 6; i++)
                 {
@@ -270,13 +270,13 @@ public static class MapArt
                 }
                 c.Save(); c.Translate(150 - 70, 150 - 70); c.Scale(140f / 96f); BubbleArt.BigMonster(c); c.Restore();
                 break;
-            case 5: case 51: case 52:
+            case board.GameType.CatchMonsters: case board.GameType.CatchTigers: case board.GameType.CatchDragons:
                 var who = type == 5 ? BubbleArt.Monsters.Bear : type == 51 ? BubbleArt.Monsters.Tiger : BubbleArt.Monsters.Dragon;
                 c.Save(); c.Translate(150 - 70, 40); c.Scale(140f / 96f); BubbleArt.Monster(c, who); c.Restore();
                 using (var arrow = Brush.Arrow(150, 180, 150, 250, 22)) using (var p = Brush.Fill(Ink.Hex(0xFF9A2E))) c.DrawPath(arrow, p);
                 using (var pot = Brush.Fill(Ink.Hex(0x9C6BE8))) c.DrawRoundRect(new SKRect(95, 250, 205, 278), 12, 12, pot);
                 break;
-            case 6:
+            case board.GameType.Sinking:
                 for (var i = 0; i < 5; i++) Bubble(i % 6 + 1, 60 + i * 45, 150, 50);
                 for (var i = 0; i < 4; i++) Bubble(i % 6 + 2, 82 + i * 45, 192, 50);
                 using (var lid = Brush.Fill(Ink.Hex(0x7A86A8))) c.DrawRoundRect(new SKRect(40, 70, 260, 110), 14, 14, lid);

@@ -212,7 +212,7 @@ public static class SpriteNames
     /// </summary>
     public static string LevelButton(string key, bool open) => "level_" + key + (open ? "_open" : "_locked");
 
-    public static readonly int[] GoalTypes = { 1, 2, 3, 4, 5, 6, 7, 51, 52 };
+    public static readonly int[] GoalTypes = Enum.GetValues<board.GameType>().Select(t => (int)t).ToArray();
 
     /// <summary>The goal picture of a game type, for "PanelPlay/Type1" … "PanelPlay/Type52"; 300×300.</summary>
     public static string Goal(int gameType) => "goal_type" + gameType;

@@ -83,7 +83,7 @@ public partial class Bubble : Component
     }
 
     /// <summary>Recomputes the hits still needed from the kind.</summary>
-    public void initLevel() => current_level = type == Type.Color38 ? 2 : 1;
+    public void initLevel() => current_level = type == BubbleKind.Snow ? 2 : 1;
 
     /// <summary>The renderer, cached on first use (a pooled bubble drops its cache when it goes back).</summary>
     public SpriteRenderer? Renderer => render ??= GetComponent<SpriteRenderer>();

@@ -25,7 +25,7 @@ public sealed partial class BubbleGrid
 
         // Nothing plain near the bottom: look a little higher (the turning board of type 7 now
         // looks like any other board).
-        if (gameType == 4) CollectKinds(G.rows, 0, 6, into);
+        if (gameType == (int)GameType.TurningMonster) CollectKinds(G.rows, 0, 6, into);
         else CollectKinds(maxRow, Math.Max(0, maxRow - (early ? 6 : 10)), 6, into);
     }
 
@@ -59,7 +59,7 @@ public sealed partial class BubbleGrid
     {
         var list = new List<Index>();
         int from, to;
-        if (Commondata.current_game_type == 4) (from, to) = (G.rows, 0);
+        if (Commondata.current_game_type == (int)GameType.TurningMonster) (from, to) = (G.rows, 0);
         else (from, to) = (MaxRow, Math.Max(0, MaxRow - 9));
         for (var r = Math.Min(from, _rows - 1); r >= to; r--)
             for (var c = 0; c < _cols; c++)
@@ -70,7 +70,7 @@ public sealed partial class BubbleGrid
     private void CollectBubbles(int maxKind, int window, List<Bubble> into)
     {
         int from, to;
-        if (Commondata.current_game_type == 4) (from, to) = (G.rows, 0);
+        if (Commondata.current_game_type == (int)GameType.TurningMonster) (from, to) = (G.rows, 0);
         else (from, to) = (MaxRow, Math.Max(0, MaxRow - window));
         for (var r = Math.Min(from, _rows - 1); r >= to; r--)
             for (var c = 0; c < _cols; c++)

@@ -84,7 +84,7 @@ public sealed partial class BubbleGrid : Component
         _found.Clear();
         var pool = runtime.Pools[Bubble.PoolName];
         for (var i = pool.Spawned.Count - 1; i >= 0; i--) runtime.Destroy(pool.Spawned[i]);
-        if (Commondata.current_game_type == 4) runtime.Destroy(runtime.Find(BigMonsterName));
+        if (Commondata.current_game_type == (int)GameType.TurningMonster) runtime.Destroy(runtime.Find(BigMonsterName));
     }
 
     public const string BigMonsterName = "honglong";

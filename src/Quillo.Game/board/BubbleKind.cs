@@ -73,8 +73,14 @@ public static class BubbleKind
     public const Bubble.Type FirstBoxed = Bubble.Type.Color81;
     public const Bubble.Type LastBoxed = Bubble.Type.Color88;
 
-    public const Bubble.Type FirstLaser = Bubble.Type.Color91;
-    public const Bubble.Type LastLaser = Bubble.Type.Color96;
+    public const Bubble.Type Laser1 = Bubble.Type.Color91;
+    public const Bubble.Type Laser2 = Bubble.Type.Color92;
+    public const Bubble.Type Laser3 = Bubble.Type.Color93;
+    public const Bubble.Type Laser4 = Bubble.Type.Color94;
+    public const Bubble.Type Laser5 = Bubble.Type.Color95;
+    public const Bubble.Type Laser6 = Bubble.Type.Color96;
+    public const Bubble.Type FirstLaser = Laser1;
+    public const Bubble.Type LastLaser = Laser6;
     public const Bubble.Type SpawnerLeftSide = Bubble.Type.Color97;
     public const Bubble.Type BombSpawner = Bubble.Type.Color98;
     public const Bubble.Type SpawnerRightSide = Bubble.Type.Color99;

@@ -136,6 +136,14 @@ public static class BubbleKinds
 
     public static bool IsIn(int number, BubbleFamily family) => Of(number) is { } row && row.Family == family;
 
+    /// <summary>The kind of <paramref name="family"/> that shows <paramref name="colour"/> (a covered 3, a clouded 5).</summary>
+    public static Bubble.Type OfColour(BubbleFamily family, int colour)
+    {
+        foreach (var row in s_rows)
+            if (row.Family == family && row.Colour == colour) return row.Kind;
+        throw new ArgumentOutOfRangeException(nameof(colour), colour, $"no {family} kind of that colour");
+    }
+
     /// <summary>The plain colour kind <paramref name="number"/> shows or matches as, or 0 when it has none.</summary>
     public static int ColourOf(int number) => Of(number)?.Colour ?? 0;
 

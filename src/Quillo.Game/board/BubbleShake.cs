@@ -74,7 +74,7 @@ public sealed class BubbleShake
                     _homes[bubble] = (new Index(row, col), home);
                 }
 
-                if (bubble.transform.localScale.X == PulseScale && !(rotating && kind is 50 or 53))
+                if (bubble.transform.localScale.X == PulseScale && !(rotating && (Bubble.Type)kind is BubbleKind.EnergyCore or BubbleKind.BigMonster))
                 {
                     tweens.Scale(o, Vector2.One, 0.2f).SetEase(Ease.InOutSine);
                     tweens.Scale(o, new Vector2(PulseScale, PulseScale), 0.2f).SetDelay(0.2f).SetEase(Ease.InOutSine);

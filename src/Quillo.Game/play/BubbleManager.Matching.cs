@@ -43,7 +43,7 @@ public partial class BubbleManager
         if (g is null) return;
         if (g.Count < 3)
         {
-            if (Commondata.Combo_number >= 4) BigMonsterMood(true);
+            if (Commondata.Combo_number >= 4) MonsterMood(true);
             Commondata.Combo_number = 0;
             BullShake(index);
             Runtime.Audio.PlaySound("stickClip");
@@ -51,7 +51,7 @@ public partial class BubbleManager
         }
         var o = ScoreRules.Burst(Commondata.Combo_number, Commondata.level_number);
         Commondata.Combo_number = o.Combo;
-        if (o.ComboCompleted) BigMonsterMood(false);
+        if (o.ComboCompleted) MonsterMood(false);
         if (o.RewardShot)
         {
             Commondata.Combo_RewardBull = 1;

@@ -404,10 +404,22 @@ public partial class BubbleManager
         }
     }
 
-    /// <summary>The big monster of the turning board shows a mood (game type 4 only): happy, or else scared.</summary>
-    public void BigMonsterMood(bool happy)
+    /// <summary>The monsters show a mood when a streak ends: the big monster of game type 4, the drop monsters of 5, 51 and 52; happy, or else scared.</summary>
+    public void MonsterMood(bool happy)
     {
-        if (Commondata.current_game_type != 4) return;
+        var type = Commondata.current_game_type;
+        if (type is 5 or 51 or 52)
+        {
+            // Every drop monster still on the board reacts.
+            foreach (var b in ball_monster_list)
+            {
+                if (b.IsDestroyed || b.GetComponent<pieces.MonsterAnimMashineController>() is not { } drop) continue;
+                if (happy) drop.happy();
+                else drop.scared();
+            }
+            return;
+        }
+        if (type != 4) return;
         if (Runtime.Find(BigMonsterAnimMashineController.ObjectName)?.GetComponent<BigMonsterAnimMashineController>() is not { } monster) return;
         if (happy) monster.happy();
         else monster.scared();

@@ -17,7 +17,7 @@ public static class PlayTemplates
     public const string TopMarkerPath = "PlayScene/SavaAnimation_dogbone";
     public const string RewardIconPath = "PlayScene/SavaAnimation_dogbone2";
 
-    private const int EffectOrder = 20;
+    public const int EffectOrder = 20;
 
     /// <summary>Tag of the square cell markers of the turning boards.</summary>
     public const string MeshTag = "Mesh";
@@ -39,6 +39,7 @@ public static class PlayTemplates
         }
         resources.RegisterTemplate(TopMarkerPath, rt => Picture(rt, "dogbone", SpriteNames.TopMarker, 6));
         resources.RegisterTemplate(RewardIconPath, rt => Picture(rt, "dogbone2", SpriteNames.RewardIcon, EffectOrder));
+        MonsterFlight.RegisterPictures(resources);
     }
 
     public static SceneObject LineQiu(GameRuntime rt) => Picture(rt, "LineQiu", SpriteNames.GuideDot(7), 4);

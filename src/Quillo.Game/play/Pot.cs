@@ -66,18 +66,16 @@ public sealed class Pot : Component
             return;
         }
         if (bubble is null || bubble.isColliderRanged) return;
-        if (IsMonster(name))
+        if (MonsterFlight.KindOf(name) is var kind and > 0)
         {
-            // Monster flights to the counter come with the monsters; the catch scores now.
             bubble.isColliderRanged = true;
             manager.ChangeFraction(score);
             Runtime.Audio.PlaySound(collider_pen);
+            StartCoroutine(MonsterFlight.Fly(manager, other, kind, moveToPoint));
         }
     }
 
-    private static bool IsMonster(string name) =>
-        name.Contains("Ball53", StringComparison.Ordinal) || name.Contains("Ball54", StringComparison.Ordinal) ||
-        name.Contains("Ball59", StringComparison.Ordinal) || name.Contains("Ball60", StringComparison.Ordinal);
+    private static bool IsMonster(string name) => MonsterFlight.KindOf(name) > 0;
 
     // Takes the bubble out of the physics, shows the points and pops it.
     private IEnumerator Finish(SceneObject o, float wait)

@@ -9,6 +9,7 @@ public sealed class TrigerPen : Component
 {
     public int score = 300;
     public string collider_pen = "collider_pen";
+    public string targetPoint = "moveToPoint";
 
     private BubbleManager? _manager;
 
@@ -32,14 +33,12 @@ public sealed class TrigerPen : Component
         {
             Runtime.Destroy(other, 0.4f);
         }
-        else if (other.GetComponent<Bubble>() is { isColliderRanged: false } monster &&
-                 (name.Contains("Ball53", StringComparison.Ordinal) || name.Contains("Ball54", StringComparison.Ordinal) ||
-                  name.Contains("Ball59", StringComparison.Ordinal) || name.Contains("Ball60", StringComparison.Ordinal)))
+        else if (other.GetComponent<Bubble>() is { isColliderRanged: false } monster && MonsterFlight.KindOf(name) is var kind and > 0)
         {
-            // The monster's flight to the counter comes with the monsters; the catch scores now.
             monster.isColliderRanged = true;
             manager.ChangeFraction(score);
             Runtime.Audio.PlaySound(collider_pen);
+            StartCoroutine(MonsterFlight.Fly(manager, other, kind, targetPoint));
         }
         manager.hud.ShowScore(Commondata.current_Fraction);
     }

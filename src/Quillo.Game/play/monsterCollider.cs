@@ -1,4 +1,5 @@
 using Quillo.Game.board;
+using Quillo.Game.pieces;
 using Quillo.Platform.Physics;
 using Quillo.Platform.Scenes;
 
@@ -14,9 +15,14 @@ public sealed class monsterCollider : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.gameObject.name.Contains("monsterAC", StringComparison.Ordinal)) return;
-        var bubble = other.transform.parent?.gameObject.GetComponent<Bubble>();
-        if (bubble is null || bubble.isRanged) return;
-        bubble.isRanged = true;
-        Invoke("CountMonster", 0.5f, () => _manager?.setTargetCurNum(1));
+        var monster = other.transform.parent?.gameObject;
+        var bubble = monster?.GetComponent<Bubble>();
+        if (bubble is null) return;
+        if (!bubble.isRanged)
+        {
+            bubble.isRanged = true;
+            Invoke("CountMonster", 0.5f, () => _manager?.setTargetCurNum(1));
+        }
+        if (Commondata.current_game_type is 5 or 51 or 52) monster!.GetComponent<MonsterAnimMashineController>()?.monsterDead();
     }
 }

@@ -39,7 +39,7 @@ public sealed class RewardProgress : Component
 
     protected override void Awake() => _element = GetComponent<UiElement>();
 
-    private static bool Timed => Commondata.current_game_type == 1;
+    private static bool Timed => Commondata.current_game_type == (int)GameType.Timed;
 
     public void setValue(int number)
     {

@@ -14,8 +14,8 @@ public static class TaskProgress
         if (!progress.GameDataManager.IsInstalled) return;
         var data = progress.GameDataManager.Instance;
         data.setShootNumber();
-        if (kind == (int)Bubble.Type.Color12) data.setRainbowNumber();
-        else if (kind == (int)Bubble.Type.Color11) data.setCleanNumber();
+        if (kind == (int)BubbleKind.RainbowShot) data.setRainbowNumber();
+        else if (kind == (int)BubbleKind.CleanShot) data.setCleanNumber();
     }
 
     /// <summary>The current and next shots were swapped.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillo.Game.art;
 using Quillo.Game.board;
 using Quillo.Game.menus;
+using Quillo.Game.menus.map;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
@@ -48,7 +49,7 @@ public static class StartSceneBuilder
         var play = MenuUi.Button(rt, root, "StartButton", "green", "Play", Vector2.Zero, new Vector2(w / 2, h * 0.36f),
             script.StartButton, "StartGameScripte.StartButton", new Vector2(560, 187));
         play.isDefault = true;
-        MenuUi.Button(rt, root, "MoreButton", "blue", "More games", Vector2.Zero, new Vector2(w / 2, h * 0.36f - 220),
+        MenuUi.Button(rt, root, "MoreButton", "blue", "Game modes", Vector2.Zero, new Vector2(w / 2, h * 0.36f - 220),
             script.OpenMorePanel, "StartGameScripte.OpenMorePanel");
         MenuUi.RoundButton(rt, root, "ShareButton", "orange", "share", Vector2.Zero, new Vector2(w - 120, 140),
             script.GoogleAddBtnClicked, "StartGameScripte.GoogleAddBtnClicked", 140);
@@ -56,21 +57,31 @@ public static class StartSceneBuilder
             new Vector2(w / 2, 140), new Vector2(w - 320, 80), Color.white, outlined: true);
         script.shareNote.gameObject.SetActive(false);
 
-        var more = MenuUi.Panel(rt, root, "panel_more", "More Games", new Vector2(880, 1240), script.CloseMorePanel, "StartGameScripte.CloseMorePanel");
+        // The more-games panel shows what this game holds: its seven kinds of level.
+        var more = MenuUi.Panel(rt, root, "panel_more", "Game Modes", new Vector2(880, 1400), script.CloseMorePanel, "StartGameScripte.CloseMorePanel");
         more.SetAnchor(Vector2.Zero);
         more.anchoredPosition = new Vector2(w / 2, h / 2);
-        MenuUi.Label(rt, more.transform, "Text", "More bubbly games from our studio", 44, MenuUi.Top, new Vector2(0, -210),
-            new Vector2(760, 70));
-        for (var i = 0; i < G.more_game_url.Length; i++)
+        MenuUi.Label(rt, more.transform, "Text", "Seven kinds of level wait on the map", 42, MenuUi.Top, new Vector2(0, -200), new Vector2(760, 60));
+        for (var i = 0; i < LevelKinds.Length; i++)
         {
-            var col = i % 2;
-            var row = i / 2;
-            var b = MenuUi.Button(rt, more.transform, "Game" + (i + 1), col == 0 ? "purple" : "blue", "Game " + (i + 1), MenuUi.Top,
-                new Vector2(col == 0 ? -200 : 200, -340 - row * 165), script.OPenMOreURl, "StartGameScripte.OPenMOreURl", new Vector2(360, 130));
-            b.Argument = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var type = LevelKinds[i];
+            var row = MenuUi.Box(rt, more.transform, "Mode" + type, MenuUi.Top, new Vector2(0, -310 - i * 150), new Vector2(760, 136),
+                Color.FromHex(0xFFFFFF, 0.75f), 40);
+            MenuUi.Image(rt, row.transform, "Icon", SpriteNames.Goal(type), new Vector2(0, 0.5f), new Vector2(75, 0), new Vector2(110, 110),
+                Color.FromHex(0x9C6BE8));
+            MenuUi.Label(rt, row.transform, "Title", Game.play.PlayHud.GoalTitle(type), 42, new Vector2(0, 0.5f), new Vector2(415, 22),
+                new Vector2(560, 56), MenuUi.TextDark, alignment: TextAlignment.Left);
+            MenuUi.Label(rt, row.transform, "Line", ModeLine(type), 30, new Vector2(0, 0.5f), new Vector2(415, -26),
+                new Vector2(560, 44), MenuUi.TextDark, alignment: TextAlignment.Left);
         }
         script.panel_more = more.gameObject;
     }
+
+    /// <summary>The game types a player meets on the map, in the order the panel lists them.</summary>
+    public static readonly int[] LevelKinds = { 2, 3, 1, 6, 5, 4, 7 };
+
+    // The start panel's goal line, except where it would only repeat the title.
+    private static string ModeLine(int type) => type == 7 ? "Burst the bubbles that hold the glowing cores" : playStarEffect.GoalLine(type);
 
     private static Color BubbleColour(int kind) => Color.FromHex(kind switch
     {

@@ -5,6 +5,7 @@ using Quillo.Game.menus.playpanels;
 using Quillo.Game.play.sim;
 using Quillo.Platform.Input;
 using Quillo.Tests.Play;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Menus;
 
@@ -12,47 +13,6 @@ namespace Quillo.Tests.Menus;
 [Collection(Board.SharedGameStateCollection.Name)]
 public sealed class GamepadPlayTests
 {
-    /// <summary>A gamepad in a player's hands: what it holds each frame goes through the mapping, as the desktop host does.</summary>
-    private sealed class Pad
-    {
-        private readonly PlayScene _scene;
-        private readonly GamepadMapping _mapping = new();
-
-        public Pad(PlayScene scene) => _scene = scene;
-
-        public GamepadState State { get; } = new() { Connected = true };
-
-        public void Frames(int count)
-        {
-            var frame = _scene.Runtime.Input.Current;
-            for (var i = 0; i < count; i++)
-            {
-                // the host reads the keyboard afresh each frame; here nobody touches it
-                Array.Clear(frame.KeysDown);
-                _mapping.Apply(State, frame);
-                _scene.Host.Step();
-            }
-        }
-
-        public bool FramesUntil(Func<bool> condition, int limit)
-        {
-            for (var i = 0; i < limit; i++)
-            {
-                if (condition()) return true;
-                Frames(1);
-            }
-            return condition();
-        }
-
-        public void Press(GamepadButton button)
-        {
-            State.SetButton(button, true);
-            Frames(1);
-            State.SetButton(button, false);
-            Frames(1);
-        }
-    }
-
     // Reds on the left, yellows on the right, a gap between: each colour has its side to be aimed at.
     private const string EvenRow = "1 1 1 1 - - - 2 2 2 2", OddRow = "1 1 1 - - - - 2 2 2";
     private const float LeftAim = 118f, RightAim = 62f;
@@ -63,7 +23,7 @@ public sealed class GamepadPlayTests
         using var scene = new PlayScene().Level(9700, 30, 3, 1, EvenRow, OddRow).Open(9700);
         var aim = scene.Runtime.Find(Bubble.ControllerName)!.GetComponent<KeyboardAim>()!;
         var panels = scene.Manager.layerManager!;
-        var pad = new Pad(scene);
+        var pad = new GamepadHands(scene.Host);
         Verdict? verdict = null;
         scene.Manager.LevelDecided += v => verdict = v;
         var shots = 0;

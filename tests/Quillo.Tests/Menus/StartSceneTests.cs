@@ -78,15 +78,26 @@ public sealed class StartSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_link_buttons_of_the_panel_open_their_own_pages()
+    public void The_more_games_panel_shows_each_kind_of_level_of_this_game_once_with_its_goal()
     {
         _game.Load(StartScenes.Start);
         _game.Tap("MoreButton");
         _game.Settle();
 
-        _game.Tap("Game4");
-
-        Assert.Equal(new[] { G.more_game_url[3] }, _game.System.OpenedUrls);
+        var panel = _game.Object("panel_more");
+        var titles = new List<string>();
+        foreach (var type in StartSceneBuilder.LevelKinds)
+        {
+            var row = panel.transform.Find("Mode" + type)!;
+            var title = row.Find("Title")!.gameObject.GetComponent<UiLabel>()!.text ?? "";
+            Assert.Equal(Game.play.PlayHud.GoalTitle(type), title);
+            Assert.NotEqual("", row.Find("Line")!.gameObject.GetComponent<UiLabel>()!.text);
+            titles.Add(title);
+        }
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7 }, StartSceneBuilder.LevelKinds.Order());
+        Assert.Equal(titles.Count, titles.Distinct().Count());
+        Assert.DoesNotContain(panel.transform.Children, c => c.gameObject.name.StartsWith("Game", StringComparison.Ordinal));
+        Assert.Empty(_game.System.OpenedUrls);
     }
 
     [Fact]

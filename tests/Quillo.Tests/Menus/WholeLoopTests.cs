@@ -206,4 +206,46 @@ public sealed class WholeLoopTests : IDisposable
         Assert.True(Runtime.FindIncludingInactive("noEnoughHeart")!.GetComponent<UiModalPanel>()!.IsOpen);
         Assert.Empty(_errors);
     }
+
+    [Fact]
+    public void A_gamepad_alone_takes_a_player_from_the_title_through_a_won_level_and_back_to_the_map()
+    {
+        var pad = new GamepadHands(_host);
+        Runtime.LoadSceneNow(StartScenes.Start);
+        pad.Frames(2);
+
+        pad.Press(GamepadButton.A);
+        Assert.True(pad.FramesUntil(() => Runtime.CurrentScene == StartScenes.Menu, 30), "A on the title did not open the map");
+        pad.Frames(20);
+        // the daily reward offered on the first visit goes with B
+        Assert.NotNull(Runtime.UI.TopModal);
+        pad.Press(GamepadButton.B);
+        Assert.True(pad.FramesUntil(() => Runtime.UI.TopModal is null, 60), "B did not put the daily reward away");
+
+        // the panel's closing takes a moment before the map answers again
+        pad.Frames(20);
+        pad.Press(GamepadButton.A);
+        var start = Runtime.FindIncludingInactive("planplay")!.GetComponent<UiModalPanel>()!;
+        Assert.True(pad.FramesUntil(() => start.IsOpen, 60), "A on the map did not open level 1's start panel");
+        pad.Frames(20);
+        pad.Press(GamepadButton.A);
+        Assert.True(pad.FramesUntil(() => Runtime.CurrentScene == StartScenes.Play, 200), "A on the start panel did not start the level");
+        var panels = Manager.layerManager!;
+        Assert.True(pad.FramesUntil(() => ReadyToThrow || Manager.isGuide, 900), "play never began");
+        var guided = Manager.isGuide;
+        while (Manager.isGuide) pad.Press(GamepadButton.A);
+        Assert.True(pad.FramesUntil(() => ReadyToThrow || Manager._fired, 300), "the guide never let play go");
+        Assert.True(guided, "level 1 showed no guide");
+        // the press that put the guide away threw nothing
+        Assert.False(Manager._fired);
+
+        // the two reds sit either side of straight up: A throws there
+        pad.Press(GamepadButton.A);
+        Assert.True(pad.FramesUntil(() => panels.OpenPanel == panels.planwin, 1500), "the win panel never opened");
+        Assert.True(Data.getLevelStar(1) > 0);
+        pad.Frames(60);
+        pad.Press(GamepadButton.A);
+        Assert.True(pad.FramesUntil(() => Runtime.CurrentScene == StartScenes.Menu, 60), "A on the win panel did not go on to the map");
+        Assert.Empty(_errors);
+    }
 }

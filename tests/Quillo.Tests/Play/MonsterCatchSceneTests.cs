@@ -1,3 +1,6 @@
+using Quillo.Game.board;
+using Quillo.Game.pieces;
+using Quillo.Game.play;
 using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play;
@@ -41,5 +44,58 @@ public class MonsterCatchSceneTests
 
         Assert.True(monster.gameObject.IsGone || monster.transform.position.Y < start - 300f);
         Assert.Equal(1, scene.Manager.Target_current_number);
+    }
+
+    [Theory]
+    [InlineData(5, 60)]
+    [InlineData(51, 54)]
+    [InlineData(52, 59)]
+    public void A_caught_drop_monster_is_defeated_flies_to_the_goal_counter_and_leaves_the_scene(int gameType, int kind)
+    {
+        using var scene = new PlayScene();
+        scene.Level(9103, 20, gameType, 1,
+            "1 1 1 1 1 1 1 1 1 1 1",
+            " 2 2 2 2 2 2 2 2 2 2",
+            $"- - - - - {kind} - - - - -");
+        scene.Runtime.Audio.AddClip(new Quillo.Platform.Audio.AudioClip("moveToPoint", 22050, new short[1]));
+        scene.Open(9103);
+        scene.Manager.costCoin = true;
+        var monster = Assert.Single(scene.Manager.ball_monster_list);
+        var mood = monster.GetComponent<MonsterAnimMashineController>()!;
+
+        Assert.True(scene.Host.RunUntil(() => mood.Anim == MonsterAnimMashineController.Defeated, 600), "the catch zone never told the monster it was beaten");
+        Assert.True(scene.Host.RunUntil(() => monster.gameObject.IsGone, 300), $"the monster stayed at {monster.transform.position}");
+        var picture = scene.Runtime.Find(MonsterFlight.PicturePath(kind).Split('/')[1]);
+        Assert.NotNull(picture);
+        Assert.True(scene.Host.RunUntil(() => picture!.IsGone, 120), "the flying picture never arrived");
+        Assert.Contains("moveToPoint", scene.Sounds.Played);
+        Assert.Empty(scene.Manager.ball_monster_list);
+        Assert.Equal(1, scene.Manager.Target_current_number);
+        Assert.Empty(scene.Errors);
+    }
+
+    [Theory]
+    [InlineData(4, true, MonsterAnimMashineController.Happy)]
+    [InlineData(0, true, MonsterAnimMashineController.Rest)]
+    [InlineData(4, false, MonsterAnimMashineController.Scared)]
+    public void Drop_monsters_are_happy_when_a_streak_breaks_and_scared_when_one_completes(int combo, bool miss, int anim)
+    {
+        using var scene = new PlayScene();
+        // The shot parks under a group of 3s: a shot of 3 bursts, a 4 sticks.
+        scene.Level(9104, 20, 5, 1,
+            "1 1 1 1 3 1 1 1 1 1 1",
+            " 2 2 2 3 3 2 2 2 2 2",
+            "- - - - 102 - 102 - - - -",
+            " - 60 - - - - - - 60 -",
+            "  - 102 102 - - - - - 102 102 -");
+        scene.Open(9104);
+        var moods = scene.Manager.ball_monster_list.Select(b => b.GetComponent<MonsterAnimMashineController>()!).ToList();
+        Assert.Equal(2, moods.Count);
+        Commondata.Combo_number = combo;
+        scene.Manager._shooter!.type = miss ? Bubble.Type.Color4 : Bubble.Type.Color3;
+
+        scene.Shoot(90f);
+
+        Assert.All(moods, m => Assert.Equal(anim, m.Anim));
     }
 }

@@ -200,4 +200,28 @@ public sealed class PushUserDataTests : IDisposable
         _s.Settle();
         Assert.Empty(_s.Problems);
     }
+
+    [Fact]
+    public void An_achievement_that_unlocks_says_so_in_a_toast_and_one_raised_short_of_its_total_does_not()
+    {
+        _s.SignIn();
+        _s.Settle();
+        _s.Data.setLevelNumber(9);
+        _s.Push.PushLevelMessage(1);
+        _s.Settle();
+        Assert.Null(_s.Toast.Message);
+
+        _s.Data.setLevelNumber(10);
+        _s.Push.PushLevelMessage(1);
+        _s.Settle();
+        Assert.Equal("Achievement unlocked: Level 10", _s.Toast.Message);
+
+        // Two at once share the toast, once the last one has gone.
+        _s.Frames(200);
+        Assert.Null(_s.Toast.Message);
+        _s.Data.setLevelNumber(50);
+        _s.Push.PushLevelMessage(1);
+        _s.Settle();
+        Assert.Equal("Achievement unlocked: Level 30, Level 50", _s.Toast.Message);
+    }
 }

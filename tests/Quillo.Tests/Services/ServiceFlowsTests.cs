@@ -28,6 +28,7 @@ public sealed class ServiceFlowsTests : IDisposable
     private readonly List<string> _errors = new();
     private readonly Platform.Storage.SqliteSettingsStore _store = TestStores.Open();
     private readonly HeadlessHost _host;
+    private readonly Platform.SystemServices.NullSystemFunctions _system = new();
 
     public ServiceFlowsTests()
     {
@@ -51,6 +52,7 @@ public sealed class ServiceFlowsTests : IDisposable
             ContentRoot = _root,
             Settings = _store,
             Log = log,
+            System = _system,
         });
         PaintedArt.AddTo(Runtime.Textures);
         BoardServices.Install(Runtime);
@@ -423,5 +425,27 @@ public sealed class ServiceFlowsTests : IDisposable
         Assert.True(Until(() => Manager.isGuide, 900), $"the reward box never came ({Manager.AdsRewardPending}, {Panels.OpenPanel?.name})");
         Assert.True(Until(() => !Manager.isGuide, 600));
         Assert.Contains(Manager._shooter!.type, new[] { Bubble.Type.Color11, Bubble.Type.Color12 });
+    }
+
+    [Fact]
+    public void The_title_and_the_win_panel_copy_their_share_texts_with_the_score_cut_to_a_whole_number()
+    {
+        ToMap();
+        Runtime.LoadSceneNow(StartScenes.Start);
+        _host.Step(2);
+        Tap("ShareButton");
+        Assert.Equal("I found a Cool Bubble Game,the link is " + Commondata.googleShareUrl + "!!! Wish play with you.Come join me!", _system.Clipboard);
+
+        Tap("StartButton");
+        Assert.True(Until(() => Runtime.CurrentScene == StartScenes.Menu, 10));
+        _host.Step(20);
+        PlayFromMap(1);
+        Shoot(90f);
+        Assert.True(Until(() => Panels.OpenPanel == Panels.planwin, 1500), "the win panel never opened");
+        _host.Step(30);
+        Commondata.current_Fraction = 1234.9f;
+        TapChild(Panels.planwin!, "Share");
+        Assert.Equal("I got 1234 points in level 1,can you beat it.", _system.Clipboard);
+        Assert.Equal(Sharing.CopiedMessage, Toast.Find(Runtime)!.Message);
     }
 }

@@ -55,6 +55,7 @@ internal sealed class ServicesScene : IDisposable
     public GameDataManager Data => GameDataManager.Instance;
     public PushUserData Push => PushUserData.Instance;
     public Adverts Adverts => Adverts.Of(Rt);
+    public Toast Toast => Toast.Find(Rt)!;
 
     public void Frames(int n = 1) => Host.Step(n);
 

@@ -38,9 +38,9 @@ public sealed class BigMonsterTests
         var (scene, monster) = Open();
         using var _ = scene;
         scene.Host.Step(2);
-        scene.Manager.BigMonsterMood(false);
+        scene.Manager.MonsterMood(false);
         Assert.Equal(BigMonsterAnimMashineController.Scared, monster.Tag);
-        scene.Manager.BigMonsterMood(true);
+        scene.Manager.MonsterMood(true);
         Assert.Equal(BigMonsterAnimMashineController.Happy, monster.Tag);
         scene.Host.Step(50);
         Assert.Equal(BigMonsterAnimMashineController.Happy, monster.Tag);

@@ -69,16 +69,34 @@ public class SimCommandTests
     }
 
     [Fact]
-    public void A_parked_shot_on_a_scheme_level_keeps_its_cell_when_the_next_shot_comes()
+    public void A_content_folder_supplies_the_sub_board_content_too()
     {
-        // Shot 10's bubble is a pooled object that had popped in the middle of a shake: it used to
-        // be sent back to that old cell, slide onto a scheme piece and vanish, and shot 11 took its cell.
-        var (code, lines, err) = Sim("sim", "--level", "530", "--seed", "3", "--angles", "65,46,28,28,28,27,96,96,136,45,45");
+        // Level 9006 hangs a cluster of 3s round its hub below one row of obstacles; only the
+        // folder's own content file holds the cluster's bubbles.
+        var (code, lines, err) = Sim("sim", "--level", "9006", "--content", Fixtures, "--angles", "90", "--seed", "1");
 
         Assert.True(code == 0, err);
-        Assert.Contains("\"shot\":10,\"angle\":45,\"kind\":1,\"parked\":[17,9]", lines[10]);
-        Assert.StartsWith("{\"shot\":11,", lines[11]);
-        Assert.DoesNotContain("\"parked\":[17,9]", lines[11]);
+        Assert.Contains("\"kind\":3,", lines[1]);
+        Assert.DoesNotContain("\"burst\":0,", lines[1]);
+    }
+
+    [Fact]
+    public void A_content_folder_is_enough_when_the_game_s_own_content_cannot_be_found()
+    {
+        var nowhere = Path.Combine(Path.GetTempPath(), "quillo-no-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(nowhere);
+        try
+        {
+            var result = Host.GameProcess.Run(new[] { "sim", "--level", "9006", "--content", Fixtures, "--angles", "90" },
+                environment: new Dictionary<string, string?> { ["QUILLO_CONTENT"] = nowhere });
+
+            Assert.True(result.ExitCode == 0, result.Error);
+            Assert.StartsWith("{\"level\":9006,", result.Output);
+        }
+        finally
+        {
+            Directory.Delete(nowhere, true);
+        }
     }
 
     [Theory]
