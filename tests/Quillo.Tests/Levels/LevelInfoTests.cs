@@ -92,7 +92,7 @@ public class LevelInfoTests
     public void All_levels_get_one_line_each_and_a_closing_count_of_errors()
     {
         using var folder = new LevelFolder()
-            .Shot(1, 30, 3, 4, 1).Board(1, "1 2 3", "80 4")
+            .Shot(1, 30, 3, 4, 1).Board(1, "1 2 3", "80 4").Write("leveldataadd1", "1 2\n")
             .Shot(2, 10, 2, 1).Board(2, "1\t2");
         var result = LevelInfo.Run("all", folder.LevelsDir, "no-such-content");
 
@@ -109,7 +109,8 @@ public class LevelInfoTests
     public void A_campaign_without_faults_ends_with_status_zero()
     {
         using var folder = new LevelFolder();
-        for (var n = 1; n <= 660; n++) folder.Shot(n, 20, n % 7 + 1, 2).Board(n, "1 2 3 4", "5 6");
+        // Two monsters on every board, for the monster levels' goal of 2.
+        for (var n = 1; n <= 660; n++) folder.Shot(n, 20, n % 7 + 1, 2).Board(n, "1 2 3 54", "5 60");
         var result = LevelInfo.Run("all", folder.LevelsDir, "no-such-content");
         Assert.Equal(0, result.ExitCode);
         Assert.EndsWith("660 levels, 0 errors\n", result.StandardOutput);

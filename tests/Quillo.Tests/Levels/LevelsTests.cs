@@ -164,13 +164,18 @@ public class LevelsTests
         { null, "1 2 3\n", "leveldatashoot9", "missing" },
         { "0\nt 2\ng 1\n", "1 2 3\n", "leveldatashoot9: line 1, field 1", "0 shots" },
         { "0 shots\nt 5\ng 1\n", "1 2 3\n", "leveldatashoot9: line 1, field 1", "0 shots" },
+        { "10\nt 2\ng 1\ns 1\n", "1 2 3\n", "leveldata9", "anchor 80" },
+        { "10\nt 2\ng 1\ns 2\n", "1 2 3\n", "leveldata9", "anchor 80" },
+        { "10\nt 2\ng 1\ns 1\n", "1 80 3\n", "leveldataadd9", "missing" },
+        { "10\nt 5\ng 1\n", "4 4 4 4\n", "leveldata9", "carrying 1 monsters down, but the level holds 0" },
+        { "10\nt 52\ng 3\n", "1 54 2 159\n", "leveldata9", "carrying 3 monsters down, but the level holds 2" },
     };
 
     [Theory]
     [MemberData(nameof(Unplayable))]
     public void A_level_nobody_could_play_is_a_named_load_error_that_changes_nothing(string? shot, string? board, string named, string says)
     {
-        using var folder = new LevelFolder().Shot(8, 33, 3, 7, 2).Board(8, "1 2 3", "4 5");
+        using var folder = new LevelFolder().Shot(8, 33, 3, 7, 2).Board(8, "1 80 81", "4 5").Write("leveldataadd8", "1 2\n");
         if (shot is not null) folder.Write("leveldatashoot9", shot);
         if (board is not null) folder.Write("leveldata9", board);
         var levels = folder.Loader();
@@ -184,6 +189,16 @@ public class LevelsTests
         Assert.Equal(3, Commondata.current_game_type);
         Assert.Equal(1, G.rowsInData);
         Assert.Null(levels.GetLevel(0));
+    }
+
+    [Fact]
+    public void Monsters_in_the_sub_board_content_count_toward_a_monster_level_s_goal()
+    {
+        using var folder = new LevelFolder().Shot(9, 20, 5, 2, 1).Board(9, "1 80 54").Write("leveldataadd9", "- 60\n2 3\n");
+
+        folder.Loader().LoadPlayableLevel(9);
+
+        Assert.Equal(2, Commondata.current_target_quliity);
     }
 
     [Theory]
