@@ -189,17 +189,7 @@ public sealed class RandomPlay
                 }
                 Compare(b, cell, $"main ({r}, {c})", where, faults);
             }
-        foreach (var cluster in m.MoveControlList)
-            if (!cluster.IsDestroyed && cluster.boxGrid is { } g) CheckSubBoard(g.Rows, g.Cols, g.Get, cluster.MarkerOf, "cluster", where, faults);
-        if (Commondata.moveModeAlive && m.createMesh is { IsDestroyed: false, boxGrid: { } box } mesh)
-            CheckSubBoard(box.Rows, box.Cols, box.Get, mesh.MarkerOf, "box", where, faults);
-    }
-
-    private static void CheckSubBoard(int rows, int cols, Func<int, int, Bubble?> get, Func<int, int, Vector2> marker, string name, string where, List<string> faults)
-    {
-        for (var r = 0; r < rows; r++)
-            for (var c = 0; c < cols; c++)
-                if (get(r, c) is { IsDestroyed: false } b) Compare(b, marker(r, c), $"{name} ({r}, {c})", where, faults);
+        foreach (var (b, cell, what) in m.SubBoardBubblesAtMarkers()) Compare(b, cell, what, where, faults);
     }
 
     private static void Compare(Bubble b, Vector2 cell, string what, string where, List<string> faults)
