@@ -32,6 +32,7 @@ public static class Gallery
             foreach (var page in ctx.WritePages("sprites_" + g.Key, items))
                 lines.Add($"page {page}");
         }
+        lines.AddRange(GallerySections.Icon(ctx));
         lines.AddRange(GallerySections.FrameLists(ctx));
         lines.AddRange(GallerySections.Effects(ctx));
         lines.AddRange(GallerySections.Clips(ctx));

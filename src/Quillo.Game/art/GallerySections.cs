@@ -40,6 +40,25 @@ internal static class GallerySections
         return ctx.WritePages("frame_lists", items).Select(p => "page " + p);
     }
 
+    /// <summary>The game's icon at every size it ships in, each at its own pixels (the large ones fitted to the cell).</summary>
+    public static IEnumerable<string> Icon(GalleryContext ctx)
+    {
+        var items = new List<GalleryItem>();
+        foreach (var size in GameIcon.Sizes)
+        {
+            var pixels = size;
+            items.Add(new GalleryItem($"icon {pixels}x{pixels}", null, (c, x, y, box) =>
+            {
+                using var image = SKImage.FromEncodedData(GameIcon.PaintPng(pixels));
+                var shown = Math.Min(pixels, box);
+                var left = x + (box - shown) / 2;
+                var top = y + (box - shown) / 2;
+                c.DrawImage(image, new SKRect(left, top, left + shown, top + shown), new SKSamplingOptions(SKCubicResampler.Mitchell));
+            }));
+        }
+        return ctx.WritePages("icon", items).Select(p => "page " + p);
+    }
+
     public static IEnumerable<string> Effects(GalleryContext ctx)
     {
         var runtime = new GameRuntime(new RuntimeOptions { Clock = new ManualClock(new DateTime(2026, 1, 1)) });

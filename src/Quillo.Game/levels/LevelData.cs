@@ -35,6 +35,14 @@ public sealed class LevelData
         }
     }
 
+    /// <summary>True when some cell holds a piece of a kind <paramref name="kind"/> accepts.</summary>
+    public bool Holds(Func<Bubble.Type, bool> kind)
+    {
+        foreach (var token in data)
+            if (!IsEmptyToken(token) && kind(Bubble.CharToType(token))) return true;
+        return false;
+    }
+
     /// <summary>How many pieces the build places from this board; the sub-board anchor (80) is not one of them when a sub-board exists.</summary>
     public int CountPlacedBubbles(int subBoardKind)
     {

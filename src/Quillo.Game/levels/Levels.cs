@@ -74,11 +74,25 @@ public sealed class Levels
             throw new LevelFormatException(shotName, 1, 1, $"a supply of 0 shots cannot be played in game type {shot.GameType}");
         if (board.Board.IsBlank)
             throw new LevelFormatException(boardName, "the board places no bubble, so there is nothing to play");
+        if (shot.AddType != 0) CheckSubBoard(number, shot.AddType, board.Board);
         Apply(shot);
         Apply(board);
     }
 
     public const string MissingProblem = "missing: the level has no such resource";
+
+    public const string SubBoardPrefix = "leveldataadd";
+
+    // A sub-board stands at its anchor on the board and takes its bubbles from its own content
+    // file; without them the board never settles.
+    private void CheckSubBoard(int number, int addType, LevelData board)
+    {
+        var boardName = BoardPrefix + number;
+        if (!board.Holds(t => t == Bubble.Type.Color80))
+            throw new LevelFormatException(boardName, $"sub-board kind {addType} needs its anchor 80 on the board, and there is none");
+        if (_textSource(SubBoardPrefix + number) is null)
+            throw new LevelFormatException(SubBoardPrefix + number, $"{MissingProblem} (sub-board kind {addType} reads it)");
+    }
 
     /// <summary>Reads the shot file of level <paramref name="number"/>; returns false (changing nothing) when it does not exist.</summary>
     public bool LoadShootBull(int number)

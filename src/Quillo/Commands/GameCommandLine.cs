@@ -27,6 +27,9 @@ internal static class GameCommandLine
         PlayBenchCommand.Create,
         GalleryCommand.Create,
         WavCommand.Create,
+        FuzzCommand.Create,
+        SoakCommand.Create,
+        StoreBenchCommand.Create,
         LauncherCommands.CreateInstall,
         LauncherCommands.CreateUninstall,
     };

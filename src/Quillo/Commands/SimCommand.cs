@@ -22,7 +22,7 @@ internal static class SimCommand
     {
         var level = new Option<int>("--level") { Description = "The level to play.", Required = true, HelpName = "N" };
         var angles = new Option<string>("--angles") { Description = "Aim angles in degrees, comma separated; an \"s\" in front swaps the two shots first.", Required = true, HelpName = "A1,A2,..." };
-        var content = new Option<DirectoryInfo?>("--content") { Description = "A folder that holds the level text resources directly.", HelpName = "DIR" };
+        var content = new Option<DirectoryInfo?>("--content") { Description = "A folder that holds the level text resources directly (boards, shots and sub-board content); the game's own content is then not needed.", HelpName = "DIR" };
         var seed = new Option<ulong>("--seed") { Description = "Seed of every random draw (shot colours included).", DefaultValueFactory = _ => 1UL, HelpName = "S" };
         var dataDir = new Option<DirectoryInfo?>("--data-dir") { Description = "Keep the player's data in this folder (default: in memory, nothing stored).", HelpName = "DIR" };
         var command = new Command("sim", "Play a level headless with a list of aim angles and print what each shot did.")
@@ -75,14 +75,16 @@ internal static class SimCommand
         {
             Clock = new ManualClock(new DateTime(2024, 6, 1, 12, 0, 0, DateTimeKind.Local)),
             Seed = seed,
-            ContentRoot = GameSetup.FindContent(),
+            // A folder given on the command line supplies every text the level reads (its board, shots
+            // and sub-boards), and the game's own content need not be found at all.
+            ContentRoot = contentDir ?? GameSetup.FindContent(),
             Settings = store is null ? new MemorySettingsStore() : store,
             Log = log,
         });
         QuilloGame.Install(host.Runtime);
         // A run starts as a fresh process would, so the same seed and angles replay the same game.
         FreshPlayState.Reset();
-        if (contentDir is not null) Levels.Install(new GameRuntime(new RuntimeOptions { ContentRoot = contentDir }).Resources);
+        if (contentDir is not null) Levels.Install(host.Runtime.Resources);
 
         var sim = new PlaySimulation(host);
         if (!sim.Open(level, out var problem))

@@ -26,6 +26,13 @@ public class CommandLineTests
     [InlineData("--window-size", "10x10")]
     [InlineData("--window-size", "wide")]
     [InlineData("--window-size", "-540x960")]
+    [InlineData("fuzz", "--files", "0")]
+    [InlineData("fuzz", "--shots", "-1")]
+    [InlineData("soak", "--levels", "0-3")]
+    [InlineData("soak", "--levels", "5-2")]
+    [InlineData("soak", "--levels", "1-661")]
+    [InlineData("soak", "--seeds", "0")]
+    [InlineData("bench-store", "--games", "0")]
     public void A_command_line_that_makes_no_sense_exits_with_status_2_and_says_why(params string[] args)
     {
         var (status, output, error) = Run(args);

@@ -92,7 +92,7 @@ public class LevelInfoTests
     public void All_levels_get_one_line_each_and_a_closing_count_of_errors()
     {
         using var folder = new LevelFolder()
-            .Shot(1, 30, 3, 4, 1).Board(1, "1 2 3", "80 4")
+            .Shot(1, 30, 3, 4, 1).Board(1, "1 2 3", "80 4").Write("leveldataadd1", "1 2\n")
             .Shot(2, 10, 2, 1).Board(2, "1\t2");
         var result = LevelInfo.Run("all", folder.LevelsDir, "no-such-content");
 

@@ -164,13 +164,16 @@ public class LevelsTests
         { null, "1 2 3\n", "leveldatashoot9", "missing" },
         { "0\nt 2\ng 1\n", "1 2 3\n", "leveldatashoot9: line 1, field 1", "0 shots" },
         { "0 shots\nt 5\ng 1\n", "1 2 3\n", "leveldatashoot9: line 1, field 1", "0 shots" },
+        { "10\nt 2\ng 1\ns 1\n", "1 2 3\n", "leveldata9", "anchor 80" },
+        { "10\nt 2\ng 1\ns 2\n", "1 2 3\n", "leveldata9", "anchor 80" },
+        { "10\nt 2\ng 1\ns 1\n", "1 80 3\n", "leveldataadd9", "missing" },
     };
 
     [Theory]
     [MemberData(nameof(Unplayable))]
     public void A_level_nobody_could_play_is_a_named_load_error_that_changes_nothing(string? shot, string? board, string named, string says)
     {
-        using var folder = new LevelFolder().Shot(8, 33, 3, 7, 2).Board(8, "1 2 3", "4 5");
+        using var folder = new LevelFolder().Shot(8, 33, 3, 7, 2).Board(8, "1 80 81", "4 5").Write("leveldataadd8", "1 2\n");
         if (shot is not null) folder.Write("leveldatashoot9", shot);
         if (board is not null) folder.Write("leveldata9", board);
         var levels = folder.Loader();

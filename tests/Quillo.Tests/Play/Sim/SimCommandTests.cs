@@ -68,6 +68,37 @@ public class SimCommandTests
         Assert.DoesNotContain("\"parked\":null", lines[2]);
     }
 
+    [Fact]
+    public void A_content_folder_supplies_the_sub_board_content_too()
+    {
+        // Level 9006 hangs a cluster of 3s round its hub below one row of obstacles; only the
+        // folder's own content file holds the cluster's bubbles.
+        var (code, lines, err) = Sim("sim", "--level", "9006", "--content", Fixtures, "--angles", "90", "--seed", "1");
+
+        Assert.True(code == 0, err);
+        Assert.Contains("\"kind\":3,", lines[1]);
+        Assert.DoesNotContain("\"burst\":0,", lines[1]);
+    }
+
+    [Fact]
+    public void A_content_folder_is_enough_when_the_game_s_own_content_cannot_be_found()
+    {
+        var nowhere = Path.Combine(Path.GetTempPath(), "quillo-no-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(nowhere);
+        try
+        {
+            var result = Host.GameProcess.Run(new[] { "sim", "--level", "9006", "--content", Fixtures, "--angles", "90" },
+                environment: new Dictionary<string, string?> { ["QUILLO_CONTENT"] = nowhere });
+
+            Assert.True(result.ExitCode == 0, result.Error);
+            Assert.StartsWith("{\"level\":9006,", result.Output);
+        }
+        finally
+        {
+            Directory.Delete(nowhere, true);
+        }
+    }
+
     [Theory]
     [InlineData("90,abc")]
     [InlineData("")]
