@@ -11,7 +11,7 @@ namespace Quillo.Game.services;
 /// <summary>The local game service's leaderboards: one card per board with the player's best score.</summary>
 public sealed class LeaderboardsView : Component
 {
-    private readonly List<(LeaderboardInfo Info, UiLabel Score)> _cards = new();
+    private readonly List<(LeaderboardInfo Info, UiLabel Score, UiLabel Player)> _cards = new();
     private LocalGameService _service = null!;
 
     public UiModalPanel Panel { get; private set; } = null!;
@@ -33,11 +33,11 @@ public sealed class LeaderboardsView : Component
                 new Vector2(110, 110), Color.FromHex(0x3A9BF6));
             MenuUi.Label(rt, card.transform, "Title", info.Title, 50, new Vector2(0, 1), new Vector2(420, -60), new Vector2(500, 60),
                 MenuUi.TextDark, alignment: TextAlignment.Left);
-            MenuUi.Label(rt, card.transform, "Player", "You", 38, new Vector2(0, 0), new Vector2(300, 70), new Vector2(260, 50),
+            var player = MenuUi.Label(rt, card.transform, "Player", "You", 38, new Vector2(0, 0), new Vector2(300, 70), new Vector2(260, 50),
                 Color.FromHex(0x6E5A8E), alignment: TextAlignment.Left);
             var score = MenuUi.Label(rt, card.transform, "Score", "", 54, new Vector2(1, 0), new Vector2(-170, 72), new Vector2(280, 64),
                 Color.FromHex(0xFF7A2E), outlined: false, alignment: TextAlignment.Right);
-            view._cards.Add((info, score));
+            view._cards.Add((info, score, player));
             y -= 260;
         }
         view.Refresh();
@@ -46,8 +46,12 @@ public sealed class LeaderboardsView : Component
 
     public void Refresh()
     {
-        foreach (var (info, score) in _cards)
+        foreach (var (info, score, player) in _cards)
+        {
             score.text = _service.GetBestScore(info.Id) is { } best ? best.ToString(CultureInfo.InvariantCulture) : "No score yet";
+            // The board's one entry is the local player's, under their profile's name.
+            player.text = "1. " + _service.PlayerName;
+        }
     }
 
     /// <summary>The text a board's card shows as the player's score, for tests.</summary>

@@ -236,13 +236,25 @@ public sealed class LocalGameService : Component, IGameService
         var old = Store.GetInt(key, 0);
         if (steps <= old) return;
         Store.SetInt(key, steps);
-        if (steps >= info.TotalSteps && old < info.TotalSteps) Toast.Find(Runtime)?.Show(UnlockedMessage(info));
+        if (steps >= info.TotalSteps && old < info.TotalSteps) ToastUnlocked(info);
         Trace(steps >= info.TotalSteps && old < info.TotalSteps
             ? $"unlocked {info.Id}"
             : string.Create(CultureInfo.InvariantCulture, $"{info.Id} at {steps}/{info.TotalSteps}"));
     }
 
-    public static string UnlockedMessage(AchievementInfo info) => "Achievement unlocked: " + info.Title;
+    public const string UnlockedPrefix = "Achievement unlocked: ";
+
+    public static string UnlockedMessage(AchievementInfo info) => UnlockedPrefix + info.Title;
+
+    // One report can unlock several at once: they join the toast that is showing.
+    private void ToastUnlocked(AchievementInfo info)
+    {
+        if (Toast.Find(Runtime) is not { } toast) return;
+        var showing = toast.Message;
+        toast.Show(showing is not null && showing.StartsWith(UnlockedPrefix, StringComparison.Ordinal)
+            ? showing + ", " + info.Title
+            : UnlockedMessage(info));
+    }
 
     private void Refused(string what, string id, bool unknown)
     {

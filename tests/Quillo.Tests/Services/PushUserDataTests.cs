@@ -215,5 +215,13 @@ public sealed class PushUserDataTests : IDisposable
         _s.Push.PushLevelMessage(1);
         _s.Settle();
         Assert.Equal("Achievement unlocked: Level 10", _s.Toast.Message);
+
+        // Two at once share the toast, once the last one has gone.
+        _s.Frames(200);
+        Assert.Null(_s.Toast.Message);
+        _s.Data.setLevelNumber(50);
+        _s.Push.PushLevelMessage(1);
+        _s.Settle();
+        Assert.Equal("Achievement unlocked: Level 30, Level 50", _s.Toast.Message);
     }
 }
