@@ -56,7 +56,9 @@ public sealed class PlaySimulation
 
     public bool ReadyToThrow =>
         Manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false, iswinorlose: false, isGuide: false }
-        && !Commondata.game_is_pause;
+        && !Commondata.game_is_pause
+        // A panel still fading out takes the press, as it does a player's.
+        && _host.Runtime.UI.HitTest(ScreenAt(90f, 300f)) is null;
 
     /// <summary>Steps until a shot can be thrown (or the level is decided); false when it never came.</summary>
     public bool WaitForShot() => WaitUntilReady(30 * FramesPerSecond);
