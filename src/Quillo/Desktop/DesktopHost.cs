@@ -54,6 +54,7 @@ internal sealed class DesktopHost
         var runtime = new GameRuntime(new RuntimeOptions
         {
             Settings = store,
+            DataFiles = new DiskDataFiles(_options.DataDirectory),
             Seed = _options.Seed,
             ContentRoot = content,
             Log = _log,
