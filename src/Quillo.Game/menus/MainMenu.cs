@@ -245,7 +245,10 @@ public sealed partial class MainMenu : Component
         isPause = !isPause;
         if (isPause) services.Adverts.Of(Runtime).HideBanner();
         else services.Adverts.Of(Runtime).ShowBanner();
+        _windowMusic.Follow(Runtime, paused);
     }
+
+    private WindowMusic _windowMusic;
 
     public void DestroyAdsView() => services.Adverts.Of(Runtime).HideBanner();
 }

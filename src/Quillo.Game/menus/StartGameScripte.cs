@@ -116,4 +116,9 @@ public sealed class StartGameScripte : Component
     public static string ShareText => services.Sharing.GameText;
 
     public void SetState() => Commondata.loginFaceBook = false;
+
+    // The title's music waits while the window is minimised or left.
+    protected override void OnApplicationPause(bool paused) => _windowMusic.Follow(Runtime, paused);
+
+    private WindowMusic _windowMusic;
 }

@@ -344,15 +344,36 @@ public sealed class ServiceFlowsTests : IDisposable
         Ads.ShowBanner();
         Assert.True(Ads.IsBannerShowing);
 
+        Assert.False(Runtime.Audio.MusicPaused);
+
         Runtime.SetApplicationPaused(true);
         _host.Step(2);
         Assert.True(Panels.IsDropDownOpen);
         Assert.True(Commondata.game_is_pause);
         Assert.False(Ads.IsBannerShowing);
+        Assert.True(Runtime.Audio.MusicPaused);
 
         Runtime.SetApplicationPaused(false);
         _host.Step(2);
         Assert.True(Panels.IsDropDownOpen, "coming back resumed play on its own");
+        Assert.True(Ads.IsBannerShowing);
+    }
+
+    [Fact]
+    public void Leaving_the_window_on_the_map_holds_the_music_and_the_banner_until_the_player_is_back()
+    {
+        ToMap();
+        Assert.True(Ads.IsBannerShowing);
+        Assert.NotNull(Runtime.Audio.CurrentMusic);
+
+        Runtime.SetApplicationPaused(true);
+        _host.Step(2);
+        Assert.True(Runtime.Audio.MusicPaused);
+        Assert.False(Ads.IsBannerShowing);
+
+        Runtime.SetApplicationPaused(false);
+        _host.Step(2);
+        Assert.False(Runtime.Audio.MusicPaused);
         Assert.True(Ads.IsBannerShowing);
     }
 

@@ -166,26 +166,14 @@ public sealed partial class InPlayPanels : Component
     /// </summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused)
-        {
-            if (_musicHeldByWindow) Runtime.Audio.ResumeMusic();
-            _musicHeldByWindow = false;
-            return;
-        }
         var m = bullemanage;
-        if (!Commondata.game_is_pause && m is { iswinorlose: false, isGuide: false, isCanPause: true } && OpenPanel is null)
-        {
-            OpenDropDown();
-        }
-        else if (!IsDropDownOpen)
-        {
-            Runtime.Audio.PauseMusic();
-            _musicHeldByWindow = true;
-        }
-        m?.SaveProgressNow();
+        if (paused && !Commondata.game_is_pause && m is { iswinorlose: false, isGuide: false, isCanPause: true } && OpenPanel is null)
+            OpenDropDown(); // it pauses the music, and play waits for the player's resume
+        else _windowMusic.Follow(Runtime, paused);
+        if (paused) m?.SaveProgressNow();
     }
 
-    private bool _musicHeldByWindow;
+    private WindowMusic _windowMusic;
 
     /// <summary>The offer of more shots, or of more time on a timed level.</summary>
     public void ShowBuyOffer(bool time)
