@@ -75,6 +75,7 @@ public sealed class Levels
         if (board.Board.IsBlank)
             throw new LevelFormatException(boardName, "the board places no bubble, so there is nothing to play");
         if (shot.AddType != 0) CheckSubBoard(number, shot.AddType, board.Board);
+        if (IsMonsterGameType(shot.GameType)) CheckMonsters(number, shot, board.Board);
         Apply(shot);
         Apply(board);
     }
@@ -82,6 +83,26 @@ public sealed class Levels
     public const string MissingProblem = "missing: the level has no such resource";
 
     public const string SubBoardPrefix = "leveldataadd";
+
+    /// <summary>Carry monsters down into the catch zone, and its two variants.</summary>
+    public static bool IsMonsterGameType(int gameType) => gameType is 5 or 51 or 52;
+
+    private static bool IsMonster(Bubble.Type kind) => kind is Bubble.Type.Color54 or Bubble.Type.Color59 or Bubble.Type.Color60;
+
+    // A monster level is won only by carrying its goal of monsters down; with fewer on the
+    // boards the level could never end well, and once the board is cleared it would not end at all.
+    private void CheckMonsters(int number, ShotInfo shot, LevelData board)
+    {
+        var monsters = 0;
+        foreach (var token in board.data)
+            if (!LevelData.IsEmptyToken(token) && IsMonster(Bubble.CharToType(token))) monsters++;
+        if (shot.AddType != 0 && _textSource(SubBoardPrefix + number) is { } content)
+            foreach (var field in content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
+                if (LevelText.TryParseInt(field, out var value) && IsMonster(Bubble.CharToType(value))) monsters++;
+        if (monsters < shot.Target)
+            throw new LevelFormatException(BoardPrefix + number,
+                $"game type {shot.GameType} is won by carrying {shot.Target} monsters down, but the level holds {monsters}");
+    }
 
     // A sub-board stands at its anchor on the board and takes its bubbles from its own content
     // file; without them the board never settles.

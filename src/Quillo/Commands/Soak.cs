@@ -46,6 +46,7 @@ internal sealed class Soak
         public List<string> Stuck { get; } = new();
         public List<string> NotOpened { get; } = new();
         public List<double> ManagedMbAfterPass { get; } = new();
+        public List<double> WorkingSetMbAfterPass { get; } = new();
 
         public int Faults => Exceptions.Count + Stuck.Count + NotOpened.Count;
 
@@ -55,7 +56,8 @@ internal sealed class Soak
             $"soak: {levels} levels × {seeds} seeds = {Games} games, {Shots} shots: {Won} won, {Lost} lost, {Undecided} undecided at the shot limit; " +
             $"{Exceptions.Count} exceptions, {Stuck.Count} stuck shots, {NotOpened.Count} levels that would not open; " +
             $"managed memory after each pass {string.Join(", ", ManagedMbAfterPass.Select(m => m.ToString("0.0", CultureInfo.InvariantCulture)))} MB " +
-            $"(growth {GrowthMb.ToString("0.0", CultureInfo.InvariantCulture)} MB)");
+            $"(growth {GrowthMb.ToString("0.0", CultureInfo.InvariantCulture)} MB), working set " +
+            $"{string.Join(", ", WorkingSetMbAfterPass.Select(m => m.ToString("0", CultureInfo.InvariantCulture)))} MB");
     }
 
     /// <summary>Plays levels <paramref name="first"/> to <paramref name="last"/> once per seed, up to <paramref name="maxShots"/> shots a game.</summary>
@@ -71,6 +73,7 @@ internal sealed class Soak
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
             tally.ManagedMbAfterPass.Add(GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0));
+            tally.WorkingSetMbAfterPass.Add(Environment.WorkingSet / (1024.0 * 1024.0));
         }
         return tally;
     }

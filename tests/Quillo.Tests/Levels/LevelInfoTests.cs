@@ -109,7 +109,8 @@ public class LevelInfoTests
     public void A_campaign_without_faults_ends_with_status_zero()
     {
         using var folder = new LevelFolder();
-        for (var n = 1; n <= 660; n++) folder.Shot(n, 20, n % 7 + 1, 2).Board(n, "1 2 3 4", "5 6");
+        // Two monsters on every board, for the monster levels' goal of 2.
+        for (var n = 1; n <= 660; n++) folder.Shot(n, 20, n % 7 + 1, 2).Board(n, "1 2 3 54", "5 60");
         var result = LevelInfo.Run("all", folder.LevelsDir, "no-such-content");
         Assert.Equal(0, result.ExitCode);
         Assert.EndsWith("660 levels, 0 errors\n", result.StandardOutput);

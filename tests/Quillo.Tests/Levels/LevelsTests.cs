@@ -167,6 +167,8 @@ public class LevelsTests
         { "10\nt 2\ng 1\ns 1\n", "1 2 3\n", "leveldata9", "anchor 80" },
         { "10\nt 2\ng 1\ns 2\n", "1 2 3\n", "leveldata9", "anchor 80" },
         { "10\nt 2\ng 1\ns 1\n", "1 80 3\n", "leveldataadd9", "missing" },
+        { "10\nt 5\ng 1\n", "4 4 4 4\n", "leveldata9", "carrying 1 monsters down, but the level holds 0" },
+        { "10\nt 52\ng 3\n", "1 54 2 159\n", "leveldata9", "carrying 3 monsters down, but the level holds 2" },
     };
 
     [Theory]
@@ -187,6 +189,16 @@ public class LevelsTests
         Assert.Equal(3, Commondata.current_game_type);
         Assert.Equal(1, G.rowsInData);
         Assert.Null(levels.GetLevel(0));
+    }
+
+    [Fact]
+    public void Monsters_in_the_sub_board_content_count_toward_a_monster_level_s_goal()
+    {
+        using var folder = new LevelFolder().Shot(9, 20, 5, 2, 1).Board(9, "1 80 54").Write("leveldataadd9", "- 60\n2 3\n");
+
+        folder.Loader().LoadPlayableLevel(9);
+
+        Assert.Equal(2, Commondata.current_target_quliity);
     }
 
     [Theory]
