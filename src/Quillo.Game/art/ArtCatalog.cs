@@ -13,7 +13,10 @@ public static class ArtCatalog
     public const int AtlasSize = 2048;
 
     /// <summary>The painted pages and where each picture lies; immutable once made.</summary>
-    internal sealed record Painted(List<SpriteRecipe> Recipes, List<SpriteAlias> Aliases, AtlasSlot[] Slots, byte[][] Pages, List<int> Heights);
+    internal sealed record Painted(List<SpriteRecipe> Recipes, List<SpriteAlias> Aliases, AtlasSlot[] Slots, byte[][] Pages, List<int> Heights, float Scale = 1f);
+
+    /// <summary>Pixels of a page painted at <paramref name="scale"/> for a length of <paramref name="length"/> at design size.</summary>
+    internal static int Scaled(int length, float scale) => Math.Max(1, (int)MathF.Ceiling(length * scale));
 
     // the art is the same on every run, so one process paints it once, however many runtimes it starts
     private static readonly object s_lock = new();
@@ -25,15 +28,27 @@ public static class ArtCatalog
     /// </summary>
     public static void UseContentRoot(string contentRoot) => Fonts.FontFolder = Path.Combine(contentRoot, "fonts");
 
-    /// <summary>Registers every picture in <paramref name="catalog"/>, painting on first use; returns how many sprites were registered.</summary>
+    /// <summary>
+    /// Registers every picture in <paramref name="catalog"/>, painting on first use at the
+    /// catalogue's <see cref="TextureCatalog.PaintScale"/>; returns how many sprites were registered.
+    /// </summary>
     public static int PaintAll(TextureCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
+        var scale = catalog.PaintScale;
         Painted p;
-        lock (s_lock) p = s_painted ??= Paint();
+        lock (s_lock)
+        {
+            if (s_painted is null || s_painted.Scale != scale) s_painted = Paint(scale);
+            p = s_painted;
+        }
         var textures = new Texture[p.Pages.Length];
         for (var i = 0; i < textures.Length; i++)
-            textures[i] = catalog.AddTexture(PageName(i), new ImageData(AtlasSize, Math.Max(1, p.Heights[i]), p.Pages[i]));
+        {
+            var height = Math.Max(1, p.Heights[i]);
+            var pixels = new ImageData(Scaled(AtlasSize, scale), Scaled(height, scale), p.Pages[i]);
+            textures[i] = catalog.AddTexture(PageName(i), pixels, AtlasSize, height);
+        }
         return Register(catalog, p.Recipes, p.Slots, textures, p.Aliases);
     }
 
@@ -63,15 +78,21 @@ public static class ArtCatalog
         lock (s_lock) s_painted = null;
     }
 
-    /// <summary>Paints everything afresh into new pages.</summary>
-    internal static Painted Paint()
+    /// <summary>
+    /// Paints everything afresh into new pages, at <paramref name="scale"/> times the design size
+    /// (a window smaller than the design needs no more pixels than it shows). The layout of the
+    /// pages is the same at every scale, in design pixels.
+    /// </summary>
+    internal static Painted Paint(float scale = 1f)
     {
+        if (!(scale > 0f && scale <= 1f)) throw new ArgumentOutOfRangeException(nameof(scale), scale, "Pictures are painted at most at their design size.");
         var (recipes, aliases) = Everything();
         var sizes = recipes.Select(s => (s.Width, s.Height)).ToList();
         var (slots, heights) = AtlasPacker.Pack(sizes, AtlasSize);
+        var stride = Scaled(AtlasSize, scale);
         // pinned pages: every picture is painted straight into its place, no copies
         var pages = new byte[heights.Count][];
-        for (var p = 0; p < pages.Length; p++) pages[p] = GC.AllocateArray<byte>(AtlasSize * Math.Max(1, heights[p]) * 4, pinned: true);
+        for (var p = 0; p < pages.Length; p++) pages[p] = GC.AllocateArray<byte>(stride * Scaled(Math.Max(1, heights[p]), scale) * 4, pinned: true);
         var order = Enumerable.Range(0, recipes.Count).OrderByDescending(i => recipes[i].Width * recipes[i].Height).ThenBy(i => i).ToArray();
         // Scratch of this painting only: each worker reuses its buffers from picture to picture
         // and all of it is garbage once the pages are done.
@@ -81,11 +102,28 @@ public static class ArtCatalog
         {
             var slot = slots[i];
             if (!scratch.TryTake(out var buffers)) buffers = new BleedScratch();
-            PaintInto(recipes[i], pages[slot.Page], slot.X, slot.Y, AtlasSize, buffers);
+            var place = PlaceOf(slot, recipes[i], scale);
+            var origin = new SKPoint(slot.X * scale - place.X, slot.Y * scale - place.Y);
+            PaintInto(recipes[i], pages[slot.Page], place, origin, stride, scale, buffers);
             scratch.Add(buffers);
-            ExtendIntoPadding(pages[slot.Page], slot.X, slot.Y, recipes[i].Width, recipes[i].Height);
         });
-        return new Painted(recipes, aliases, slots, pages, heights);
+        // After all the painting, in a fixed order: at a reduced scale the padding between two
+        // pictures can be a single pixel that both would extend into.
+        var pad = scale >= 1f ? AtlasPacker.Padding : Math.Max(1, (int)(AtlasPacker.Padding * scale));
+        for (var i = 0; i < recipes.Count; i++)
+            ExtendIntoPadding(pages[slots[i].Page], PlaceOf(slots[i], recipes[i], scale), stride, pad);
+        return new Painted(recipes, aliases, slots, pages, heights, scale);
+    }
+
+    /// <summary>The page pixels a picture covers at a scale: its design rectangle scaled, rounded outwards.</summary>
+    private static PixelRect PlaceOf(AtlasSlot slot, SpriteRecipe recipe, float scale)
+    {
+        if (scale >= 1f) return new PixelRect(slot.X, slot.Y, recipe.Width, recipe.Height);
+        var x0 = (int)MathF.Floor(slot.X * scale);
+        var y0 = (int)MathF.Floor(slot.Y * scale);
+        var x1 = (int)MathF.Ceiling((slot.X + recipe.Width) * scale);
+        var y1 = (int)MathF.Ceiling((slot.Y + recipe.Height) * scale);
+        return new PixelRect(x0, y0, x1 - x0, y1 - y0);
     }
 
     internal static (List<SpriteRecipe> Recipes, List<SpriteAlias> Aliases) Everything()
@@ -101,26 +139,37 @@ public static class ArtCatalog
     internal static byte[] PaintOne(SpriteRecipe recipe)
     {
         var bytes = GC.AllocateArray<byte>(recipe.Width * recipe.Height * 4, pinned: true);
-        PaintInto(recipe, bytes, 0, 0, recipe.Width, new BleedScratch());
+        PaintInto(recipe, bytes, new PixelRect(0, 0, recipe.Width, recipe.Height), default, recipe.Width, 1f, new BleedScratch());
         return bytes;
     }
 
-    /// <summary>Paints a recipe into a pinned RGBA buffer at (x, y) of a surface <paramref name="stride"/> pixels wide, as straight alpha.</summary>
-    private static void PaintInto(SpriteRecipe recipe, byte[] surface, int x, int y, int stride, BleedScratch scratch)
+    /// <summary>
+    /// Paints a recipe at <paramref name="scale"/> into the pixels <paramref name="place"/> of a
+    /// pinned RGBA surface <paramref name="stride"/> pixels wide, as straight alpha. The design
+    /// origin of the picture lands exactly on its scaled place, however that was rounded.
+    /// </summary>
+    private static void PaintInto(SpriteRecipe recipe, byte[] surface, PixelRect place, SKPoint origin, int stride, float scale, BleedScratch scratch)
     {
-        var info = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(place.Width, place.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         // the buffer lives on the pinned heap, so its address is stable while Skia paints
-        var at = System.Runtime.InteropServices.Marshal.UnsafeAddrOfPinnedArrayElement(surface, (y * stride + x) * 4);
+        var at = System.Runtime.InteropServices.Marshal.UnsafeAddrOfPinnedArrayElement(surface, (place.Y * stride + place.X) * 4);
         using (var bitmap = new SKBitmap())
         {
             bitmap.InstallPixels(info, at, stride * 4);
             using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
+            if (scale < 1f)
+            {
+                // the design rectangle starts a fraction of a pixel inside the rounded place
+                canvas.Translate(origin.X, origin.Y);
+                canvas.Scale(scale);
+                canvas.ClipRect(new SKRect(0, 0, recipe.Width, recipe.Height));
+            }
             recipe.Paint(canvas);
             canvas.Flush();
         }
-        Unpremultiply(surface, x, y, recipe.Width, recipe.Height, stride);
-        Bleed(surface, x, y, recipe.Width, recipe.Height, stride, scratch);
+        Unpremultiply(surface, place.X, place.Y, place.Width, place.Height, stride);
+        Bleed(surface, place.X, place.Y, place.Width, place.Height, stride, scratch);
     }
 
     internal static void Unpremultiply(byte[] px) => Unpremultiply(px, 0, 0, px.Length / 4, 1, px.Length / 4);
@@ -209,18 +258,18 @@ public static class ArtCatalog
     }
 
     /// <summary>Repeats a picture's border into its padding so filtering at the edge samples the picture itself.</summary>
-    private static void ExtendIntoPadding(byte[] page, int x0, int y0, int w, int h)
+    private static void ExtendIntoPadding(byte[] page, PixelRect place, int width, int pad)
     {
-        const int pad = AtlasPacker.Padding;
-        const int stride = AtlasSize * 4;
+        var (x0, y0, w, h) = (place.X, place.Y, place.Width, place.Height);
+        var stride = width * 4;
         for (var y = y0; y < y0 + h; y++)
             for (var k = 1; k <= pad; k++)
             {
                 if (x0 - k >= 0) Buffer.BlockCopy(page, y * stride + x0 * 4, page, y * stride + (x0 - k) * 4, 4);
-                if (x0 + w - 1 + k < AtlasSize) Buffer.BlockCopy(page, y * stride + (x0 + w - 1) * 4, page, y * stride + (x0 + w - 1 + k) * 4, 4);
+                if (x0 + w - 1 + k < width) Buffer.BlockCopy(page, y * stride + (x0 + w - 1) * 4, page, y * stride + (x0 + w - 1 + k) * 4, 4);
             }
         var rowStart = Math.Max(0, x0 - pad);
-        var rowLen = (Math.Min(AtlasSize, x0 + w + pad) - rowStart) * 4;
+        var rowLen = (Math.Min(width, x0 + w + pad) - rowStart) * 4;
         var rows = page.Length / stride;
         for (var k = 1; k <= pad; k++)
         {

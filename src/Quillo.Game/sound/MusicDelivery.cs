@@ -5,8 +5,10 @@ using Quillo.Platform.Scenes;
 namespace Quillo.Game.sound;
 
 /// <summary>
-/// Hands music composed on worker threads to the audio service on the main thread, one frame
-/// at a time. A track that was asked for before it existed starts as soon as it arrives.
+/// Has the music composed on a worker thread when a track is first asked for, and hands each
+/// finished track to the audio service on the main thread. A track asked for before it exists
+/// starts as soon as it arrives; tracks never asked for are never composed, which keeps the
+/// game's memory to the tunes it actually played.
 /// </summary>
 public sealed class MusicDelivery : Component
 {
@@ -15,65 +17,36 @@ public sealed class MusicDelivery : Component
     protected override void Update() => Job?.Deliver(Runtime.Audio);
 }
 
-/// <summary>The background composition of the music tracks and the queue of finished ones.</summary>
+/// <summary>The tracks composed on demand and the queue of finished ones.</summary>
 internal sealed class MusicJob
 {
     private readonly ConcurrentQueue<AudioClip> _done = new();
-    private readonly Task _all;
+    // main thread only: the tracks asked for so far, and their compositions
+    private readonly Dictionary<string, Task> _composing = new(StringComparer.Ordinal);
 
-    // the tunes are the same on every run: a process composes each once, however many runtimes it starts
-    // One after another on one worker, in the catalogue's order: the scratch of one tune at a
-    // time rather than of all of them at once, which kept start-up memory 40 MB higher.
-    private static readonly Lazy<Task<short[]>[]> s_tracks = new(() =>
-    {
-        var styles = MusicComposer.Styles;
-        var tracks = new Task<short[]>[styles.Length];
-        Task previous = Task.CompletedTask;
-        for (var i = 0; i < styles.Length; i++)
-        {
-            var style = styles[i];
-            tracks[i] = previous.ContinueWith(_ => MusicComposer.Compose(style), CancellationToken.None,
-                TaskContinuationOptions.None, TaskScheduler.Default);
-            previous = tracks[i];
-        }
-        return tracks;
-    });
-
-    public MusicJob()
-    {
-        var styles = MusicComposer.Styles;
-        var tracks = s_tracks.Value;
-        var tasks = new Task[styles.Length];
-        for (var i = 0; i < styles.Length; i++)
-        {
-            var name = styles[i].Name;
-#pragma warning disable RS0030 // runs only once the track is composed, so Result does not wait
-            tasks[i] = tracks[i].ContinueWith(t => _done.Enqueue(new AudioClip(name, MusicComposer.Rate, t.Result)), TaskContinuationOptions.OnlyOnRanToCompletion);
-#pragma warning restore RS0030
-        }
-        _all = Task.WhenAll(tasks);
-    }
-
-    /// <summary>Every track, composed (waits for the background work).</summary>
+    /// <summary>Every track, composed one after another (tools; waits for all of them).</summary>
     public static List<AudioClip> AllTracks()
     {
-        var styles = MusicComposer.Styles;
-        var tracks = s_tracks.Value;
-#pragma warning disable RS0030 // for the wav and gallery commands, which want every track and may wait
-        return styles.Select((st, i) => new AudioClip(st.Name, MusicComposer.Rate, tracks[i].GetAwaiter().GetResult())).ToList();
-#pragma warning restore RS0030
+        var tracks = new List<AudioClip>();
+        foreach (var style in MusicComposer.Styles) tracks.Add(new AudioClip(style.Name, MusicComposer.Rate, MusicComposer.Compose(style)));
+        return tracks;
     }
 
-    public bool Finished => _all.IsCompleted && _done.IsEmpty;
+    /// <summary>Names of the tracks asked for so far.</summary>
+    public IReadOnlyCollection<string> Requested => _composing.Keys;
 
-    /// <summary>Blocks until every track is composed (tools and tests; the game never waits).</summary>
+    public bool Finished => _done.IsEmpty && _composing.Values.All(t => t.IsCompleted);
+
+    /// <summary>Blocks until every track asked for so far is composed (tools and tests; the game never waits).</summary>
 #pragma warning disable RS0030 // tools and tests only; the frame loop polls Finished
-    public void Wait() => _all.GetAwaiter().GetResult();
+    public void Wait() => Task.WhenAll(_composing.Values).GetAwaiter().GetResult();
 #pragma warning restore RS0030
 
-    /// <summary>Adds the finished tracks; called on the main thread.</summary>
+    /// <summary>Starts the current track's composition if it is new, and adds the finished tracks; called on the main thread.</summary>
     public int Deliver(AudioService audio)
     {
+        if (audio.CurrentMusic is { } wanted && audio.GetClip(wanted) is null && !_composing.ContainsKey(wanted))
+            Request(wanted);
         var n = 0;
         while (_done.TryDequeue(out var clip))
         {
@@ -83,5 +56,19 @@ internal sealed class MusicJob
                 audio.PlayMusic(clip.Name);
         }
         return n;
+    }
+
+    private void Request(string name)
+    {
+        MusicComposer.Style? style = null;
+        foreach (var s in MusicComposer.Styles)
+            if (s.Name == name) style = s;
+        if (style is null)
+        {
+            // not a tune of ours: nothing to compose, and nothing to ask again
+            _composing[name] = Task.CompletedTask;
+            return;
+        }
+        _composing[name] = Task.Run(() => _done.Enqueue(new AudioClip(name, MusicComposer.Rate, MusicComposer.Compose(style))));
     }
 }

@@ -5,17 +5,17 @@ namespace Quillo.Game.sound;
 
 /// <summary>
 /// Synthesises every clip of the game. The effects are made at once, in parallel (a few tens
-/// of milliseconds). The six music tracks take a few hundred milliseconds of work, so in the
-/// game they are composed on worker threads while it starts, and a persistent
-/// <see cref="MusicDelivery"/> object adds each one to the audio service on the main thread as
-/// it is ready, starting it if it was already asked for. Tools use <see cref="SynthesizeClips"/>,
-/// which waits for everything.
+/// of milliseconds). A music track takes a few hundred milliseconds of work and megabytes to
+/// hold, so in the game each is composed on a worker thread when it is first asked for, and a
+/// persistent <see cref="MusicDelivery"/> object adds it to the audio service on the main
+/// thread when it is ready, starting it then. Tools use <see cref="SynthesizeClips"/>, which
+/// makes everything.
 /// </summary>
 public static class SoundCatalog
 {
     public const string DeliveryObjectName = "MusicDelivery";
 
-    /// <summary>Adds the effects now and starts composing the music in the background; returns the number of effects added.</summary>
+    /// <summary>Adds the effects now and has each tune composed when it is first asked for; returns the number of effects added.</summary>
     public static int SynthesizeAll(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -75,7 +75,7 @@ public static class SoundCatalog
         return effects;
     });
 
-    /// <summary>Every clip, effects first, then the music, in a fixed order (waits for the music).</summary>
+    /// <summary>Every clip, effects first, then the music, in a fixed order (composes all the music).</summary>
     public static List<AudioClip> SynthesizeClips()
     {
         var all = s_effects.Value.Select(e => new AudioClip(e.Name, e.Rate, e.Samples)).ToList();

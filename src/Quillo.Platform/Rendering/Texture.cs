@@ -11,12 +11,21 @@ public sealed class Texture
     private ImageData? _pixels;
 
     internal Texture(int id, string name, ImageData pixels)
+        : this(id, name, pixels, pixels.Width, pixels.Height)
     {
+    }
+
+    /// <summary>Pixels painted at a share of the design size <paramref name="width"/> × <paramref name="height"/>.</summary>
+    internal Texture(int id, string name, ImageData pixels, int width, int height)
+    {
+        if (pixels.Width > width || pixels.Height > height)
+            throw new ArgumentException($"Texture '{name}' has more pixels ({pixels.Width}x{pixels.Height}) than its design size ({width}x{height}).", nameof(pixels));
         Id = id;
         Name = name;
         _pixels = pixels;
-        Width = pixels.Width;
-        Height = pixels.Height;
+        Width = width;
+        Height = height;
+        PixelScale = pixels.Width / (float)width;
     }
 
     /// <summary>A texture of a known size that never had pixels, for hosts that draw nothing.</summary>
@@ -28,6 +37,9 @@ public sealed class Texture
         Height = height;
     }
 
+    /// <summary>Pixels per design pixel: 1 unless painted smaller for a small window. Sprite rectangles are in design pixels.</summary>
+    public float PixelScale { get; } = 1f;
+
     public int Id { get; }
     public string Name { get; }
 
@@ -35,6 +47,7 @@ public sealed class Texture
     public ImageData Pixels => _pixels ?? throw new InvalidOperationException($"Texture '{Name}' has no pixels here (given to the graphics card, or a headless stand-in).");
 
     public bool HasPixels => _pixels is not null;
+    /// <summary>Size in design pixels, the unit of every sprite's rectangle.</summary>
     public int Width { get; }
     public int Height { get; }
 

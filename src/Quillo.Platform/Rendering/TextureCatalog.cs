@@ -9,9 +9,34 @@ public sealed class TextureCatalog
     public IReadOnlyList<Texture> Textures => _textures;
     public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
 
+    /// <summary>
+    /// How finely the host wants pictures painted, as a share of their design size: a window
+    /// smaller than the design needs fewer pixels. Sprites keep their design rectangles at every
+    /// scale; only the pixels behind them shrink.
+    /// </summary>
+    public float PaintScale
+    {
+        get => _paintScale;
+        set
+        {
+            if (!(value > 0f && value <= 1f)) throw new ArgumentOutOfRangeException(nameof(value), value, "A paint scale lies in (0, 1].");
+            _paintScale = value;
+        }
+    }
+
+    private float _paintScale = 1f;
+
     public Texture AddTexture(string name, ImageData pixels)
     {
         var t = new Texture(_textures.Count + 1, name, pixels);
+        _textures.Add(t);
+        return t;
+    }
+
+    /// <summary>A texture whose pixels were painted smaller than its design size of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public Texture AddTexture(string name, ImageData pixels, int width, int height)
+    {
+        var t = new Texture(_textures.Count + 1, name, pixels, width, height);
         _textures.Add(t);
         return t;
     }

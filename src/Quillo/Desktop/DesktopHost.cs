@@ -63,6 +63,8 @@ internal sealed class DesktopHost
 
         // Painting and synthesising the game takes about as long as the window and the driver
         // take to open, so both happen at once. Nothing touches the runtime until it is done.
+        // The pictures are painted for the window as it opens, not for the design canvas.
+        runtime.Textures.PaintScale = PaintScaleFor(runtime.Camera.CanvasSize, _options.Width, _options.Height);
         var install = Task.Run(() => GameSetup.Install(runtime, _options.Scene));
 
         var opening = Stopwatch.GetTimestamp();
@@ -86,7 +88,7 @@ internal sealed class DesktopHost
             // without the window library's own wait).
             Raylib.SetTargetFPS(0);
 
-            using var drawer = new RaylibDrawer(Path.Combine(content, ContentLocator.MarkerFile));
+            using var drawer = new RaylibDrawer(Path.Combine(content, ContentLocator.MarkerFile), runtime.Textures.PaintScale);
             if (!drawer.FontLoaded) _log.Warning("The interface font did not load; text uses the built-in font.");
             using var raylibAudio = new RaylibAudioBackend(_log, quiet: !_options.Verbose);
             _log.Debug($"Opened the window, fonts and sound in {Stopwatch.GetElapsedTime(opening).TotalMilliseconds:F0} ms");
@@ -108,6 +110,8 @@ internal sealed class DesktopHost
                 GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
             Probe("Textures on the card");
+            NativeMemoryTrim.AfterStartUp();
+            Probe("Native heaps trimmed");
             audio.Attach(raylibAudio);
             try
             {
@@ -217,12 +221,23 @@ internal sealed class DesktopHost
         return 0;
     }
 
+    /// <summary>
+    /// The share of their design size the pictures are painted at for a window of that size: the
+    /// letterbox scale rounded up to a quarter, so a window a little larger than the one the
+    /// game opened in still gets sharp pictures.
+    /// </summary>
+    internal static float PaintScaleFor(Vector2 canvas, int width, int height)
+    {
+        var fit = Letterbox.Fit(canvas, new Vector2(width, height)).Scale;
+        return Math.Clamp(MathF.Ceiling(fit * 4f - 0.001f) / 4f, 0.25f, 1f);
+    }
+
     /// <summary>Memory at a step of start-up, for --verbose.</summary>
     private void Probe(string what)
     {
         if (_log.MinimumLevel > LogLevel.Debug) return;
         using var p = Process.GetCurrentProcess();
-        _log.Debug($"{what}: working set {p.WorkingSet64 >> 20} MB (peak {p.PeakWorkingSet64 >> 20} MB), managed heap {GC.GetTotalMemory(false) >> 20} MB, {(DateTime.Now - p.StartTime).TotalMilliseconds:F0} ms since start");
+        _log.Debug($"{what}: working set {p.WorkingSet64 >> 20} MB (peak {p.PeakWorkingSet64 >> 20} MB), managed heap {GC.GetTotalMemory(false) >> 20} MB (committed {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB), {(DateTime.Now - p.StartTime).TotalMilliseconds:F0} ms since start");
     }
 
     private static void WaitQuietly(Task task)

@@ -26,7 +26,7 @@ internal sealed class RaylibDrawer : IDisposable
     private Vector2 _offset;
     private RenderTexture2D _canvas;
 
-    public RaylibDrawer(string fontPath) => _fonts = new RaylibFonts(fontPath);
+    public RaylibDrawer(string fontPath, float scale = 1f) => _fonts = new RaylibFonts(fontPath, scale);
 
     public bool FontLoaded => _fonts.Loaded;
 
@@ -134,8 +134,10 @@ internal sealed class RaylibDrawer : IDisposable
         if (c.Texture is null) return;
         var texture = _textures.Get(c.Texture);
         var s = c.Source;
+        // Rectangles are in design pixels; the page may be painted smaller.
+        var k = c.Texture.PixelScale;
         // A negative source size mirrors the picture.
-        var source = new Rectangle(s.X, s.Y, c.FlipX ? -s.Width : s.Width, c.FlipY ? -s.Height : s.Height);
+        var source = new Rectangle(s.X * k, s.Y * k, (c.FlipX ? -s.Width : s.Width) * k, (c.FlipY ? -s.Height : s.Height) * k);
         var origin = c.Origin * c.Size;
         var dest = new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y);
         Raylib.DrawTexturePro(texture, source, dest, origin, c.Rotation, ToColour(c.Rgba));

@@ -4,23 +4,32 @@ namespace Quillo.Desktop;
 
 /// <summary>
 /// The interface font at two base sizes: small text uses the small atlas, everything else the
-/// large one, scaled down with mipmaps so it stays crisp at any window size.
+/// large one, scaled down with mipmaps so it stays crisp at any window size. The large one is
+/// made for the window's scale: a half-size window never draws text near 128 pixels.
 /// </summary>
 internal sealed class RaylibFonts : IDisposable
 {
     public const int SmallSize = 40;
-    public const int LargeSize = 128;
+    public const int LargestSize = 128;
 
     private Font _small;
     private Font _large;
 
     /// <summary>Loads the font; call after the window exists (loads before it give an empty font).</summary>
-    public RaylibFonts(string ttfPath)
+    public RaylibFonts(string ttfPath, float scale = 1f)
     {
         var codepoints = Codepoints();
+        LargeSize = LargeSizeFor(scale);
         _small = Load(ttfPath, SmallSize, codepoints);
         _large = Load(ttfPath, LargeSize, codepoints);
     }
+
+    /// <summary>Pixel size of the large atlas.</summary>
+    public int LargeSize { get; }
+
+    /// <summary>The large atlas for a window at <paramref name="scale"/> of the design: the largest size, scaled, in steps of 8, at least 64.</summary>
+    internal static int LargeSizeFor(float scale) =>
+        Math.Clamp((int)MathF.Ceiling(LargestSize * scale / 8f) * 8, 64, LargestSize);
 
     public bool Loaded => Raylib.IsFontValid(_large) && _large.Texture.Id != 0;
 

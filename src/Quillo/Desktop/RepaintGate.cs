@@ -64,7 +64,7 @@ internal sealed class RepaintGate
     public double QuietAfterSeconds { get; init; } = 2.0;
 
     /// <summary>Time between drawings of small changes while the player does nothing.</summary>
-    public double QuietInterval { get; init; } = 0.1;
+    public double QuietInterval { get; init; } = 0.125;
 
     /// <summary>Tells the gate the player did something this frame: small changes draw at full rate again.</summary>
     public void NoteInput() => _sinceInput = 0;

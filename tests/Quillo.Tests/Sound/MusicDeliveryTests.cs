@@ -8,7 +8,7 @@ namespace Quillo.Tests.Sound;
 public sealed class MusicDeliveryTests
 {
     [Fact]
-    public void Effects_are_ready_at_once_and_music_asked_for_early_starts_when_it_arrives()
+    public void Effects_are_ready_at_once_and_music_is_composed_when_asked_for_and_starts_when_it_arrives()
     {
         var backend = new SilentAudioBackend();
         var runtime = new GameRuntime(new RuntimeOptions { Audio = backend, Clock = new ManualClock(new DateTime(2026, 1, 1)) });
@@ -21,11 +21,25 @@ public sealed class MusicDeliveryTests
         var holder = runtime.Find(SoundCatalog.DeliveryObjectName);
         Assert.NotNull(holder);
         Assert.True(holder.Persistent);
-        holder.GetComponent<MusicDelivery>()!.Job!.Wait();
+        var job = holder.GetComponent<MusicDelivery>()!.Job!;
+        Assert.Null(runtime.Audio.GetClip(SoundNames.MenuMusic));
+        runtime.Frame(1 / 60f);
+        job.Wait();
         runtime.Frame(1 / 60f);
 
-        foreach (var name in SoundNames.Music) Assert.NotNull(runtime.Audio.GetClip(name));
+        Assert.NotNull(runtime.Audio.GetClip(SoundNames.MenuMusic));
         Assert.Equal(SoundNames.MenuMusic, backend.CurrentMusic);
+        // the tunes nobody asked for are not made at all
+        Assert.Equal(new[] { SoundNames.MenuMusic }, job.Requested);
+        foreach (var name in SoundNames.Music.Where(n => n != SoundNames.MenuMusic)) Assert.Null(runtime.Audio.GetClip(name));
+
+        // the next tune asked for is made then, and replaces the first
+        runtime.Audio.PlayMusic(SoundNames.MusicTimed);
+        runtime.Frame(1 / 60f);
+        job.Wait();
+        runtime.Frame(1 / 60f);
+        Assert.Equal(SoundNames.MusicTimed, backend.CurrentMusic);
+        Assert.Equal(new[] { SoundNames.MenuMusic, SoundNames.MusicTimed }.Order(StringComparer.Ordinal), job.Requested.Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -36,6 +50,7 @@ public sealed class MusicDeliveryTests
         runtime.Audio.MusicOn = static () => false;
         SoundCatalog.SynthesizeAll(runtime);
         runtime.Audio.PlayMusic(SoundNames.MusicTimed);
+        runtime.Frame(1 / 60f);
         runtime.Find(SoundCatalog.DeliveryObjectName)!.GetComponent<MusicDelivery>()!.Job!.Wait();
         runtime.Frame(1 / 60f);
 
