@@ -75,6 +75,17 @@ public sealed class BotPlayer
         return new BotMove(angle, best.swap, best.value, best.landing);
     }
 
+    /// <summary>The distinct resting places of the shot now on the launcher, one aim each.</summary>
+    public IReadOnlyList<Landing> Landings(BubbleManager manager)
+    {
+        if (manager._shooter is not { } shot || manager._grid is not { } grid) return Array.Empty<Landing>();
+        var cells = new GridCells(grid);
+        EnsureBoards(cells.Rows);
+        _live!.CopyFrom(cells);
+        var turning = BotKinds.Turns(Commondata.current_game_type) ? new TurningMarkers(manager, _live) : null;
+        return _firstScan.Sweep(NewFlight(manager, cells, shot.type), ToVector2(manager.GetShooterPosition()), manager.collisionEpsilon, 0.5f, turning);
+    }
+
     private (Landing landing, bool swap, double value) LookAhead(BubbleManager manager, Bubble.Type current, Bubble.Type next,
         in GoalState goal, Vector2 launcher, float epsilon, (Landing landing, bool swap, double value) best)
     {

@@ -26,37 +26,35 @@ public static class ShotEvaluator
         var topBefore = TopRowFilled(board);
         board.Set(cell, kind, landing.Centre);
 
-        var burst = 0;
-        var dropped = 0;
-        var goalUnits = 0;
-        var nearGoal = 0;
-        var highCells = 0.0;
-        if (BotKinds.IsPlainColour(kind))
+        var tally = new Tally(type);
+        var touched = TouchPieces(board, cell, type, neighbours, ref tally);
+        if (!tally.ShotGone && BotKinds.IsPlainColour(kind))
         {
             var chain = board.Search.GetChain(cell, kind);
             if (chain.Count >= 3)
             {
-                burst = chain.Count;
-                // The fill's list is reused: take the cells off in place, counting what they free.
+                // The fill's list is reused: count what the group frees before taking it off.
                 for (var i = 0; i < chain.Count; i++)
                 {
-                    var c = chain[i];
-                    if (BotKinds.AdvancesGoal(type, board.KindAt(c.row, c.col))) goalUnits++;
-                    nearGoal += GoalNeighbours(board, c, type, neighbours);
-                    highCells += Math.Max(0, 6 - c.row);
+                    tally.NearGoal += GoalNeighbours(board, chain[i], type, neighbours);
+                    tally.Count(board, chain[i]);
                 }
+                tally.Burst += chain.Count;
                 for (var i = 0; i < chain.Count; i++) board.Remove(chain[i]);
-                var free = turns ? board.Search.GetUnlinkedRotate() : board.Search.GetUnlinked();
-                for (var i = 0; i < free.Count; i++)
-                {
-                    var c = free[i];
-                    if (BotKinds.AdvancesGoal(type, board.KindAt(c.row, c.col))) goalUnits++;
-                    highCells += Math.Max(0, 6 - c.row);
-                }
-                dropped = free.Count;
-                for (var i = 0; i < free.Count; i++) board.Remove(free[i]);
             }
         }
+        if (tally.Burst > 0)
+        {
+            var free = turns ? board.Search.GetUnlinkedRotate() : board.Search.GetUnlinked();
+            for (var i = 0; i < free.Count; i++) tally.Count(board, free[i]);
+            tally.Dropped = free.Count;
+            for (var i = 0; i < free.Count; i++) board.Remove(free[i]);
+        }
+        var burst = tally.Burst;
+        var dropped = tally.Dropped;
+        var goalUnits = tally.Goal;
+        var nearGoal = tally.NearGoal;
+        var highCells = tally.High;
 
         var topFreed = Math.Max(0, topBefore - TopRowFilled(board));
         var wins = Wins(board, goal, goalUnits, topFreed);
@@ -68,7 +66,7 @@ public static class ShotEvaluator
         }
         else
         {
-            value = -1.0 + 0.6 * Math.Min(2, SameNeighbours(board, cell, kind, neighbours));
+            value = -1.0 + (tally.ShotGone ? 0 : 0.6 * Math.Min(2, SameNeighbours(board, cell, kind, neighbours)));
             if (!turns)
             {
                 var reach = board.MaxRow - maxRowBefore;
@@ -77,8 +75,78 @@ public static class ShotEvaluator
                 if (type == 2 && cell.row < 2) value -= 1.0;
             }
         }
+        value += touched;
         if (wins) value += Win;
         return new ShotOutcome(burst, dropped, goalUnits, topFreed, wins, value);
+    }
+
+    /// <summary>What leaves the board in one shot, and what of it counts.</summary>
+    private struct Tally
+    {
+        private readonly int _type;
+        public int Burst, Dropped, Goal, NearGoal;
+        public double High;
+        public bool ShotGone;
+
+        public Tally(int type) => _type = type;
+
+        public void Count(ModelBoard board, Index c)
+        {
+            if (BotKinds.AdvancesGoal(_type, board.KindAt(c.row, c.col))) Goal++;
+            High += Math.Max(0, 6 - c.row);
+        }
+    }
+
+    /// <summary>
+    /// The pieces the parked shot touches go off: ice takes itself and the shot away, a range bomb
+    /// its neighbours, a line bomb its row; snow cracks, and a cloud jumps off its bubble. Returns
+    /// the worth of what cannot be counted in bubbles.
+    /// </summary>
+    private static double TouchPieces(ModelBoard board, Index cell, int type, Span<Index> neighbours, ref Tally tally)
+    {
+        Span<Index> around = stackalloc Index[6];
+        Misc.GetNeighbours(cell, around);
+        var worth = 0.0;
+        for (var i = 0; i < 6; i++)
+        {
+            var n = around[i];
+            var k = board.KindAt(n.row, n.col);
+            if (k == Bubble.Type.None) continue;
+            switch (k)
+            {
+                case BubbleKind.Ice:
+                    TakeOff(board, n, ref tally);
+                    TakeOff(board, cell, ref tally);
+                    tally.ShotGone = true;
+                    break;
+                case BubbleKind.RangeBomb:
+                    Misc.GetNeighbours(n, neighbours);
+                    for (var j = 0; j < 6; j++) TakeOff(board, neighbours[j], ref tally);
+                    TakeOff(board, n, ref tally);
+                    tally.ShotGone = true;
+                    break;
+                case BubbleKind.LineBomb:
+                    for (var c = 0; c < G.cols; c++) TakeOff(board, new Index(n.row, c), ref tally);
+                    tally.ShotGone = true;
+                    break;
+                case BubbleKind.Snow:
+                    worth += 1.5 + (type == 2 && n.row == 0 ? 2.0 : 0.0);
+                    break;
+                case >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded:
+                    board.Set(n, (Bubble.Type)((int)k - 60), board.CentreOf(n.row, n.col));
+                    worth += 0.8;
+                    break;
+            }
+        }
+        return worth;
+    }
+
+    private static void TakeOff(ModelBoard board, Index c, ref Tally tally)
+    {
+        if (!board.InBoard(c) || board.KindAt(c.row, c.col) == Bubble.Type.None) return;
+        tally.Count(board, c);
+        tally.Burst++;
+        board.Remove(c);
     }
 
     /// <summary>

@@ -93,15 +93,21 @@ public sealed class PlaySimulation
     /// <summary>Fires one shot at <paramref name="angle"/> degrees; null when no shot could be fired.</summary>
     public ShotReport? Fire(float angle)
     {
-        if (!WaitUntilReady(30 * FramesPerSecond) || Decided) return null;
         _lastShot = null;
-        // The pointer comes over the board before it presses, as a mouse does.
-        _host.PointerMove(ScreenAt(90f, 300f));
-        _host.PointerDown(ScreenAt(90f, 300f));
-        _host.PointerMove(ScreenAt(angle, 400f));
-        _host.PointerMove(ScreenAt(angle, 420f));
-        _host.PointerUp(ScreenAt(angle, 420f));
-        if (!_host.RunUntil(() => _lastShot is not null, 30 * FramesPerSecond)) return null;
+        // A drag the game let pass (a gift still flying in, say) is made again, as a player would.
+        var thrown = false;
+        for (var attempt = 0; attempt < 3 && !thrown; attempt++)
+        {
+            if (!WaitUntilReady(30 * FramesPerSecond) || Decided) return null;
+            // The pointer comes over the board before it presses, as a mouse does.
+            _host.PointerMove(ScreenAt(90f, 300f));
+            _host.PointerDown(ScreenAt(90f, 300f));
+            _host.PointerMove(ScreenAt(angle, 400f));
+            _host.PointerMove(ScreenAt(angle, 420f));
+            _host.PointerUp(ScreenAt(angle, 420f));
+            thrown = _host.RunUntil(() => _lastShot is not null || Manager.ball_is_fire || Manager._fired, 2 * FramesPerSecond);
+        }
+        if (!thrown || !_host.RunUntil(() => _lastShot is not null, 30 * FramesPerSecond)) return null;
         // Let the board slide or turn and the pots catch what fell before the next shot.
         _host.RunUntil(() => (ReadyToThrow && Manager.FallingBubbles == 0 && BoardAtRest) || Decided, 10 * FramesPerSecond);
         return _lastShot;
