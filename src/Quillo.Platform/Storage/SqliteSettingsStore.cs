@@ -251,6 +251,13 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
         if (!broken)
         {
+            // A folder that may not be written stops SQLite even reading a write-ahead store;
+            // read the file as it stands so the session still starts from the player's progress.
+            if (File.Exists(FilePath) && TryOpenAsItStands())
+            {
+                KeepInMemory($"{reason}; read as it stands");
+                return;
+            }
             UseMemory(reason);
             return;
         }
@@ -259,6 +266,27 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     }
 
     private bool TryOpen(out string reason) => TryOpen(out reason, out _);
+
+    /// <summary>Opens the file read-only, taking it as unchanging (no log, no locks); false when even that fails.</summary>
+    private bool TryOpenAsItStands()
+    {
+        try
+        {
+            _connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = new Uri(FilePath).AbsoluteUri + "?immutable=1",
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString());
+            _connection.Open();
+            return SchemaFits(out _) && Scalar("SELECT count(*) FROM sqlite_master") is not null;
+        }
+        catch (SqliteException)
+        {
+            Close();
+            return false;
+        }
+    }
 
     private static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
 

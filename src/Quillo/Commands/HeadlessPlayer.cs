@@ -35,6 +35,30 @@ internal static class HeadlessPlayer
         return null;
     }
 
+    /// <summary>
+    /// Opens the level as <see cref="PlaySimulation.Open"/> does, but a panel that comes up over
+    /// the board on the way (an advert, the rate prompt) is dealt with as a player would, and the
+    /// wait for the first shot goes on after it.
+    /// </summary>
+    public static bool Open(HeadlessHost host, PlaySimulation sim, int level, out string? problem)
+    {
+        CloseAdvert(host);
+        if (sim.Open(level, out problem)) return true;
+        if (sim.Manager is not { LevelError: null }) return false;
+        for (var i = 0; i < Tries; i++)
+        {
+            CloseAdvert(host);
+            if (host.Runtime.UI.TopModal is not null) host.Runtime.UI.PressDefaultButton();
+            if (host.RunUntil(() => sim.ReadyToThrow || sim.Decided, 30 * 60))
+            {
+                problem = null;
+                return true;
+            }
+        }
+        problem += $" ({Describe(host, sim.Manager)})";
+        return false;
+    }
+
     /// <summary>Closes the advert on show, if any, once its close button wakes; false when it would not close within a minute of play.</summary>
     public static bool CloseAdvert(HeadlessHost host)
     {

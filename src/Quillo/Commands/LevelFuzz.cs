@@ -148,7 +148,7 @@ internal sealed class LevelFuzz : IDisposable
         var sim = new PlaySimulation(_host);
         try
         {
-            if (!sim.Open(level, out var problem))
+            if (!HeadlessPlayer.Open(_host, sim, level, out var problem))
             {
                 // Sub-board content is read when the board is built, so its faults surface here.
                 if (problem is not null && Unfair(problem, Named(level)) is null)

@@ -92,7 +92,7 @@ internal sealed class Soak
         var sim = new PlaySimulation(_host);
         try
         {
-            if (!sim.Open(level, out var problem))
+            if (!HeadlessPlayer.Open(_host, sim, level, out var problem))
             {
                 Fault(tally.NotOpened, problem ?? "no reason given");
                 return;

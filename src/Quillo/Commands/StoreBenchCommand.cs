@@ -70,7 +70,7 @@ internal static class StoreBenchCommand
         for (var level = 1; level <= games; level++)
         {
             var sim = new PlaySimulation(host);
-            if (!sim.Open(level, out _)) continue;
+            if (!HeadlessPlayer.Open(host, sim, level, out _)) continue;
             store.Take();
             sim.Manager.LevelDecided += _ => playWrites.AddRange(store.Take());
             for (var s = 0; s < 60 && !sim.Decided; s++) HeadlessPlayer.Fire(host, sim, aim.Range(20f, 160f), out _);

@@ -219,6 +219,27 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(DbPath));
     }
 
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_store_in_a_folder_that_may_not_be_written_is_read_as_it_stands_and_the_session_keeps_its_values()
+    {
+        using (var store = OpenStore()) store.SetInt("coins", 120);
+        var before = File.ReadAllBytes(DbPath);
+        using var locked = ReadOnlyFile.Make(_dir.Path);
+
+        using (var store = OpenStore())
+        {
+            Assert.False(store.IsPersistent);
+            Assert.Equal(120, store.GetInt("coins"));
+            store.SetInt("coins", 130);
+            Assert.Equal(130, store.GetInt("coins"));
+        }
+
+        var line = Assert.Single(_lines);
+        Assert.Contains("will not be saved", line.Message);
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+    }
+
     [Theory]
     [InlineData(StoreDurability.ProcessKill, 1)]
     [InlineData(StoreDurability.PowerLoss, 2)]
@@ -280,7 +301,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
 }
 
 /// <summary>
-/// Makes a file read-only for the test's life: by its mode, and for root (whom modes do not stop)
+/// Makes a file or folder read-only for the test's life: by its mode, and for root (whom modes do not stop)
 /// by the file system's immutable flag.
 /// </summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
@@ -294,7 +315,8 @@ internal sealed class ReadOnlyFile : IDisposable
     {
         _path = path;
         _mode = File.GetUnixFileMode(path);
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        var execute = Directory.Exists(path) ? UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute : UnixFileMode.None;
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead | execute);
         if (Environment.UserName == "root")
         {
             Assert.True(Chattr("+i"), "cannot make the file immutable (chattr +i), which root needs to see it read-only");
