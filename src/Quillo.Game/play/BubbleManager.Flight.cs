@@ -34,6 +34,9 @@ public partial class BubbleManager
     public const float LongestFlight = 10f;
 
     private float _flightTime;
+
+    /// <summary>Shots of this level thrown away by the last-resort guard against endless flights.</summary>
+    public int RunawayFlights { get; private set; }
     private bool _turnedBackByBounceCell;
 
     protected override void FixedUpdate()
@@ -131,15 +134,15 @@ public partial class BubbleManager
     private void GiveShotABody(Bubble shot)
     {
         shot.gameObject.layer = G.ShooterLayer;
-        var body = shot.rigid ??= shot.GetComponent<Rigidbody2D>();
-        if (body is null)
-        {
-            body = shot.rigid = shot.AddComponent<Rigidbody2D>();
-            body.gravityScale = 0;
-            body.mass = Rigidbody2D.MinimumMass;
-            body.freezeRotation = true;
-            body.continuous = true;
-        }
+        var body = shot.rigid is { IsDestroyed: false } kept ? kept : shot.GetComponent<Rigidbody2D>();
+        // A pooled shot may carry the body of the fall it had before: it flies weightless all the same.
+        body ??= shot.AddComponent<Rigidbody2D>();
+        shot.rigid = body;
+        body.gravityScale = 0;
+        body.mass = Rigidbody2D.MinimumMass;
+        body.freezeRotation = true;
+        body.continuous = true;
+        body.velocity = Vector2.Zero;
         body.isKinematic = false;
         var c = shot.circleCollider ??= shot.GetComponent<CircleCollider2D>();
         if (c is null)
@@ -161,6 +164,7 @@ public partial class BubbleManager
         {
             var p = _shooter.transform.position;
             Runtime.Log.Warning($"A shot flew for {LongestFlight} s without ending (level {Commondata.level_number}, aim {_report.Angle}°, at {p.X:0.#}, {p.Y:0.#}); it is thrown away.");
+            RunawayFlights++;
             DiscardShot(ShotDiscard.FlewTooLong);
             if (!_probeEnded) LoadShooterBubble();
             return;
@@ -307,7 +311,15 @@ public partial class BubbleManager
         var body = shot.rigid ?? shot.GetComponent<Rigidbody2D>();
         if (body is not null)
         {
-            if (haveScheme) shot.gameObject.layer = G.SchemeParkLayer;
+            if (haveScheme)
+            {
+                // The parked bubble keeps its body for the scheme pieces, but it is held in its cell:
+                // a free body would be shoved out of it by the next shot and drift off the board
+                // while the grid still holds it, or ride the board's slide in the wrong place.
+                shot.gameObject.layer = G.SchemeParkLayer;
+                body.velocity = Vector2.Zero;
+                body.isKinematic = true;
+            }
             else
             {
                 Runtime.Destroy(body);

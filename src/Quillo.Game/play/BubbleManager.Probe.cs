@@ -89,4 +89,20 @@ public partial class BubbleManager
         h.Add(row * 64 + col);
         h.Add((int)b.type);
     }
+
+    /// <summary>Every bubble of the live sub-boards with the place of its cell's marker, for the checks of play.</summary>
+    public IEnumerable<(Bubble bubble, System.Numerics.Vector2 marker, string cell)> SubBoardBubblesAtMarkers()
+    {
+        foreach (var cluster in MoveControlList)
+        {
+            if (cluster.IsDestroyed || cluster.boxGrid is not { } g) continue;
+            for (var r = 0; r < g.Rows; r++)
+                for (var c = 0; c < g.Cols; c++)
+                    if (g.Get(r, c) is { IsDestroyed: false } b) yield return (b, cluster.MarkerOf(r, c), $"cluster ({r}, {c})");
+        }
+        if (!Commondata.moveModeAlive || createMesh is not { IsDestroyed: false, boxGrid: { } box } mesh) yield break;
+        for (var r = 0; r < box.Rows; r++)
+            for (var c = 0; c < box.Cols; c++)
+                if (box.Get(r, c) is { IsDestroyed: false } b) yield return (b, mesh.MarkerOf(r, c), $"box ({r}, {c})");
+    }
 }

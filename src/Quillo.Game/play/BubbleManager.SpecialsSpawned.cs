@@ -43,9 +43,15 @@ public partial class BubbleManager
     public void CreateNewColdBubble(int line_x, int line_y)
     {
         var cell = new Index(line_x, line_y);
-        var b = GetOneBubbleAtPosition(Misc.IndexToPosition(_boundRect, cell, -1f), Bubble.Type.Color38);
+        // On a turning board a cell is where its marker has turned to, and its bubbles turn with it.
+        var turning = G.IsRotatingBoardType(Commondata.current_game_type) && Meshes is not null;
+        var at = turning && GetSquare(line_x, line_y) is { } square
+            ? new Vector3(square.transform.position.X, square.transform.position.Y, -1f)
+            : Misc.IndexToPosition(_boundRect, cell, -1f);
+        var b = GetOneBubbleAtPosition(at, Bubble.Type.Color38);
         _grid!.Set(cell, b);
-        b.transform.SetParent(ball_parent.transform, true);
+        b.transform.SetParent(turning ? Meshes!.transform : ball_parent.transform, true);
+        if (turning) b.SetGrid(line_x, line_y);
         b.SetSprite(getBubbleSprite(Bubble.Type.Color38));
         b.current_level = 2;
     }

@@ -194,6 +194,13 @@ public partial class BubbleManager
         if (!_flight.AddCollider || _shooter is not { } shot || !SubBoardContacts.HasTouch) return false;
         var cell = _flight.ParkCell;
         if (EndProbe(cell, ShotDiscard.None)) return true;
+        // Held still before it is put on its marker: a free body would carry it back to where the
+        // flight last left it at the next physics step, off its cell for good.
+        if ((shot.rigid ?? shot.GetComponent<Rigidbody2D>()) is { IsDestroyed: false } body)
+        {
+            body.velocity = Vector2.Zero;
+            body.isKinematic = true;
+        }
         shot.SetGrid(cell.row, cell.col);
         _report.Parked = null;
         _report.Burst = 0;

@@ -20,7 +20,24 @@ public sealed class FallEffect : Component
         if (_counter is not null) _counter.FallingBubbles++;
     }
 
-    protected override void OnDisable() => Uncount();
+    protected override void OnDisable()
+    {
+        Uncount();
+        // Put away (a laser or a scheme piece burst it mid-fall, back to the pool it goes): the fall
+        // ends with it. Left on the pooled object it would make a falling body again for the bubble
+        // that object becomes next, a shot that parks and then drops out of its cell.
+        if (gameObject.IsDestroyed) return;
+        Runtime.Destroy(this);
+        if (rigid is { IsDestroyed: false } body)
+        {
+            body.isKinematic = true;
+            body.velocity = System.Numerics.Vector2.Zero;
+            Runtime.Destroy(body);
+            if (GetComponent<Bubble>() is { } b && b.rigid == body) b.rigid = null;
+        }
+        rigid = null;
+        circle = null;
+    }
 
     protected override void OnDestroy() => Uncount();
 

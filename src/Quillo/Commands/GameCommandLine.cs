@@ -24,6 +24,7 @@ internal static class GameCommandLine
         CampaignCommand.Create,
         ProofsCommand.Create,
         ShotScanCommand.Create,
+        RandomPlayCommand.Create,
         PlayBenchCommand.Create,
         GalleryCommand.Create,
         WavCommand.Create,

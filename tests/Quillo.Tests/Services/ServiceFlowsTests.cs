@@ -411,6 +411,26 @@ public sealed class ServiceFlowsTests : IDisposable
     }
 
     [Fact]
+    public void A_free_coins_video_closed_early_pays_nothing_and_says_so()
+    {
+        ToMap();
+        var button = Runtime.FindIncludingInactive("AndroidImage")!;
+        Assert.True(Until(() => button.activeInHierarchy, 400));
+        _host.Step(5);
+        var coins = Data.getCoinCountNumber();
+        Tap("AndroidImage");
+        Assert.True(Runtime.FindIncludingInactive("rewardCoinConsider")!.GetComponent<UiModalPanel>()!.IsOpen, "no confirm panel");
+        TapChild(Runtime.FindIncludingInactive("rewardCoinConsider")!, "Watch");
+        Assert.True(Until(() => Advert.IsShowing, 30), $"no video ({Toast.Find(Runtime)!.Message})");
+        _host.Step(30);
+        Tap(Advert.CloseButton);
+        _host.Step(120);
+        Assert.Equal(coins, Data.getCoinCountNumber());
+        Assert.False(Runtime.FindIncludingInactive("rewardCoinPanel")!.activeSelf);
+        Assert.Equal(MainMenu.NoRewardMessage, Toast.Find(Runtime)!.Message);
+    }
+
+    [Fact]
     public void With_adverts_switched_off_no_advert_shows_and_the_continue_still_pays()
     {
         ToMap();

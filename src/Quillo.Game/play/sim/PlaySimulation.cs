@@ -113,6 +113,24 @@ public sealed class PlaySimulation
         return _lastShot;
     }
 
+    /// <summary>
+    /// Throws at <paramref name="angle"/> as soon as a shot is ready and waits only for that shot to
+    /// end, not for the board to settle: a player in a hurry. Null when no shot could be thrown or
+    /// it did not end within <paramref name="maxFrames"/>.
+    /// </summary>
+    public ShotReport? FireNow(float angle, int maxFrames)
+    {
+        if (!WaitUntilReady(30 * FramesPerSecond) || Decided) return null;
+        _lastShot = null;
+        _host.PointerMove(ScreenAt(90f, 300f));
+        _host.PointerDown(ScreenAt(90f, 300f));
+        _host.PointerMove(ScreenAt(angle, 400f));
+        _host.PointerMove(ScreenAt(angle, 420f));
+        _host.PointerUp(ScreenAt(angle, 420f));
+        _host.RunUntil(() => _lastShot is not null || Decided, maxFrames);
+        return _lastShot;
+    }
+
     /// <summary>After the last shot: time for the checks (the longest grace is 3.1 s), and on a win the end sequence.</summary>
     public void Finish()
     {
