@@ -196,8 +196,12 @@ public partial class BubbleManager
     /// <summary>The splash piece's and the bomb spawner's own effects.</summary>
     public void createEffectByTag(int tag, Vector3 point)
     {
-        if (tag == G.effect_ball_30) createEffect(G.effect_boom3, point);
-        else if (tag == G.effect_ball_98) createEffect(G.effect_boom3, point - new Vector3(0, 10, 0));
+        // The splash piece and the bomb spawner have effects of their own, shown once and untracked.
+        var (path, at) = tag == G.effect_ball_30 ? (effects.EffectNames.Ball30, point)
+            : tag == G.effect_ball_98 ? (effects.EffectNames.Ball98, point - new Vector3(0, 10, 0))
+            : (null, point);
+        if (path is null || Runtime.Resources.Instantiate(path, at) is not { } effect) return;
+        effect.SetActive(true);
     }
 
     public IEnumerator HideEffect(SceneObject effect)

@@ -9,10 +9,6 @@ namespace Quillo.Platform.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
-    private static long s_nextSerial;
-
-    protected Renderer() => Serial = Interlocked.Increment(ref s_nextSerial);
-
     /// <summary>Higher orders draw over lower ones.</summary>
     public int sortingOrder { get; set; }
 
@@ -22,7 +18,6 @@ public abstract class Renderer : Component
     /// <summary>What the renderer covers in the world now (empty when it draws nothing).</summary>
     public Rect bounds => Prepare(Runtime.Camera, out var b) ? b : default;
 
-    internal readonly long Serial;
     internal int RegistryIndex = -1;
     internal bool NotifiedVisible;
     internal float SortZ;

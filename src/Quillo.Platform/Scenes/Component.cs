@@ -26,6 +26,9 @@ public abstract class Component
     internal bool StartQueued;
     internal bool AwakePending;
 
+    /// <summary>Order in which components joined this runtime; breaks ties of draw order.</summary>
+    internal long Serial;
+
     public bool IsDestroyed => Destroyed;
 
     /// <summary>Enabled and on an active object.</summary>

@@ -287,6 +287,10 @@ public sealed class GameRuntime
         UI.OnSceneUnloaded();
     }
 
+    private long _lastComponentSerial;
+
+    internal long NextComponentSerial() => ++_lastComponentSerial;
+
     // ---- the frame -----------------------------------------------------------------------
 
     /// <summary>Advances the game by one frame of <paramref name="deltaSeconds"/>.</summary>

@@ -59,6 +59,7 @@ public sealed class SceneObject
     {
         if (IsGone) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed object '{name}'.");
         c.gameObject = this;
+        c.Serial = Runtime.NextComponentSerial();
         _components.Add(c);
         Runtime.Lifecycle.OnComponentAdded(c);
     }

@@ -8,12 +8,6 @@ namespace Quillo.Platform.UI;
 /// </summary>
 public class UiCanvas : UiElement
 {
-    private static long s_nextSerial;
-
-    public UiCanvas() => Serial = Interlocked.Increment(ref s_nextSerial);
-
-    internal readonly long Serial;
-
     public int sortingOrder { get; set; }
 
     protected internal override void OnEnable() => Runtime.UI.AddCanvas(this);

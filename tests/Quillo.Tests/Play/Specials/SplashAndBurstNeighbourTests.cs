@@ -58,6 +58,26 @@ public class SplashAndBurstNeighbourTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_splash_piece_and_the_bomb_spawner_show_their_own_effects_not_the_range_bomb_s(bool splash)
+    {
+        using var board = new SpecialsBoard(SpecialsBoard.Row(0, "31"), "- - - - 30 - - - - -", "3 3 3 3 3 3 3 3 3 3 3");
+        var at = board.Grid.Get(1, 4)!.transform.position;
+        var name = splash ? "effect_ball_30" : "effect_ball_98";
+        Quillo.Game.effects.EffectTemplates.Register(board.Scene.Runtime);
+
+        if (splash) board.M.RangeSplash(new Index(1, 4), 0f, false);
+        else board.M.GiveBombBubble(at, at, at);
+
+        var effect = board.Scene.Runtime.Find(name);
+        Assert.NotNull(effect);
+        Assert.Equal(splash ? at.Y : at.Y - 10f, effect!.transform.position.Y, 2);
+        Assert.Null(board.Scene.Runtime.Find("effect" + (G.effect_boom3 + 1)));
+        Assert.True(board.Until(() => effect.IsGone, 180), "the effect stayed");
+    }
+
+    [Theory]
     [InlineData(21, 1)]
     [InlineData(26, 6)]
     [InlineData(27, 1)]
