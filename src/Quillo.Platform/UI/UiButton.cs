@@ -101,6 +101,22 @@ public class UiButton : UiImage
         _applied = (UiButtonState)(-1);
     }
 
+    /// <summary>The button the arrow keys have focused stands on a gold halo a little larger than itself.</summary>
+    protected internal override void Draw(DrawList list, UiDrawContext ctx)
+    {
+        var ui = Runtime.UI;
+        if (ui.FocusShown && ReferenceEquals(ui.Focused, this))
+        {
+            var r = rect;
+            var gap = MathF.Max(5f, MathF.Min(r.width, r.height) * 0.09f);
+            var halo = new Rect(r.x - gap, r.y - gap, r.width + 2 * gap, r.height + 2 * gap);
+            ctx.FillRect(list, halo, FocusHalo, MathF.Min(halo.width, halo.height) * 0.5f);
+        }
+        base.Draw(list, ctx);
+    }
+
+    internal static Color FocusHalo => Color.FromHex(0xFFD23F);
+
     // Also in every layout, so looks set after a state change show too.
     protected internal override void ArrangeChildren() => ApplyLook();
 

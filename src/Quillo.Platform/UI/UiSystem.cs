@@ -23,6 +23,8 @@ public sealed class UiSystem
     private UiElement? _dragging;
     private Vector2 _pressAt, _lastPointer;
 
+    private readonly UiFocus _focus = new();
+
     internal UiSystem(GameRuntime runtime) => _runtime = runtime;
 
     /// <summary>Distance in design pixels a press must move to become a drag.</summary>
@@ -81,6 +83,12 @@ public sealed class UiSystem
 
     /// <summary>Whether the pointer is over an element that takes it.</summary>
     public bool IsPointerOverUi => _hover is not null;
+
+    /// <summary>The button of the top panel the arrows have moved to, which Enter presses; null while the panel's default holds.</summary>
+    public UiButton? Focused => _focus.Focused;
+
+    /// <summary>Whether the focus is drawn: an arrow was pressed since the pointer last moved.</summary>
+    public bool FocusShown => _focus.Shown;
 
     /// <summary>Clicks the default button of the top panel (what Enter does); false when there is none to press.</summary>
     public bool PressDefaultButton()
@@ -320,7 +328,8 @@ public sealed class UiSystem
         if (_openModals.Count > 0 && (input.GetMouseButton(0) || input.GetMouseButtonUp(0))) captured = true;
         if (captured) input.PointerCaptured = true;
 
-        if (EnterPressesDefault && input.GetKeyDown(Key.Enter)) PressDefaultButton();
+        _focus.Step(input, TopModal);
+        if (EnterPressesDefault && input.GetKeyDown(Key.Enter) && !_focus.PressFocused()) PressDefaultButton();
     }
 
     /// <summary>The element that answers for a hit: the nearest one up the tree that takes pointer events (a button under its icon).</summary>

@@ -53,11 +53,10 @@ internal sealed class LevelFuzz : IDisposable
         public int Played { get; set; }
         public int ShotsFired { get; set; }
         public List<string> Other { get; } = new();
-        public int NamedErrors => NamedByLoader + NamedInPlay;
 
         public string Summary(ulong seed) => string.Create(CultureInfo.InvariantCulture,
-            $"fuzz: {Files} spoilt level files from seed {seed}: {CleanLoads} clean loads ({Played} played, {ShotsFired} shots), " +
-            $"{NamedErrors} named errors ({NamedByLoader} from the loader, {NamedInPlay} in play), {Other.Count} other");
+            $"fuzz: {Files} spoilt level files from seed {seed}: {CleanLoads} clean loads, {NamedByLoader} named load errors, {Other.Count} other; " +
+            $"of the clean loads {Played} were played ({ShotsFired} shots) and {NamedInPlay} stopped at a named sub-board error when built");
     }
 
     /// <summary>Runs <paramref name="files"/> cases from <paramref name="seed"/>, playing up to <paramref name="shots"/> shots of each clean load.</summary>
