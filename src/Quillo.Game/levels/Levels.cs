@@ -66,6 +66,20 @@ public sealed class Levels
     public void LoadPlayableLevel(int number)
     {
         _levels = new List<LevelData>();
+        var (shot, board) = ReadPlayable(number);
+        Apply(shot);
+        Apply(board);
+    }
+
+    /// <summary>
+    /// Reads level <paramref name="number"/> and makes every check <see cref="LoadPlayableLevel"/>
+    /// makes, throwing the same <see cref="LevelFormatException"/>, but changes no shared state:
+    /// what a pack import or the editor asks before it keeps a level.
+    /// </summary>
+    public void CheckPlayableLevel(int number) => ReadPlayable(number);
+
+    private (ShotInfo Shot, BoardInfo Board) ReadPlayable(int number)
+    {
         var shotName = ShootPrefix + number;
         var boardName = BoardPrefix + number;
         var shot = ReadShot(number) ?? throw new LevelFormatException(shotName, MissingProblem);
@@ -76,8 +90,7 @@ public sealed class Levels
             throw new LevelFormatException(boardName, "the board places no bubble, so there is nothing to play");
         if (shot.AddType != 0) CheckSubBoard(number, shot.AddType, board.Board);
         if (IsMonsterGameType(shot.GameType)) CheckMonsters(number, shot, board.Board);
-        Apply(shot);
-        Apply(board);
+        return (shot, board);
     }
 
     public const string MissingProblem = "missing: the level has no such resource";

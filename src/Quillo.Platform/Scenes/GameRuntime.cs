@@ -21,6 +21,8 @@ public sealed class RuntimeOptions
     public IClock Clock { get; init; } = new SystemClock();
     public ulong Seed { get; init; } = 1;
     public ISettingsStore Settings { get; init; } = new MemorySettingsStore();
+    /// <summary>The player's data folder for files (packs, replays); in memory unless the host gives one on disk.</summary>
+    public IDataFiles DataFiles { get; init; } = new MemoryDataFiles();
     public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
     public ISystemFunctions System { get; init; } = new NullSystemFunctions();
     public string ContentRoot { get; init; } = "content";
@@ -51,6 +53,7 @@ public sealed class GameRuntime
         Clock = options.Clock;
         Random = new RandomSource(options.Seed);
         Settings = options.Settings;
+        DataFiles = options.DataFiles;
         System = options.System;
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
@@ -71,6 +74,7 @@ public sealed class GameRuntime
     public GameTime Time { get; } = new();
     public RandomSource Random { get; }
     public ISettingsStore Settings { get; }
+    public IDataFiles DataFiles { get; }
     public ISystemFunctions System { get; }
     public Lifecycle Lifecycle { get; }
     public Scheduler Scheduler { get; }

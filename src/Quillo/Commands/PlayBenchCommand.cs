@@ -28,16 +28,22 @@ internal static class PlayBenchCommand
             output.WriteLine(string.Create(c, $"largest level: {level} ({bubbles} bubbles)"));
             var step = new List<double>();
             var build = new List<double>();
-            for (var i = 0; i < Math.Max(1, parse.GetValue(runs)); i++)
+            HeadlessHost NewHost(ulong seed)
             {
                 var host = new HeadlessHost(new RuntimeOptions
                 {
                     Clock = new ManualClock(new DateTime(2024, 6, 1, 12, 0, 0, DateTimeKind.Local)),
-                    Seed = (ulong)(i + 1),
+                    Seed = seed,
                     ContentRoot = root,
                 });
                 QuilloGame.Install(host.Runtime);
-                var r = PlayBench.Run(host, level, bubbles);
+                return host;
+            }
+            // one run unprinted first: the first run of a process pays for the JIT and the caches
+            PlayBench.Run(NewHost(1000), level, bubbles);
+            for (var i = 0; i < Math.Max(1, parse.GetValue(runs)); i++)
+            {
+                var r = PlayBench.Run(NewHost((ulong)(i + 1)), level, bubbles);
                 step.Add(r.StepMedianMs);
                 build.Add(r.BuildMedianMs);
                 output.WriteLine(string.Create(c,

@@ -54,6 +54,7 @@ internal sealed class DesktopHost
         var runtime = new GameRuntime(new RuntimeOptions
         {
             Settings = store,
+            DataFiles = new DiskDataFiles(_options.DataDirectory),
             Seed = _options.Seed,
             ContentRoot = content,
             Log = _log,
@@ -134,6 +135,11 @@ internal sealed class DesktopHost
         var fonts = runtime.Renderer.Fonts;
         var gate = new RepaintGate(fonts.Measure);
         var pacer = new FramePacer(TargetFps);
+        var stats = new FrameStats();
+        // A polite kill (SIGTERM, as a script ends a run) closes the window like its close box.
+        var terminated = false;
+        using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, signal => { signal.Cancel = true; terminated = true; });
         bool hadFocus = Raylib.IsWindowFocused();
         Action pollEvents = () =>
         {
@@ -145,7 +151,7 @@ internal sealed class DesktopHost
         // with other windows only pause when minimised.
         var everFocused = false;
 
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && framesLeft != 0)
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && framesLeft != 0 && !Volatile.Read(ref terminated))
         {
             var elapsed = pacer.BeginFrame();
             var box = Letterbox.Fit(canvas, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
@@ -208,6 +214,7 @@ internal sealed class DesktopHost
                     Console.WriteLine($"first-frame-ms: {sinceStart.TotalMilliseconds:F0}");
                 }
             }
+            stats.Record(pacer.WorkMilliseconds(), elapsed);
             if (!fixedFrames) pacer.WaitForNextFrame(pollEvents, PollMilliseconds);
         }
 
@@ -216,6 +223,7 @@ internal sealed class DesktopHost
             using var self = Process.GetCurrentProcess();
             Console.WriteLine($"peak-working-set-mb: {self.PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
             Console.WriteLine($"frames-drawn: {gate.FramesWhole} whole, {gate.FramesPartial} in part, {gate.FramesSkipped} skipped");
+            Console.WriteLine(stats.Report());
         }
         Probe("Closing");
         return 0;

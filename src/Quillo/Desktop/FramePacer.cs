@@ -29,6 +29,9 @@ internal sealed class FramePacer
         return elapsed;
     }
 
+    /// <summary>Milliseconds since this frame began: the time its making took so far.</summary>
+    public double WorkMilliseconds() => (Stopwatch.GetTimestamp() - _last) * 1000.0 / Stopwatch.Frequency;
+
     /// <summary>
     /// Sleeps until the next frame is due, waking every <paramref name="pollMilliseconds"/> to run
     /// <paramref name="poll"/> (reading the window's events, so quick clicks are not missed); a
