@@ -240,7 +240,9 @@ public sealed class WholeLoopTests : IDisposable
         pad.Press(GamepadButton.A);
         Assert.True(pad.FramesUntil(() => panels.OpenPanel == panels.planwin, 1500), "the win panel never opened");
         Assert.True(Data.getLevelStar(1) > 0);
-        pad.Frames(60);
+        // The panel's buttons come once its stars are lit.
+        var reveal = panels.planwin!.GetComponent<Quillo.Game.effects.launcher.winStarEffect>()!;
+        Assert.True(pad.FramesUntil(() => reveal.Done, 240), "the win panel's buttons never came");
         pad.Press(GamepadButton.A);
         Assert.True(pad.FramesUntil(() => Runtime.CurrentScene == StartScenes.Menu, 60), "A on the win panel did not go on to the map");
         Assert.Empty(_errors);

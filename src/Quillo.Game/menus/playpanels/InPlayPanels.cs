@@ -132,6 +132,7 @@ public sealed partial class InPlayPanels : Component
         if (winScore is not null) winScore.text = "Score " + ((long)score).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (winCoins is not null) winCoins.text = coins > 0 ? "+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins" : "";
         ShowWin();
+        planwin?.GetComponent<effects.launcher.winStarEffect>()?.Begin(stars);
     }
 
     public void ShowWin()

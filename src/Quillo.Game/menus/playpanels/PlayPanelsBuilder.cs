@@ -277,9 +277,12 @@ public static class PlayPanelsBuilder
         var next = MenuUi.Button(rt, panel.transform, "Next", "green", "Next", MenuUi.Bottom, new Vector2(100, 300), p.gamenext, "MainLayerManager.gamenext",
             new Vector2(420, 140));
         next.isDefault = true;
-        MenuUi.RoundButton(rt, panel.transform, "Replay", "orange", "restart", MenuUi.Bottom, new Vector2(-210, 300), p.gameDealyNext,
+        var replay = MenuUi.RoundButton(rt, panel.transform, "Replay", "orange", "restart", MenuUi.Bottom, new Vector2(-210, 300), p.gameDealyNext,
             "MainLayerManager.gameDealyNext", 140);
-        MenuUi.RoundButton(rt, panel.transform, "Share", "blue", "share", MenuUi.Bottom, new Vector2(0, 130), p.ShareButton, "MainLayerManager.ShareButton", 120);
+        var share = MenuUi.RoundButton(rt, panel.transform, "Share", "blue", "share", MenuUi.Bottom, new Vector2(0, 130), p.ShareButton, "MainLayerManager.ShareButton", 120);
+        var reveal = panel.gameObject.AddComponent<Quillo.Game.effects.launcher.winStarEffect>();
+        (reveal.star1, reveal.star2, reveal.star3) = (p.winStars[0], p.winStars[1], p.winStars[2]);
+        reveal.buttons = new[] { next.gameObject, replay.gameObject, share.gameObject };
         return panel.gameObject;
     }
 }
