@@ -9,7 +9,7 @@ namespace Quillo.Platform.Input;
 /// </summary>
 public sealed class InputFrame
 {
-    public const int KeyCount = (int)Key.Digit6 + 1;
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     public Vector2 Pointer;
     public bool PointerInside = true;

@@ -18,7 +18,7 @@ internal sealed class RaylibInput
         (Key.Tab, KeyboardKey.Tab), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.LeftShift, KeyboardKey.LeftShift),
         (Key.RightShift, KeyboardKey.RightShift), (Key.F11, KeyboardKey.F11), (Key.Backspace, KeyboardKey.Backspace),
-        (Key.Pause, KeyboardKey.P),
+        (Key.Pause, KeyboardKey.P), (Key.Hint, KeyboardKey.H),
         (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl), (Key.Z, KeyboardKey.Z),
         (Key.Y, KeyboardKey.Y), (Key.M, KeyboardKey.M), (Key.F, KeyboardKey.F), (Key.E, KeyboardKey.E), (Key.B, KeyboardKey.B),
         (Key.Delete, KeyboardKey.Delete), (Key.Digit1, KeyboardKey.One), (Key.Digit2, KeyboardKey.Two), (Key.Digit3, KeyboardKey.Three),
