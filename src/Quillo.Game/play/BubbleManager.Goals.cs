@@ -103,7 +103,8 @@ public partial class BubbleManager
     /// <summary>A loss: offer to buy shots or time while purchases are left, else the final loss.</summary>
     public void loseCallback()
     {
-        if (buySteps == 0)
+        // More shots cannot help a monster level whose board is gone: nothing is left to free a monster.
+        if (buySteps == 0 || (GameTypes.IsCatchMonsters(Commondata.current_game_type) && _grid!.Count == 0))
         {
             iswinorlose = true;
             CancerPlayBuy();

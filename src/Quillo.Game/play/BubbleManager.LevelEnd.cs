@@ -76,10 +76,9 @@ public partial class BubbleManager
     {
         Manipulationdata();
         CancelInvoke(nameof(randomPlayFireWord));
-        Adverts.Of(Runtime).ShowWinInterstitial(Commondata.level_number, _showWinPanel ??= ShowWinPanel);
+        // The panel and its stars come first; an advert may follow the stars (the panel's reveal decides).
+        ShowWinPanel();
     }
-
-    private Action? _showWinPanel;
 
     private void ShowWinPanel()
     {

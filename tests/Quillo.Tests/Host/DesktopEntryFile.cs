@@ -3,7 +3,7 @@ using System.Text;
 namespace Quillo.Tests.Host;
 
 /// <summary>
-/// Reads a launcher entry the way a desktop does, written from the entry specification rather
+/// Reads a launcher entry the way a desktop does, written from the freedesktop rules rather
 /// than from the game's writer: keys of the main group, string unescaping, and Exec unquoting.
 /// </summary>
 internal static class DesktopEntryFile

@@ -11,10 +11,11 @@ internal static class GameProcess
 
     /// <summary>
     /// Starts quillo.dll with <paramref name="args"/>; under <paramref name="launcher"/> when
-    /// given. <paramref name="environment"/> entries with a null value are removed.
+    /// given. <paramref name="environment"/> entries with a null value are removed. With
+    /// <paramref name="terminateAfter"/>, the game is sent SIGTERM once that much time has passed.
     /// </summary>
     public static Result Run(string[] args, (string Program, string[] Arguments)? launcher = null,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? terminateAfter = null)
     {
         var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
         var game = Path.Combine(AppContext.BaseDirectory, "quillo.dll");
@@ -50,12 +51,22 @@ internal static class GameProcess
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
+        if (terminateAfter is { } after && !process.WaitForExit(after)) SendTerminate(process.Id);
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"quillo {string.Join(' ', args)} did not finish within {Limit}.");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
+
+    private static void SendTerminate(int pid)
+    {
+        const int sigterm = 15;
+        Kill(pid, sigterm);
     }
 
     private static string NullAlsaConfig()

@@ -284,7 +284,8 @@ public sealed class InPlayPanelsTests : IDisposable
     {
         _game.Data.setHeartNumber(3);
         Panels.ShowWin(2, 12345, 10);
-        _game.Settle();
+        // The stars light one after another, then the buttons come.
+        for (var i = 0; i < 90; i++) _game.Step();
         Assert.Equal("Score 12345", Panels.winScore!.text);
         Assert.True(Panels.winStars[1]!.activeSelf);
         Assert.False(Panels.winStars[2]!.activeSelf);
@@ -295,7 +296,8 @@ public sealed class InPlayPanelsTests : IDisposable
         Assert.False(Commondata.UI_win_isvisble);
 
         Panels.ShowWin(3, 1, 0);
-        _game.Settle();
+        // Its buttons come after the three stars.
+        _game.Step(120);
         _game.PressKey(Key.Enter);
         Assert.True(_game.Until(() => _game.Runtime.CurrentScene == StartScenes.Menu, 5));
         Assert.True(Commondata.isNext);

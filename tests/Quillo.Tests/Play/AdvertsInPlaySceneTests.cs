@@ -61,7 +61,7 @@ public sealed class AdvertsInPlaySceneTests : IDisposable
     [Theory]
     [InlineData(9434, 1)]
     [InlineData(9435, 0)]
-    public void A_win_on_an_even_level_puts_the_interstitial_before_the_win_panel(int level, int interstitials)
+    public void A_win_shows_the_panel_and_its_stars_one_by_one_first_and_an_even_level_s_interstitial_after_the_last_star(int level, int interstitials)
     {
         using var scene = Scene().Level(level, 10, 3, 1, "- - - - 1 - 1 - - - -").Open(level);
         var panels = scene.Manager.layerManager!;
@@ -69,14 +69,31 @@ public sealed class AdvertsInPlaySceneTests : IDisposable
 
         scene.Shoot(90f);
 
-        Assert.True(scene.Host.RunUntil(() => _ads.Shown > 0 || panels.OpenPanel == panels.planwin, 20 * Frames60));
+        Assert.True(scene.Host.RunUntil(() => panels.OpenPanel == panels.planwin, 20 * Frames60));
+        Assert.Equal(0, _ads.Shown);
+        var reveal = panels.planwin!.GetComponent<Quillo.Game.effects.launcher.winStarEffect>()!;
+        var stars = Commondata.current_game_star;
+        Assert.True(stars >= 2, $"{stars} stars");
+        var lit = new int[stars];
+        var advertAt = -1;
+        for (var frame = 1; frame <= 5 * Frames60 && !reveal.Done && advertAt < 0; frame++)
+        {
+            scene.Host.Step();
+            for (var s = 0; s < stars; s++)
+                if (lit[s] == 0 && panels.Panels!.winStars[s]!.activeSelf) lit[s] = frame;
+            if (_ads.Shown > 0) advertAt = frame;
+            Assert.False(reveal.buttons[0]!.activeSelf && !reveal.Done, "the buttons came before the reveal ended");
+        }
+        for (var s = 1; s < stars; s++) Assert.True(lit[s] > lit[s - 1], $"star {s + 1} lit at frame {lit[s]}, star {s} at {lit[s - 1]}");
         Assert.Equal(interstitials, _ads.Shown);
         if (interstitials > 0)
         {
-            Assert.NotEqual(panels.planwin, panels.OpenPanel);
-            Assert.True(Commondata.current_game_star > 0);
+            Assert.InRange(advertAt - lit[stars - 1], 28, 33);
+            Assert.False(reveal.Done);
             _ads.Close();
         }
+        Assert.True(reveal.Done);
+        Assert.All(reveal.buttons, b => Assert.True(b!.activeSelf));
         Assert.Equal(panels.planwin, panels.OpenPanel);
         // The banner comes with the cheering and gives way to an interstitial.
         Assert.Equal(interstitials == 0, _ads.IsBannerShowing);

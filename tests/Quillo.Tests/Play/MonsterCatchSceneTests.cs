@@ -1,6 +1,7 @@
 using Quillo.Game.board;
 using Quillo.Game.pieces;
 using Quillo.Game.play;
+using Quillo.Game.play.sim;
 using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play;
@@ -44,6 +45,33 @@ public class MonsterCatchSceneTests
 
         Assert.True(monster.gameObject.IsGone || monster.transform.position.Y < start - 300f);
         Assert.Equal(1, scene.Manager.Target_current_number);
+    }
+
+    [Fact]
+    public void A_monster_level_whose_board_is_cleared_with_a_monster_short_is_lost_without_a_buy_offer()
+    {
+        using var scene = new PlayScene();
+        scene.Level(9104, 20, 5, 1,
+            "- - - - - 1 1 - - - -",
+            " - - - - - - - - - -",
+            "- - - - - - - - - 60 -");
+        scene.Open(9104);
+        var m = scene.Manager;
+        // One monster went over the side: the goal can no longer be met.
+        m.Target_quantity = 2;
+        Assert.True(scene.Host.RunUntil(() => m.Target_current_number == 1, 600), "the free monster was never caught");
+        Verdict? verdict = null;
+        var offered = false;
+        m.LevelDecided += v => verdict = v;
+        m.BuyOffered += () => offered = true;
+
+        scene.Shoot(92f);
+
+        Assert.Equal(0, scene.Grid.Count);
+        Assert.True(scene.Host.RunUntil(() => verdict is not null, 60 * 10), "the cleared board never ended the level");
+        Assert.Equal(Verdict.Lost, verdict);
+        Assert.False(offered);
+        Assert.Empty(scene.Errors);
     }
 
     [Theory]

@@ -139,9 +139,14 @@ public sealed class PlayScenePanelsTests
 
         Assert.False(panels.PauseButton!.activeSelf);
         Assert.False(panels.Exchange.activeSelf);
+        // The stars light one after another.
         var lit = 0;
-        foreach (var star in panels.winStars) if (star!.activeSelf) lit++;
-        Assert.Equal(Commondata.current_game_star, lit);
+        Assert.True(scene.Host.RunUntil(() =>
+        {
+            lit = 0;
+            foreach (var star in panels.winStars) if (star!.activeSelf) lit++;
+            return lit == Commondata.current_game_star;
+        }, 2 * Frames60));
         Assert.Equal("Score " + (long)Commondata.current_Fraction, panels.winScore!.text);
         var bar = scene.Runtime.Find("pao_slider")!.GetComponent<UiProgressBar>()!;
         Assert.Equal(MathF.Min(1f, Commondata.current_Fraction / Commondata.max_Fraction), bar.value, 3);
@@ -151,6 +156,9 @@ public sealed class PlayScenePanelsTests
         scene.Host.Step();
         Assert.False(plain.activeSelf);
 
+        // The panel's buttons come once its stars are lit.
+        var reveal = panels.planwin!.GetComponent<Quillo.Game.effects.launcher.winStarEffect>()!;
+        Assert.True(scene.Host.RunUntil(() => reveal.Done, 3 * Frames60));
         Tap(scene, Button(scene, "MainLayerManager.gameDealyNext"));
         scene.Host.Step();
         Assert.True(plain.activeSelf);

@@ -483,7 +483,10 @@ public sealed class ServiceFlowsTests : IDisposable
         PlayFromMap(1);
         Shoot(90f);
         Assert.True(Until(() => Panels.OpenPanel == Panels.planwin, 1500), "the win panel never opened");
-        _host.Step(30);
+        // The panel's buttons come once its stars are lit.
+        var reveal = Panels.planwin!.GetComponent<Quillo.Game.effects.launcher.winStarEffect>()!;
+        Assert.True(Until(() => reveal.Done, 240), "the win panel's buttons never came");
+        _host.Step(2);
         Commondata.current_Fraction = 1234.9f;
         TapChild(Panels.planwin!, "Share");
         Assert.Equal("I got 1234 points in level 1,can you beat it.", _system.Clipboard);

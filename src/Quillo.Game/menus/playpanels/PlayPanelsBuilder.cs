@@ -115,6 +115,9 @@ public static class PlayPanelsBuilder
         // ---- swap and boosters
         var swap = MenuUi.RoundButton(rt, ui, "Exchange", "blue", "swap", Vector2.Zero, new Vector2(250, 470), p.ExchangeBull, "MainLayerManager.ExchangeBull", 120);
         p.Exchange = swap.gameObject;
+        var hintButton = MenuUi.RoundButton(rt, ui, "Hint", "green", "hint", Vector2.Zero, new Vector2(110, 620), p.ShowHint, "MainLayerManager.ShowHint", 110);
+        Badge(rt, hintButton.transform).text = HintAim.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        p.HintButton = hintButton.gameObject;
         var props = MenuUi.Add<UiElement>(rt, ui, "Panel_Props", Vector2.Zero, new Vector2(960, 560), new Vector2(150, 340));
         var colour = MenuUi.RoundButton(rt, props.transform, "BoosterColour", "purple", "booster_color", MenuUi.Top, new Vector2(0, -70),
             p.ExchangeShootBull, "MainLayerManager.ExchangeShootBull", 130);
@@ -277,9 +280,12 @@ public static class PlayPanelsBuilder
         var next = MenuUi.Button(rt, panel.transform, "Next", "green", "Next", MenuUi.Bottom, new Vector2(100, 300), p.gamenext, "MainLayerManager.gamenext",
             new Vector2(420, 140));
         next.isDefault = true;
-        MenuUi.RoundButton(rt, panel.transform, "Replay", "orange", "restart", MenuUi.Bottom, new Vector2(-210, 300), p.gameDealyNext,
+        var replay = MenuUi.RoundButton(rt, panel.transform, "Replay", "orange", "restart", MenuUi.Bottom, new Vector2(-210, 300), p.gameDealyNext,
             "MainLayerManager.gameDealyNext", 140);
-        MenuUi.RoundButton(rt, panel.transform, "Share", "blue", "share", MenuUi.Bottom, new Vector2(0, 130), p.ShareButton, "MainLayerManager.ShareButton", 120);
+        var share = MenuUi.RoundButton(rt, panel.transform, "Share", "blue", "share", MenuUi.Bottom, new Vector2(0, 130), p.ShareButton, "MainLayerManager.ShareButton", 120);
+        var reveal = panel.gameObject.AddComponent<Quillo.Game.effects.launcher.winStarEffect>();
+        (reveal.star1, reveal.star2, reveal.star3) = (p.winStars[0], p.winStars[1], p.winStars[2]);
+        reveal.buttons = new[] { next.gameObject, replay.gameObject, share.gameObject };
         return panel.gameObject;
     }
 }

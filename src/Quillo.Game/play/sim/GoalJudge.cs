@@ -65,7 +65,7 @@ public sealed class GoalJudge
             case 4:
                 if (boardCount < 2) { Sound = "dropMonster"; return Verdict.Won; }
                 return OutOfShotsRule(false, outOfShots, 0.3f);
-            case 5 or 51 or 52: return winorlose_five(outOfShots);
+            case 5 or 51 or 52: return winorlose_five(boardCount, outOfShots);
             case 6: return boardCount == 0 ? Verdict.Won : Verdict.Undecided;
             case 7: return winorlose_seven(boardCount, outOfShots, fixedDelta);
             default: return Verdict.Undecided;
@@ -103,11 +103,14 @@ public sealed class GoalJudge
         return Verdict.Lost;
     }
 
-    private Verdict winorlose_five(bool outOfShots)
+    private Verdict winorlose_five(int boardCount, bool outOfShots)
     {
         if (Target_current_number >= Target_quantity) return Verdict.Won;
-        if (!outOfShots) return Verdict.Undecided;
-        if (Target_quantity - Target_current_number >= 2) return Verdict.Lost;
+        // A cleared board deals no more shots, so it ends the level as running out does; the
+        // monsters it let go all get the time to land, however many are still short.
+        var cleared = boardCount == 0;
+        if (!outOfShots && !cleared) return Verdict.Undecided;
+        if (!cleared && Target_quantity - Target_current_number >= 2) return Verdict.Lost;
         // One monster short: give a falling one time to land.
         type_5_wait_time += 0.1f;
         if (type_5_wait_time <= 3.0f) return Verdict.Undecided;

@@ -56,6 +56,19 @@ public class GoalJudgeTests
     }
 
     [Theory]
+    [InlineData(5, 2, 31)]
+    [InlineData(51, 1, 31)]
+    [InlineData(52, 3, 31)]
+    public void A_cleared_monster_board_ends_the_level_once_its_falling_monsters_had_time_to_land(int type, int missing, int checks)
+    {
+        var judge = new GoalJudge();
+        judge.Reset(4);
+        judge.Target_current_number = 4 - missing;
+        // Shots are left, but an empty board deals none.
+        Assert.Equal(checks, ChecksUntil(judge, type, 0, false, Verdict.Lost));
+    }
+
+    [Theory]
     [InlineData(1, 0, 0, false, Verdict.Won)]
     [InlineData(2, 5, 10, true, Verdict.Won)]
     [InlineData(2, 0, 0, true, Verdict.Won)]
