@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Quillo.Platform.Hosting;
+using Quillo.Measuring;
 
 namespace Quillo.Bench;
 

@@ -69,7 +69,7 @@ internal static class ContactSheet
             for (int r = 0; r < level.BoardRows; r++)
                 for (int c = 0; c < Hex.Cols; c++)
                     if (level.Board[r, c] == Kinds.Anchor)
-                        layers.Add(level.SubKind == 1 ? (level.Content, r - 4, c - 5, (byte)200) : (level.Content, r, c - 5, (byte)200));
+                        layers.Add(level.SubKind == (int)SubBoardKind.RotatingClusters ? (level.Content, r - 4, c - 5, (byte)200) : (level.Content, r, c - 5, (byte)200));
         }
         int rows = 1;
         foreach (var (tokens, rowOffset, _, _) in layers) rows = Math.Max(rows, tokens.GetLength(0) + rowOffset);

@@ -44,10 +44,10 @@ internal static partial class LevelChecks
             var board = LevelText.Board("leveldata" + num, boardText, Levels.RowsFor(type));
             var contentText = load("leveldataadd" + num);
             int[,]? content = null;
-            if (sub is 1 or 2)
+            if (SubBoardKinds.HasSubBoard(sub))
             {
                 if (contentText is null) problems.Add($"leveldataadd{num}: missing for sub-board kind {sub}");
-                else content = LevelText.Board("leveldataadd" + num, contentText, sub == 1 ? 12 : 100);
+                else content = LevelText.Board("leveldataadd" + num, contentText, sub == (int)SubBoardKind.RotatingClusters ? 12 : 100);
             }
             else if (contentText is not null) problems.Add($"leveldataadd{num}: present although the level has no sub-board");
             return new ParsedLevel(n, shots, type, goal, sub, board, content);
@@ -69,9 +69,9 @@ internal static partial class LevelChecks
         bool monsters = GameTypes.IsCatchMonsters(level.GameType);
 
         if (level.Shots < 1) Fail("shot supply below 1");
-        if (level.SubKind is < 0 or > 2) Fail($"unknown sub-board kind {level.SubKind}");
+        if (!SubBoardKinds.IsKnown(level.SubKind)) Fail($"unknown sub-board kind {level.SubKind}");
         if (!rotating && rows > MaxBoardRows) Fail($"{rows} rows, more than {MaxBoardRows}");
-        if (rotating && level.SubKind != 0) Fail("a turning board carries no sub-board");
+        if (rotating && level.SubKind != (int)SubBoardKind.None) Fail("a turning board carries no sub-board");
 
         CheckTokens(board, "board", level, rotating, monsters, Fail);
         if (level.Content is not null) CheckTokens(level.Content, "content", level, rotating, monsters, Fail);
@@ -120,9 +120,9 @@ internal static partial class LevelChecks
                     fail($"{at}: the big monster belongs only at (4, 5) of a type 4 board");
                 if (kind == Kinds.EnergyCore && (level.GameType != (int)GameType.TurningEnergy || content))
                     fail($"{at}: energy cores belong on type 7 boards");
-                if (kind == Kinds.Anchor && (content || level.SubKind == 0)) fail($"{at}: sub-board anchor without a sub-board");
-                if (BubbleKinds.IsIn(kind, BubbleFamily.Boxed) && (content || level.SubKind != 2)) fail($"{at}: hinge bubble outside a hinged-box board");
-                if (kind == Kinds.Hub && !(content && level.SubKind == 1 && r == 4 && c == 5))
+                if (kind == Kinds.Anchor && (content || level.SubKind == (int)SubBoardKind.None)) fail($"{at}: sub-board anchor without a sub-board");
+                if (BubbleKinds.IsIn(kind, BubbleFamily.Boxed) && (content || level.SubKind != (int)SubBoardKind.HingedBox)) fail($"{at}: hinge bubble outside a hinged-box board");
+                if (kind == Kinds.Hub && !(content && level.SubKind == (int)SubBoardKind.RotatingClusters && r == 4 && c == 5))
                     fail($"{at}: cluster hub outside (4, 5) of a cluster's content");
             }
         }
@@ -137,8 +137,8 @@ internal static partial class LevelChecks
                 "friend" => level.GameType == (int)GameType.RescueFriends && Holds(level, Kinds.IsFriend),
                 "timed" => level.GameType == (int)GameType.Timed,
                 "sinking" => level.GameType == (int)GameType.Sinking,
-                "cluster" => level.SubKind == 1,
-                "box" => level.SubKind == 2,
+                "cluster" => level.SubKind == (int)SubBoardKind.RotatingClusters,
+                "box" => level.SubKind == (int)SubBoardKind.HingedBox,
                 "core" => level.GameType == (int)GameType.TurningEnergy && Holds(level, k => k == Kinds.EnergyCore),
                 _ => Holds(level, k => Pieces.KindsOf(feature).Contains(k)),
             };

@@ -52,7 +52,7 @@ internal sealed class LevelComposer
         {
             if (ShapeLibrary.IsRotating(shape)) shape = "full";
             if (!GameTypes.UsesShotSupply(type)) rows = Math.Max(4, (int)Math.Round(rows * 0.7));
-            if (sub != 0) rows = Math.Clamp(rows / 2, 4, 7);
+            if (sub != (int)SubBoardKind.None) rows = Math.Clamp(rows / 2, 4, 7);
             var mask = ShapeLibrary.MakeHanging(shape, Math.Max(3, rows));
             // A board that hangs from one or two cells would fall whole at the first lucky shot
             // (and a top-row goal with it); such shapes hang from a full ceiling instead.
@@ -67,8 +67,8 @@ internal sealed class LevelComposer
                 GameType.CatchMonsters or GameType.CatchTigers or GameType.CatchDragons => work.PlaceMonsters(Math.Clamp(run.Extra.At(t), 1, 3), MonsterOf(type)),
                 _ => 0,
             };
-            if (sub == 1) content = work.PlaceClusters(number >= 330 && rng.Chance(0.5) ? 2 : 1);
-            if (sub == 2) content = work.PlaceBox(run.Rows.At(t) - rows);
+            if (sub == (int)SubBoardKind.RotatingClusters) content = work.PlaceClusters(number >= 330 && rng.Chance(0.5) ? 2 : 1);
+            if (sub == (int)SubBoardKind.HingedBox) content = work.PlaceBox(run.Rows.At(t) - rows);
         }
 
         foreach (var (piece, amount) in SpecialsFor(run, number, tutorial, density))

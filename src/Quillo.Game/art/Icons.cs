@@ -69,6 +69,7 @@ internal static class Icons
             case "gift": Gift(c); break;
             case "trophy": Trophy(c); break;
             case "clock": Clock(c); break;
+            case "hint": Bulb(c); break;
             case "task": Task(c); break;
             case "spin": Spin(c); break;
             case "shots": Brush.Ball(c, 48, 50, 34, Ink.Hex(0x3A8EF6)); break;
@@ -295,6 +296,15 @@ internal static class Icons
         Brush.Slab(c, new SKRect(30, 70, 66, 86), 5, Ink.Hex(0x9C6BE8), false);
         using var stem = Brush.Fill(Ink.Dark(col, 0.15f));
         c.DrawRect(new SKRect(42, 60, 54, 72), stem);
+    }
+
+    private static void Bulb(SKCanvas c)
+    {
+        Brush.Ball(c, 48, 40, 28, Ink.Hex(0xFFD43B));
+        Brush.Slab(c, new SKRect(36, 64, 60, 86), 6, Ink.Hex(0x9AA5C2));
+        using var thread = Brush.Stroke(Ink.Hex(0x5C6890), 4);
+        c.DrawLine(38, 72, 58, 72, thread);
+        c.DrawLine(38, 79, 58, 79, thread);
     }
 
     private static void Clock(SKCanvas c)

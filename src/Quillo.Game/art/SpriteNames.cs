@@ -184,7 +184,7 @@ public static class SpriteNames
     {
         "coin", "life", "star", "star_empty", "booster_color", "booster_clean", "sound_on", "sound_off", "music_on", "music_off",
         "settings", "pause", "back", "play", "close", "restart", "swap", "home", "share", "plus", "check", "more", "lock", "gift",
-        "trophy", "clock", "task", "spin", "shots", "video", "leaderboard",
+        "trophy", "clock", "task", "spin", "shots", "video", "leaderboard", "hint",
     };
 
     public static string Icon(string name) => "icon_" + name;

@@ -10,7 +10,8 @@ namespace Quillo.Game.bot;
 /// Chooses the next throw on a play scene. It sweeps the aim for the distinct resting cells,
 /// plays each on a copy of the board with the loaded shot and with the next one (a swap), and
 /// for the strong style plays the other shot after each of the best few. The human model
-/// thinks one shot deep and misses its aim by a few degrees. The same seed makes the same choices.
+/// thinks one shot deep, thinks of the swap only now and then, and misses its aim by a few
+/// degrees. The same seed makes the same choices.
 /// </summary>
 public sealed class BotPlayer
 {
@@ -37,7 +38,10 @@ public sealed class BotPlayer
     public BotStyle Style => _style;
 
     /// <summary>Degrees of aim the human model's hand wanders (one standard deviation).</summary>
-    public float AimNoise { get; init; } = 1.5f;
+    public float AimNoise { get; init; } = 2.5f;
+
+    /// <summary>How often the human model thinks of swapping before it aims.</summary>
+    public float SwapThought { get; init; } = 0.5f;
 
     /// <summary>The throw for the shot now on the launcher; null when there is nothing to throw.</summary>
     public BotMove? Choose(BubbleManager manager)
@@ -45,7 +49,8 @@ public sealed class BotPlayer
         if (manager._shooter is not { } shot || manager._grid is not { } grid) return null;
         var current = shot.type;
         var next = manager._next?.type;
-        var canSwap = next is { } n && n != current && !BotKinds.IsSpecialShot(current) && !BotKinds.IsSpecialShot(n);
+        var canSwap = next is { } n && n != current && !BotKinds.IsSpecialShot(current) && !BotKinds.IsSpecialShot(n)
+            && (_style == BotStyle.Strong || _random.Value < SwapThought);
         var goal = new GoalState(Commondata.current_game_type, manager.Target_quantity, manager.Target_current_number);
 
         var cells = new GridCells(grid);

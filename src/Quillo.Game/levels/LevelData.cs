@@ -50,7 +50,7 @@ public sealed class LevelData
         foreach (var token in data)
         {
             if (IsEmptyToken(token)) continue;
-            if (subBoardKind is 1 or 2 && Bubble.CharToType(token) == BubbleKind.SubBoardAnchor) continue;
+            if (SubBoardKinds.HasSubBoard(subBoardKind) && Bubble.CharToType(token) == BubbleKind.SubBoardAnchor) continue;
             count++;
         }
         return count;

@@ -208,7 +208,7 @@ public sealed class Levels
         if (target < 0)
             throw new LevelFormatException(name, 3, 2, $"the goal {target} is negative");
         var addType = lines.Count >= 4 ? ReadLabelledInt(name, lines, 4) : 0;
-        if (addType is < 0 or > 2)
+        if (!SubBoardKinds.IsKnown(addType))
             throw new LevelFormatException(name, 4, 2, $"{addType} is not a sub-board kind (0, 1 or 2)");
         return new ShotInfo(shots, gameType, target, addType);
     }

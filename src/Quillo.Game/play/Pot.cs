@@ -56,7 +56,7 @@ public sealed class Pot : Component
                 var splash = pool.Spawn("pot_splash", _splashSpawner ??= rt => ballFallEffect(rt), other.transform.position);
                 pool.Despawn(splash, 1f);
             }
-            StartCoroutine(Finish(other, Runtime.Random.Range(0.1f, 0.25f)));
+            StartCoroutine(Finish(other, other.GetComponent<FallEffect>(), Runtime.Random.Range(0.1f, 0.25f)));
             checkscal(0.2f);
             return;
         }
@@ -78,10 +78,13 @@ public sealed class Pot : Component
     private static bool IsMonster(string name) => MonsterFlight.KindOf(name) > 0;
 
     // Takes the bubble out of the physics, shows the points and pops it.
-    private IEnumerator Finish(SceneObject o, float wait)
+    private IEnumerator Finish(SceneObject o, FallEffect? landed, float wait)
     {
         yield return new WaitForSeconds(wait);
         if (o.IsDestroyed || !o.activeSelf) yield break;
+        // Only the fall that landed here: a pooled bubble put away meanwhile (burst by a laser, or
+        // finished by the pot next door) may be out again as the next shot or a board bubble.
+        if (o.layer != G.FallLayer || (landed is not null && (landed.IsDestroyed || o.GetComponent<FallEffect>() != landed))) yield break;
         if (o.GetComponent<FallEffect>() is { } fall) Runtime.Destroy(fall);
         if (o.GetComponent<Rigidbody2D>() is { } body)
         {

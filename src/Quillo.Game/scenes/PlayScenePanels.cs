@@ -25,6 +25,11 @@ public static class PlayScenePanels
         var tap = m.gameObject.AddComponent<NextBubbleTap>();
         tap.manager = m;
         tap.panels = parts.Panels;
+        var hint = m.gameObject.AddComponent<HintAim>();
+        hint.manager = m;
+        hint.keys = m.GetComponent<KeyboardAim>();
+        parts.Panels.hint = hint;
+        if (hint.keys is { } keys) keys.HintAsked = () => parts.Panels.ShowHint();
         var streak = RewardPanels.CreateStreakBar(rt, parts.Canvas);
         m.ShotEnded += _ => streak.setValue(Commondata.Combo_number);
         return layer;

@@ -9,7 +9,7 @@ namespace Quillo.Platform.Input;
 /// </summary>
 public sealed class InputFrame
 {
-    public const int KeyCount = (int)Key.Pause + 1;
+    public const int KeyCount = (int)Key.Hint + 1;
 
     public Vector2 Pointer;
     public bool PointerInside = true;

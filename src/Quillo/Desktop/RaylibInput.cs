@@ -18,7 +18,7 @@ internal sealed class RaylibInput
         (Key.Tab, KeyboardKey.Tab), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.LeftShift, KeyboardKey.LeftShift),
         (Key.RightShift, KeyboardKey.RightShift), (Key.F11, KeyboardKey.F11), (Key.Backspace, KeyboardKey.Backspace),
-        (Key.Pause, KeyboardKey.P),
+        (Key.Pause, KeyboardKey.P), (Key.Hint, KeyboardKey.H),
     };
 
     private readonly bool[] _queued = new bool[InputFrame.KeyCount];

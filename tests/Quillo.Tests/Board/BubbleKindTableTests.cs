@@ -145,4 +145,16 @@ public class BubbleKindTableTests
         var named = Enum.GetValues<GameType>().Select(t => (int)t);
         Assert.Equal(Enumerable.Range(-5, 300).Where(GameTypes.IsKnown), named.Order());
     }
+
+    [Theory]
+    [InlineData(-1, false, false)]
+    [InlineData(0, true, false)]
+    [InlineData(1, true, true)]
+    [InlineData(2, true, true)]
+    [InlineData(3, false, false)]
+    public void Sub_board_kinds_are_known_by_number(int kind, bool known, bool hasBoard)
+    {
+        Assert.Equal(known, SubBoardKinds.IsKnown(kind));
+        Assert.Equal(hasBoard, SubBoardKinds.HasSubBoard(kind));
+    }
 }

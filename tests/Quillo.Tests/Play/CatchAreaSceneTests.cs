@@ -50,4 +50,29 @@ public class CatchAreaSceneTests
         // Caught or gone, the first game's count comes back to nothing.
         Assert.True(first.Host.RunUntil(() => first.Manager.FallingBubbles == 0, 10 * 60));
     }
+
+    [Fact]
+    public void A_bubble_put_away_just_after_landing_in_a_pot_is_not_finished_again_as_the_next_thing_the_pool_hands_out()
+    {
+        using var scene = new PlayScene().Level(9461, 10, 3, 5, "31 31 31 31 31 31 31 31 31 31 31").Open(9461);
+        var m = scene.Manager;
+        m.costCoin = true;
+        var pot = scene.Runtime.Find("pot3")!;
+        var b = m.GetShooterBubbleAtPosition(new Vector3(pot.transform.position.X, PlaySceneBuilder.PotY + 200f, -1f), Bubble.Type.Color1);
+        b.AddComponent<FallEffect>();
+        var score = Commondata.current_Fraction;
+        Assert.True(scene.Host.RunUntil(() => Commondata.current_Fraction > score, 5 * 60), "the bubble never reached the pot");
+
+        // Burst before the pot finishes it (a laser on its way), and out again at once as a new bubble.
+        b.RemoveForDespawn(false);
+        Bubble again;
+        var tries = 0;
+        do again = m.GetShooterBubbleAtPosition(new Vector3(0f, 0f, -1f), Bubble.Type.Color2);
+        while (again != b && ++tries < 200);
+        Assert.Same(b, again);
+        scene.Host.Step(30);
+
+        Assert.True(again.gameObject.activeSelf, "the pot finished the bubble's next life");
+        Assert.Equal(new Vector2(0f, 0f), new Vector2(again.transform.position.X, again.transform.position.Y));
+    }
 }

@@ -212,6 +212,20 @@ public sealed partial class InPlayPanels
         Data.AddHeartNumber(1);
     }
 
+    /// <summary>The hint button and H: the bot's aim on the guide for one shot, for <see cref="HintAim.Price"/> coins.</summary>
+    public void ShowHint(string _ = "")
+    {
+        if (hint is not { CanHint: true } h) return;
+        Runtime.Audio.PlaySound(exchangeball);
+        if (Data.getCoinCountNumber() < HintAim.Price)
+        {
+            MenuUi.Show(plan_no_coin, true);
+            Invoke("HideNoCoin", NoCoinSeconds, () => MenuUi.Show(plan_no_coin, false));
+            return;
+        }
+        if (h.Show()) Data.AddCoinNumber(-HintAim.Price);
+    }
+
     public void ExchangeBull(string _ = "")
     {
         Runtime.Audio.PlaySound(exchangeball);

@@ -31,7 +31,8 @@ public sealed partial class InPlayPanels : Component
     public string quit_prompt = "Leave now and you lose a life.";
     public string quit_prompt2 = "Leave this level?";
     public SceneObject? buttonBuyClean, buttonBuyColor, buttonBuyCleanNagtive, buttonBuyColorNagtive;
-    public SceneObject? Panel_Props, Exchange, PauseButton;
+    public SceneObject? Panel_Props, Exchange, PauseButton, HintButton;
+    public HintAim? hint;
 
     /// <summary>The pause drop-down ("ButtonPlaySet" opens it, "ButtonPlayBack" closes it).</summary>
     public SceneObject? SetButtonAni;
@@ -61,6 +62,7 @@ public sealed partial class InPlayPanels : Component
         updataSound();
         Exchange?.SetActive(false);
         Panel_Props?.SetActive(false);
+        HintButton?.SetActive(false);
         Invoke("ShowButtons", ButtonsDelay, ShowButtons);
     }
 
@@ -68,6 +70,7 @@ public sealed partial class InPlayPanels : Component
     {
         if (Commondata.level_number > 0) Exchange?.SetActive(true);
         if (Commondata.level_number >= FirstLevelWithBoosters) Panel_Props?.SetActive(true);
+        if (Commondata.level_number >= HintAim.FirstLevel) HintButton?.SetActive(true);
         RefreshBoosterCounts();
     }
 

@@ -63,6 +63,21 @@ public sealed class KeyboardAim : Component
             Runtime.Audio.PlaySound(MenuSounds.Exchange);
             m.ExchangeBull();
         }
+        else if (input.GetKeyDown(Key.Hint))
+        {
+            HintAsked?.Invoke();
+        }
+    }
+
+    /// <summary>H was pressed while a shot is ready: the panels give the hint (and charge for it).</summary>
+    public Action? HintAsked { get; set; }
+
+    /// <summary>Holds the aim at <paramref name="degrees"/> with the guide shown, as the arrow keys would; Space throws it.</summary>
+    public void HoldAim(float degrees)
+    {
+        if (manager is not { } m) return;
+        angle = Math.Clamp(degrees, G.shootingMinAngle, G.shootingMaxAngle);
+        Aim(m);
     }
 
     private void Aim(BubbleManager m)

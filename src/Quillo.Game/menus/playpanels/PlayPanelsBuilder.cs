@@ -115,6 +115,9 @@ public static class PlayPanelsBuilder
         // ---- swap and boosters
         var swap = MenuUi.RoundButton(rt, ui, "Exchange", "blue", "swap", Vector2.Zero, new Vector2(250, 470), p.ExchangeBull, "MainLayerManager.ExchangeBull", 120);
         p.Exchange = swap.gameObject;
+        var hintButton = MenuUi.RoundButton(rt, ui, "Hint", "green", "hint", Vector2.Zero, new Vector2(110, 620), p.ShowHint, "MainLayerManager.ShowHint", 110);
+        Badge(rt, hintButton.transform).text = HintAim.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        p.HintButton = hintButton.gameObject;
         var props = MenuUi.Add<UiElement>(rt, ui, "Panel_Props", Vector2.Zero, new Vector2(960, 560), new Vector2(150, 340));
         var colour = MenuUi.RoundButton(rt, props.transform, "BoosterColour", "purple", "booster_color", MenuUi.Top, new Vector2(0, -70),
             p.ExchangeShootBull, "MainLayerManager.ExchangeShootBull", 130);

@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Quillo.Platform.Hosting;
 using Quillo.Platform.Physics;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Scheduling;
 using Quillo.Platform.Tweens;
 
-namespace Quillo.Platform.Hosting;
+namespace Quillo.Measuring;
 
 /// <summary>
 /// A busy scene for measuring the frame loop on the headless host: many sprites on screen,
@@ -132,7 +133,7 @@ public sealed class FrameLoopScenario
         public Rigidbody2D[] Bodies = Array.Empty<Rigidbody2D>();
         private int _next;
 
-        protected internal override void FixedUpdate()
+        protected override void FixedUpdate()
         {
             var random = Runtime.Random;
             for (var k = 0; k < 3 && Bodies.Length > 0; k++)
@@ -150,7 +151,7 @@ public sealed class FrameLoopScenario
         public int Count;
         private readonly WaitForSeconds _wait = new(0.1f);
 
-        protected internal override void Start()
+        protected override void Start()
         {
             for (var i = 0; i < Count; i++) StartCoroutine(Tick());
         }
