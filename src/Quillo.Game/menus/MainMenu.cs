@@ -74,8 +74,9 @@ public sealed partial class MainMenu : Component
             MenuUi.Show(RatePanel, true);
             Runtime.Audio.PlaySound(dlog_show);
         }
-        // The first visit of the day offers the daily reward, unless the avatar is about to walk on.
-        if (!Commondata.dogcan_move && !Commondata.UI_panel_show) OfferDailyReward();
+        // The first visit of the day offers the daily reward, unless the avatar is about to walk on,
+        // and only once a level has been won: a newcomer goes straight to the first level.
+        if (!Commondata.dogcan_move && !Commondata.UI_panel_show && Data.getLevelNumber() > 0) OfferDailyReward();
     }
 
     /// <summary>Shows the free-coins button when a rewarded video can be shown; it never hides it.</summary>

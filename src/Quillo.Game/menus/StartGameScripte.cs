@@ -7,7 +7,8 @@ namespace Quillo.Game.menus;
 
 /// <summary>
 /// The title screen: its music, the start button, the more-games panel with its links and the
-/// share button. Esc closes the open panel, or else quits the game.
+/// share button. Esc closes the open panel; on the bare title it asks whether to quit (Enter
+/// quits, Esc stays), so the window never closes by surprise.
 /// </summary>
 public sealed class StartGameScripte : Component
 {
@@ -16,6 +17,9 @@ public sealed class StartGameScripte : Component
     public string uibgclip = MenuSounds.MenuMusic;
     public string btn_click = MenuSounds.Click;
     public SceneObject? panel_more;
+
+    /// <summary>The prompt that asks before the game quits.</summary>
+    public SceneObject? quitPrompt;
 
     /// <summary>The short note that tells the player the share text was copied.</summary>
     public UiLabel? shareNote;
@@ -32,18 +36,41 @@ public sealed class StartGameScripte : Component
     protected override void Update()
     {
         var input = Runtime.Input;
-        // Enter on the bare title starts, as the big button does.
-        if (input.GetKeyDown(Platform.Input.Key.Enter) && !MenuUi.IsShown(panel_more) && !_panelShownLastFrame) StartButton();
+        // Enter on the bare title starts, as the big button does; on a panel it is the panel's.
+        if (input.GetKeyDown(Platform.Input.Key.Enter) && !AnyPanelShown && !_panelShownLastFrame) StartButton();
         if (input.BackPressed)
         {
-            if (MenuUi.IsShown(panel_more)) CloseMorePanel();
-            else Runtime.Quit();
+            if (MenuUi.IsShown(quitPrompt)) CloseQuitPrompt();
+            else if (MenuUi.IsShown(panel_more)) CloseMorePanel();
+            else AskToQuit();
         }
     }
 
     private bool _panelShownLastFrame;
 
-    protected override void LateUpdate() => _panelShownLastFrame = panel_more is { activeSelf: true };
+    private bool AnyPanelShown => MenuUi.IsShown(panel_more) || MenuUi.IsShown(quitPrompt);
+
+    protected override void LateUpdate() => _panelShownLastFrame = panel_more is { activeSelf: true } || quitPrompt is { activeSelf: true };
+
+    /// <summary>Asks before quitting; without the prompt in the scene the game quits at once.</summary>
+    public void AskToQuit(string _ = "")
+    {
+        if (quitPrompt is null)
+        {
+            QuitGame();
+            return;
+        }
+        Runtime.Audio.PlaySound(btn_click);
+        MenuUi.Show(quitPrompt, true);
+    }
+
+    public void CloseQuitPrompt(string _ = "")
+    {
+        Runtime.Audio.PlaySound(btn_click);
+        MenuUi.Show(quitPrompt, false);
+    }
+
+    public void QuitGame(string _ = "") => Runtime.Quit();
 
     public void StartButton(string _ = "")
     {

@@ -75,6 +75,21 @@ public static class StartSceneBuilder
                 new Vector2(560, 44), MenuUi.TextDark, alignment: TextAlignment.Left);
         }
         script.panel_more = more.gameObject;
+
+        // Esc on the title asks first: Enter (the default button) quits, Esc or Stay goes back.
+        var quit = MenuUi.Panel(rt, root, "quitPrompt", "Leave " + GameInfo.Title + "?", new Vector2(860, 640), script.CloseQuitPrompt,
+            "StartGameScripte.CloseQuitPrompt");
+        quit.SetAnchor(Vector2.Zero);
+        quit.anchoredPosition = new Vector2(w / 2, h / 2);
+        MenuUi.Label(rt, quit.transform, "Text", "Your progress is saved.", 46, MenuUi.Centre, new Vector2(0, 60), new Vector2(740, 70));
+        MenuUi.Label(rt, quit.transform, "Keys", "Enter quits, Esc stays", 36, MenuUi.Centre, new Vector2(0, -10), new Vector2(740, 56),
+            Color.FromHex(0x8A78A8));
+        var leave = MenuUi.Button(rt, quit.transform, "Quit", "red", "Quit", MenuUi.Bottom, new Vector2(190, 130), script.QuitGame,
+            "StartGameScripte.QuitGame", new Vector2(320, 130));
+        leave.isDefault = true;
+        MenuUi.Button(rt, quit.transform, "Stay", "green", "Stay", MenuUi.Bottom, new Vector2(-190, 130), script.CloseQuitPrompt,
+            "StartGameScripte.CloseQuitPrompt", new Vector2(320, 130));
+        script.quitPrompt = quit.gameObject;
     }
 
     /// <summary>The game types a player meets on the map, in the order the panel lists them.</summary>

@@ -140,6 +140,7 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void The_first_visit_of_the_day_offers_the_daily_reward_and_its_button_later_says_come_back_tomorrow()
     {
+        _game.Data.setLevelNumber(1);
         _game.Store.SetInt("dateOfGame", 0);
         _game.Load(StartScenes.Menu);
         _game.Settle();
@@ -160,6 +161,22 @@ public sealed class MainMenuTests : IDisposable
         _game.Load(StartScenes.Menu);
         _game.Settle();
         Assert.Null(_game.Runtime.UI.TopModal);
+    }
+
+    [Fact]
+    public void A_newcomer_is_offered_the_daily_reward_only_from_the_first_visit_after_a_win()
+    {
+        _game.Store.SetInt("dateOfGame", 0);
+        _game.Load(StartScenes.Menu);
+        _game.Settle();
+        Assert.Null(_game.Runtime.UI.TopModal);
+        Assert.False(Commondata.UI_panel_show);
+        Assert.Equal(0, _game.Store.GetInt("dateOfGame", 0)); // today is still to be offered
+
+        _game.Data.setLevelNumber(1);
+        _game.Load(StartScenes.Menu);
+        _game.Settle();
+        Assert.NotNull(_game.Runtime.UI.TopModal?.GetComponent<Game.rewards.PanelDailyReward>());
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class StartSceneTests : IDisposable
     }
 
     [Fact]
-    public void Esc_closes_the_more_games_panel_first_and_quits_only_from_the_bare_title()
+    public void Esc_closes_the_more_games_panel_first_and_asks_to_quit_only_from_the_bare_title()
     {
         _game.Load(StartScenes.Start);
         _game.Tap("MoreButton");
@@ -54,10 +54,38 @@ public sealed class StartSceneTests : IDisposable
         _game.PressKey(Key.Escape);
         _game.Settle();
         Assert.False(_game.Object("panel_more").activeSelf);
-        Assert.False(_game.Runtime.QuitRequested);
+        Assert.False(_game.Get<UiModalPanel>("quitPrompt").IsOpen);
 
         _game.PressKey(Key.Escape);
-        Assert.True(_game.Runtime.QuitRequested);
+        _game.Settle();
+        Assert.True(_game.Get<UiModalPanel>("quitPrompt").IsOpen);
+        Assert.False(_game.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, true)]     // Enter confirms
+    [InlineData(Key.Escape, false)]   // Esc stays
+    public void Esc_on_the_title_asks_before_quitting_and_the_answer_is_a_key_away(Key answer, bool quits)
+    {
+        _game.Load(StartScenes.Start);
+        _game.PressKey(Key.Escape);
+        _game.Settle();
+        Assert.True(_game.Get<UiModalPanel>("quitPrompt").IsOpen);
+        Assert.False(_game.Runtime.QuitRequested, "Esc quit at once");
+
+        _game.PressKey(answer);
+        _game.Settle();
+
+        Assert.Equal(quits, _game.Runtime.QuitRequested);
+        // The key answered the prompt and did nothing else: Enter did not start the game.
+        Assert.Equal(StartScenes.Start, _game.Runtime.CurrentScene);
+        if (!quits)
+        {
+            Assert.False(_game.Object("quitPrompt").activeSelf);
+            // The bare title again: Enter starts, as before.
+            _game.PressKey(Key.Enter);
+            Assert.True(_game.Until(() => _game.Runtime.CurrentScene == StartScenes.Menu, 10));
+        }
     }
 
     [Theory]

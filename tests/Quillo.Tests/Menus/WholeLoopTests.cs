@@ -142,10 +142,7 @@ public sealed class WholeLoopTests : IDisposable
         Tap("StartButton");
         Assert.True(Until(() => Runtime.CurrentScene == StartScenes.Menu, 10));
         _host.Step(20);
-        // The first visit of the day offers the daily reward; Esc puts it away.
-        Assert.NotNull(Runtime.UI.TopModal);
-        _host.PressKey(Platform.Input.Key.Escape);
-        _host.Step(20);
+        // A newcomer's first visit opens on the bare map: the daily reward waits for a win.
         Assert.Null(Runtime.UI.TopModal);
 
         // Level 1: one shot wins.
@@ -201,7 +198,12 @@ public sealed class WholeLoopTests : IDisposable
         // Back on the map, the level refuses to open without a life.
         panels.gameFaildBack();
         Assert.True(Until(() => Runtime.CurrentScene == StartScenes.Menu, 10));
-        _host.Step(3);
+        _host.Step(20);
+        // With a level won, the day's first plain visit offers the daily reward; Esc puts it away.
+        Assert.NotNull(Runtime.UI.TopModal?.GetComponent<Game.rewards.PanelDailyReward>());
+        _host.PressKey(Platform.Input.Key.Escape);
+        _host.Step(20);
+        Assert.Null(Runtime.UI.TopModal);
         TapLevel(2);
         Assert.True(Runtime.FindIncludingInactive("noEnoughHeart")!.GetComponent<UiModalPanel>()!.IsOpen);
         Assert.Empty(_errors);
@@ -217,13 +219,8 @@ public sealed class WholeLoopTests : IDisposable
         pad.Press(GamepadButton.A);
         Assert.True(pad.FramesUntil(() => Runtime.CurrentScene == StartScenes.Menu, 30), "A on the title did not open the map");
         pad.Frames(20);
-        // the daily reward offered on the first visit goes with B
-        Assert.NotNull(Runtime.UI.TopModal);
-        pad.Press(GamepadButton.B);
-        Assert.True(pad.FramesUntil(() => Runtime.UI.TopModal is null, 60), "B did not put the daily reward away");
-
-        // the panel's closing takes a moment before the map answers again
-        pad.Frames(20);
+        // a newcomer's map opens bare: the daily reward waits for a win
+        Assert.Null(Runtime.UI.TopModal);
         pad.Press(GamepadButton.A);
         var start = Runtime.FindIncludingInactive("planplay")!.GetComponent<UiModalPanel>()!;
         Assert.True(pad.FramesUntil(() => start.IsOpen, 60), "A on the map did not open level 1's start panel");
