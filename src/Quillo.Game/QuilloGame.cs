@@ -41,5 +41,10 @@ public static class QuilloGame
         PlaySceneBuilder.Register(runtime);
         EditorSceneBuilder.Register(runtime);
         Guides.Install(runtime);
+        // Every attempt at a level is written down, and the best one kept.
+        runtime.SceneLoaded += scene =>
+        {
+            if (scene == PlaySceneBuilder.Name) replays.ReplayRecorder.Attach(runtime);
+        };
     }
 }
