@@ -45,9 +45,13 @@ public static class EditorSceneBuilder
         session.Testing = true;
         // The test play reads the player's lives and boosters but keeps no win, star or spending.
         GameDataManager.Install(new ScratchSettings(rt.Settings), rt.Clock);
+        rt.SetService(new play.PlaySession { PackId = EditorPackId });
         rt.LoadScene(PlaySceneBuilder.Name);
         return null;
     }
+
+    /// <summary>Where a test play's level comes from, as the play scene is told: not the campaign.</summary>
+    public const string EditorPackId = "editor";
 
     private static void EndTestPlay(GameRuntime rt, EditorSession session)
     {
@@ -55,6 +59,7 @@ public static class EditorSceneBuilder
         session.Testing = false;
         TestLevel.Forget(rt.Resources);
         GameDataManager.Install(rt);
+        rt.SetService(new play.PlaySession());
         session.BeforeTest?.Restore();
         session.BeforeTest = null;
     }

@@ -132,7 +132,8 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(Bubble.Type.Color2, grid.KindAt(0, 3));
         Assert.Equal(BubbleKind.None, grid.KindAt(1, 0));
 
-        // What the level writes goes nowhere.
+        // What the level writes goes nowhere, and the play scene knows it is no campaign level.
+        Assert.False(PlaySession.CampaignProgress(_game.Runtime));
         GameDataManager.Instance.setLevelStar(TestLevel.Number, 3);
         Assert.False(_game.Store.HasKey(SettingsKeys.LevelStar(TestLevel.Number)));
 
@@ -142,6 +143,7 @@ public sealed class EditorSceneTests : IDisposable
         Assert.True(Level.Take().SameAs(before));
         Assert.True(_game.Session.Editor.CanRedo);
         Assert.Equal(levelBefore, Commondata.level_number);
+        Assert.True(PlaySession.CampaignProgress(_game.Runtime));
         GameDataManager.Instance.setLevelStar(7, 2);
         Assert.Equal(2, _game.Store.GetInt(SettingsKeys.LevelStar(7)));
         Assert.Null(_game.Runtime.Resources.LoadText(Game.levels.Levels.BoardPrefix + TestLevel.Number));
