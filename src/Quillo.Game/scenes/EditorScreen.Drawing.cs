@@ -99,7 +99,7 @@ public sealed partial class EditorScreen
     {
         Rect(list, Vector2.Zero, new Vector2(_width, _height), 0x000000A0, 0);
         var save = _layer == EditorLayer.SavePrompt;
-        var height = save ? 470 + PacksListed * 90 + 120 : 560;
+        var height = save ? _promptHeight : 560;
         Rect(list, new Vector2(PromptLeft, PromptTop), new Vector2(PromptWidth, height), 0x2B3866FF, 36);
         if (save)
         {
@@ -107,7 +107,9 @@ public sealed partial class EditorScreen
             Text(list, new Vector2(_width / 2, PromptTop + 120), "Name of a new pack (type it):", 28, 0xFFFFFFB0);
             if (_nameShown.Length != Session.PackName.Length + 1 || !_nameShown.StartsWith(Session.PackName, StringComparison.Ordinal))
                 _nameShown = Session.PackName + "|";
-            Field(list, PromptLeft + 40, PromptTop + 160, PromptWidth - 80, _nameShown);
+            if (_nameOffered) Rect(list, new Vector2(PromptLeft + 40, PromptTop + 160), new Vector2(PromptWidth - 80, 76), 0x4A66B0FF, 18);
+            else Rect(list, new Vector2(PromptLeft + 40, PromptTop + 160), new Vector2(PromptWidth - 80, 76), FieldFill, 18);
+            Text(list, new Vector2(_width / 2, PromptTop + 198), _nameShown, Fit(_nameShown, 32, PromptWidth - 100), Ink);
         }
         else
         {
