@@ -14,6 +14,8 @@ public sealed class PlayHud : Component
 {
     public PlainLabel? ShootBallNumber, levelScore, n_change, goalTitle, timeLabel, boosterLabel;
     public PlainPanel? barBack, barFill;
+    /// <summary>The pill behind the shot count, hidden with it where shots are not counted.</summary>
+    public PlainPanel? shotsPill;
     public SpriteRenderer?[] stars = new SpriteRenderer?[3];
     public Sprite? starOn, starOff;
 

@@ -319,7 +319,8 @@ public static class MenuSceneBuilder
             _ => menu.buyHeart(panel!.gameObject), "MainMenu.buyHeart", new Vector2(480, 150));
         buy.isDefault = true;
         MenuUi.Image(rt, buy.transform, "Coin", SpriteNames.Icon("coin"), new Vector2(1, 0.5f), new Vector2(-60, 6), new Vector2(70, 70), Color.FromHex(0xFFD23F));
-        menu.noCoinsNote = MenuUi.Label(rt, panel.transform, "NoCoins", "Not enough coins", 40, MenuUi.Bottom, new Vector2(0, 50), new Vector2(600, 60),
+        // Between the words and the button, clear of the panel's frame.
+        menu.noCoinsNote = MenuUi.Label(rt, panel.transform, "NoCoins", "Not enough coins", 40, MenuUi.Bottom, new Vector2(0, 265), new Vector2(600, 60),
             Color.FromHex(0xF0485E));
         menu.noCoinsNote.gameObject.SetActive(false);
         return panel.gameObject;
