@@ -16,7 +16,6 @@ public sealed class LayerTests(ITestOutputHelper output)
         "Quillo.Game.board <-> Quillo.Game.levels",
         "Quillo.Game.board <-> Quillo.Game.pieces",
         "Quillo.Game.board <-> Quillo.Game.play",
-        "Quillo.Game.board <-> Quillo.Game.progress",
         "Quillo.Game.effects.launcher <-> Quillo.Game.play",
         "Quillo.Game.menus <-> Quillo.Game.play",
         "Quillo.Game.menus <-> Quillo.Game.services",

@@ -1,3 +1,4 @@
+using Quillo.Game;
 using Quillo.Game.board;
 using Quillo.Game.levels;
 using Quillo.Game.progress;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillo.Game;
 using Quillo.Game.board;
 using Quillo.Game.progress;
 using Quillo.Game.scenes;

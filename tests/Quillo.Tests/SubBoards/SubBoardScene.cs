@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillo.Game;
 using Quillo.Game.art;
 using Quillo.Game.board;
 using Quillo.Game.play;

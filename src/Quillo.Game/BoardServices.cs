@@ -1,10 +1,14 @@
+using Quillo.Game.board;
 using Quillo.Game.levels;
 using Quillo.Game.progress;
 using Quillo.Platform.Scenes;
 
-namespace Quillo.Game.board;
+namespace Quillo.Game;
 
-/// <summary>Wires the board's process-wide services into a running game.</summary>
+/// <summary>
+/// Wires the board's process-wide services into a running game. It sits above the board, the
+/// loader and the saved data, so none of them has to know the others to be installed.
+/// </summary>
 public static class BoardServices
 {
     /// <summary>
