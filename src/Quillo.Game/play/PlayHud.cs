@@ -32,6 +32,23 @@ public sealed class PlayHud : Component
         if (ShootBallNumber is not null) ShootBallNumber.Text = n.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Shows or hides the shot count and its pill (hidden where shots are not counted).</summary>
+    public void ShowShotCount(bool shown)
+    {
+        if (ShootBallNumber is not null) ShootBallNumber.enabled = shown;
+        if (shotsPill is not null) shotsPill.enabled = shown;
+    }
+
+    /// <summary>The words of the goal band.</summary>
+    public string GoalLine
+    {
+        get => goalTitle?.Text ?? "";
+        set
+        {
+            if (goalTitle is not null && !ReferenceEquals(goalTitle.Text, value)) goalTitle.Text = value;
+        }
+    }
+
     public void ShowScore(float score)
     {
         if (levelScore is not null) levelScore.Text = score.ToString(CultureInfo.InvariantCulture);

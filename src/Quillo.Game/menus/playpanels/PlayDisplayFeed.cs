@@ -58,8 +58,7 @@ public sealed class PlayDisplayFeed : Component
             _lastLeft = int.MinValue;
             // Timed and sinking levels do not count shots: no shot count that never moves.
             var counted = Commondata.current_game_type is not (1 or 6);
-            if (manager.hud.shotsPill is { } pill) pill.enabled = counted;
-            if (manager.hud.ShootBallNumber is { } shots) shots.enabled = counted;
+            manager.hud.ShowShotCount(counted);
         }
         ShowWhatTheTypeNeeds();
         // The marks on the bar show what the controller's star pictures say.
@@ -91,10 +90,6 @@ public sealed class PlayDisplayFeed : Component
             _lastLeft = grid.Count;
             parts!.Counter.ShowLeft(_lastLeft);
         }
-        if (type == 1 && m.hud.goalTitle is { } title)
-        {
-            var line = m.gamecanstar ? PlayHud.GoalTitle(1) : ClockWaitsLine;
-            if (!ReferenceEquals(title.Text, line)) title.Text = line;
-        }
+        if (type == 1) m.hud.GoalLine = m.gamecanstar ? PlayHud.GoalTitle(1) : ClockWaitsLine;
     }
 }
