@@ -50,7 +50,7 @@ done
 finish "level 380, five shots"
 
 start --scene MainMenuScene
-xdotool mousemove 464 278 click 1   # the daily panel's close button
+xdotool mousemove 464 278 mousedown 1 sleep 0.05 mouseup 1   # the daily panel's close button
 sleep 1
 for _ in $(seq 25); do drag 270 120 270 860 30; done
 finish "map dragged upwards"

@@ -2,7 +2,8 @@
 # CPU of the real window left alone, as a share of one core, under Xvfb: for each scene the
 # game is started, left to warm up, then its CPU time (every thread) is read over a window.
 #   usage: idle.sh [SECONDS] [WARMUP]      scenes: title, map, level 1 (each shown as the game
-#   opens it, so the map comes with whatever panel it opens with)
+#   opens it, so the map comes with whatever panel it opens with), and level 1 with its guide
+#   closed when xdotool is there. WARMUP is at least 7 seconds.
 set -euo pipefail
 seconds=${1:-20}
 warmup=${2:-12}
@@ -30,7 +31,10 @@ measure() {
     rm -rf "$work/data"; mkdir -p "$work/data"
     DISPLAY=$display ALSA_CONFIG_PATH=$work/alsa.conf "$exe" --data-dir "$work/data" --seed 1 "$@" >/dev/null 2>&1 &
     local pid=$!
-    sleep "$warmup"
+    sleep 6
+    # a click to make first (screen pixels; the window opens in the middle of the screen)
+    if [[ -n ${click:-} ]]; then DISPLAY=$display xdotool mousemove $click mousedown 1 sleep 0.05 mouseup 1; fi
+    sleep $((warmup - 6))
     local a b
     a=$(cpu_ticks "$pid")
     sleep "$seconds"
@@ -45,3 +49,7 @@ measure() {
 measure title
 measure map --scene MainMenuScene
 measure level1 --scene MainPlayScene --level 1
+# the same level once its guide is closed ("Got it!"), waiting for the first shot
+if command -v xdotool >/dev/null; then
+    click="539 1091" measure level1-play --scene MainPlayScene --level 1
+fi

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Quillo.Game.board;
 using Quillo.Game.bot;
+using Quillo.Platform.Hosting;
 
 namespace Quillo.Commands;
 
@@ -19,8 +20,13 @@ internal static class ProofsCommand
         var levels = new Option<string>("--levels") { Description = "Levels to replay, A-B or a comma list.", DefaultValueFactory = _ => $"1-{G.GameMaxLevel}", HelpName = "A-B" };
         var jobs = new Option<int>("--jobs") { Description = "Replays at once, each job in its own process.", DefaultValueFactory = _ => Environment.ProcessorCount, HelpName = "N" };
         var dir = new Option<DirectoryInfo?>("--dir") { Description = "The folder of proof files (default: the content's levels/proofs).", HelpName = "DIR" };
+        var renew = new Option<int>("--renew")
+        {
+            Description = "For each proof that no longer wins (or is missing), let the strong bot play seeds 1 to K and write the first win (default folder: the checkout's content).",
+            HelpName = "K",
+        };
         var shard = new Option<string?>("--shard") { Description = "Replay only share I of N (used by the jobs).", Hidden = true, HelpName = "I/N" };
-        var command = new Command("proofs", "Replay every level's proof and check that it still wins.") { levels, jobs, dir, shard };
+        var command = new Command("proofs", "Replay every level's proof and check that it still wins.") { levels, jobs, dir, renew, shard };
         command.SetAction(parse =>
         {
             var output = parse.InvocationConfiguration.Output;
@@ -30,7 +36,10 @@ internal static class ProofsCommand
                 error.WriteLine($"proofs: --levels must be A-B (or a comma list of them) within 1-{G.GameMaxLevel}");
                 return GameCommandLine.UsageError;
             }
-            var folder = parse.GetValue(dir)?.FullName ?? Path.Combine(GameSetup.FindContent(), Folder);
+            var seeds = parse.GetValue(renew);
+            // Renewed proofs belong in the checkout, not in the copy of the content beside the build.
+            var root = seeds > 0 && ContentLocator.StampedSourceRoot() is { } checkout ? Path.Combine(checkout, "content") : GameSetup.FindContent();
+            var folder = parse.GetValue(dir)?.FullName ?? Path.Combine(root, Folder);
             if (parse.GetValue(shard) is { } s)
             {
                 if (!ChildJobs.TryParseShard(s, out var index, out var count))
@@ -38,13 +47,13 @@ internal static class ProofsCommand
                     error.WriteLine("proofs: --shard must be I/N");
                     return GameCommandLine.UsageError;
                 }
-                for (var j = index; j < numbers.Count; j += count) output.WriteLine(Replay(numbers[j], folder, error));
+                for (var j = index; j < numbers.Count; j += count) output.WriteLine(Replay(numbers[j], folder, seeds, error));
                 return 0;
             }
             var lines = new List<string>();
             var n = Math.Max(1, parse.GetValue(jobs));
-            if (n == 1) lines.AddRange(numbers.Select(l => Replay(l, folder, error)));
-            else if (!ChildJobs.Run(error, n, new[] { "proofs", "--levels", parse.GetValue(levels)!, "--dir", folder }, lines)) return 1;
+            if (n == 1) lines.AddRange(numbers.Select(l => Replay(l, folder, seeds, error)));
+            else if (!ChildJobs.Run(error, n, new[] { "proofs", "--levels", parse.GetValue(levels)!, "--dir", folder, "--renew", seeds.ToString(CultureInfo.InvariantCulture) }, lines)) return 1;
             var won = lines.Count(l => l.Contains("\"outcome\":\"won\"", StringComparison.Ordinal));
             foreach (var line in lines.OrderBy(LevelOf)) output.WriteLine(line);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{won} of {numbers.Count} proofs won"));
@@ -55,6 +64,21 @@ internal static class ProofsCommand
 
     private static int LevelOf(string line) =>
         int.Parse(line.AsSpan(9, line.IndexOf(',') - 9), CultureInfo.InvariantCulture);
+
+    private static string Replay(int level, string folder, int renewSeeds, TextWriter error)
+    {
+        var line = Replay(level, folder, error);
+        if (renewSeeds <= 0 || line.Contains("\"outcome\":\"won\"", StringComparison.Ordinal)) return line;
+        for (var seed = 1UL; seed <= (ulong)renewSeeds; seed++)
+        {
+            var result = new BotGame(HeadlessGame.Create(seed, HeadlessGame.WarningsTo(error)), new BotPlayer(BotStyle.Strong, seed)).Play(level);
+            if (!result.Won) continue;
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, Proof.FileName(level)), new Proof(level, seed, result.Moves).ToText());
+            return string.Create(CultureInfo.InvariantCulture, $"{{\"level\":{level},\"seed\":{seed},\"outcome\":\"won\",\"renewed\":true}}");
+        }
+        return line;
+    }
 
     private static string Replay(int level, string folder, TextWriter error)
     {

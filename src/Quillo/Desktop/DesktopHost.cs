@@ -25,7 +25,7 @@ internal sealed class DesktopHost
     // a stall (a dragged window, a slow disk) is not played back as one huge step
     private const double MaxFrameSeconds = 0.1;
     // events are read this often between frames: a click shorter than this may still be lost
-    private const int PollMilliseconds = 4;
+    private const int PollMilliseconds = 6;
 
     private readonly DesktopOptions _options;
     private readonly Log _log;
@@ -184,7 +184,7 @@ internal sealed class DesktopHost
             var repaint = fixedFrames ? Repaint.Whole : gate.Check(_drawList, box, elapsed);
             if (repaint != Repaint.None)
             {
-                if (!drawer.DrawToCanvas(_drawList, box, gate.Parts, repaint == Repaint.Whole))
+                if (repaint != Repaint.Show && !drawer.DrawToCanvas(_drawList, box, gate.Parts, repaint == Repaint.Whole))
                 {
                     // a new canvas on the card (the window changed size): it starts empty
                     gate.Invalidate();
@@ -222,7 +222,7 @@ internal sealed class DesktopHost
         {
             using var self = Process.GetCurrentProcess();
             Console.WriteLine($"peak-working-set-mb: {self.PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
-            Console.WriteLine($"frames-drawn: {gate.FramesWhole} whole, {gate.FramesPartial} in part, {gate.FramesSkipped} skipped");
+            Console.WriteLine($"frames-drawn: {gate.FramesWhole} whole, {gate.FramesPartial} in part, {gate.FramesSkipped} skipped, {gate.FramesShownAgain} shown again");
             Console.WriteLine(stats.Report());
         }
         Probe("Closing");

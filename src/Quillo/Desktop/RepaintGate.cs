@@ -3,8 +3,8 @@ using Quillo.Platform.Rendering;
 
 namespace Quillo.Desktop;
 
-/// <summary>How much of a frame must be drawn again.</summary>
-internal enum Repaint : byte { None, Parts, Whole }
+/// <summary>How much of a frame must be drawn again; <see cref="Show"/> puts the kept picture up again, drawing nothing.</summary>
+internal enum Repaint : byte { None, Show, Parts, Whole }
 
 /// <summary>A part of the canvas to draw again, in design pixels.</summary>
 internal readonly record struct DirtyBox(Vector2 Min, Vector2 Max)
@@ -51,9 +51,9 @@ internal sealed class RepaintGate
     public RepaintGate(Func<string, float, (float Width, float Height)> measureText) => _measureText = measureText;
 
     /// <summary>
-    /// Longest time the screen goes without a whole redraw even when nothing changed: a window
-    /// that was covered and uncovered gets its picture back within this time, as the window
-    /// library gives us no expose event.
+    /// Longest time the window goes without being shown the kept picture again, even when nothing
+    /// changed: a window that was covered and uncovered gets its picture back within this time,
+    /// as the window library gives us no expose event.
     /// </summary>
     public double KeepAliveSeconds { get; init; } = 1.0;
 
@@ -72,6 +72,7 @@ internal sealed class RepaintGate
     public long FramesWhole { get; private set; }
     public long FramesPartial { get; private set; }
     public long FramesSkipped { get; private set; }
+    public long FramesShownAgain { get; private set; }
 
     /// <summary>The parts to draw again after a check that answered <see cref="Repaint.Parts"/>.</summary>
     public ReadOnlySpan<DirtyBox> Parts => _parts.AsSpan(0, _partCount);
@@ -89,21 +90,25 @@ internal sealed class RepaintGate
         _sinceInput += elapsed;
         _sincePart += elapsed;
         var items = list.Items;
-        var repaint = _shownCount < 0 || _sinceDrawn >= KeepAliveSeconds || box != _shownBox || list.ClearRgba != _shownClear || items.Length != _shownCount
+        var repaint = _shownCount < 0 || box != _shownBox || list.ClearRgba != _shownClear || items.Length != _shownCount
             ? Repaint.Whole
             : Changes(items, box.Canvas);
 
         // the picture on screen is kept as it was, so a change held back is drawn the next time
         if (repaint == Repaint.Parts && _sinceInput >= QuietAfterSeconds && _sincePart < QuietInterval)
             repaint = Repaint.None;
+        if (repaint == Repaint.None && _sinceDrawn >= KeepAliveSeconds) repaint = Repaint.Show;
+        if (repaint != Repaint.None) _sinceDrawn = 0;
         switch (repaint)
         {
             case Repaint.None:
                 FramesSkipped++;
                 return repaint;
+            case Repaint.Show:
+                FramesShownAgain++;
+                return repaint;
             case Repaint.Whole:
                 _partCount = 0;
-                _sinceDrawn = 0;
                 FramesWhole++;
                 break;
             default:

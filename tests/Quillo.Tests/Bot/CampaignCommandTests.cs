@@ -50,6 +50,23 @@ public sealed class CampaignCommandTests : IDisposable
         Assert.Contains($"{won.Count} of 2 proofs won", replay.output);
     }
 
+    [Fact]
+    public void Renewing_replaces_a_proof_that_no_longer_wins_and_writes_a_missing_one()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, Proof.FileName(2)), new Proof(2, 1, new[] { "90" }).ToText());
+
+        var before = Run("proofs", "--levels", "2-3", "--dir", _dir, "--jobs", "1");
+        var renewed = Run("proofs", "--levels", "2-3", "--dir", _dir, "--jobs", "1", "--renew", "3");
+        var after = Run("proofs", "--levels", "2-3", "--dir", _dir, "--jobs", "1");
+
+        Assert.Equal(1, before.code);
+        Assert.Contains("0 of 2 proofs won", before.output);
+        Assert.Equal(2, renewed.output.Split('\n').Count(l => l.Contains("\"renewed\":true")));
+        Assert.Equal(0, after.code);
+        Assert.Contains("2 of 2 proofs won", after.output);
+    }
+
     [Theory]
     [InlineData("campaign", "--levels", "0-5")]
     [InlineData("campaign", "--levels", "5-3")]

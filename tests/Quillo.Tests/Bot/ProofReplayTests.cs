@@ -19,7 +19,8 @@ public class ProofReplayTests
             .ToDictionary(r => r.GetProperty("level").GetInt32(), r => r.GetProperty("outcome").GetString());
         Assert.Equal(660, outcomes.Count);
         var lost = outcomes.Where(o => o.Value is not ("won" or "no proof")).Select(o => $"{o.Key}: {o.Value}").ToList();
-        Assert.True(lost.Count == 0, "proofs that no longer win: " + string.Join("; ", lost));
+        Assert.True(lost.Count == 0, "proofs that no longer win: " + string.Join("; ", lost)
+            + " (when the change means to alter play: quillo proofs --renew 12, and commit content/levels/proofs)");
         var missing = outcomes.Where(o => o.Value == "no proof").Select(o => o.Key).ToList();
         Assert.Empty(missing.Except(Unproven));
     }

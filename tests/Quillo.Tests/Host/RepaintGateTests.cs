@@ -86,17 +86,22 @@ public sealed class RepaintGateTests
     }
 
     [Fact]
-    public void A_new_letterbox_a_request_or_a_second_without_drawing_repaints_the_whole_window()
+    public void A_new_letterbox_or_a_request_repaints_the_whole_window_and_a_second_of_stillness_shows_it_again()
     {
         var gate = Gate();
         gate.Check(Scene(Bubble, Marker), Box, Frame);
 
-        Assert.Equal(Repaint.Whole, gate.Check(Scene(Bubble, Marker), Letterbox.Fit(Canvas, new Vector2(600, 960)), Frame));
+        var wider = Letterbox.Fit(Canvas, new Vector2(600, 960));
+        Assert.Equal(Repaint.Whole, gate.Check(Scene(Bubble, Marker), wider, Frame));
         gate.Invalidate();
-        Assert.Equal(Repaint.Whole, gate.Check(Scene(Bubble, Marker), Letterbox.Fit(Canvas, new Vector2(600, 960)), Frame));
+        Assert.Equal(Repaint.Whole, gate.Check(Scene(Bubble, Marker), wider, Frame));
+        // nothing changes: the kept picture is put up again about once a second, never redrawn
         var skipped = 0;
-        while (gate.Check(Scene(Bubble, Marker), Letterbox.Fit(Canvas, new Vector2(600, 960)), Frame) == Repaint.None) skipped++;
+        Repaint next;
+        while ((next = gate.Check(Scene(Bubble, Marker), wider, Frame)) == Repaint.None) skipped++;
+        Assert.Equal(Repaint.Show, next);
         Assert.InRange(skipped, 55, 60);
+        Assert.Equal(Repaint.None, gate.Check(Scene(Bubble, Marker), wider, Frame));
     }
 
     [Fact]
@@ -110,7 +115,7 @@ public sealed class RepaintGateTests
         for (var f = 0; f < 180; f++)
         {
             y += 0.5f;
-            if (gate.Check(Scene(Bubble + new Vector2(0, y), Marker), Box, Frame) != Repaint.None) drawn++;
+            if (gate.Check(Scene(Bubble + new Vector2(0, y), Marker), Box, Frame) is Repaint.Parts or Repaint.Whole) drawn++;
         }
         Assert.InRange(drawn, 118, 130);
         // one more step that is held back
@@ -126,7 +131,7 @@ public sealed class RepaintGateTests
         var last = Scene(Bubble + new Vector2(0, y), Marker);
         var caughtUp = 0;
         for (var f = 0; f < 10; f++)
-            if (gate.Check(last, Box, Frame) != Repaint.None) caughtUp++;
+            if (gate.Check(last, Box, Frame) is Repaint.Parts or Repaint.Whole) caughtUp++;
         Assert.Equal(1, caughtUp);
 
         // the player moves: every change is drawn again
