@@ -58,49 +58,66 @@ public partial class BubbleManager
 
     // --- Cold eruptions ----------------------------------------------------------------------
 
-    public void ColdEruptionLeft(Index s)
+    public void ColdEruptionLeft(Index s) => ColdEruptionLeft(s, MainColdBoard);
+    public void ColdEruptionRight(Index s) => ColdEruptionRight(s, MainColdBoard);
+    public void ColdEruptionCenter(Index s) => ColdEruptionCenter(s, MainColdBoard);
+    public void ColdEruptionLeftOblique(Index s) => ColdEruptionLeftOblique(s, MainColdBoard);
+    public void ColdEruptionRightOblique(Index s) => ColdEruptionRightOblique(s, MainColdBoard);
+
+    /// <summary>The cold eruptions on any board: the main board's or a sub-board's.</summary>
+    public void ColdEruptionLeft(Index s, IColdBoard board)
     {
-        StartEruption(s, PieceTemplates.TrailRight, new Vector3(-120, 0, 0));
-        Erupt(s, 0, -1, 4, ProtectSnowToo, stopOnEdge: true, fireBomb: true, out _);
+        StartEruption(s, board, PieceTemplates.TrailRight, new Vector3(-120, 0, 0));
+        Erupt(board, s, 0, -1, 4, sides: true, fireBomb: true, out _);
     }
 
-    public void ColdEruptionRight(Index s)
+    public void ColdEruptionRight(Index s, IColdBoard board)
     {
-        StartEruption(s, PieceTemplates.TrailLeft, new Vector3(120, 0, 0));
-        Erupt(s, 0, +1, 4, ProtectSnowToo, stopOnEdge: true, fireBomb: true, out _);
+        StartEruption(s, board, PieceTemplates.TrailLeft, new Vector3(120, 0, 0));
+        Erupt(board, s, 0, +1, 4, sides: true, fireBomb: true, out _);
     }
 
-    public void ColdEruptionCenter(Index s)
+    public void ColdEruptionCenter(Index s, IColdBoard board)
     {
-        StartEruption(s, PieceTemplates.TrailRight, new Vector3(-120, 0, 0));
-        StartEruption(s, PieceTemplates.TrailLeft, new Vector3(120, 0, 0));
+        StartEruption(s, board, PieceTemplates.TrailRight, new Vector3(-120, 0, 0));
+        StartEruption(s, board, PieceTemplates.TrailLeft, new Vector3(120, 0, 0));
         // The right side first; running off either edge ends the whole eruption without a bomb.
-        if (!Erupt(s, 0, +1, 4, ProtectCentreOnly, stopOnEdge: true, fireBomb: false, out var bomb)) return;
-        if (!Erupt(new Index(s.row, s.col - 1), 0, -1, 3, ProtectCentreOnly, stopOnEdge: true, fireBomb: false, out var left)) return;
+        if (!Erupt(board, s, 0, +1, 4, sides: false, fireBomb: false, out var bomb)) return;
+        if (!Erupt(board, new Index(s.row, s.col - 1), 0, -1, 3, sides: false, fireBomb: false, out var left)) return;
         var fire = left ?? bomb;
-        if (fire is { } f) CheckEffectByIndex(f);
+        if (fire is { } f) board.FireBomb(f);
     }
 
-    public void ColdEruptionLeftOblique(Index s)
+    public void ColdEruptionLeftOblique(Index s, IColdBoard board)
     {
-        StartEruption(s, PieceTemplates.TrailRightToLeft, new Vector3(-80, 160, 0));
-        EruptOblique(s, left: true);
+        StartEruption(s, board, PieceTemplates.TrailRightToLeft, new Vector3(-80, 160, 0));
+        EruptOblique(board, s, left: true);
     }
 
-    public void ColdEruptionRightOblique(Index s)
+    public void ColdEruptionRightOblique(Index s, IColdBoard board)
     {
-        StartEruption(s, PieceTemplates.TrailLeftToRight, new Vector3(80, 160, 0));
-        EruptOblique(s, left: false);
+        StartEruption(s, board, PieceTemplates.TrailLeftToRight, new Vector3(80, 160, 0));
+        EruptOblique(board, s, left: false);
     }
 
-    private static bool ProtectSnowToo(int k) => k is 38 or 50 or 51 or 53;
-    private static bool ProtectCentreOnly(int k) => k is 50 or 51 or 53;
-    private static bool ProtectNothing(int k) => false;
+    private ColdBoard? _mainColdBoard;
+    private ColdBoard MainColdBoard => _mainColdBoard ??= new ColdBoard(this);
 
-    private void StartEruption(Index s, string trail, Vector3 move)
+    /// <summary>The main board as the eruptions see it.</summary>
+    private sealed class ColdBoard(BubbleManager m) : IColdBoard
+    {
+        public Bubble? Get(Index cell) => cell.row >= 0 && cell.row < G.rows && cell.col >= 0 && cell.col < G.cols ? m._grid!.Get(cell) : null;
+        public bool Holds(Index cell) => cell.row >= 0 && cell.row < G.rows && cell.col >= 0 && cell.col < G.cols;
+        public Vector3 PositionOf(Index cell) => Misc.IndexToPosition(m._boundRect, cell, -1f);
+        public void NewSnow(Index cell) => m.CreateNewColdBubble(cell.row, cell.col);
+        public void FireBomb(Index cell) => m.CheckEffectByIndex(cell);
+        public bool Keeps(int kind, bool sides) => sides ? kind is 38 or 50 or 51 or 53 : kind is 50 or 51 or 53;
+    }
+
+    private void StartEruption(Index s, IColdBoard board, string trail, Vector3 move)
     {
         _shooter = null;
-        var at = _grid!.Get(s)?.transform.position ?? Misc.IndexToPosition(_boundRect, s, -1f);
+        var at = board.Get(s)?.transform.position ?? board.PositionOf(s);
         var o = Runtime.Resources.Instantiate(trail, at);
         if (o is null) return;
         o.SetActive(true);
@@ -112,20 +129,20 @@ public partial class BubbleManager
     /// Freezes <paramref name="count"/> cells along a row from <paramref name="start"/>. False when it ran
     /// off the row's edge, which ends the eruption without a bomb.
     /// </summary>
-    private bool Erupt(Index start, int dr, int dc, int count, Func<int, bool> isProtected, bool stopOnEdge, bool fireBomb, out Index? bomb)
+    private bool Erupt(IColdBoard board, Index start, int dr, int dc, int count, bool sides, bool fireBomb, out Index? bomb)
     {
         bomb = null;
         for (var i = 0; i < count; i++)
         {
             var cell = new Index(start.row + dr * i, start.col + dc * i);
-            if (stopOnEdge && (cell.col < 0 || cell.col > LastCol(cell.row))) return false;
-            FreezeCell(cell, isProtected, ref bomb);
+            if (cell.col < 0 || cell.col > LastCol(cell.row)) return false;
+            FreezeCell(board, cell, sides ? 1 : 0, ref bomb);
         }
-        if (fireBomb && bomb is { } b) CheckEffectByIndex(b);
+        if (fireBomb && bomb is { } b) board.FireBomb(b);
         return true;
     }
 
-    private void EruptOblique(Index s, bool left)
+    private void EruptOblique(IColdBoard board, Index s, bool left)
     {
         var (r, c) = (s.row, s.col);
         var odd = (r & 1) == 1;
@@ -149,18 +166,19 @@ public partial class BubbleManager
         for (var i = 0; i < path.Length; i++)
         {
             if (path[i].col < 0 || path[i].col >= width) continue;
-            FreezeCell(path[i], ProtectNothing, ref bomb);
+            FreezeCell(board, path[i], -1, ref bomb);
         }
-        if (bomb is { } b) CheckEffectByIndex(b);
+        if (bomb is { } b) board.FireBomb(b);
     }
 
-    private void FreezeCell(Index cell, Func<int, bool> isProtected, ref Index? bomb)
+    // keep: 1 the side eruptions' protected kinds, 0 the centre's, −1 none.
+    private void FreezeCell(IColdBoard board, Index cell, int keep, ref Index? bomb)
     {
-        if (cell.row < 0 || cell.row >= G.rows || cell.col < 0 || cell.col >= G.cols) return;
-        var b = _grid!.Get(cell);
+        if (!board.Holds(cell)) return;
+        var b = board.Get(cell);
         if (b is null)
         {
-            CreateNewColdBubble(cell.row, cell.col);
+            board.NewSnow(cell);
             return;
         }
         var k = (int)b.type;
@@ -169,7 +187,7 @@ public partial class BubbleManager
             bomb = cell;
             return;
         }
-        if (isProtected(k)) return;
+        if (keep >= 0 && board.Keeps(k, keep == 1)) return;
         EditBubbleColdType(b);
     }
 
@@ -410,15 +428,22 @@ public partial class BubbleManager
     // --- Clouds ------------------------------------------------------------------------------
 
     /// <summary>A touched cloud jumps to a plain bubble near the bottom, or dissolves when it has no jumps left.</summary>
-    public IEnumerator CheckMoveCloud(Index index)
+    public IEnumerator CheckMoveCloud(Index index) => CheckMoveCloud(index, null);
+
+    /// <summary>
+    /// The cloud touched at <paramref name="index"/> of <paramref name="subBoard"/> (the main board when
+    /// null) jumps: to a bubble of its own board when it has one that can carry it, else to the main board's.
+    /// </summary>
+    public IEnumerator CheckMoveCloud(Index index, subboards.MoveBubbleGrid? subBoard)
     {
         yield return _cloudWait;
-        if (_grid!.Get(index) is not { } b) yield break;
+        var b = subBoard is null ? _grid!.Get(index) : subBoard.Get(index);
+        if (b is null) yield break;
         if (b.moveColudCh is { IsDestroyed: false } cloud)
         {
             b.moveColudCh = null;
             var control = cloud.GetComponent<cloudMoveControl>();
-            var candidates = _grid.GetAllBubbleCanMoveTo();
+            var candidates = subBoard?.GetAllBubbleCanMoveTo() is { Count: > 0 } own ? own : _grid!.GetAllBubbleCanMoveTo();
             if (control is null || control.lives <= 0 || candidates.Count == 0)
             {
                 DissolveCloud(cloud);

@@ -70,6 +70,12 @@ public abstract partial class SubBoardControl
                     TakeWithShot(cell, index, listPiece: last);
                     m.AddBullBoomEffect(piece.type, piece.transform.position);
                     break;
+                case 41: m.ColdEruptionLeft(cell, ColdBoard); break;
+                case 42: m.ColdEruptionRight(cell, ColdBoard); break;
+                case 43: m.ColdEruptionCenter(cell, ColdBoard); break;
+                case 44: m.ColdEruptionLeftOblique(cell, ColdBoard); break;
+                case 45: m.ColdEruptionRightOblique(cell, ColdBoard); break;
+                case >= 61 and <= 68: m.StartCoroutine(m.CheckMoveCloud(cell, boxGrid)); break;
                 case 39:
                 case 40:
                     m.AddBullBoomEffect(piece.type, piece.transform.position);
@@ -83,6 +89,39 @@ public abstract partial class SubBoardControl
     }
 
     public const string SnowCrackedSprite = "_bubble_38_0";
+
+    private SubBoardCold? _coldBoard;
+    private SubBoardCold ColdBoard => _coldBoard ??= new SubBoardCold(this);
+
+    /// <summary>This board as the cold eruptions see it: its own cells, markers and bombs; an energy core freezes here.</summary>
+    private sealed class SubBoardCold(SubBoardControl board) : play.IColdBoard
+    {
+        public Bubble? Get(Index cell) => board.boxGrid?.Get(cell);
+        public bool Holds(Index cell) => board.boxGrid is { } g && g.Contains(cell.row, cell.col) && board.GetSquare(cell.row, cell.col) is not null;
+        public System.Numerics.Vector3 PositionOf(Index cell) =>
+            board.GetSquare(cell.row, cell.col)?.transform.position ?? board.transform.position;
+
+        public void NewSnow(Index cell)
+        {
+            if (board.bullmanger is not { } m || board.GetSquare(cell.row, cell.col) is not { } marker) return;
+            var b = m.GetOneBubbleAtPosition(marker.transform.position, Bubble.Type.Color38);
+            b.transform.SetParent(board.BallOfContain!.transform, true);
+            b.gameObject.tag = MoveBubbleGrid.MoveBallTag;
+            b.gameObject.layer = board.BubbleLayer;
+            b.SetGrid(cell.row, cell.col);
+            b.SetSprite(m.getBubbleSprite(Bubble.Type.Color38));
+            b.current_level = 2;
+            board.boxGrid!.Set(cell, b);
+        }
+
+        public void FireBomb(Index cell)
+        {
+            if (board.boxGrid?.Get(cell) is { } bomb) board.CheckEffectByMoveBall3(cell, bomb);
+        }
+
+        // The hub stays a hub: frozen, the cluster would lose what holds it together.
+        public bool Keeps(int kind, bool sides) => kind == 15 || (sides ? kind is 38 or 51 or 53 : kind is 51 or 53);
+    }
 
     private void FireBomb(Index cell, Bubble bomb, List<Index> area)
     {

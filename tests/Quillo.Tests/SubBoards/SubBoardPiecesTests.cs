@@ -108,4 +108,49 @@ public sealed class SubBoardPiecesTests
         Assert.Same(covered, c.boxGrid.Get(3, 2));
         Assert.Equal(Bubble.Type.Color3, covered.type);
     }
+
+    [Theory]
+    [InlineData("41", new[] { 4, 2, 4, 1, 4, 0 })]
+    [InlineData("44", new[] { 4, 2, 3, 1, 2, 1, 1, 0 })]
+    [InlineData("43", new[] { 4, 2, 4, 1, 4, 0 })]
+    public void A_cold_eruption_on_a_cluster_freezes_its_path_into_snow_on_the_cluster_s_own_cells(string piece, int[] frozen)
+    {
+        var (scene, c, _) = Park(WithPiece(piece));
+        using var _s = scene;
+
+        c.CheckFixedBull(new Index(4, 3));
+
+        for (var i = 0; i < frozen.Length; i += 2)
+        {
+            var b = c.boxGrid!.Get(frozen[i], frozen[i + 1]);
+            Assert.True(b is { type: Bubble.Type.Color38 }, $"({frozen[i]}, {frozen[i + 1]}) is {b?.type}");
+            Assert.Equal(2, b!.current_level);
+            var marker = c.GetSquare(frozen[i], frozen[i + 1])!.transform.position;
+            Assert.Equal(marker.X, b.transform.position.X, 2);
+            Assert.Equal(marker.Y, b.transform.position.Y, 2);
+        }
+        Assert.Equal(Bubble.Type.Color15, c.boxGrid!.Get(4, 5)!.type);
+        Assert.Null(scene.Manager._shooter);
+    }
+
+    [Fact]
+    public void A_touched_cloud_on_a_cluster_jumps_to_a_bubble_of_the_cluster_and_uncovers_its_own()
+    {
+        var (scene, c, _) = Park(WithPiece("63"));
+        using var _s = scene;
+        var covered = c.boxGrid!.Get(4, 2)!;
+        Assert.NotNull(covered.moveColudCh);
+
+        c.CheckFixedBull(new Index(4, 3));
+        scene.Host.Step(90);
+
+        Assert.Equal(Bubble.Type.Color3, covered.type);
+        Assert.Null(covered.moveColudCh);
+        var carriers = new List<Bubble>();
+        for (var r = 0; r < c.boxGrid.Rows; r++)
+            for (var col = 0; col < c.boxGrid.Cols; col++)
+                if (c.boxGrid.Get(r, col) is { moveColudCh: not null } b) carriers.Add(b);
+        var carrier = Assert.Single(carriers);
+        Assert.InRange((int)carrier.type, 61, 68);
+    }
 }
