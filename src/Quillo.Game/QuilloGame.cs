@@ -40,5 +40,10 @@ public static class QuilloGame
         MenuSceneBuilder.Register(runtime);
         PlaySceneBuilder.Register(runtime);
         Guides.Install(runtime);
+        // Every attempt at a level is written down, and the best one kept.
+        runtime.SceneLoaded += scene =>
+        {
+            if (scene == PlaySceneBuilder.Name) replays.ReplayRecorder.Attach(runtime);
+        };
     }
 }
