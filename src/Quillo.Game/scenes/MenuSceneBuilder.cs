@@ -223,6 +223,7 @@ public static class MenuSceneBuilder
         Side("ShowPanelLucky", "orange", "spin", "Spin", new Vector2(95, h - 490), menu.ShowPanelLucky);
         Side("ShowDailyReward", "green", "gift", "Daily", new Vector2(95, h - 680), menu.ShowDailyReward);
         Side("openGoogleFriendPanel", "purple", "leaderboard", "Friends", new Vector2(95, h - 870), menu.openGoogleFriendPanel);
+        Side("OpenEditor", "orange", "plus", "Editor", new Vector2(95, h - 1060), _ => rt.LoadScene(EditorSceneBuilder.Name));
         Side("GameService", "purple", "trophy", "Scores", new Vector2(985, h - 300), _ => menu.googleLogin?.buttonClicked());
         Side("Show_RatePet", "red", "more", "Games", new Vector2(985, h - 490), menu.Show_RatePet);
         var free = MenuUi.RoundButton(rt, ui, "AndroidImage", "green", "video", Vector2.Zero, new Vector2(985, h - 680), menu.GetRewardConsider,
