@@ -18,7 +18,8 @@ public static class BoardServices
     public static void Install(GameRuntime runtime)
     {
         BubbleTemplates.RegisterAll(runtime.Resources);
-        Levels.Install(runtime.Resources);
+        // A pack being played lends its own level files; otherwise the content folder's are read.
+        Levels.Install(name => runtime.GetService<LevelTextOverride>()?.Source is { } pack ? pack(name) : runtime.Resources.LoadText(name));
         GameDataManager.Install(runtime);
     }
 }

@@ -34,6 +34,9 @@ public sealed class Levels
     /// <summary>Makes a loader over the runtime's text resources the process-wide one.</summary>
     public static Levels Install(ResourceCatalog resources) => Install(resources.LoadText);
 
+    /// <summary>The text of the resource <paramref name="name"/> from this loader's source, or null.</summary>
+    public string? Text(string name) => _textSource(name);
+
     /// <summary>The text of the resource read last, or null.</summary>
     public string? data { get; private set; }
 

@@ -36,7 +36,8 @@ public partial class BubbleManager
         var held = isGuide || Commondata.game_is_pause;
         TrackTouchOwner(held);
         if (held || _firedJudge) return;
-        UpdateTouch();
+        if (PlaySession.Of(Runtime)?.Input is { } replay) replay.Drive(this);
+        else UpdateTouch();
     }
 
     // Whether the touch down now is the launcher's to aim and throw with.
@@ -181,6 +182,27 @@ public partial class BubbleManager
         else return;
         ball_is_fire = true;
         if (_shooter is not null) _firedJudge = true;
+        ShotReleased?.Invoke(a);
+    }
+
+    /// <summary>Raised when a throw is let go, with its angle (touch, keys or a replay).</summary>
+    public event Action<float>? ShotReleased;
+
+    /// <summary>Throws at exactly <paramref name="angle"/> degrees, as a release of the touch there would.</summary>
+    public void ReleaseAt(float angle)
+    {
+        // The guide comes up along the aim first, as under a finger, so the frame of the release
+        // looks to the rest of the game as a touch's would.
+        var s = GetShooterPosition();
+        var rad = angle * MathF.PI / 180f;
+        var p = Runtime.Camera.WorldToScreenPoint(new Vector2(s.X + 420f * MathF.Cos(rad), s.Y + 420f * MathF.Sin(rad)));
+        SetPoint = Begin_point = p;
+        HandleTouchBegan(p);
+        _shootingAngle = angle;
+        _dx = MathF.Cos(_shootingAngle * 0.017453292f);
+        _dy = MathF.Sin(_shootingAngle * 0.017453292f);
+        HandleTouchEnded(p);
+        ClearLingArrayPoint();
     }
 
     /// <summary>The twenty guide dots and their bounce hints under <c>lineMesh</c>, hidden until aiming starts.</summary>

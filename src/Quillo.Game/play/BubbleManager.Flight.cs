@@ -100,7 +100,7 @@ public partial class BubbleManager
         if (!costCoin)
         {
             costCoin = true;
-            if (GameDataManager.IsInstalled) GameDataManager.Instance.AddHeartNumber(-1);
+            if (GameDataManager.IsInstalled && PlaySession.CampaignProgress(Runtime)) GameDataManager.Instance.AddHeartNumber(-1);
         }
     }
 

@@ -86,10 +86,20 @@ public partial class BubbleManager
         layerManager?.ShowWin(Commondata.current_game_star, Commondata.current_Fraction, Commondata.current_level_add_coin);
     }
 
+    /// <summary>Raised when a won level's score and stars are final, before anything is saved or shown.</summary>
+    public event Action? WinCounted;
+
     /// <summary>Stars from the score, the life given back, the coins for new stars, and the first-win hand-over to the map.</summary>
     public void Manipulationdata()
     {
         Commondata.current_game_star = ScoreRules.Stars(Commondata.current_Fraction, Commondata.max_Fraction);
+        WinCounted?.Invoke();
+        if (!PlaySession.CampaignProgress(Runtime))
+        {
+            // A pack keeps its own stars (none while its replay is watched).
+            if (PlaySession.Of(Runtime) is { Input: null, WinStars: { } keep }) keep(Commondata.current_game_star);
+            return;
+        }
         if (!GameDataManager.IsInstalled) return;
         GameDataManager.Instance.AddHeartNumber(1);
         if (_winSave is null) BeginWinSave();
@@ -112,7 +122,7 @@ public partial class BubbleManager
     /// <summary>The level is won: its progress is saved now and again, with the final stars, when the sequence ends.</summary>
     private void BeginWinSave()
     {
-        if (!GameDataManager.IsInstalled) return;
+        if (!GameDataManager.IsInstalled || !PlaySession.CampaignProgress(Runtime)) return;
         var data = GameDataManager.Instance;
         var level = Commondata.level_number;
         _winSave = new WinSave { StarsBefore = data.getLevelStar(level), FirstWin = data.getLevelNumber() < level };

@@ -228,12 +228,20 @@ public partial class BubbleManager
         bull_path?.move(_shooter.gameObject, 1);
         Runtime.Audio.PlaySound("exchange");
         TaskProgress.OnSwap();
+        Swapped?.Invoke();
     }
+
+    /// <summary>Raised when the loaded shot and the next one changed places.</summary>
+    public event Action? Swapped;
+
+    /// <summary>Raised when a booster button turned the loaded shot (the tag: 12 rainbow, 11 clean).</summary>
+    public event Action<int>? BoosterChosen;
 
     /// <summary>The booster buttons: turns the loaded shot into a clean (11) or rainbow (12) shot, or back.</summary>
     public void ExchangeShootBull(int tag)
     {
         if (_shooter is null) return;
+        BoosterChosen?.Invoke(tag);
         bubble_tag2 = (int)_shooter.type;
         ReturnToPool(_shooter);
         if (bubble_tag2 is not (11 or 12))

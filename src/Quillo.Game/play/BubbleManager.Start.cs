@@ -156,12 +156,16 @@ public partial class BubbleManager
         _ => null,
     };
 
+    /// <summary>Raised as a level (re)starts, before anything of it is drawn from the random source.</summary>
+    public event Action? LevelStarting;
+
     /// <summary>Builds the level <see cref="Commondata.level_number"/>; also restarts it.</summary>
     public void LoadNextLevel()
     {
         // A restart drops whatever the last attempt still had pending: slides, the win sequence, pops.
         StopAllCoroutines();
         CancelInvoke();
+        LevelStarting?.Invoke();
         // A retry starts without the banner the loss showed.
         Adverts.Of(Runtime).HideBanner();
         StartCoroutine(CheckForDeletedParticles());

@@ -297,6 +297,9 @@ public sealed class GameRuntime
 
     // ---- the frame -----------------------------------------------------------------------
 
+    /// <summary>Raised each frame when the interface has taken its input, before the fixed steps and the updates: where a button press lands.</summary>
+    public event Action? InputProcessed;
+
     /// <summary>Advances the game by one frame of <paramref name="deltaSeconds"/>.</summary>
     public void Frame(float deltaSeconds)
     {
@@ -307,6 +310,7 @@ public sealed class GameRuntime
 
         Input.BeginFrame();
         UI.ProcessInput(); // before the world's updates, so they see what the interface captured
+        InputProcessed?.Invoke();
         Lifecycle.RunStarts();
 
         _accumulator += scaled;

@@ -12,6 +12,13 @@ public sealed class RandomSource
 
     public ulong Seed { get; private set; }
 
+    /// <summary>The generator's whole state: read it, and setting it back later repeats every draw made since.</summary>
+    public ulong State
+    {
+        get => _state;
+        set => _state = value == 0 ? 0x9E3779B97F4A7C15UL : value;
+    }
+
     public void Reseed(ulong seed)
     {
         Seed = seed;

@@ -20,6 +20,7 @@ internal static class GameCommandLine
         LevelInfoCommand.Create,
         AudioCheckCommand.Create,
         SimCommand.Create,
+        ReplayCommand.Create,
         SolveCommand.Create,
         CampaignCommand.Create,
         ProofsCommand.Create,

@@ -29,8 +29,10 @@ public sealed class BuildOutputTests : IClassFixture<BuildOutputTests.PublishedG
             var result = ChildProcess.Run(ChildProcess.Dotnet,
                 new[] { "publish", Checkout.GameProject, "-c", "Release", "-r", "linux-x64", "-o", folder, "-nologo", "-v:q" },
                 Checkout.Root, ChildProcess.CleanBuildEnvironment(), TimeSpan.FromMinutes(8));
-            Assert.True(result.ExitCode == 0, $"publish failed: {result}");
-            return folder;
+            if (result.ExitCode == 0) return folder;
+            // a failed publish leaves no folder behind for the fixture to clear
+            Directory.Delete(folder, recursive: true);
+            throw new Xunit.Sdk.XunitException($"publish failed: {result}");
         }
 
         public void Dispose()

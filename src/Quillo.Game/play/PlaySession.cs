@@ -1,0 +1,31 @@
+using Quillo.Platform.Scenes;
+
+namespace Quillo.Game.play;
+
+/// <summary>
+/// What the play scene is playing, as a runtime service: the campaign (no session, or
+/// <see cref="KeepsCampaignProgress"/>), a level of a pack (its stars go to <see cref="WinStars"/>),
+/// or a replay being watched (<see cref="Input"/> throws).
+/// </summary>
+public sealed class PlaySession
+{
+    /// <summary>Where the level came from, for the replay's name and the panels ("pack sunday-puzzles 3").</summary>
+    public string? PackId { get; init; }
+
+    /// <summary>Stars won on a level outside the campaign; null in the campaign.</summary>
+    public Action<int>? WinStars { get; init; }
+
+    /// <summary>The throws of a replay being watched; while set, the player's touches and keys do not aim.</summary>
+    public IShotSource? Input { get; init; }
+
+    /// <summary>
+    /// Whether wins, stars, coins and lives go to the campaign's stored keys. A campaign replay
+    /// being watched runs the campaign's saving as its attempt did (so it plays the same), over a
+    /// store that keeps nothing: whoever starts the watching installs one.
+    /// </summary>
+    public bool KeepsCampaignProgress => PackId is null;
+
+    public static PlaySession? Of(GameRuntime runtime) => runtime.GetService<PlaySession>();
+
+    public static bool CampaignProgress(GameRuntime runtime) => Of(runtime)?.KeepsCampaignProgress ?? true;
+}
