@@ -102,6 +102,13 @@ public sealed class CreateMesh : SubBoardControl
                 CheckEffectByMoveBall3(cell, b);
                 continue;
             }
+            // Matched or bombed, a friend is rescued whole, as on the main board.
+            if (type != MoveRotateControl.RemoveType.UnlinkRemoval && k is >= 55 and <= 58 && !b.isRanged)
+            {
+                if (k is 56 or 57) RemoveBigFriend(cell);
+                else RemoveMiddleFriend(cell);
+                if (grid.Get(cell) != b) continue;
+            }
             grid.Remove(cell);
             if (k == 51)
             {
@@ -132,6 +139,112 @@ public sealed class CreateMesh : SubBoardControl
             }
             Pop(b, i, n);
         }
+    }
+
+    /// <summary>A middle friend's body (55) or filler (58) leaves: the body is rescued and its fillers go with it.</summary>
+    public void RemoveMiddleFriend(Index i)
+    {
+        if (Unhandled(i, 58) is { } filler)
+        {
+            filler.isRanged = true;
+            var list = new List<Index>(3);
+            var (r, c) = (i.row, i.col);
+            var odd = (r & 1) == 1;
+            if (c >= 1) Mark(list, new Index(r, c - 1), 58);
+            if (c + 1 < Cols) Mark(list, new Index(r, c + 1), 58);
+            // A body on the lowest row is rescued when it goes itself.
+            if (r + 1 < boxGrid!.MaxRow && !Mark(list, new Index(r + 1, c), 55)) Mark(list, odd ? new Index(r + 1, c + 1) : new Index(r + 1, c - 1), 55);
+            foreach (var cell in list)
+            {
+                if (boxGrid!.Get(cell) is not { } p) continue;
+                if (p.type == Bubble.Type.Color55) Rescue(p, cell, 3);
+                else Gone(cell);
+            }
+            Gone(i);
+        }
+        else if (Unhandled(i, 55) is { } body)
+        {
+            body.isRanged = true;
+            var (r, c) = (i.row, i.col);
+            var list = new List<Index>(2);
+            if (r >= 1)
+            {
+                if ((r & 1) == 1)
+                {
+                    if (c >= 1) Mark(list, new Index(r - 1, c), 58);
+                    if (c + 1 < Cols) Mark(list, new Index(r - 1, c + 1), 58);
+                }
+                else
+                {
+                    if (c >= 1) Mark(list, new Index(r - 1, c - 1), 58);
+                    Mark(list, new Index(r - 1, c), 58);
+                }
+            }
+            foreach (var cell in list) Gone(cell);
+            Rescue(body, i, 3);
+        }
+    }
+
+    /// <summary>A big friend's body (56) or filler (57) leaves: the body is rescued and its fillers go with it.</summary>
+    public void RemoveBigFriend(Index i)
+    {
+        var grid = boxGrid!;
+        if (Unhandled(i, 57) is { } filler)
+        {
+            filler.isRanged = true;
+            var around = i;
+            foreach (var n in GetRange(i))
+                if (Unhandled(n, 56) is { } body)
+                {
+                    body.isRanged = true;
+                    around = n;
+                    Rescue(body, n, 7);
+                    break;
+                }
+            foreach (var n in Misc.GetNeighbours(around))
+                if (grid.Contains(n.row, n.col) && Unhandled(n, 57) is { } other)
+                {
+                    other.isRanged = true;
+                    Gone(n);
+                }
+            Gone(i);
+        }
+        else if (Unhandled(i, 56) is { } body)
+        {
+            body.isRanged = true;
+            foreach (var n in GetRange(i))
+                if (Unhandled(n, 57) is { } other)
+                {
+                    other.isRanged = true;
+                    Gone(n);
+                }
+            Rescue(body, i, 7);
+        }
+    }
+
+    private Bubble? Unhandled(Index cell, int kind) =>
+        boxGrid!.Get(cell) is { isRanged: false } b && (int)b.type == kind ? b : null;
+
+    private bool Mark(List<Index> list, Index cell, int kind)
+    {
+        if (Unhandled(cell, kind) is not { } b) return false;
+        b.isRanged = true;
+        list.Add(cell);
+        return true;
+    }
+
+    private void Gone(Index cell)
+    {
+        if (boxGrid!.Get(cell) is { } b) Runtime.Destroy(b.gameObject);
+        boxGrid.Remove(cell);
+    }
+
+    private void Rescue(Bubble body, Index cell, int pictureType)
+    {
+        Runtime.Audio.PlaySound("savedog");
+        SaveAnimalFriend(body, false, pictureType);
+        bullmanger?.setTargetCurNum(1);
+        Gone(cell);
     }
 
     /// <summary>The box falls apart: every bubble drops on its own. A second call finds nothing left.</summary>

@@ -137,4 +137,21 @@ public sealed class CreateMeshTests
         public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-3f;
         public int GetHashCode(float f) => 0;
     }
+
+    [Theory]
+    [InlineData(1, 4, new[] { 1, 4, 1, 5, 2, 5 })]   // a middle friend's filler
+    [InlineData(2, 5, new[] { 1, 4, 1, 5, 2, 5 })]   // the middle friend's body
+    [InlineData(3, 3, new[] { 3, 3, 3, 4, 3, 5 })]   // a big friend's filler
+    [InlineData(3, 4, new[] { 3, 3, 3, 4, 3, 5 })]   // the big friend's body
+    public void A_friend_in_the_box_matched_or_bombed_is_rescued_whole_and_counts_once(int row, int col, int[] gone)
+    {
+        string[] content = { "- - - - 3 3 3", "- - - - 58 58", "- - - - - 55", "- - - 57 56 57" };
+        using var scene = Scene(content, out var box);
+        var goal = scene.Manager.Target_current_number;
+
+        box.RemoveBubbles(new List<Index> { new(row, col) }, MoveRotateControl.RemoveType.OtherRemoval);
+
+        for (var i = 0; i < gone.Length; i += 2) Assert.Null(box.boxGrid!.Get(gone[i], gone[i + 1]));
+        Assert.Equal(goal + 1, scene.Manager.Target_current_number);
+    }
 }
