@@ -40,6 +40,7 @@ public static class QuilloGame
         StartSceneBuilder.Register(runtime);
         MenuSceneBuilder.Register(runtime);
         PlaySceneBuilder.Register(runtime);
+        EditorSceneBuilder.Register(runtime);
         Guides.Install(runtime);
         // Every attempt at a level is written down, and the best one kept.
         runtime.SceneLoaded += scene =>

@@ -223,6 +223,7 @@ public static class MenuSceneBuilder
         Side("ShowPanelLucky", "orange", "spin", "Spin", new Vector2(95, h - 490), menu.ShowPanelLucky);
         Side("ShowDailyReward", "green", "gift", "Daily", new Vector2(95, h - 680), menu.ShowDailyReward);
         Side("openGoogleFriendPanel", "purple", "leaderboard", "Friends", new Vector2(95, h - 870), menu.openGoogleFriendPanel);
+        Side("OpenEditor", "orange", "plus", "Editor", new Vector2(95, h - 1060), _ => rt.LoadScene(EditorSceneBuilder.Name));
         Side("GameService", "purple", "trophy", "Scores", new Vector2(985, h - 300), _ => menu.googleLogin?.buttonClicked());
         Side("Show_RatePet", "red", "more", "Games", new Vector2(985, h - 490), menu.Show_RatePet);
         var free = MenuUi.RoundButton(rt, ui, "AndroidImage", "green", "video", Vector2.Zero, new Vector2(985, h - 680), menu.GetRewardConsider,
@@ -323,7 +324,8 @@ public static class MenuSceneBuilder
             _ => menu.buyHeart(panel!.gameObject), "MainMenu.buyHeart", new Vector2(480, 150));
         buy.isDefault = true;
         MenuUi.Image(rt, buy.transform, "Coin", SpriteNames.Icon("coin"), new Vector2(1, 0.5f), new Vector2(-60, 6), new Vector2(70, 70), Color.FromHex(0xFFD23F));
-        menu.noCoinsNote = MenuUi.Label(rt, panel.transform, "NoCoins", "Not enough coins", 40, MenuUi.Bottom, new Vector2(0, 50), new Vector2(600, 60),
+        // Between the words and the button, clear of the panel's frame.
+        menu.noCoinsNote = MenuUi.Label(rt, panel.transform, "NoCoins", "Not enough coins", 40, MenuUi.Bottom, new Vector2(0, 265), new Vector2(600, 60),
             Color.FromHex(0xF0485E));
         menu.noCoinsNote.gameObject.SetActive(false);
         return panel.gameObject;

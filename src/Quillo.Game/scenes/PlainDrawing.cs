@@ -34,6 +34,7 @@ public static class PlainDrawing
                 AddRect(list, height, button.Centre, size, fill, size.Y / 2);
                 AddText(runtime, list, height, button.Centre, button.Label, button.Size.Y * 0.45f, button.TextRgba);
             }
+            if (o.GetComponent<IPlainDrawn>() is Component { enabled: true } and IPlainDrawn drawn) drawn.Append(list);
         }
     }
 

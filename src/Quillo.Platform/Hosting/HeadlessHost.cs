@@ -73,6 +73,9 @@ public sealed class HeadlessHost
         if (!_keysToRelease.Contains(key)) _keysToRelease.Add(key);
     }
 
+    /// <summary>Types <paramref name="text"/> into the next frame, as the keyboard would.</summary>
+    public void TypeText(string text) => Runtime.Input.Current.Typed.AddRange(text);
+
     /// <summary>Drawing added after the runtime's own each time the frame is drawn.</summary>
     public Action<GameRuntime, DrawList>? AfterRender { get; set; }
 

@@ -9,7 +9,7 @@ namespace Quillo.Platform.Input;
 /// </summary>
 public sealed class InputFrame
 {
-    public const int KeyCount = (int)Key.Hint + 1;
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     public Vector2 Pointer;
     public bool PointerInside = true;
@@ -17,6 +17,9 @@ public sealed class InputFrame
     public bool RightButton;
     public float Wheel;
     public readonly bool[] KeysDown = new bool[KeyCount];
+
+    /// <summary>Characters typed since the last frame, in order (for text fields); the runtime empties it.</summary>
+    public readonly List<char> Typed = new();
 
     public void SetKey(Key key, bool down) => KeysDown[(int)key] = down;
 }

@@ -19,6 +19,7 @@ public sealed class InputSystem
     private Vector2 _pointerBefore, _pointerNow;
     private bool _touching;
     private Touch _touch;
+    private readonly List<char> _typed = new();
 
     internal InputSystem(GameRuntime runtime) => _runtime = runtime;
 
@@ -43,6 +44,12 @@ public sealed class InputSystem
     public bool GetKey(Key key) => _keysNow[(int)key];
     public bool GetKeyDown(Key key) => _keysNow[(int)key] && !_keysBefore[(int)key];
     public bool GetKeyUp(Key key) => !_keysNow[(int)key] && _keysBefore[(int)key];
+
+    /// <summary>Either Ctrl key is held.</summary>
+    public bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
+
+    /// <summary>The characters typed for this frame, in order.</summary>
+    public IReadOnlyList<char> TypedChars => _typed;
 
     /// <summary>The back key of a phone; Esc on the desktop.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
@@ -83,6 +90,9 @@ public sealed class InputSystem
             mouseScrollDelta = 0;
         }
         f.Wheel = 0;
+        _typed.Clear();
+        if (Enabled) _typed.AddRange(f.Typed);
+        f.Typed.Clear();
 
         var delta = _pointerNow - _pointerBefore;
         if (_leftNow && !_leftBefore)

@@ -8,4 +8,6 @@ public enum Key
     Pause,
     /// <summary>Asks for a hint in play.</summary>
     Hint,
+    // The level editor's shortcuts.
+    LeftControl, RightControl, Z, Y, M, F, E, B, Delete, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6,
 }

@@ -79,6 +79,15 @@ public sealed class ResourceCatalog
         return text;
     }
 
+    /// <summary>
+    /// Serves <paramref name="text"/> as the resource <paramref name="name"/> in place of any file,
+    /// until <see cref="ClearTextCache"/> or <see cref="ForgetText"/>: a level made in the game itself.
+    /// </summary>
+    public void SetText(string name, string text) => _textCache[name] = text;
+
+    /// <summary>Drops what <see cref="SetText"/> served, so the name reads from the files again.</summary>
+    public void ForgetText(string name) => _textCache.Remove(name);
+
     /// <summary>Forgets cached texts (after the files changed on disk).</summary>
     public void ClearTextCache() => _textCache.Clear();
 

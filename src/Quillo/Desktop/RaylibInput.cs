@@ -19,11 +19,16 @@ internal sealed class RaylibInput
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.LeftShift, KeyboardKey.LeftShift),
         (Key.RightShift, KeyboardKey.RightShift), (Key.F11, KeyboardKey.F11), (Key.Backspace, KeyboardKey.Backspace),
         (Key.Pause, KeyboardKey.P), (Key.Hint, KeyboardKey.H),
+        (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl), (Key.Z, KeyboardKey.Z),
+        (Key.Y, KeyboardKey.Y), (Key.M, KeyboardKey.M), (Key.F, KeyboardKey.F), (Key.E, KeyboardKey.E), (Key.B, KeyboardKey.B),
+        (Key.Delete, KeyboardKey.Delete), (Key.Digit1, KeyboardKey.One), (Key.Digit2, KeyboardKey.Two), (Key.Digit3, KeyboardKey.Three),
+        (Key.Digit4, KeyboardKey.Four), (Key.Digit5, KeyboardKey.Five), (Key.Digit6, KeyboardKey.Six),
     };
 
     private readonly bool[] _queued = new bool[InputFrame.KeyCount];
     private readonly bool[] _before = new bool[InputFrame.KeyCount];
     private readonly bool[] _now = new bool[InputFrame.KeyCount];
+    private readonly List<char> _typed = new();
     private readonly ButtonQueue _left = new();
     private readonly ButtonQueue _right = new();
     private System.Numerics.Vector2 _mouse;
@@ -53,6 +58,8 @@ internal sealed class RaylibInput
         _left.Sample(Raylib.IsMouseButtonDown(MouseButton.Left));
         _right.Sample(Raylib.IsMouseButtonDown(MouseButton.Right));
         _wheel += Raylib.GetMouseWheelMove();
+        for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+            if (ch is >= 32 and < 0xFFFF) _typed.Add((char)ch);
         _resized |= Raylib.IsWindowResized();
     }
 
@@ -84,6 +91,9 @@ internal sealed class RaylibInput
             Active |= _now[i];
         }
         Array.Clear(_queued);
+        frame.Typed.AddRange(_typed);
+        Active |= _typed.Count > 0;
+        _typed.Clear();
     }
 
     private static int IndexOf(KeyboardKey raylib)

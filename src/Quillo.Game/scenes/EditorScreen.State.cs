@@ -1,0 +1,134 @@
+using System.Globalization;
+using Quillo.Game.board;
+using Quillo.Game.editor;
+
+namespace Quillo.Game.scenes;
+
+public sealed partial class EditorScreen
+{
+    private readonly List<EditorMessage> _messages = new();
+    private string _typeLabel = "", _goalLabel = "", _shotsLabel = "", _subLabel = "", _rowsLabel = "", _kindLabel = "", _title = "";
+    private Bubble.Type _labelledKind = (Bubble.Type)(-1);
+    private EditorSurface _labelledSurface = (EditorSurface)(-1);
+    private int _labelledRow = -1;
+
+    /// <summary>What each game type is called on the editor's screen.</summary>
+    public static string GameTypeName(GameType type) => type switch
+    {
+        GameType.Timed => "Timed",
+        GameType.ClearTopRow => "Clear the top",
+        GameType.RescueFriends => "Rescue friends",
+        GameType.TurningMonster => "Turning monster",
+        GameType.CatchMonsters => "Catch monsters",
+        GameType.Sinking => "Sinking board",
+        GameType.TurningEnergy => "Turning cores",
+        GameType.CatchTigers => "Catch tigers",
+        GameType.CatchDragons => "Catch dragons",
+        _ => type.ToString(),
+    };
+
+    private static string SubBoardName(int kind) => kind switch
+    {
+        0 => "Sub: none",
+        1 => "Sub: cluster",
+        _ => "Sub: hinged box",
+    };
+
+    /// <summary>"EruptionLeftOblique" as "Eruption left oblique".</summary>
+    public static string Words(string name)
+    {
+        var sb = new System.Text.StringBuilder(name.Length + 4);
+        for (var i = 0; i < name.Length; i++)
+        {
+            var ch = name[i];
+            if (i > 0 && char.IsUpper(ch)) sb.Append(' ').Append(char.ToLowerInvariant(ch));
+            else if (i > 0 && char.IsDigit(ch) && !char.IsDigit(name[i - 1])) sb.Append(' ').Append(ch);
+            else sb.Append(ch);
+        }
+        return sb.ToString();
+    }
+
+    // Labels and findings are made again only when what they show has changed.
+    private void Refresh()
+    {
+        var now = Level.Take();
+        if (_shown is null || !_shown.SameAs(now))
+        {
+            _shown = now;
+            _typeLabel = GameTypeName(Level.GameType);
+            var goal = Level.GameType == GameType.Timed ? "Time " : "Goal ";
+            _goalLabel = goal + Level.Goal.ToString(CultureInfo.InvariantCulture);
+            _shotsLabel = GameTypes.UsesShotSupply((int)Level.GameType)
+                ? "Shots " + Level.Shots.ToString(CultureInfo.InvariantCulture)
+                : "(" + Level.Shots.ToString(CultureInfo.InvariantCulture) + ")";
+            _subLabel = SubBoardName(Level.SubBoardKind);
+            _title = Editor.HasUnsavedChanges ? "Level editor *" : "Level editor";
+            _messages.Clear();
+            _messages.AddRange(EditorChecks.Run(Level));
+            if (Session.Verdict is { } verdict && Session.VerdictFor is { } playedOn && playedOn.SameAs(now))
+                _messages.Add(new EditorMessage(verdict.Summary(), false));
+            WrapMessages();
+        }
+        if (_labelledKind != Session.Kind)
+        {
+            _labelledKind = Session.Kind;
+            var info = BubbleKinds.Of(Session.Kind);
+            _kindLabel = Words(info.Name) + " (" + info.Number.ToString(CultureInfo.InvariantCulture) + ")";
+        }
+        if (_labelledSurface != Session.Surface || _labelledRow != Session.FirstRow)
+        {
+            _labelledSurface = Session.Surface;
+            _labelledRow = Session.FirstRow;
+            _rowsLabel = "Rows " + (Session.FirstRow + 1).ToString(CultureInfo.InvariantCulture) + "-"
+                + (Session.FirstRow + RowsShown).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Forces the findings to be made again (after the bot's verdict came in).</summary>
+    private void Invalidate() => _shown = null;
+
+    // ---- the bot ----------------------------------------------------------------------------
+
+    public void StartBot()
+    {
+        if (Session.BotRun is not null) return;
+        var files = Level.ToPackLevel();
+        if (packs.PackLibrary.Check(files) is { } refusal)
+        {
+            _notice = "The bot cannot play it: " + refusal;
+            return;
+        }
+        var level = new EditorLevel();
+        level.Restore(Level.Take());
+        var contentRoot = Runtime.Resources.ContentRoot;
+        Session.BeforeBot = ProcessState.Take();
+        Session.BotCancel = new CancellationTokenSource();
+        var cancel = Session.BotCancel.Token;
+        Session.VerdictFor = level.Take();
+        var session = Session;
+        session.BotResult = null;
+        session.BotRun = Task.Run(() => session.BotResult = EditorBot.Play(contentRoot, level, cancel));
+        _notice = "The bot is playing the level (strong and human model, " + EditorBot.Seeds.ToString(CultureInfo.InvariantCulture) + " seeds each)…";
+    }
+
+    // The bot's games leave the process-wide play state as they ended; put the window's back.
+    private void PollBot()
+    {
+        if (Session.BotRun is not { IsCompleted: true } run) return;
+        Session.BotRun = null;
+        Session.BeforeBot?.Restore();
+        Session.BeforeBot = null;
+        BoardServices.Install(Runtime);
+        var cancelled = Session.BotCancel?.IsCancellationRequested == true;
+        Session.BotCancel?.Dispose();
+        Session.BotCancel = null;
+        if (run.IsFaulted)
+        {
+            Session.Verdict = new BotVerdict(0, 0, 0, 0, null, false, run.Exception?.InnerException?.Message ?? "it failed");
+            Runtime.Log.Warning("editor: the bot failed: " + run.Exception);
+        }
+        else Session.Verdict = cancelled ? null : Session.BotResult;
+        _notice = cancelled ? "The bot stopped." : "";
+        Invalidate();
+    }
+}
