@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.progress;
+using Quillo.Game.settings;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
 
@@ -17,9 +18,9 @@ public sealed class SettingsPanel : Component
     public const string Name = "SettingsPanel";
     public static readonly Vector2 Size = new(900, 1180);
 
-    private const float RowTop = -300;
+    private const float RowTop = -270;
     private const float RowStep = 165;
-    private const float ControlX = 230;
+    private const float ControlX = 205;
 
     public UiLabel? musicValue;
     public UiLabel? soundValue;
@@ -47,11 +48,17 @@ public sealed class SettingsPanel : Component
         UiLabel Volume(int i, string name, string text, Action<int> step)
         {
             Caption(i, text);
-            MenuUi.Button(rt, at, name + "Down", "purple", "-", MenuUi.Top, new Vector2(ControlX - 125, Row(i)), _ => step(-1),
-                "SettingsPanel." + name + "Down", new Vector2(120, 120));
-            MenuUi.Button(rt, at, name + "Up", "purple", "+", MenuUi.Top, new Vector2(ControlX + 125, Row(i)), _ => step(1),
-                "SettingsPanel." + name + "Up", new Vector2(120, 120));
+            Step(MenuUi.Button(rt, at, name + "Down", "purple", "-", MenuUi.Top, new Vector2(ControlX - 125, Row(i)), _ => step(-1),
+                "SettingsPanel." + name + "Down", new Vector2(120, 120)));
+            Step(MenuUi.Button(rt, at, name + "Up", "purple", "+", MenuUi.Top, new Vector2(ControlX + 125, Row(i)), _ => step(1),
+                "SettingsPanel." + name + "Up", new Vector2(120, 120)));
             return MenuUi.Label(rt, at, name + "Value", "", 56, MenuUi.Top, new Vector2(ControlX, Row(i)), new Vector2(130, 110));
+        }
+
+        // a lone sign reads small at a caption's size
+        static void Step(UiButton button)
+        {
+            if (button.transform.Find("Caption")?.gameObject.GetComponent<UiLabel>() is { } sign) sign.fontSize = 76;
         }
 
         UiButton Toggle(int i, string name, string text, Action flip)

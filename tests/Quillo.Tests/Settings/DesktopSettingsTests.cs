@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.progress;
+using Quillo.Game.settings;
 using Quillo.Platform.Audio;
 using Quillo.Platform.Hosting;
 using Quillo.Platform.Rendering;

@@ -1,6 +1,7 @@
 using Quillo.Game.board;
 using Quillo.Game.menus;
 using Quillo.Game.progress;
+using Quillo.Game.settings;
 using Quillo.Game.scenes;
 using Quillo.Platform.Input;
 using Quillo.Platform.UI;

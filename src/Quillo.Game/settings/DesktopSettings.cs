@@ -1,7 +1,8 @@
+using Quillo.Game.progress;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Storage;
 
-namespace Quillo.Game.progress;
+namespace Quillo.Game.settings;
 
 /// <summary>
 /// The player's desktop settings, kept in the settings store beside the rest of the saved data:
