@@ -10,6 +10,14 @@ namespace Quillo.Forge;
 /// </summary>
 internal static class DealerReach
 {
+    // The dealer hands out the first six plain colours only, never colours 7 and 8.
+    private const int FirstDealt = (int)Bubble.Type.Color1;
+    private const int LastDealt = (int)Bubble.Type.Color6;
+
+    // Rows above the lowest occupied one that the dealer looks at, then looks at when those hold no plain colour.
+    private const int FirstLook = 7, SecondLook = 10, EarlyFirstLook = 3, EarlySecondLook = 6;
+    private const int EarlyLevels = 5;
+
     public static bool Applies(int gameType, int subKind) =>
         subKind == (int)SubBoardKind.None
         && (gameType == (int)GameType.ClearTopRow || gameType == (int)GameType.Timed);
@@ -33,8 +41,8 @@ internal static class DealerReach
         var (from, to) = Window(board, level);
         var colours = ColoursIn(board, from, to);
         if (colours.Count > 0) return colours;
-        bool early = level <= 5;
-        return ColoursIn(board, Math.Max(0, to - (early ? 6 : 10)), to);
+        bool early = level <= EarlyLevels;
+        return ColoursIn(board, Math.Max(0, to - (early ? EarlySecondLook : SecondLook)), to);
     }
 
     /// <summary>The rows the dealer looks at first, top and bottom inclusive; (0, −1) for an empty board.</summary>
@@ -44,7 +52,7 @@ internal static class DealerReach
         for (int r = board.GetLength(0) - 1; r >= 0 && lowest < 0; r--)
             for (int c = 0; c < Hex.Cols; c++)
                 if (board[r, c] != 0) { lowest = r; break; }
-        return (Math.Max(0, lowest - (level <= 5 ? 3 : 7)), lowest);
+        return (Math.Max(0, lowest - (level <= EarlyLevels ? EarlyFirstLook : FirstLook)), lowest);
     }
 
     /// <summary>
@@ -68,7 +76,7 @@ internal static class DealerReach
                 for (int c = 0; c < Hex.Width(r) && !done; c++)
                 {
                     int m = Hex.Mirror(r, c);
-                    if (c > m || board[r, c] is < 1 or > 6 || board[r, m] != board[r, c]) continue;
+                    if (c > m || board[r, c] is < FirstDealt or > LastDealt || board[r, m] != board[r, c]) continue;
                     int old = board[r, c];
                     if (counts.GetValueOrDefault(old) <= (c == m ? 1 : 2)) continue;
                     board[r, c] = colour;
@@ -93,7 +101,7 @@ internal static class DealerReach
     private static int PlainColour(int token)
     {
         int kind = token == 0 ? 0 : Kinds.KindOf(token);
-        return kind is >= 1 and <= 6 ? kind : 0;
+        return kind is >= FirstDealt and <= LastDealt ? kind : 0;
     }
 
     private static bool HoldsWindmill(int[,] board)
