@@ -33,6 +33,7 @@ public static class QuilloGame
             ArtCatalog.PaintAll(runtime.Textures);
             SoundCatalog.SynthesizeAll(runtime);
         }
+        settings.DesktopSettings.Install(runtime);
         EffectTemplates.Register(runtime);
         BoardServices.Install(runtime);
         OnlineServices.Install(runtime);

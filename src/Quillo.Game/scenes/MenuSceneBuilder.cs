@@ -235,7 +235,7 @@ public static class MenuSceneBuilder
     private static void BuildDropDown(GameRuntime rt, Transform ui, MainMenu menu)
     {
         var h = rt.Camera.CanvasSize.Y;
-        var drop = MenuUi.Add<UiImage>(rt, ui, "SetBG", Vector2.Zero, new Vector2(985, h - 165), new Vector2(170, 655));
+        var drop = MenuUi.Add<UiImage>(rt, ui, "SetBG", Vector2.Zero, new Vector2(985, h - 165), new Vector2(170, 810));
         drop.pivot = new Vector2(0.5f, 1);
         drop.color = Color.FromHex(0x5A3AA8, 0.92f);
         drop.cornerRadius = 60;
@@ -254,6 +254,10 @@ public static class MenuSceneBuilder
             new Vector2(80, 80), Color.FromHex(0xF0485E)).gameObject;
         MenuUi.RoundButton(rt, drop.transform, "BackToGameStartScene", "red", "home", MenuUi.Top, new Vector2(0, -560), menu.BackToGameStartScene,
             "MainMenu.BackToGameStartScene", 130);
+        // The rest of the settings (volumes, screen, symbols, motion) live in their own panel.
+        var settings = SettingsPanel.Build(rt, ui, menu);
+        MenuUi.RoundButton(rt, drop.transform, "OpenSettings", "green", "settings", MenuUi.Top, new Vector2(0, -715), _ => settings.Open(menu),
+            "SettingsPanel.Open", 130);
         drop.gameObject.SetActive(false);
         menu.SetBG = drop.gameObject;
     }

@@ -88,6 +88,7 @@ public sealed class GameRuntime
     public Camera2D Camera { get; }
     public RenderSystem Renderer { get; }
     public UiSystem UI { get; }
+    public WindowMode Window { get; } = new();
 
     /// <summary>
     /// True on a host that shows and plays nothing (the headless one): the game registers sized
