@@ -33,6 +33,7 @@ public static class QuilloGame
             ArtCatalog.PaintAll(runtime.Textures);
             SoundCatalog.SynthesizeAll(runtime);
         }
+        settings.DesktopSettings.Install(runtime);
         EffectTemplates.Register(runtime);
         BoardServices.Install(runtime);
         OnlineServices.Install(runtime);
@@ -45,6 +46,8 @@ public static class QuilloGame
         runtime.SceneLoaded += scene =>
         {
             if (scene == PlaySceneBuilder.Name) replays.ReplayRecorder.Attach(runtime);
+            // Leaving play ends a pack's or a replay's session.
+            else play.PlaySession.End(runtime);
         };
     }
 }

@@ -61,6 +61,15 @@ internal static partial class LevelChecks
         }
     }
 
+    private static void CheckDealerReach(ParsedLevel level, Action<string> fail)
+    {
+        if (!DealerReach.Applies(level.GameType, level.SubKind)) return;
+        foreach (int colour in DealerReach.MissingTopColours(level.Board, level.Number))
+            fail(level.GameType == (int)GameType.Timed
+                ? $"colour {colour} of row 0 is dealt only once the windmill is cut loose, so the board cannot be cleared in time"
+                : $"colour {colour} of row 0 is dealt only once the windmill is cut loose, so the top-row goal waits on it");
+    }
+
     private static void CheckSubBoard(ParsedLevel level, Action<string> fail)
     {
         int anchors = 0, hinges = 0;

@@ -96,6 +96,7 @@ internal static partial class LevelChecks
         CheckPieces(board, Fail);
         if (level.Content is not null) CheckPieces(level.Content, m => Fail("content: " + m));
         CheckGoal(level, Fail);
+        if (!rotating) CheckDealerReach(level, Fail);
         CheckSubBoard(level, Fail);
         CheckSupply(level, Fail);
     }

@@ -79,6 +79,7 @@ internal sealed class LevelComposer
         }
 
         var board = work.Finish();
+        if (!rotating && DealerReach.Applies(type, sub)) DealerReach.BringTopColoursIn(board, number);
         int shots = Math.Max(10, (int)Math.Ceiling(ShotPlan.ColourGroups(board, content, sub) * run.ShotShare / 100.0) + slack);
         if (type == 1) goal = (int)Math.Ceiling(shots * 4 / 5.0) * 5;
         return new LevelDesign

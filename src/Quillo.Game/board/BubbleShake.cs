@@ -44,6 +44,8 @@ public sealed class BubbleShake
         var c = index.col;
         var lowest = Math.Max(0, r - 4);
         var k = 0;
+        // Reduced motion: the neighbours do not bump at all; none of them leaves its cell anyway.
+        if (settings.DesktopSettings.Of(runtime).ReducedMotion) return;
         var tweens = runtime.Tweens;
         ForgetLeavers(cells);
         for (var row = r; row > lowest && row >= r - 3; row--)

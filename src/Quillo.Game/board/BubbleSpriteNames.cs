@@ -27,6 +27,22 @@ public static class BubbleSpriteNames
     public static string? Of(Bubble.Type kind) => Of((int)kind);
 
     /// <summary>
+    /// The picture of <paramref name="kind"/> as the player wants it: without the symbols a plain
+    /// colour shows as its symbol-free ball ("_plain"); every other kind keeps its own picture.
+    /// </summary>
+    public static string? Of(int kind, bool symbols) =>
+        !symbols && kind >= (int)BubbleKind.FirstColour && kind <= (int)BubbleKind.LastColour ? PlainNames[kind] : Of(kind);
+
+    private static readonly string[] PlainNames = BuildPlainNames();
+
+    private static string[] BuildPlainNames()
+    {
+        var names = new string[(int)BubbleKind.LastColour + 1];
+        for (var k = (int)BubbleKind.FirstColour; k <= (int)BubbleKind.LastColour; k++) names[k] = Prefix + k + "_plain";
+        return names;
+    }
+
+    /// <summary>
     /// The kinds with a plain look of their own, the ones the play screen holds a picture for;
     /// every other kind draws through its own template.
     /// </summary>

@@ -60,7 +60,18 @@ public sealed class MainLayerManager : Component
 
     public void ShowWin(int stars, float score, int coins) => Panels?.ShowWin(stars, score, coins);
     public void ShowWinScore(float score) => Panels?.ShowWinScore(score);
-    public void ShowLose() => Panels?.ShowLose();
+    public void ShowLose() => Panels?.ShowLose(LoseLine(Commondata.current_game_type, bullemanage?.Target_current_number ?? 0,
+        Commondata.current_target_quliity));
+
+    /// <summary>What the lose panel says: "So close!" only when most of the goal was done.</summary>
+    public static string LoseLine(int gameType, int done, int goal) => gameType switch
+    {
+        1 => "Time's up! Try again?",
+        6 => "The board sank too low. Try again?",
+        _ when goal > 0 && done * 10 >= goal * 7 => "So close! Try again?",
+        _ when goal > 0 && done > 0 => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{goal - Math.Min(done, goal)} more to go. Try again?"),
+        _ => "Not this time. Try again?",
+    };
 
     /// <summary>The offer to buy shots (or time on a timed level), with what remains to do.</summary>
     public void ShowBuyOffer(bool time, int buySteps, string? text) => Panels?.ShowBuyOffer(time, text);

@@ -42,7 +42,7 @@ public partial class BubbleManager : Component
     {
         var kind = (int)type;
         if (!BubbleSpriteNames.HasPlainSprite(kind)) return null;
-        return _bubbleSprites[kind] ??= Runtime.Textures.Get(BubbleSpriteNames.Of(kind)!);
+        return _bubbleSprites[kind] ??= Runtime.Textures.Get(BubbleSpriteNames.Of(kind, settings.DesktopSettings.Of(Runtime).ColourBlindSymbols)!);
     }
 
     /// <summary>The kind a number stands for when it is loaded as a shot; Color1 for anything that cannot be one.</summary>

@@ -14,6 +14,8 @@ public sealed class PlayHud : Component
 {
     public PlainLabel? ShootBallNumber, levelScore, n_change, goalTitle, timeLabel, boosterLabel;
     public PlainPanel? barBack, barFill;
+    /// <summary>The pill behind the shot count, hidden with it where shots are not counted.</summary>
+    public PlainPanel? shotsPill;
     public SpriteRenderer?[] stars = new SpriteRenderer?[3];
     public Sprite? starOn, starOff;
 
@@ -28,6 +30,23 @@ public sealed class PlayHud : Component
     public void ShowShots(int n)
     {
         if (ShootBallNumber is not null) ShootBallNumber.Text = n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shows or hides the shot count and its pill (hidden where shots are not counted).</summary>
+    public void ShowShotCount(bool shown)
+    {
+        if (ShootBallNumber is not null) ShootBallNumber.enabled = shown;
+        if (shotsPill is not null) shotsPill.enabled = shown;
+    }
+
+    /// <summary>The words of the goal band.</summary>
+    public string GoalLine
+    {
+        get => goalTitle?.Text ?? "";
+        set
+        {
+            if (goalTitle is not null && !ReferenceEquals(goalTitle.Text, value)) goalTitle.Text = value;
+        }
     }
 
     public void ShowScore(float score)

@@ -41,6 +41,13 @@ public static class SettingsKeys
     public const string GuideShooter = G.guide_shooter;
     public const string UpdateAdsMoreTime = "UpdateAdsMoreTime";
 
+    // The desktop settings: volumes 0 to 100, the rest 1 for on and 0 for off.
+    public const string MusicVolume = "MusicVolume";
+    public const string SoundVolume = "SoundVolume";
+    public const string Fullscreen = "Fullscreen";
+    public const string ColourBlindSymbols = "ColourBlindSymbols";
+    public const string ReducedMotion = "ReducedMotion";
+
     /// <summary>The stars key of <paramref name="level"/>: the prefix directly followed by the number.</summary>
     public static string LevelStar(int level) => G.level_star + level.ToString(CultureInfo.InvariantCulture);
 }

@@ -235,7 +235,7 @@ public static class MenuSceneBuilder
     private static void BuildDropDown(GameRuntime rt, Transform ui, MainMenu menu)
     {
         var h = rt.Camera.CanvasSize.Y;
-        var drop = MenuUi.Add<UiImage>(rt, ui, "SetBG", Vector2.Zero, new Vector2(985, h - 165), new Vector2(170, 655));
+        var drop = MenuUi.Add<UiImage>(rt, ui, "SetBG", Vector2.Zero, new Vector2(985, h - 165), new Vector2(170, 810));
         drop.pivot = new Vector2(0.5f, 1);
         drop.color = Color.FromHex(0x5A3AA8, 0.92f);
         drop.cornerRadius = 60;
@@ -254,6 +254,10 @@ public static class MenuSceneBuilder
             new Vector2(80, 80), Color.FromHex(0xF0485E)).gameObject;
         MenuUi.RoundButton(rt, drop.transform, "BackToGameStartScene", "red", "home", MenuUi.Top, new Vector2(0, -560), menu.BackToGameStartScene,
             "MainMenu.BackToGameStartScene", 130);
+        // The rest of the settings (volumes, screen, symbols, motion) live in their own panel.
+        var settings = SettingsPanel.Build(rt, ui, menu);
+        MenuUi.RoundButton(rt, drop.transform, "OpenSettings", "green", "settings", MenuUi.Top, new Vector2(0, -715), _ => settings.Open(menu),
+            "SettingsPanel.Open", 130);
         drop.gameObject.SetActive(false);
         menu.SetBG = drop.gameObject;
     }
@@ -300,12 +304,13 @@ public static class MenuSceneBuilder
         effect.goalText = MenuUi.Label(rt, panel.transform, "GoalText", "", 44, MenuUi.Centre, new Vector2(0, -200), new Vector2(740, 120));
         effect.goalText.wrap = true;
 
-        playButton = MenuUi.Button(rt, panel.transform, "Play", "green", "Play", MenuUi.Bottom, new Vector2(0, 170), _ => { }, "HeartFlight.startMove",
+        playButton = MenuUi.Button(rt, panel.transform, "Play", "green", "Play", MenuUi.Bottom, new Vector2(0, 215), _ => { }, "HeartFlight.startMove",
             new Vector2(460, 153));
         playButton.isDefault = true;
         buttonHeart = MenuUi.Image(rt, playButton.transform, "buttonheartobj", SpriteNames.Icon("life"), new Vector2(0, 0.5f), new Vector2(40, 8),
             new Vector2(90, 90), Color.FromHex(0xF0485E)).gameObject;
         buttonHeart.SetActive(false);
+        replays.ReplayWatchButtons.Build(rt, panel.transform);
         return effect;
     }
 
@@ -320,7 +325,8 @@ public static class MenuSceneBuilder
             _ => menu.buyHeart(panel!.gameObject), "MainMenu.buyHeart", new Vector2(480, 150));
         buy.isDefault = true;
         MenuUi.Image(rt, buy.transform, "Coin", SpriteNames.Icon("coin"), new Vector2(1, 0.5f), new Vector2(-60, 6), new Vector2(70, 70), Color.FromHex(0xFFD23F));
-        menu.noCoinsNote = MenuUi.Label(rt, panel.transform, "NoCoins", "Not enough coins", 40, MenuUi.Bottom, new Vector2(0, 50), new Vector2(600, 60),
+        // Between the words and the button, clear of the panel's frame.
+        menu.noCoinsNote = MenuUi.Label(rt, panel.transform, "NoCoins", "Not enough coins", 40, MenuUi.Bottom, new Vector2(0, 265), new Vector2(600, 60),
             Color.FromHex(0xF0485E));
         menu.noCoinsNote.gameObject.SetActive(false);
         return panel.gameObject;

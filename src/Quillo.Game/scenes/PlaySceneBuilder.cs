@@ -178,7 +178,7 @@ public static class PlaySceneBuilder
         // sit at the bottom, over the hills, the shot count by the launcher.
         var goalAt = new Vector2(canvas.X / 2, GoalBandY);
         Panel(rt, plain, "goalBand", goalAt, new Vector2(620, 64), 0x1B2A4A80, 32);
-        Panel(rt, plain, "shotsPill", new Vector2(canvas.X / 2 + 170, 500), new Vector2(130, 80), 0x1B2A4A90, 40);
+        hud.shotsPill = Panel(rt, plain, "shotsPill", new Vector2(canvas.X / 2 + 170, 500), new Vector2(130, 80), 0x1B2A4A90, 40);
         hud.goalTitle = Label(rt, plain, "goalTitle", goalAt, "", 38, 0xFFFFFFFF);
         // Unseen: the strip draws the counter and the clock; pieces still fly to the counter's place.
         hud.n_change = Label(rt, plain, "n_change", new Vector2(900, canvas.Y - 85), "0", 60, 0xFFE27A00);

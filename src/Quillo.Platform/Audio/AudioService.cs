@@ -27,7 +27,19 @@ public sealed class AudioService
     public Func<bool> MusicOn { get; set; } = static () => true;
 
     public float SoundVolume { get; set; } = 1f;
-    public float MusicVolume { get; set; } = 0.6f;
+
+    /// <summary>Loudness of the music; a change reaches the track already playing.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = value;
+            Backend.SetMusicVolume(value);
+        }
+    }
+
+    private float _musicVolume = 0.6f;
 
     public string? CurrentMusic { get; private set; }
     public bool MusicPaused { get; private set; }

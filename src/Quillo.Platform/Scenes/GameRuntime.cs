@@ -88,6 +88,7 @@ public sealed class GameRuntime
     public Camera2D Camera { get; }
     public RenderSystem Renderer { get; }
     public UiSystem UI { get; }
+    public WindowMode Window { get; } = new();
 
     /// <summary>
     /// True on a host that shows and plays nothing (the headless one): the game registers sized
@@ -303,7 +304,7 @@ public sealed class GameRuntime
     /// <summary>Advances the game by one frame of <paramref name="deltaSeconds"/>.</summary>
     public void Frame(float deltaSeconds)
     {
-        var dt = Math.Clamp(deltaSeconds, 0f, Time.MaxFrameTime);
+        var dt = Math.Clamp(Time.ForcedFrameSeconds > 0 ? Time.ForcedFrameSeconds : deltaSeconds, 0f, Time.MaxFrameTime);
         Time.UnscaledDeltaTime = dt;
         var scaled = dt * Time.TimeScale;
         Time.FrameCount++;

@@ -23,5 +23,6 @@ internal sealed class DeferredAudioBackend : IAudioBackend
     public void StopMusic() => _inner?.StopMusic();
     public void PauseMusic() => _inner?.PauseMusic();
     public void ResumeMusic() => _inner?.ResumeMusic();
+    public void SetMusicVolume(float volume) => _inner?.SetMusicVolume(volume);
     public void Update() => _inner?.Update();
 }

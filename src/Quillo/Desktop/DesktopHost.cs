@@ -150,6 +150,7 @@ internal sealed class DesktopHost
         // is not taken for one the player left; counted runs (screenshots) that share a display
         // with other windows only pause when minimised.
         var everFocused = false;
+        var fillsScreen = false;
 
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && framesLeft != 0 && !Volatile.Read(ref terminated))
         {
@@ -161,9 +162,12 @@ internal sealed class DesktopHost
             bool focused = Raylib.IsWindowFocused();
             everFocused |= focused;
             runtime.SetApplicationPaused(Raylib.IsWindowMinimized() || (!fixedFrames && everFocused && !focused));
-            if (input.WentDown(Key.F11))
+            // F11 turns the wish over (the game stores it); the window follows the wish.
+            if (input.WentDown(Key.F11)) runtime.Window.Toggle();
+            if (runtime.Window.Fullscreen != fillsScreen)
             {
-                _log.Debug("F11: toggling fullscreen");
+                fillsScreen = runtime.Window.Fullscreen;
+                _log.Debug(runtime.Window.Fullscreen ? "Filling the screen" : "Back to a window");
                 Raylib.ToggleBorderlessWindowed();
             }
             // The window library tells of a resize or a change of focus, not of an uncovered
@@ -176,6 +180,9 @@ internal sealed class DesktopHost
 
             // Counted runs (screenshots) step exactly like the headless host, so pictures repeat.
             runtime.Frame(fixedFrames ? HeadlessHost.FrameSeconds : (float)Math.Min(elapsed, MaxFrameSeconds));
+            // A replay watched faster runs more frames of the game each time.
+            for (var extra = 1; runtime.Time.ForcedFrameSeconds > 0 && extra < runtime.Time.FramesPerTick; extra++)
+                runtime.Frame(HeadlessHost.FrameSeconds);
             runtime.Render(_drawList);
             GameSetup.AfterRender(runtime, _drawList);
             if (framesLeft > 0) framesLeft--;

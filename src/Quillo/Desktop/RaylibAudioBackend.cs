@@ -97,6 +97,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.PlayAudioStream(_stream);
     }
 
+    public void SetMusicVolume(float volume)
+    {
+        if (IsAvailable && Raylib.IsAudioStreamValid(_stream)) Raylib.SetAudioStreamVolume(_stream, Math.Clamp(volume, 0f, 1f));
+    }
+
     public void StopMusic()
     {
         _music = null;

@@ -6,7 +6,7 @@ namespace Quillo.Tests.Bot;
 public class ProofReplayTests
 {
     // Levels the strong bot has not won yet; a level leaves this list when its proof is committed.
-    private static readonly int[] Unproven = { 418, 574 };
+    private static readonly int[] Unproven = [];
 
     [Fact]
     public void Every_committed_proof_still_wins_its_level_through_the_touch_path()

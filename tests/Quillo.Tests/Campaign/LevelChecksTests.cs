@@ -20,6 +20,38 @@ public sealed class LevelChecksTests
         - - - - 2 2
         """;
 
+    // Windmills in the dealer's window, the top row's colour 2 (or 1 and 6) only above it.
+    private const string WindmillTopRow = """
+          2   2   1   1   1   1   1   1   1   2   2
+            -   -   -   1   -   -   1   -   -   -
+          -   -   -   2   2  35   2   2   -   -   -
+            -   3   2   2   2   2   2   2   3   -
+          -   4   3   3  35  63  35   3   3   4   -
+            4   4   3   -   -   -   -   3   4   4
+          5   5   4   -   -   -   -   -   4   5   5
+            5  38   -   -   -   -   -   -  38   5
+          6  49  49   -   -   -   -   -  49  49   6
+           49 201  49   -   -   -   -  49 201  49
+          -  49  49   6   -   -   -   6  49  49   -
+            -   1   6   6   6   6   6   6   1   -
+          -   -   1   1   1  61   1   1   1   -   -
+            -   -   -  38  61  61  38   -   -   -
+        """;
+
+    private const string WindmillTimed = """
+          1   4   4   4   6   1   6   4   4   4   1
+            -   3   4  38   6   6  38   4   3   -
+          -  24   3   4   6   6   6   4   3  24   -
+            5   4  94   -   -   -   -  96   4   5
+          -   5  38   -   -   -   -   -  38   5   -
+            2   2   -   -   -   -   -   -   2   2
+          -   2   2   -   -   -   -   -   2   2   -
+           93   2  22   -   -   -   -  22   2  95
+          -   2   2  49  49   2  49  49   2   2   -
+            -   2  49  48  49  49  48  49   2   -
+          -   -   -  49  49   2  49  49   -   -   -
+        """;
+
     private static ParsedLevel Level(int type, int goal, int shots, int sub, string board, string? content = null) =>
         new(7, shots, type, goal, sub, Tokens(board), content is null ? null : Tokens(content));
 
@@ -69,6 +101,9 @@ public sealed class LevelChecksTests
         { "lasers", Level(2, 11, 20, 0, "1 1 1 1 1 1 1 1 1 1 1\n1 1 1 1 1 1 1 1 1 1\n2 2 2 2 94 2 2 2 2 2 2\n2 2 2 2 2 2 2 2 2 2\n2 2 2 91 2 2 2 92 2 2 2\n2 2 2 2 2 2 2 2 2 2\n2 2 93 2 2 2 2 2 2 2 2") },
         { "rotating cluster", Level(2, 11, 20, 1, Plain3 + "\n-\n- - - - - 80", "-\n-\n-\n- - - - 1 1\n- - - - 2 15 2\n- - - - 1 1") },
         { "hinged box", Level(2, 11, 20, 2, "1 1 1 1 1 1 1 1 1 1 1\n1 1 81 1 1 1 1 81 1 1\n-\n- - - - - 80", "- - - - 1 1 1\n- - - - 2 2") },
+        { "windmill, top colours dealt", Level(2, 11, 29, 0, WindmillTopRow.Replace("-   -   1   1   1  61   1   1   1   -   -", "-   -   2   1   1  61   1   1   2   -   -")) },
+        { "top colour out of reach, no windmill", Level(2, 11, 24, 0, WindmillTopRow.Replace("201", "2").Replace("49", "5")) },
+        { "timed windmill, top colours dealt", Level(1, 105, 26, 0, WindmillTimed.Replace("-   2  49  48  49  49  48  49   2   -", "-   6  49  48  49  49  48  49   6   -").Replace("49  49   2  49  49   -", "49  49   1  49  49   -")) },
     };
 
     [Theory]
@@ -117,8 +152,40 @@ public sealed class LevelChecksTests
         { "content (2, 4) does not hang from the origin", Level(2, 11, 20, 2, "1 1 1 1 1 1 1 1 1 1 1\n1 1 81 1 1 1 1 81 1 1\n-\n- - - - - 80", "- - - - 1 1 1\n-\n- - - - 2 2") },
         { "without its origin cell", Level(2, 11, 20, 2, "1 1 81 1 1 1 1 1 1 1 1\n-\n- - - - - 80", "- - - - 1") },
         { "fewer than the", Level(3, 1, 2, 0, Plain3 + "\n- - - - - 51") },
+        { "colour 2 of row 0 is dealt only once the windmill is cut loose, so the top-row goal", Level(2, 11, 24, 0, WindmillTopRow) },
+        { "colour 1 of row 0 is dealt only once the windmill is cut loose, so the board cannot be cleared in time", Level(1, 100, 24, 0, WindmillTimed) },
+        { "colour 6 of row 0 is dealt only once the windmill", Level(1, 100, 24, 0, WindmillTimed) },
         { "a turning board carries no sub-board", Level(4, 1, 20, 1, Turning, "-\n-\n-\n- - - - 1 1\n- - - - 2 15 2") },
     };
+
+    [Theory]
+    [InlineData(WindmillTopRow, 1)]
+    [InlineData(WindmillTimed, 2)]
+    public void The_composer_repaints_a_mirrored_window_pair_for_each_top_colour_the_dealer_would_not_deal(string text, int missing)
+    {
+        var board = Tokens(text);
+        var before = (int[,])board.Clone();
+        Assert.Equal(missing, DealerReach.MissingTopColours(board, 7).Count);
+
+        DealerReach.BringTopColoursIn(board, 7);
+
+        Assert.Empty(DealerReach.MissingTopColours(board, 7));
+        var (from, to) = DealerReach.Window(board, 7);
+        var changed = new List<(int R, int C)>();
+        for (int r = 0; r < board.GetLength(0); r++)
+            for (int c = 0; c < Hex.Cols; c++)
+                if (board[r, c] != before[r, c]) changed.Add((r, c));
+        // One cell and its mirror image (the same cell on the centre line) per colour.
+        Assert.Equal(missing, changed.Select(p => (p.R, Math.Min(p.C, Hex.Mirror(p.R, p.C)))).Distinct().Count());
+        foreach (var (r, c) in changed)
+        {
+            Assert.InRange(r, from, to);
+            Assert.InRange(before[r, c], 1, 6);
+            Assert.Contains((r, Hex.Mirror(r, c)), changed);
+        }
+        // The colours the window dealt before are still dealt.
+        Assert.Subset(DealerReach.OpeningColours(board, 7), DealerReach.OpeningColours(before, 7));
+    }
 
     [Theory]
     [MemberData(nameof(BrokenLevels))]

@@ -81,7 +81,7 @@ public sealed class PlayDisplaysTests : IDisposable
     [InlineData(3, "saveTarget", true, false)]
     [InlineData(4, "xhuanzhuanTarget", true, false)]
     [InlineData(5, "diaoluoTarget", true, false)]
-    [InlineData(6, null, false, false)]
+    [InlineData(6, "pressTarget", true, false)] // sinking: its icon and the bubbles left
     [InlineData(7, "energy", true, false)]
     [InlineData(51, "diaoluoTiger", true, false)]
     [InlineData(52, "diaoluoDragon", true, false)]
@@ -92,7 +92,7 @@ public sealed class PlayDisplaysTests : IDisposable
         _parts.Counter.waitToShow(4);
         _game.Step(25);
 
-        foreach (var name in new[] { "topTarget", "saveTarget", "xhuanzhuanTarget", "diaoluoTarget", "energy", "diaoluoTiger", "diaoluoDragon" })
+        foreach (var name in new[] { "topTarget", "saveTarget", "xhuanzhuanTarget", "diaoluoTarget", "energy", "diaoluoTiger", "diaoluoDragon", "pressTarget" })
             Assert.Equal(name == icon, _game.Object(name).activeSelf);
         Assert.Equal(counter, _game.Object("numChanged").activeSelf);
         Assert.Equal(clock, _game.Object("time_gameobj").activeSelf);

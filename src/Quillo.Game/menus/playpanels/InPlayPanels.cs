@@ -145,8 +145,15 @@ public sealed partial class InPlayPanels : Component
         MenuUi.Show(planwin, true);
     }
 
-    public void ShowLose()
+    /// <summary>The words of the lose panel.</summary>
+    public UiLabel? loseText;
+
+    public void ShowLose() => ShowLose(null);
+
+    /// <summary>The lose panel, with <paramref name="line"/> as its words when given.</summary>
+    public void ShowLose(string? line)
     {
+        if (loseText is not null && line is not null) loseText.text = line;
         MenuUi.Show(planBG, true);
         MenuUi.Show(planlose, true);
         RefreshLoseOffer();

@@ -3,7 +3,7 @@ using Quillo.Platform.Scenes;
 
 namespace Quillo.Game.menus.playpanels;
 
-/// <summary>Shortly after the level starts, shows the clock on a timed level or the goal display on the others (none on a sinking level).</summary>
+/// <summary>Shortly after the level starts, shows the clock on a timed level or the goal display on the others.</summary>
 public sealed class ModelShow : Component
 {
     public const float ShowDelay = 0.3f;
@@ -17,6 +17,6 @@ public sealed class ModelShow : Component
     {
         var type = Commondata.current_game_type;
         time_gameobj?.SetActive(type == 1);
-        other_gamobj?.SetActive(type != 1 && type != 6);
+        other_gamobj?.SetActive(type != 1);
     }
 }

@@ -16,7 +16,11 @@ public sealed class PlayDisplayFeed : Component
     /// <summary>The displays drawn over every canvas; hidden while a panel or a guide covers the board.</summary>
     public SceneObject? hudPlain;
 
+    /// <summary>What the goal band says on a timed level until the first shot starts the clock.</summary>
+    public const string ClockWaitsLine = "Your first shot starts the clock";
+
     private bool _starting;
+    private int _lastLeft = int.MinValue;
     private int _lastCount = int.MinValue;
     private float _lastScore = float.NaN;
 
@@ -51,7 +55,12 @@ public sealed class PlayDisplayFeed : Component
             if (Commondata.current_game_type == 1) Commondata.time_model_show = true;
             _lastCount = manager.Target_current_number;
             _lastScore = float.NaN;
+            _lastLeft = int.MinValue;
+            // Timed and sinking levels do not count shots: no shot count that never moves.
+            var counted = Commondata.current_game_type is not (1 or 6);
+            manager.hud.ShowShotCount(counted);
         }
+        ShowWhatTheTypeNeeds();
         // The marks on the bar show what the controller's star pictures say.
         var marks = parts.StarMarks;
         for (var i = 0; i < marks.Length && i < manager.hud.stars.Length; i++)
@@ -59,7 +68,7 @@ public sealed class PlayDisplayFeed : Component
             var sprite = manager.hud.stars[i]?.sprite;
             if (sprite is not null && !ReferenceEquals(marks[i].sprite, sprite)) marks[i].sprite = sprite;
         }
-        if (manager.Target_current_number != _lastCount)
+        if (manager.Target_current_number != _lastCount && Commondata.current_game_type != 6)
         {
             _lastCount = manager.Target_current_number;
             parts.Counter.ChangeNumLabel(_lastCount);
@@ -69,5 +78,18 @@ public sealed class PlayDisplayFeed : Component
             _lastScore = Commondata.current_Fraction;
             parts.Score.ChangeProgressBar();
         }
+    }
+
+    // The sinking board counts down the bubbles left; a timed level says when its clock starts.
+    private void ShowWhatTheTypeNeeds()
+    {
+        var m = manager!;
+        var type = Commondata.current_game_type;
+        if (type == 6 && m._grid is { } grid && grid.Count != _lastLeft)
+        {
+            _lastLeft = grid.Count;
+            parts!.Counter.ShowLeft(_lastLeft);
+        }
+        if (type == 1) m.hud.GoalLine = m.gamecanstar ? PlayHud.GoalTitle(1) : ClockWaitsLine;
     }
 }

@@ -83,6 +83,7 @@ public static class PlayPanelsBuilder
         goal.energy = Icon("energy", 7);
         goal.diaoluoTiger = Icon("diaoluoTiger", 51);
         goal.diaoluoDragon = Icon("diaoluoDragon", 52);
+        goal.pressTarget = Icon("pressTarget", 6);
         var counterBox = MenuUi.Add<UiElement>(rt, other.transform, "numChanged", new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(180, 80));
         var counter = counterBox.gameObject.AddComponent<numChanged>();
         counter.CurrentNumber = MenuUi.Label(rt, counterBox.transform, "CurrentNumber", "0", 52, MenuUi.Centre, new Vector2(-50, 0), new Vector2(90, 70),
@@ -170,6 +171,7 @@ public static class PlayPanelsBuilder
         var loseText = p.planlose.transform.Find("Text")!.gameObject.GetComponent<UiLabel>()!;
         loseText.anchoredPosition = new Vector2(0, 150);
         loseText.size = new Vector2(740, 120);
+        p.loseText = loseText;
         var watch = MenuUi.Button(rt, p.planlose.transform, "Watch", "orange", "Free booster", MenuUi.Centre, new Vector2(0, -20),
             p.gameLoseReward, "MainLayerManager.gameLoseReward", new Vector2(600, 130));
         // The caption moves over to make room for the video icon on the left.
