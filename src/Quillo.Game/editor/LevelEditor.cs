@@ -35,13 +35,20 @@ public sealed class LevelEditor
     /// <summary>Paints and erases also land on the mirror cell.</summary>
     public bool MirrorPainting { get; set; }
 
+    /// <summary>Goes up with every change to the level, undo and redo included, and with every save: what a view compares to know it must show the level again.</summary>
+    public int Version { get; private set; }
+
     public bool CanUndo => _undo.Count > 0;
     public bool CanRedo => _redo.Count > 0;
 
     /// <summary>True when the level differs from what was last saved (or from the start).</summary>
     public bool HasUnsavedChanges => !Level.Take().SameAs(_saved);
 
-    public void MarkSaved() => _saved = Level.Take();
+    public void MarkSaved()
+    {
+        _saved = Level.Take();
+        Version++;
+    }
 
     public EditorGrid Grid(EditorSurface surface) => surface == EditorSurface.Board ? Level.Board : Level.SubBoard;
 
@@ -155,6 +162,7 @@ public sealed class LevelEditor
         if (_undo.Count == 0) return false;
         _redo.Add(Level.Take());
         Level.Restore(Pop(_undo));
+        Version++;
         return true;
     }
 
@@ -164,6 +172,7 @@ public sealed class LevelEditor
         if (_redo.Count == 0) return false;
         _undo.Add(Level.Take());
         Level.Restore(Pop(_redo));
+        Version++;
         return true;
     }
 
@@ -176,6 +185,7 @@ public sealed class LevelEditor
 
     private void Change(Action change)
     {
+        Version++;
         if (_strokeStart is not null)
         {
             change();

@@ -86,8 +86,7 @@ public sealed partial class EditorScreen
     private void DrawMessages(DrawList list)
     {
         var y = MessagesTop + 16;
-        var tool = Session.Tool == EditorTool.Erase ? "Erase" : Session.Tool == EditorTool.Fill ? "Fill with " + _kindLabel : "Paint " + _kindLabel;
-        Text(list, new Vector2(_width / 2, y), _notice.Length > 0 ? _notice : tool, 28, _notice.Length > 0 ? 0x9AD8FFFF : Ink);
+        Text(list, new Vector2(_width / 2, y), _notice.Length > 0 ? _notice : _toolLabel, 28, _notice.Length > 0 ? 0x9AD8FFFF : Ink);
         for (var i = 0; i < _lines.Count && i < MaxMessageLines; i++)
         {
             y += MessageSize + 6;

@@ -7,7 +7,8 @@ namespace Quillo.Game.scenes;
 public sealed partial class EditorScreen
 {
     private readonly List<EditorMessage> _messages = new();
-    private string _typeLabel = "", _goalLabel = "", _shotsLabel = "", _subLabel = "", _rowsLabel = "", _kindLabel = "", _title = "";
+    private string _typeLabel = "", _goalLabel = "", _shotsLabel = "", _subLabel = "", _rowsLabel = "", _toolLabel = "", _title = "";
+    private EditorTool _labelledTool = (EditorTool)(-1);
     private Bubble.Type _labelledKind = (Bubble.Type)(-1);
     private EditorSurface _labelledSurface = (EditorSurface)(-1);
     private int _labelledRow = -1;
@@ -51,10 +52,11 @@ public sealed partial class EditorScreen
     // Labels and findings are made again only when what they show has changed.
     private void Refresh()
     {
-        var now = Level.Take();
-        if (_shown is null || !_shown.SameAs(now))
+        if (_shownVersion != Editor.Version || _shownEditor != Editor)
         {
-            _shown = now;
+            _shownVersion = Editor.Version;
+            _shownEditor = Editor;
+            var now = Level.Take();
             _typeLabel = GameTypeName(Level.GameType);
             var goal = Level.GameType == GameType.Timed ? "Time " : "Goal ";
             _goalLabel = goal + Level.Goal.ToString(CultureInfo.InvariantCulture);
@@ -69,11 +71,18 @@ public sealed partial class EditorScreen
                 _messages.Add(new EditorMessage(verdict.Summary(), false));
             WrapMessages();
         }
-        if (_labelledKind != Session.Kind)
+        if (_labelledKind != Session.Kind || _labelledTool != Session.Tool)
         {
             _labelledKind = Session.Kind;
+            _labelledTool = Session.Tool;
             var info = BubbleKinds.Of(Session.Kind);
-            _kindLabel = Words(info.Name) + " (" + info.Number.ToString(CultureInfo.InvariantCulture) + ")";
+            var kind = Words(info.Name) + " (" + info.Number.ToString(CultureInfo.InvariantCulture) + ")";
+            _toolLabel = Session.Tool switch
+            {
+                EditorTool.Erase => "Erase",
+                EditorTool.Fill => "Fill with " + kind,
+                _ => "Paint " + kind,
+            };
         }
         if (_labelledSurface != Session.Surface || _labelledRow != Session.FirstRow)
         {
@@ -85,7 +94,10 @@ public sealed partial class EditorScreen
     }
 
     /// <summary>Forces the findings to be made again (after the bot's verdict came in).</summary>
-    private void Invalidate() => _shown = null;
+    private void Invalidate() => _shownVersion = -1;
+
+    private int _shownVersion = -1;
+    private LevelEditor? _shownEditor;
 
     // ---- the bot ----------------------------------------------------------------------------
 

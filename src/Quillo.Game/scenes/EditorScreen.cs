@@ -35,7 +35,6 @@ public sealed partial class EditorScreen : Component, IPlainDrawn
     private bool _stroking;
     private Index _lastCell = new(-1, -1);
     private EditorTool _strokeTool;
-    private EditorLevel.Snapshot? _shown;
     private EditorLayer _layer = EditorLayer.Main;
     private string _notice = "";
 

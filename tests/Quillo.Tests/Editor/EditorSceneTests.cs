@@ -192,6 +192,19 @@ public sealed class EditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void An_idle_editor_frame_with_a_painted_level_allocates_nothing()
+    {
+        PaintTopRows();
+        _game.Host.AfterRender = PlainDrawing.Append;
+        _game.Host.PointerMove(new System.Numerics.Vector2(540, 900));
+        Assert.Equal(0, Quillo.Tests.Support.SteadyAllocations.Measure(_ =>
+        {
+            _game.Host.Step();
+            _game.Host.Render();
+        }));
+    }
+
+    [Fact]
     public async Task The_bot_plays_on_request_off_the_frame_loop_and_shows_its_verdict()
     {
         PaintTopRows();
