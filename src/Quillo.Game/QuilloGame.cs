@@ -46,6 +46,8 @@ public static class QuilloGame
         runtime.SceneLoaded += scene =>
         {
             if (scene == PlaySceneBuilder.Name) replays.ReplayRecorder.Attach(runtime);
+            // Leaving play ends a pack's or a replay's session.
+            else play.PlaySession.End(runtime);
         };
     }
 }

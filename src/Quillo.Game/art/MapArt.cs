@@ -16,6 +16,9 @@ public static class MapArt
     public const int Sections = 66;
     public const int Themes = 7;
     private const float PaintScale = 0.5f;
+    private const int PathSteps = 60;
+    private const int PathOverrun = 3;
+    private const float DashPeriod = 64f;
 
     /// <summary>The theme (1 to 7) of a section (1 to 66): ten sections, a hundred levels, per theme.</summary>
     public static int ThemeOf(int section) => Math.Clamp((section - 1) / 10 + 1, 1, Themes);
@@ -80,13 +83,21 @@ public static class MapArt
         var rnd = new ArtRandom((ulong)(500 + theme));
         using (var bg = Brush.Fill(SKColors.White))
         {
-            bg.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(SectionWidth, SectionHeight), new[] { Ink.Hex(ground), Ink.Hex(ground2) }, null, SKShaderTileMode.Clamp);
+            // Shaded across, not down: sections stack on the map, so the top edge must meet the
+            // bottom edge of the one above without a seam.
+            bg.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(SectionWidth, 0), new[] { Ink.Hex(ground), Ink.Hex(ground2) }, null, SKShaderTileMode.Clamp);
             c.DrawRect(0, 0, SectionWidth, SectionHeight, bg);
         }
-        // soft blobs of lighter ground, ponds, and scattered scenery
+        // soft blobs of lighter ground, ponds, and scattered scenery; a blob cut by one edge
+        // goes on past the other, so the stacked sections join
         using (var blob = Brush.Fill(Ink.A(Ink.Hex(sky), 0.35f)))
             for (var i = 0; i < 6; i++)
-                c.DrawOval(SKRect.Create(rnd.Range(-100f, SectionWidth - 200), rnd.Range(0f, SectionHeight - 300), rnd.Range(260f, 520f), rnd.Range(160f, 320f)), blob);
+            {
+                var oval = SKRect.Create(rnd.Range(-100f, SectionWidth - 200), rnd.Range(-150f, SectionHeight - 150), rnd.Range(260f, 520f), rnd.Range(160f, 320f));
+                c.DrawOval(oval, blob);
+                if (oval.Top < 0) { oval.Offset(0, SectionHeight); c.DrawOval(oval, blob); }
+                else if (oval.Bottom > SectionHeight) { oval.Offset(0, -SectionHeight); c.DrawOval(oval, blob); }
+            }
         for (var i = 0; i < 22; i++)
         {
             var x = rnd.Range(40f, SectionWidth - 40);
@@ -99,19 +110,24 @@ public static class MapArt
             Prop(c, theme, x, y, rnd.Range(0.7f, 1.25f), rnd, Ink.Hex(accent));
         }
         // the path: a wide soft band with a dashed middle
+        // It runs a little past both edges, so its ends are cut by the edges and not by the
+        // stroke's own square ends, and its dashes repeat a whole number of times per section.
         using var b = new SKPathBuilder();
-        for (var i = 0; i <= 60; i++)
+        var length = 0f;
+        for (var i = -PathOverrun; i <= PathSteps + PathOverrun; i++)
         {
-            var p = PathPoint(i / 60f);
+            var p = PathPoint(i / (float)PathSteps);
             var y = SectionHeight - p.Y;
-            if (i == 0) b.MoveTo(p.X, y); else b.LineTo(p.X, y);
+            if (i == -PathOverrun) b.MoveTo(p.X, y); else b.LineTo(p.X, y);
+            if (i > 0 && i <= PathSteps) length += Vector2.Distance(p, PathPoint((i - 1) / (float)PathSteps));
         }
         using var path = b.Detach();
+        var dashStretch = length / (DashPeriod * MathF.Round(length / DashPeriod));
         using (var edge = Brush.Stroke(Ink.A(Ink.Dark(Ink.Hex(pathCol), 0.3f), 0.6f), 124)) c.DrawPath(path, edge);
         using (var road = Brush.Stroke(Ink.Hex(pathCol), 108)) c.DrawPath(path, road);
         using (var dash = Brush.Stroke(Ink.A(SKColors.White, 0.7f), 12))
         {
-            dash.PathEffect = SKPathEffect.CreateDash(new[] { 30f, 34f }, 0);
+            dash.PathEffect = SKPathEffect.CreateDash(new[] { 30f * dashStretch, 34f * dashStretch }, 0);
             c.DrawPath(path, dash);
         }
     }

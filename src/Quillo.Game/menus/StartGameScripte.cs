@@ -42,15 +42,28 @@ public sealed class StartGameScripte : Component
         {
             if (MenuUi.IsShown(quitPrompt)) CloseQuitPrompt();
             else if (MenuUi.IsShown(panel_more)) CloseMorePanel();
+            else if (ShownOther(open: false) is { } other) MenuUi.Show(other, false);
             else AskToQuit();
         }
     }
 
     private bool _panelShownLastFrame;
 
-    private bool AnyPanelShown => MenuUi.IsShown(panel_more) || MenuUi.IsShown(quitPrompt);
+    /// <summary>Panels of the title screen beyond its own (My levels): Esc closes them, and Enter is theirs while shown.</summary>
+    public readonly List<SceneObject> otherPanels = new();
 
-    protected override void LateUpdate() => _panelShownLastFrame = panel_more is { activeSelf: true } || quitPrompt is { activeSelf: true };
+    private bool AnyPanelShown => MenuUi.IsShown(panel_more) || MenuUi.IsShown(quitPrompt) || ShownOther(open: false) is not null;
+
+    // A loop rather than a predicate, so the frame allocates nothing.
+    private SceneObject? ShownOther(bool open)
+    {
+        foreach (var p in otherPanels)
+            if (open ? p.activeSelf : MenuUi.IsShown(p)) return p;
+        return null;
+    }
+
+    protected override void LateUpdate() =>
+        _panelShownLastFrame = panel_more is { activeSelf: true } || quitPrompt is { activeSelf: true } || ShownOther(open: true) is not null;
 
     /// <summary>Asks before quitting; without the prompt in the scene the game quits at once.</summary>
     public void AskToQuit(string _ = "")

@@ -1,3 +1,4 @@
+using Quillo.Game.board;
 using Quillo.Platform.Scenes;
 
 namespace Quillo.Game.play;
@@ -25,7 +26,33 @@ public sealed class PlaySession
     /// </summary>
     public bool KeepsCampaignProgress => PackId is null;
 
+    /// <summary>Called when the player leaves the level: puts back what the session lent (a pack's files, a throwaway store, the speed).</summary>
+    public Action? OnEnd { get; init; }
+
     public static PlaySession? Of(GameRuntime runtime) => runtime.GetService<PlaySession>();
+
+    /// <summary>Starts a session and the play scene on level <paramref name="level"/>.</summary>
+    public static void Play(GameRuntime runtime, PlaySession session, int level)
+    {
+        End(runtime);
+        runtime.SetService(session);
+        Commondata.level_number = level;
+        runtime.LoadScene(PlaySceneName);
+    }
+
+    /// <summary>Back to the campaign: the session's loans are returned.</summary>
+    public static void End(GameRuntime runtime)
+    {
+        if (Of(runtime) is not { } session || session.IsCampaign) return;
+        runtime.SetService(Campaign);
+        session.OnEnd?.Invoke();
+    }
+
+    private static readonly PlaySession Campaign = new();
+
+    private bool IsCampaign => ReferenceEquals(this, Campaign);
+
+    public const string PlaySceneName = "MainPlayScene";
 
     public static bool CampaignProgress(GameRuntime runtime) => Of(runtime)?.KeepsCampaignProgress ?? true;
 }

@@ -20,6 +20,10 @@ public sealed class ReplayPlayer : IShotSource
     private int _next;
     private bool _byFrames;
 
+    private const int LateSteps = 4;
+    private const float HeadlessFrameSeconds = 1f / 60f;
+    private const int GiveUpSteps = 50 * 20;
+
     public ReplayPlayer(Replay replay, string currentRules)
     {
         Replay = replay;
@@ -55,7 +59,9 @@ public sealed class ReplayPlayer : IShotSource
         _next = 0;
         Diverged = false;
         Ending = null;
-        _byFrames = Replay.FixedFrames && runtime.StandInMedia && runtime.Time.TimeScale == 1f;
+        // Frames are exact where every frame lasts 1/60 s: the headless host, or a window watching a replay.
+        _byFrames = Replay.FixedFrames && runtime.Time.TimeScale == 1f
+            && (runtime.StandInMedia || runtime.Time.ForcedFrameSeconds == HeadlessFrameSeconds);
         runtime.Random.State = Replay.Seed;
         runtime.InputProcessed -= PressButtons;
         runtime.InputProcessed += PressButtons;
@@ -74,7 +80,7 @@ public sealed class ReplayPlayer : IShotSource
     // Swaps and boosters made with the buttons land where the interface's presses land.
     private void PressButtons()
     {
-        if (_runtime is not { } rt || _next >= Replay.Events.Count) return;
+        if (_runtime is not { } rt || _next >= Replay.Events.Count || Diverged) return;
         var e = Replay.Events[_next];
         if (e.Kind == ReplayEventKind.Throw || !e.Paused || !Due(rt, e, out var late)) return;
         if (rt.Find(Bubble.ControllerName)?.GetComponent<BubbleManager>() is not { } manager) return;
@@ -102,20 +108,27 @@ public sealed class ReplayPlayer : IShotSource
     {
         var frame = rt.Time.FrameCount - _frame0;
         var step = rt.Time.FixedStepCount - _step0;
-        late = _byFrames ? frame > e.Frame : step > e.Step + 1;
+        // By steps (a window's frames vary) a few steps' lag is the frame pacing, not a fault.
+        late = _byFrames ? frame > e.Frame : step > e.Step + LateSteps;
         return _byFrames ? frame >= e.Frame : step >= e.Step;
     }
 
     public void Drive(BubbleManager manager)
     {
-        if (_runtime is not { } rt || _next >= Replay.Events.Count) return;
+        // Gone astray: nothing more is thrown, rather than a game nobody played.
+        if (_runtime is not { } rt || _next >= Replay.Events.Count || Diverged) return;
         var e = Replay.Events[_next];
         if (e.Paused && e.Kind != ReplayEventKind.Throw) return;
         if (!Due(rt, e, out var late)) return;
         if (e.Kind == ReplayEventKind.Throw)
         {
             var ready = manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false, iswinorlose: false };
-            if (!ready) return;
+            if (!ready)
+            {
+                // A throw the game never becomes ready for: this is not the recorded game any more.
+                if (rt.Time.FixedStepCount - _step0 > e.Step + GiveUpSteps) Diverged = true;
+                return;
+            }
             if (late) Diverged = true;
             manager.ReleaseAt(e.Angle);
         }

@@ -35,6 +35,7 @@ public sealed class ReplayRecorder : Component
         if (controller?.GetComponent<BubbleManager>() is not { } manager) return null;
         var recorder = controller.GetComponent<ReplayRecorder>() ?? controller.AddComponent<ReplayRecorder>();
         recorder.Bind(manager);
+        ReplayWatch.Attach(runtime);
         return recorder;
     }
 
@@ -108,7 +109,7 @@ public sealed class ReplayRecorder : Component
             Level = Commondata.level_number,
             PackId = PlaySession.Of(Runtime)?.PackId,
             Rules = _rules,
-            FixedFrames = Runtime.StandInMedia,
+            FixedFrames = Runtime.StandInMedia || Runtime.Time.ForcedFrameSeconds > 0,
             Seed = _seed,
             Outcome = ReplayPlayer.OutcomeName(_verdict),
             Score = Commondata.current_Fraction,

@@ -304,12 +304,13 @@ public static class MenuSceneBuilder
         effect.goalText = MenuUi.Label(rt, panel.transform, "GoalText", "", 44, MenuUi.Centre, new Vector2(0, -200), new Vector2(740, 120));
         effect.goalText.wrap = true;
 
-        playButton = MenuUi.Button(rt, panel.transform, "Play", "green", "Play", MenuUi.Bottom, new Vector2(0, 170), _ => { }, "HeartFlight.startMove",
+        playButton = MenuUi.Button(rt, panel.transform, "Play", "green", "Play", MenuUi.Bottom, new Vector2(0, 215), _ => { }, "HeartFlight.startMove",
             new Vector2(460, 153));
         playButton.isDefault = true;
         buttonHeart = MenuUi.Image(rt, playButton.transform, "buttonheartobj", SpriteNames.Icon("life"), new Vector2(0, 0.5f), new Vector2(40, 8),
             new Vector2(90, 90), Color.FromHex(0xF0485E)).gameObject;
         buttonHeart.SetActive(false);
+        replays.ReplayWatchButtons.Build(rt, panel.transform);
         return effect;
     }
 

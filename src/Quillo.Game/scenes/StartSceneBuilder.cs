@@ -51,6 +51,9 @@ public static class StartSceneBuilder
         play.isDefault = true;
         MenuUi.Button(rt, root, "MoreButton", "blue", "Game modes", Vector2.Zero, new Vector2(w / 2, h * 0.36f - 220),
             script.OpenMorePanel, "StartGameScripte.OpenMorePanel");
+        packs.MyLevelsPanel? myLevels = null;
+        MenuUi.Button(rt, root, "MyLevelsButton", "purple", "My levels", Vector2.Zero, new Vector2(w / 2, h * 0.36f - 400),
+            _ => myLevels!.Open(), "MyLevelsPanel.Open");
         MenuUi.RoundButton(rt, root, "ShareButton", "orange", "share", Vector2.Zero, new Vector2(w - 120, 140),
             script.GoogleAddBtnClicked, "StartGameScripte.GoogleAddBtnClicked", 140);
         script.shareNote = MenuUi.Label(rt, root, "ShareNote", "Share text copied to the clipboard", 44, Vector2.Zero,
@@ -75,6 +78,9 @@ public static class StartSceneBuilder
                 new Vector2(560, 44), MenuUi.TextDark, alignment: TextAlignment.Left);
         }
         script.panel_more = more.gameObject;
+
+        myLevels = packs.MyLevelsPanel.Build(rt, root, new Vector2(w / 2, h / 2));
+        script.otherPanels.Add(myLevels.gameObject);
 
         // Esc on the title asks first: Enter (the default button) quits, Esc or Stay goes back.
         var quit = MenuUi.Panel(rt, root, "quitPrompt", "Leave " + GameInfo.Title + "?", new Vector2(860, 640), script.CloseQuitPrompt,

@@ -304,7 +304,7 @@ public sealed class GameRuntime
     /// <summary>Advances the game by one frame of <paramref name="deltaSeconds"/>.</summary>
     public void Frame(float deltaSeconds)
     {
-        var dt = Math.Clamp(deltaSeconds, 0f, Time.MaxFrameTime);
+        var dt = Math.Clamp(Time.ForcedFrameSeconds > 0 ? Time.ForcedFrameSeconds : deltaSeconds, 0f, Time.MaxFrameTime);
         Time.UnscaledDeltaTime = dt;
         var scaled = dt * Time.TimeScale;
         Time.FrameCount++;

@@ -19,6 +19,16 @@ public sealed class GameTime
 
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>
+    /// While above 0, every frame lasts exactly this long whatever the host measured, and the
+    /// host runs <see cref="FramesPerTick"/> of them each time it would run one: a replay being
+    /// watched steps exactly as it was recorded, at 1× or faster.
+    /// </summary>
+    public float ForcedFrameSeconds { get; set; }
+
+    /// <summary>Frames the host runs each time (only while <see cref="ForcedFrameSeconds"/> is set).</summary>
+    public int FramesPerTick { get; set; } = 1;
+
     // The clocks count in doubles: a float past a few hours can no longer add a 1/60 s frame
     // exactly, and every wait would run long.
     private double _time, _unscaledTime, _fixedTime;

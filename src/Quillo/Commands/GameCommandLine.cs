@@ -21,6 +21,7 @@ internal static class GameCommandLine
         AudioCheckCommand.Create,
         SimCommand.Create,
         ReplayCommand.Create,
+        PackCommand.Create,
         SolveCommand.Create,
         CampaignCommand.Create,
         ProofsCommand.Create,

@@ -79,6 +79,8 @@ internal static class SimCommand
             // and sub-boards), and the game's own content need not be found at all.
             ContentRoot = contentDir ?? GameSetup.FindContent(),
             Settings = store is null ? new MemorySettingsStore() : store,
+            // Its best attempts are kept there too, as the game keeps them.
+            DataFiles = dataDir is null ? new MemoryDataFiles() : new DiskDataFiles(dataDir),
             Log = log,
         });
         QuilloGame.Install(host.Runtime);

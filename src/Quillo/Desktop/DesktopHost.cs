@@ -180,6 +180,9 @@ internal sealed class DesktopHost
 
             // Counted runs (screenshots) step exactly like the headless host, so pictures repeat.
             runtime.Frame(fixedFrames ? HeadlessHost.FrameSeconds : (float)Math.Min(elapsed, MaxFrameSeconds));
+            // A replay watched faster runs more frames of the game each time.
+            for (var extra = 1; runtime.Time.ForcedFrameSeconds > 0 && extra < runtime.Time.FramesPerTick; extra++)
+                runtime.Frame(HeadlessHost.FrameSeconds);
             runtime.Render(_drawList);
             GameSetup.AfterRender(runtime, _drawList);
             if (framesLeft > 0) framesLeft--;

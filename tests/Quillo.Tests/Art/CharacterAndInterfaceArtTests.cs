@@ -114,6 +114,31 @@ public sealed class CharacterAndInterfaceArtTests : IClassFixture<PaintedCatalog
             Assert.True(Saturation(SpriteNames.LevelButton(key, false)) < Saturation(SpriteNames.LevelButton(key, true)) * 0.7, key);
     }
 
+    [Fact]
+    public void A_map_section_s_top_edge_continues_its_bottom_edge_so_stacked_sections_show_no_seam()
+    {
+        for (var theme = 1; theme <= MapArt.Themes; theme++)
+        {
+            var sprite = _catalog.Get(SpriteNames.MapTheme(theme))!;
+            var px = PaintedCatalog.PixelsOf(sprite);
+            var w = sprite.Source.Width;
+            var h = sprite.Source.Height;
+            // Stacked, this section's top row sits on the bottom row of the one above: the jump
+            // from one to the other may be no larger than between two rows inside the picture.
+            long Jump(int rowA, int rowB)
+            {
+                long sum = 0;
+                for (var x = 0; x < w; x++)
+                    for (var k = 0; k < 3; k++)
+                        sum += Math.Abs(px[(rowA * w + x) * 4 + k] - px[(rowB * w + x) * 4 + k]);
+                return sum;
+            }
+            var seam = Jump(0, h - 1);
+            var inside = Math.Max(Jump(0, 1), Jump(h - 2, h - 1));
+            Assert.True(seam <= 2 * inside + 8 * w, $"theme {theme}: the seam jumps {seam}, rows inside {inside}");
+        }
+    }
+
     private double Saturation(string name)
     {
         var px = PaintedCatalog.PixelsOf(_catalog.Get(name)!);

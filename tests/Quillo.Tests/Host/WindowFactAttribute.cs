@@ -33,6 +33,8 @@ internal static class WindowEnvironment
     {
         // Our own server rather than xvfb-run: xvfb-run sometimes fails to clean up its
         // temporary folder under load and then reports status 5 instead of the game's.
+        // It runs with -noreset: a server that resets whenever its last client leaves refuses a
+        // game that connects during the reset, and the window tests start and end games all the time.
         if (FindOnPath("Xvfb") is { } xvfb && StartServer(xvfb) is { } display)
         {
             Environment.SetEnvironmentVariable("DISPLAY", display);
@@ -59,7 +61,7 @@ internal static class WindowEnvironment
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             };
-            foreach (var a in new[] { ":" + number.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            foreach (var a in new[] { ":" + number.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" })
                 info.ArgumentList.Add(a);
             Process server;
             try { server = Process.Start(info)!; }

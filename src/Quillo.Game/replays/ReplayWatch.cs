@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Numerics;
+using Quillo.Game.board;
+using Quillo.Game.levels;
+using Quillo.Game.menus;
+using Quillo.Game.play;
+using Quillo.Game.play.sim;
+using Quillo.Game.progress;
+using Quillo.Platform.Scenes;
+using Quillo.Platform.Storage;
+using Quillo.Platform.UI;
+
+namespace Quillo.Game.replays;
+
+/// <summary>
+/// Watching a kept replay in the play scene, at 1× or 2×. The attempt's own saving runs as it
+/// did (so it plays the same) over a store that keeps nothing, and a banner says what is shown;
+/// when the game leaves the recorded course, the replay stops and the banner says why.
+/// </summary>
+public sealed class ReplayWatch : Component
+{
+    private ReplayPlayer? _player;
+    private BubbleManager? _manager;
+    private UiLabel? _banner;
+    private string _said = "";
+
+    public static void Start(GameRuntime runtime, Replay replay, float speed)
+    {
+        var player = new ReplayPlayer(replay, RulesFingerprint.Of(Levels.Instance.Text, replay.Level));
+        var session = new PlaySession
+        {
+            Input = player,
+            OnEnd = () =>
+            {
+                GameDataManager.Install(runtime);
+                runtime.Time.ForcedFrameSeconds = 0f;
+                runtime.Time.FramesPerTick = 1;
+            },
+        };
+        PlaySession.Play(runtime, session, replay.Level);
+        GameDataManager.Install(new OverlaySettingsStore(runtime.Settings), runtime.Clock);
+        // Frames of exactly 1/60 s, as the recording's, and 2× as two of them a tick: the
+        // replay then steps frame for frame as it was played.
+        runtime.Time.ForcedFrameSeconds = 1f / 60f;
+        runtime.Time.FramesPerTick = Math.Max(1, (int)MathF.Round(speed));
+    }
+
+    /// <summary>Puts the banner up in a play scene that shows a replay.</summary>
+    internal static void Attach(GameRuntime rt)
+    {
+        if (PlaySession.Of(rt)?.Input is not ReplayPlayer player) return;
+        var canvas = MenuUi.Canvas(rt, "ReplayCanvas", 40);
+        var watch = canvas.gameObject.AddComponent<ReplayWatch>();
+        watch._player = player;
+        var box = MenuUi.Box(rt, canvas.transform, "ReplayBanner", MenuUi.Top, new Vector2(0, -330), new Vector2(900, 120),
+            Platform.Rendering.Color.FromHex(0x2B1A5A, 0.72f), 40);
+        watch._banner = MenuUi.Label(rt, box.transform, "Text", "", 38, MenuUi.Centre, new Vector2(0, 4), new Vector2(860, 110), MenuUi.TextLight);
+        watch._banner.wrap = true;
+        box.raycastTarget = false;
+    }
+
+    protected override void Update()
+    {
+        if (_player is not { } p || _banner is null) return;
+        // A guide page is put away as soon as it shows, as it was when the game was recorded.
+        _manager ??= Runtime.Find(Bubble.ControllerName)?.GetComponent<BubbleManager>();
+        if (_manager is { isGuide: true } && Runtime.UI.TopModal is not null)
+            Runtime.UI.PressDefaultButton();
+        var speed = Runtime.Time.FramesPerTick.ToString(CultureInfo.InvariantCulture);
+        var text = p.Diverged
+            ? p.SameRules
+                ? "This replay went off its course and was stopped: it would not show the game as it was played."
+                : "This replay was recorded under other rules or another version of the level and no longer plays as it did. It was stopped."
+            : p.Ending is { } end
+                ? p.Reproduced
+                    ? $"Replay over: {ReplayPlayer.OutcomeName(end.Verdict)}, score {(long)end.Score}, as it was played."
+                    : $"This replay ended differently from the game it recorded (score {(long)end.Score}, recorded {(long)p.Replay.Score}): "
+                      + (p.SameRules ? "it does not show that game." : "the rules have changed since.")
+                : $"Replay of your best game · {speed}×" + (p.SameRules ? "" : " · recorded under other rules");
+        if (text == _said) return;
+        _said = text;
+        _banner.text = text;
+    }
+}
