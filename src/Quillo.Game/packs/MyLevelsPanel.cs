@@ -76,7 +76,9 @@ public sealed class MyLevelsPanel : Component
             var height = 90 + rows * 130;
             var box = MenuUi.Box(Runtime, _list.transform, "Pack_" + pack.Id, MenuUi.Top, new Vector2(0, y - height / 2f), new Vector2(800, height),
                 Color.FromHex(0xFFFFFF, 0.75f), 36);
-            MenuUi.Label(Runtime, box.transform, "Name", pack.Name, 40, MenuUi.Top, new Vector2(-110, -45), new Vector2(540, 60), MenuUi.TextDark,
+            // Two packs of one name (one imported twice) are told apart by their folder's number.
+            var shownName = pack.Id == PackManifest.Slug(pack.Name) ? pack.Name : $"{pack.Name} ({pack.Id[(pack.Id.LastIndexOf('-') + 1)..]})";
+            MenuUi.Label(Runtime, box.transform, "Name", shownName, 40, MenuUi.Top, new Vector2(-110, -45), new Vector2(540, 60), MenuUi.TextDark,
                 alignment: TextAlignment.Left);
             var id = pack.Id;
             MenuUi.Button(Runtime, box.transform, "Export", "orange", "Export", new Vector2(1, 1), new Vector2(-110, -45), _ => Export(id),
