@@ -37,6 +37,25 @@ public sealed class EditorGrid
     /// <summary>The cell a left-right mirror sends (row, col) to: even rows c ↔ 10 − c, odd rows c ↔ 9 − c.</summary>
     public static int MirrorColumn(int row, int col) => CellsInRow(row) - 1 - col;
 
+    /// <summary>
+    /// What a kind becomes in the mirror: the pieces that face left or right face the other
+    /// way; every other kind stays itself.
+    /// </summary>
+    public static Bubble.Type MirrorKind(Bubble.Type kind) => kind switch
+    {
+        BubbleKind.EruptionLeft => BubbleKind.EruptionRight,
+        BubbleKind.EruptionRight => BubbleKind.EruptionLeft,
+        BubbleKind.EruptionLeftOblique => BubbleKind.EruptionRightOblique,
+        BubbleKind.EruptionRightOblique => BubbleKind.EruptionLeftOblique,
+        BubbleKind.LeftBouncer => BubbleKind.RightBouncer,
+        BubbleKind.RightBouncer => BubbleKind.LeftBouncer,
+        BubbleKind.LeftBouncerPartner => BubbleKind.RightBouncerPartner,
+        BubbleKind.RightBouncerPartner => BubbleKind.LeftBouncerPartner,
+        BubbleKind.SpawnerLeftSide => BubbleKind.SpawnerRightSide,
+        BubbleKind.SpawnerRightSide => BubbleKind.SpawnerLeftSide,
+        _ => kind,
+    };
+
     /// <summary>The last row holding a piece, or −1 for an empty board.</summary>
     public int LastUsedRow
     {

@@ -68,7 +68,9 @@ public sealed class LevelEditor
         Change(() =>
         {
             grid[row, col] = kind;
-            if (MirrorPainting) grid[row, EditorGrid.MirrorColumn(row, col)] = kind;
+            var mirror = EditorGrid.MirrorColumn(row, col);
+            // The centre cell of an even row is its own mirror; it keeps what was painted.
+            if (MirrorPainting && mirror != col) grid[row, mirror] = EditorGrid.MirrorKind(kind);
         });
         return true;
     }
@@ -91,7 +93,7 @@ public sealed class LevelEditor
             if (MirrorPainting)
             {
                 var mirror = EditorGrid.MirrorColumn(row, col);
-                if (grid[row, mirror] == from) FloodFill(grid, row, mirror, from, kind);
+                if (grid[row, mirror] == from) FloodFill(grid, row, mirror, from, EditorGrid.MirrorKind(kind));
             }
         });
         return true;
@@ -115,7 +117,7 @@ public sealed class LevelEditor
         }
     }
 
-    /// <summary>Turns the grid over left to right, by the board's rule for odd and even rows.</summary>
+    /// <summary>Turns the grid over left to right, by the board's rule for odd and even rows; pieces that face a side turn to face the other.</summary>
     public void MirrorAll(EditorSurface surface)
     {
         var grid = Grid(surface);
@@ -124,10 +126,10 @@ public sealed class LevelEditor
             for (var r = 0; r < grid.Rows; r++)
             {
                 var cells = EditorGrid.CellsInRow(r);
-                for (var c = 0; c < cells / 2; c++)
+                for (var c = 0; c < (cells + 1) / 2; c++)
                 {
                     var m = EditorGrid.MirrorColumn(r, c);
-                    (grid[r, c], grid[r, m]) = (grid[r, m], grid[r, c]);
+                    (grid[r, c], grid[r, m]) = (EditorGrid.MirrorKind(grid[r, m]), EditorGrid.MirrorKind(grid[r, c]));
                 }
             }
         });

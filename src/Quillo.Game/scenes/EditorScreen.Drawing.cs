@@ -28,17 +28,17 @@ public sealed partial class EditorScreen
     private void DrawBar(DrawList list)
     {
         Text(list, new Vector2(365, 68), _title, 44, Ink);
-        Field(list, 95, 136, 330, _typeLabel);
-        Field(list, 595, 136, 120, _goalLabel);
-        Field(list, 885, 136, 100, _shotsLabel);
-        Field(list, 495, 232, 300, _subLabel);
-        Text(list, new Vector2(975, 318), _rowsLabel, 22, 0xFFFFFFA0);
+        Field(list, 95, 136, 280, _typeLabel);
+        Field(list, 545, 136, 170, _goalLabel);
+        Field(list, 875, 136, 132, _shotsLabel);
+        Field(list, 459, 232, 260, _subLabel);
+        Text(list, new Vector2(845, 268), _rowsLabel, 24, 0xFFFFFFA0);
     }
 
     private void Field(DrawList list, float x, float y, float w, string text)
     {
         Rect(list, new Vector2(x, y), new Vector2(w, 76), FieldFill, 18);
-        Text(list, new Vector2(x + w / 2, y + 38), text, w < 200 ? 30 : 34, Ink);
+        Text(list, new Vector2(x + w / 2, y + 38), text, Fit(text, 32, w - 14), Ink);
     }
 
     private void DrawBoard(DrawList list)
@@ -99,7 +99,7 @@ public sealed partial class EditorScreen
     {
         Rect(list, Vector2.Zero, new Vector2(_width, _height), 0x000000A0, 0);
         var save = _layer == EditorLayer.SavePrompt;
-        var height = save ? 470 + PacksListed * 90 + 120 : 560;
+        var height = save ? _promptHeight : 560;
         Rect(list, new Vector2(PromptLeft, PromptTop), new Vector2(PromptWidth, height), 0x2B3866FF, 36);
         if (save)
         {
@@ -107,7 +107,9 @@ public sealed partial class EditorScreen
             Text(list, new Vector2(_width / 2, PromptTop + 120), "Name of a new pack (type it):", 28, 0xFFFFFFB0);
             if (_nameShown.Length != Session.PackName.Length + 1 || !_nameShown.StartsWith(Session.PackName, StringComparison.Ordinal))
                 _nameShown = Session.PackName + "|";
-            Field(list, PromptLeft + 40, PromptTop + 160, PromptWidth - 80, _nameShown);
+            if (_nameOffered) Rect(list, new Vector2(PromptLeft + 40, PromptTop + 160), new Vector2(PromptWidth - 80, 76), 0x4A66B0FF, 18);
+            else Rect(list, new Vector2(PromptLeft + 40, PromptTop + 160), new Vector2(PromptWidth - 80, 76), FieldFill, 18);
+            Text(list, new Vector2(_width / 2, PromptTop + 198), _nameShown, Fit(_nameShown, 32, PromptWidth - 100), Ink);
         }
         else
         {
@@ -125,11 +127,18 @@ public sealed partial class EditorScreen
         var fill = !b.Enabled ? 0x2A3350FF : on ? ButtonOn : ButtonFill;
         Rect(list, b.Min + new Vector2(0, 6), b.Size, 0x00000050, 20);
         Rect(list, b.Min, b.Size, fill, 20);
-        var size = MathF.Min(b.Size.Y * 0.42f, 34);
+        var size = Fit(b.Label, MathF.Min(b.Size.Y * 0.42f, 34), b.Size.X - 14);
         Text(list, b.Min + b.Size / 2, b.Label, size, b.Enabled ? (on ? 0x1B2440FF : Ink) : 0xFFFFFF60);
     }
 
     // ---- drawing commands -------------------------------------------------------------------
+
+    /// <summary>The font size, at most <paramref name="size"/>, at which <paramref name="text"/> fits in <paramref name="width"/>.</summary>
+    private float Fit(string text, float size, float width)
+    {
+        var w = Runtime.Renderer.Fonts.Width(text, size);
+        return w <= width ? size : size * width / w;
+    }
 
     private void Bubble(DrawList list, Bubble.Type kind, Vector2 centre, float size)
     {

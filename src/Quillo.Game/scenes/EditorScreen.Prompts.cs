@@ -16,7 +16,12 @@ public sealed partial class EditorScreen
     private readonly List<EditorButton> _packButtons = new();
     private readonly List<string> _packIds = new();
     private EditorButton _overwrite = null!;
+    private EditorButton _newPack = null!;
+    private EditorButton _cancelSave = null!;
     private string _nameShown = "";
+    // The name offered when the prompt opens is replaced by the first key typed, as a selected text is.
+    private bool _nameOffered;
+    private float _promptHeight = 560f;
 
     private PackLibrary Packs => new(Runtime.DataFiles);
 
@@ -27,7 +32,8 @@ public sealed partial class EditorScreen
         var w = PromptWidth - 80;
         _overwrite = new EditorButton(save, new Vector2(x, PromptTop + 260), new Vector2(w, 80), "", SaveOver);
         _buttons.Add(_overwrite);
-        _buttons.Add(new EditorButton(save, new Vector2(x, PromptTop + 350), new Vector2(w, 80), "Save in a new pack with this name", SaveInNewPack));
+        _newPack = new EditorButton(save, new Vector2(x, PromptTop + 350), new Vector2(w, 80), "Save in a new pack with this name", SaveInNewPack);
+        _buttons.Add(_newPack);
         for (var i = 0; i < PacksListed; i++)
         {
             var slot = i;
@@ -35,8 +41,9 @@ public sealed partial class EditorScreen
             _packButtons.Add(b);
             _buttons.Add(b);
         }
-        _buttons.Add(new EditorButton(save, new Vector2(x, PromptTop + 470 + PacksListed * 90 + 10), new Vector2(w, 80), "Cancel",
-            () => _layer = EditorLayer.Main));
+        _cancelSave = new EditorButton(save, new Vector2(x, PromptTop + 470 + PacksListed * 90 + 10), new Vector2(w, 80), "Cancel",
+            () => _layer = EditorLayer.Main);
+        _buttons.Add(_cancelSave);
 
         var leave = EditorLayer.LeavePrompt;
         _buttons.Add(new EditorButton(leave, new Vector2(x, PromptTop + 200), new Vector2(w, 90), "Save first", OpenSavePrompt));
@@ -67,7 +74,23 @@ public sealed partial class EditorScreen
         if (current is not null)
             _overwrite.Label = "Save over level " + Session.PackLevelNumber.ToString(CultureInfo.InvariantCulture) + " of \u201C" + current.Name + "\u201D";
         if (Session.PackName.Length == 0) Session.PackName = current?.Name ?? "My levels";
+        _nameOffered = true;
+        LayOutSavePrompt();
         _layer = EditorLayer.SavePrompt;
+    }
+
+    // The prompt is as tall as what it offers: replacing the level saved last, a new pack, the packs there are.
+    private void LayOutSavePrompt()
+    {
+        var y = PromptTop + 260;
+        foreach (var b in (EditorButton[])[_overwrite, _newPack, .. _packButtons, _cancelSave])
+        {
+            if (!b.Visible) continue;
+            if (b == _cancelSave) y += 20;
+            b.Min = new Vector2(b.Min.X, y);
+            y += 90;
+        }
+        _promptHeight = y - PromptTop + 20;
     }
 
     private void TypeName(InputSystem input)
@@ -79,8 +102,14 @@ public sealed partial class EditorScreen
         }
         var name = Session.PackName;
         foreach (var ch in input.TypedChars)
-            if (!char.IsControl(ch) && name.Length < MaxNameLength) name += ch;
-        if (input.GetKeyDown(Key.Backspace) && name.Length > 0) name = name[..^1];
+        {
+            if (char.IsControl(ch)) continue;
+            if (_nameOffered) name = "";
+            _nameOffered = false;
+            if (name.Length < MaxNameLength) name += ch;
+        }
+        if (input.GetKeyDown(Key.Backspace) && name.Length > 0) name = _nameOffered ? "" : name[..^1];
+        if (input.GetKeyDown(Key.Backspace)) _nameOffered = false;
         Session.PackName = name;
         if (input.GetKeyDown(Key.Enter)) SaveInNewPack();
     }

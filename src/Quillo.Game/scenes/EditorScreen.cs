@@ -280,18 +280,18 @@ public sealed partial class EditorScreen : Component, IPlainDrawn
         Add(main, 910, 24, 150, 88, "Bot", StartBot, enabled: () => Session.BotRun is null);
 
         Add(main, 20, 136, 70, 76, "<", () => ChangeGameType(-1));
-        Add(main, 430, 136, 70, 76, ">", () => ChangeGameType(1));
-        Add(main, 520, 136, 70, 76, "-", () => Editor.SetGoal(Level.Goal - Step(Runtime.Input)));
+        Add(main, 380, 136, 70, 76, ">", () => ChangeGameType(1));
+        Add(main, 470, 136, 70, 76, "-", () => Editor.SetGoal(Level.Goal - Step(Runtime.Input)));
         Add(main, 720, 136, 70, 76, "+", () => Editor.SetGoal(Level.Goal + Step(Runtime.Input)));
-        Add(main, 810, 136, 70, 76, "-", () => Editor.SetShots(Level.Shots - Step(Runtime.Input)));
-        Add(main, 990, 136, 70, 76, "+", () => Editor.SetShots(Level.Shots + Step(Runtime.Input)));
+        Add(main, 806, 136, 64, 76, "-", () => Editor.SetShots(Level.Shots - Step(Runtime.Input)));
+        Add(main, 1012, 136, 64, 76, "+", () => Editor.SetShots(Level.Shots + Step(Runtime.Input)));
 
-        Add(main, 20, 232, 170, 72, "Board", () => ShowSurface(EditorSurface.Board), on: () => Session.Surface == EditorSurface.Board);
-        Add(main, 200, 232, 200, 72, "Sub-board", () => ShowSurface(EditorSurface.SubBoard), on: () => Session.Surface == EditorSurface.SubBoard);
-        Add(main, 420, 232, 70, 72, "<", () => Editor.SetSubBoardKind((Level.SubBoardKind + EditorLevel.MaxSubBoardKind) % (EditorLevel.MaxSubBoardKind + 1)));
-        Add(main, 800, 232, 70, 72, ">", () => Editor.SetSubBoardKind((Level.SubBoardKind + 1) % (EditorLevel.MaxSubBoardKind + 1)));
-        Add(main, 890, 232, 80, 72, "Up", () => Scroll(-1));
-        Add(main, 980, 232, 80, 72, "Dn", () => Scroll(1));
+        Add(main, 20, 232, 150, 72, "Board", () => ShowSurface(EditorSurface.Board), on: () => Session.Surface == EditorSurface.Board);
+        Add(main, 180, 232, 190, 72, "Sub-board", () => ShowSurface(EditorSurface.SubBoard), on: () => Session.Surface == EditorSurface.SubBoard);
+        Add(main, 390, 232, 64, 72, "<", () => Editor.SetSubBoardKind((Level.SubBoardKind + EditorLevel.MaxSubBoardKind) % (EditorLevel.MaxSubBoardKind + 1)));
+        Add(main, 724, 232, 64, 72, ">", () => Editor.SetSubBoardKind((Level.SubBoardKind + 1) % (EditorLevel.MaxSubBoardKind + 1)));
+        Add(main, 900, 232, 80, 72, "Up", () => Scroll(-1));
+        Add(main, 990, 232, 80, 72, "Dn", () => Scroll(1));
 
         var tools = new (string Label, Action Click, Func<bool>? On)[]
         {

@@ -82,7 +82,8 @@ public sealed class EditorSceneTests : IDisposable
 
         _game.Press("Save");
         Assert.Equal(EditorLayer.SavePrompt, _game.Screen.Layer);
-        for (var i = 0; i < "My levels".Length; i++) _game.Keys(Key.Backspace);
+        // The name offered gives way to the first key typed.
+        Assert.Equal("My levels", _game.Session.PackName);
         _game.Type("Sunday");
         _game.Keys(Key.Enter);
 

@@ -46,6 +46,25 @@ public sealed class LevelEditorTests
         Assert.False(editor.HasUnsavedChanges);
     }
 
+    [Theory]
+    [InlineData(41, 42)]
+    [InlineData(44, 45)]
+    [InlineData(69, 71)]
+    [InlineData(70, 72)]
+    [InlineData(97, 99)]
+    [InlineData(3, 3)]
+    [InlineData(54, 54)]
+    public void Pieces_that_face_a_side_face_the_other_in_the_mirror(int kind, int mirrored)
+    {
+        var editor = new LevelEditor { MirrorPainting = true };
+        editor.Paint(EditorSurface.Board, 0, 2, (Bubble.Type)kind);
+        Assert.Equal(mirrored, (int)editor.Level.Board[0, 8]);
+
+        editor.Paint(EditorSurface.Board, 0, 5, (Bubble.Type)kind);
+        editor.MirrorAll(EditorSurface.Board);
+        Assert.Equal((mirrored, kind, mirrored), ((int)editor.Level.Board[0, 5], (int)editor.Level.Board[0, 2], (int)editor.Level.Board[0, 8]));
+    }
+
     [Fact]
     public void Mirrored_painting_paints_both_cells_and_undoes_as_one_step()
     {
