@@ -27,7 +27,7 @@ public sealed partial class EditorScreen
 
     private void DrawBar(DrawList list)
     {
-        Text(list, new Vector2(365, 68), _title, 44, Ink);
+        Text(list, new Vector2(428, 68), _title, Fit(_title, 40, 230), Ink);
         Field(list, 95, 136, 280, _typeLabel);
         Field(list, 545, 136, 170, _goalLabel);
         Field(list, 875, 136, 132, _shotsLabel);

@@ -17,6 +17,7 @@ public sealed partial class EditorScreen
     private readonly List<string> _packIds = new();
     private EditorButton _overwrite = null!;
     private EditorButton _newPack = null!;
+    private EditorButton _discard = null!;
     private EditorButton _cancelSave = null!;
     private string _nameShown = "";
     // The name offered when the prompt opens is replaced by the first key typed, as a selected text is.
@@ -47,7 +48,8 @@ public sealed partial class EditorScreen
 
         var leave = EditorLayer.LeavePrompt;
         _buttons.Add(new EditorButton(leave, new Vector2(x, PromptTop + 200), new Vector2(w, 90), "Save first", OpenSavePrompt));
-        _buttons.Add(new EditorButton(leave, new Vector2(x, PromptTop + 310), new Vector2(w, 90), "Leave without saving", Leave));
+        _discard = new EditorButton(leave, new Vector2(x, PromptTop + 310), new Vector2(w, 90), "Leave without saving", Discard);
+        _buttons.Add(_discard);
         _buttons.Add(new EditorButton(leave, new Vector2(x, PromptTop + 420), new Vector2(w, 90), "Stay", () => _layer = EditorLayer.Main));
     }
 

@@ -139,6 +139,7 @@ public sealed partial class EditorScreen : Component, IPlainDrawn
         {
             if (_layer == EditorLayer.LeavePrompt) _layer = EditorLayer.Main;
             else Back();
+
             return;
         }
         if (_layer != EditorLayer.Main) return;
@@ -222,21 +223,36 @@ public sealed partial class EditorScreen : Component, IPlainDrawn
     // ---- actions ----------------------------------------------------------------------------
 
     /// <summary>Back to the menu, asking first when the level has changes not saved.</summary>
-    public void Back()
+    public void Back() => Discarding(toMenu: true);
+
+    /// <summary>A fresh level, asking first when the level has changes not saved.</summary>
+    public void New() => Discarding(toMenu: false);
+
+    private bool _leavingToMenu;
+
+    private void Discarding(bool toMenu)
     {
         if (!LeaveAllowed()) return;
+        _leavingToMenu = toMenu;
         if (Editor.HasUnsavedChanges && _layer != EditorLayer.LeavePrompt)
         {
+            _discard.Label = toMenu ? "Leave without saving" : "Start anew without saving";
             _layer = EditorLayer.LeavePrompt;
             return;
         }
-        Leave();
+        Discard();
     }
 
-    private void Leave()
+    private void Discard()
     {
         _layer = EditorLayer.Main;
-        if (Runtime.HasScene(StartScenes.Menu)) Runtime.LoadScene(StartScenes.Menu);
+        if (!_leavingToMenu)
+        {
+            Session.StartNew();
+            _notice = "";
+            Invalidate();
+        }
+        else if (Runtime.HasScene(StartScenes.Menu)) Runtime.LoadScene(StartScenes.Menu);
     }
 
     public void TestPlay()
@@ -275,6 +291,7 @@ public sealed partial class EditorScreen : Component, IPlainDrawn
         }
 
         Add(main, 20, 24, 150, 88, "Back", Back);
+        Add(main, 180, 24, 120, 88, "New", New);
         Add(main, 560, 24, 150, 88, "Save", OpenSavePrompt);
         Add(main, 725, 24, 170, 88, "Test play", TestPlay);
         Add(main, 910, 24, 150, 88, "Bot", StartBot, enabled: () => Session.BotRun is null);

@@ -9,7 +9,19 @@ namespace Quillo.Game.scenes;
 /// </summary>
 public sealed class EditorSession
 {
-    public LevelEditor Editor { get; } = new();
+    public LevelEditor Editor { get; private set; } = new();
+
+    /// <summary>Puts a fresh level in the editor; the pack it was saved in is forgotten, the pack name kept for the next save.</summary>
+    public void StartNew()
+    {
+        Editor = new LevelEditor();
+        PackId = null;
+        PackLevelNumber = 0;
+        Verdict = null;
+        VerdictFor = null;
+        FirstRow = 0;
+        Surface = EditorSurface.Board;
+    }
 
     public EditorSurface Surface { get; set; } = EditorSurface.Board;
     public EditorTool Tool { get; set; } = EditorTool.Paint;

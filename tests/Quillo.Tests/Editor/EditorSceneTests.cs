@@ -167,6 +167,31 @@ public sealed class EditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void New_asks_before_it_drops_unsaved_changes_and_starts_a_level_of_its_own_after_a_save()
+    {
+        _game.ClickCell(0, 0);
+        _game.Press("New");
+        Assert.Equal(EditorLayer.LeavePrompt, _game.Screen.Layer);
+        _game.Press("Start anew without saving");
+        Assert.Equal(EditorLayer.Main, _game.Screen.Layer);
+        Assert.True(Level.Board.IsEmpty);
+        Assert.False(_game.Session.Editor.CanUndo);
+
+        PaintTopRows();
+        _game.Press("Save");
+        _game.Keys(Key.Enter);
+        _game.Press("New");
+        Assert.Equal(EditorLayer.Main, _game.Screen.Layer);
+        Assert.True(Level.Board.IsEmpty);
+        PaintTopRows();
+        _game.Press("Save");
+        Assert.DoesNotContain(_game.Screen.Buttons, b => b.Visible && b.Layer == EditorLayer.SavePrompt && b.Label.StartsWith("Save over"));
+        _game.Press("Add to \u201CMy levels\u201D (1 levels)");
+        var library = new PackLibrary(new DiskDataFiles(_game.DataFolder));
+        Assert.Equal(2, Assert.Single(library.List()).LevelCount);
+    }
+
+    [Fact]
     public async Task The_bot_plays_on_request_off_the_frame_loop_and_shows_its_verdict()
     {
         PaintTopRows();
