@@ -39,6 +39,10 @@ public sealed class EffectPlayer : Component
             ps.Play();
         }
         var tweens = Runtime.Tweens;
+        // Reduced motion: the pictures pop without overshoot, neither rise nor spin, and fade
+        // sooner and faster. The effect's object lives as long as ever: nothing waits on less.
+        var calm = settings.DesktopSettings.Of(Runtime).ReducedMotion;
+        var timeScale = calm ? 0.5f : 1f;
         foreach (var (r, i) in _pictures)
         {
             var p = Recipe.Pictures[i];
@@ -49,14 +53,14 @@ public sealed class EffectPlayer : Component
             o.transform.localRotation = 0;
             r.Alpha = p.Delay > 0 ? 0 : p.Alpha;
             if (p.Delay > 0) tweens.Fade(o, r, p.Alpha, 0.05f).SetDelay(p.Delay);
-            tweens.Scale(o, new Vector2(p.ScaleTo), p.PopTime).SetEase(Ease.OutBack).SetDelay(p.Delay);
-            if (p.Rise != 0) tweens.LocalMoveY(o, p.Offset.Y + p.Rise, Recipe.Lifetime - p.Delay).SetEase(Ease.OutCubic).SetDelay(p.Delay);
-            if (p.Spin != 0)
+            tweens.Scale(o, new Vector2(p.ScaleTo), p.PopTime * timeScale).SetEase(calm ? Ease.OutQuad : Ease.OutBack).SetDelay(p.Delay);
+            if (p.Rise != 0 && !calm) tweens.LocalMoveY(o, p.Offset.Y + p.Rise, Recipe.Lifetime - p.Delay).SetEase(Ease.OutCubic).SetDelay(p.Delay);
+            if (p.Spin != 0 && !calm)
             {
                 var spin = tweens.LocalRotate(o, p.Spin, Recipe.Loops ? 1f : Recipe.Lifetime).SetDelay(p.Delay);
                 if (Recipe.Loops) spin.SetLoops(-1);
             }
-            if (p.FadeTime > 0) tweens.Fade(o, r, 0f, p.FadeTime).SetDelay(p.Delay + p.FadeAt);
+            if (p.FadeTime > 0) tweens.Fade(o, r, 0f, p.FadeTime * timeScale).SetDelay(p.Delay + p.FadeAt * timeScale);
         }
         if (!Recipe.Loops && !Recipe.Pooled) Invoke("RemoveEffect", Recipe.Lifetime, _destroy);
     }

@@ -185,3 +185,50 @@ public sealed class DesktopSettingsTests
         foreach (var (b, home) in cells) Assert.Equal(home, b.transform.localPosition);
     }
 }
+
+/// <summary>Reduced motion on the painted effects: the banners and the vortex stay put and fade sooner.</summary>
+[Collection(SharedGameStateCollection.Name)]
+public sealed class ReducedMotionEffectTests
+{
+    // effect4 is the combo banner, which rises; effect15 is the vortex, which spins.
+    [Theory]
+    [InlineData("effect4", false)]
+    [InlineData("effect4", true)]
+    [InlineData("effect15", false)]
+    [InlineData("effect15", true)]
+    public void With_reduced_motion_an_effect_picture_neither_rises_nor_spins_and_is_gone_sooner(string path, bool reduced)
+    {
+        var rt = new GameRuntime(new RuntimeOptions { Clock = new Platform.Time.ManualClock(new DateTime(2026, 1, 1)) });
+        Game.art.ArtCatalog.PaintAll(rt.Textures);
+        Game.effects.EffectTemplates.Register(rt);
+        DesktopSettings.Of(rt).ReducedMotion = reduced;
+        var o = rt.Resources.Instantiate(path, Vector3.Zero)!;
+        var renderers = new List<SpriteRenderer>();
+        o.GetComponentsInChildren(renderers);
+        var picture = renderers.Single(r => r.sprite is { } s && !s.Name.StartsWith("fx_", StringComparison.Ordinal));
+        var start = picture.transform.localPosition;
+
+        var moved = 0f;
+        var turned = 0f;
+        var goneAt = -1;
+        for (var f = 0; f < 90; f++)
+        {
+            rt.Frame(1 / 60f);
+            if (o.IsGone) break;
+            moved = MathF.Max(moved, (picture.transform.localPosition - start).Length());
+            turned = MathF.Max(turned, MathF.Abs(picture.transform.localRotation));
+            if (goneAt < 0 && picture.Alpha <= 0.001f) goneAt = f;
+        }
+
+        if (reduced)
+        {
+            Assert.Equal((0f, 0f), (moved, turned));
+            Assert.InRange(goneAt, 0, 45);
+        }
+        else
+        {
+            Assert.True(moved > 5f || turned > 5f, $"{path} neither rose nor turned");
+            Assert.True(goneAt < 0 || goneAt > 45, $"{path} faded at frame {goneAt} at full motion");
+        }
+    }
+}
