@@ -28,63 +28,22 @@ internal sealed class QuietSubBoardContacts : ISubBoardContacts
 
     public bool Touches(float x, float y, float epsilon, bool plainRule, int mainMaxRow)
     {
-        if (!Commondata.moveModeAlive) return false;
-        var p = new Vector2(x, y);
-        if (Commondata.current_game_addType == 1)
+        if (SubBoardTouch.Find(_m, new Vector2(x, y), epsilon, plainRule, mainMaxRow, out var board, out var cluster) is not { } hit) return false;
+        if (!plainRule)
         {
-            var reach = plainRule ? 11 : 13;
-            for (var i = _m.MoveControlList.Count - 1; i >= 0; i--)
-            {
-                var anchorRow = i < _m.moveListEdit.Count ? _m.moveListEdit[i] : -1;
-                if (anchorRow < 0 || mainMaxRow >= anchorRow + reach) continue;
-                var cluster = _m.MoveControlList[i];
-                if (cluster.IsDestroyed || cluster.boxGrid is not { } grid) continue;
-                if (Scan(grid, p, epsilon) is not { } hit) continue;
-                if (!plainRule) Remember(hit, cluster, true, i);
-                return true;
-            }
-            return false;
+            var isCluster = cluster != SubBoardTouch.HingedBox;
+            TouchedId = isCluster ? cluster : 63;
+            Touched = hit;
+            TouchedBoard = board;
+            TouchedCluster = isCluster;
         }
-        if (Commondata.current_game_addType == 2 && _m.createMesh is { boxGrid: { } box } mesh)
-        {
-            if (Scan(box, p, epsilon) is not { } hit) return false;
-            if (!plainRule) Remember(hit, mesh, false, 63);
-            return true;
-        }
-        return false;
-    }
-
-    private void Remember(Bubble hit, SubBoardControl board, bool cluster, int id)
-    {
-        TouchedId = id;
-        Touched = hit;
-        TouchedBoard = board;
-        TouchedCluster = cluster;
-    }
-
-    private static Bubble? Scan(MoveBubbleGrid grid, Vector2 p, float epsilon)
-    {
-        var maxRow = grid.MaxRow;
-        for (var row = maxRow; row >= 0 && row >= maxRow - 12; row--)
-            for (var col = 0; col < grid.Cols; col++)
-            {
-                if (grid.Get(row, col) is not { } b) continue;
-                if (ShotFlight.IsCloseEnough(p, b.transform.position2, epsilon)) return b;
-            }
-        return null;
+        return true;
     }
 
     public Index CellAt(float x, float y, out bool taken)
     {
         taken = false;
         if (Touched is not { } touched || TouchedBoard is not { } board) return new Index(0, 0);
-        var limit = TouchedCluster ? FreeCellSearch.TurningBottomLimit : FreeCellSearch.HingedBottomLimit;
-        if (!FreeCellSearch.TryFind(touched.row, touched.col, new Vector2(x, y), limit, board, out var cell))
-        {
-            taken = true;
-            return new Index(touched.row, touched.col);
-        }
-        taken = board.boxGrid!.Get(cell) is not null;
-        return cell;
+        return SubBoardTouch.CellBeside(touched, board, TouchedCluster, new Vector2(x, y), out taken);
     }
 }
