@@ -120,7 +120,8 @@ public abstract partial class SubBoardControl
         }
 
         // The hub stays a hub: frozen, the cluster would lose what holds it together.
-        public bool Keeps(int kind, bool sides) => kind == 15 || (sides ? kind is 38 or 51 or 53 : kind is 51 or 53);
+        public bool Keeps(Bubble.Type kind, bool sides) =>
+            kind == BubbleKind.ClusterPiece || (sides && kind == BubbleKind.Snow) || kind is BubbleKind.SmallFriend or BubbleKind.BigMonster;
     }
 
     private void FireBomb(Index cell, Bubble bomb, List<Index> area)
