@@ -155,10 +155,10 @@ public partial class BubbleManager
             34 => (G.effect_boom3, "boom_blast"),
             35 => (G.effect_Lightning, "boom_transverse"),
             36 => (G.effect_addBull, "boom_bubbleball"),
-            37 => (G.effect_binboom, "boom_ice"),
-            38 => (G.effect_xueboom, "boom_snow"),
-            39 => (G.effect_zengjiabushuboom, "boom_zengjia"),
-            40 => (G.effect_jianshaobushuboom, "boom_jianshao"),
+            37 => (G.effect_iceboom, "boom_ice"),
+            38 => (G.effect_snowboom, "boom_snow"),
+            39 => (G.effect_addshotsboom, "boom_zengjia"),
+            40 => (G.effect_takeshotsboom, "boom_jianshao"),
             _ => (-1, null),
         };
         if (effect < 0) return;

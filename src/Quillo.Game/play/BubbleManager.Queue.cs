@@ -198,8 +198,8 @@ public partial class BubbleManager
         {
             11 => G.effect_getcleanboom,
             12 => G.effect_getcaihongboom,
-            13 => G.effect_getfanweiboom,
-            14 => G.effect_gethengxiangboom,
+            13 => G.effect_getrangeboom,
+            14 => G.effect_getlineboom,
             _ => -1,
         };
         if (effect >= 0) createEffect(effect, hugePopEffectpos.transform.position);
