@@ -128,7 +128,7 @@ public partial class BubbleManager
             iswinorlose = true;
             pressLine?.SetActive(false);
             TopParent?.SetActive(false);
-            CancerPlayBuy();
+            CancelPlayBuy();
         }
         else if (danger - lineY < 80f)
         {

@@ -15,7 +15,7 @@ public partial class BubbleManager
     public Vector3 BouncePosition;
     public Vector2 PositionOfCollider;
     public bool _shooterEnergy;
-    public SceneObject? tuoweiEffect;
+    public SceneObject? trailEffect;
     public SceneObject? subEffect;
     public float pressTimeSet;
     public bool HitCreateBomb, HitCreateSplash;
@@ -117,10 +117,10 @@ public partial class BubbleManager
         Runtime.Tweens.KillAll(shot.gameObject);
         // A quick throw can catch the shot still rolling in or bobbing: it leaves from the launcher, where the guide began.
         shot.transform.position = GetShooterPosition();
-        if (tuowei is not null)
+        if (TrailTemplate is not null)
         {
-            tuoweiEffect = ballPool!.Spawn("tuowei", _trailSpawner ??= rt => tuowei(rt), shot.transform.position, shot.transform);
-            tuoweiEffect.SetActive(true);
+            trailEffect = ballPool!.Spawn("tuowei", _trailSpawner ??= rt => TrailTemplate(rt), shot.transform.position, shot.transform);
+            trailEffect.SetActive(true);
         }
         _dx = MathF.Cos(_shootingAngle * 0.017453292f);
         _dy = MathF.Sin(_shootingAngle * 0.017453292f);
@@ -354,9 +354,9 @@ public partial class BubbleManager
             if (haveScheme) shot.SetGrid(cell.row, cell.col);
         }
 
-        if (baiquan is not null)
+        if (RingTemplate is not null)
         {
-            subEffect = ballPool!.Spawn("baiquan", _ringSpawner ??= rt => baiquan(rt), at, shot.transform);
+            subEffect = ballPool!.Spawn("baiquan", _ringSpawner ??= rt => RingTemplate(rt), at, shot.transform);
             Invoke(nameof(setDeSpawn), 0.5f, _despawnRing ??= setDeSpawn);
         }
         HitCreateBomb = false;
@@ -390,10 +390,10 @@ public partial class BubbleManager
 
     private void RemoveTrail()
     {
-        if (tuoweiEffect is null) return;
+        if (trailEffect is null) return;
         var pool = ballPool!;
-        if (pool.IsSpawned(tuoweiEffect)) pool.Despawn(tuoweiEffect);
-        tuoweiEffect = null;
+        if (pool.IsSpawned(trailEffect)) pool.Despawn(trailEffect);
+        trailEffect = null;
     }
 
     /// <summary>Returns the landing ring to its pool if it is still out.</summary>
@@ -431,7 +431,7 @@ public partial class BubbleManager
             }
             case BubbleKind.LineBombShot:
             {
-                var row = Gethorizontal(index);
+                var row = GetHorizontal(index);
                 if (row.Count == 0) return false;
                 var x = Runtime.Find("effect8")?.transform.position.X ?? 0f;
                 createEffect(G.effect_Lightning, new Vector3(x, position.Y, position.Z));
@@ -456,7 +456,7 @@ public partial class BubbleManager
     public List<Index> GetDoubleRange(Index index) => DoubleRangeCells(index);
 
     /// <summary>The row a horizontal-bomb shot takes.</summary>
-    public List<Index> Gethorizontal(Index index) => HorizontalCells(index);
+    public List<Index> GetHorizontal(Index index) => HorizontalCells(index);
 
     /// <summary>The rainbow shot's own removal.</summary>
     public void GetWithball(Index index) => WithballRemove(index);

@@ -9,7 +9,7 @@ public partial class BubbleManager
     /// <summary>The goal judge of this level, for tests.</summary>
     public GoalJudge Goal => _goal;
 
-    /// <summary>Raised once when the level is won (winCallback) and when the loss is final (CancerPlayBuy).</summary>
+    /// <summary>Raised once when the level is won (winCallback) and when the loss is final (CancelPlayBuy).</summary>
     public event Action<Verdict>? LevelDecided;
 
     /// <summary>Raised when a loss offers a purchase of shots or time.</summary>
@@ -107,7 +107,7 @@ public partial class BubbleManager
         if (buySteps == 0 || (GameTypes.IsCatchMonsters(Commondata.current_game_type) && _grid!.Count == 0))
         {
             iswinorlose = true;
-            CancerPlayBuy();
+            CancelPlayBuy();
             return;
         }
         var type = Commondata.current_game_type;
@@ -145,7 +145,7 @@ public partial class BubbleManager
     };
 
     /// <summary>The final loss: the fail sound and animation, then the lose panel.</summary>
-    public void CancerPlayBuy()
+    public void CancelPlayBuy()
     {
         iswinorlose = true;
         Adverts.Of(Runtime).ShowBanner();

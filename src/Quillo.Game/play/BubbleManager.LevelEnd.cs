@@ -13,7 +13,7 @@ namespace Quillo.Game.play;
 
 public partial class BubbleManager
 {
-    public SceneObject? win_xuanwo;
+    public SceneObject? winVortex;
     private SceneObject? _whiteFlash;
 
     /// <summary>Every score change: the score, the stars on the bar, the score bar and labels.</summary>
@@ -209,10 +209,10 @@ public partial class BubbleManager
     public IEnumerator ShooterBegin(float wait)
     {
         yield return new WaitForSeconds(wait);
-        if (xuanwo is null) yield break;
-        win_xuanwo = Runtime.Resources.Instantiate(xuanwo, GetShooterPosition());
-        win_xuanwo.transform.localScale = Vector2.Zero;
-        Runtime.Tweens.Scale(win_xuanwo, new Vector2(1.6f, 1.6f), 0.8f).SetEase(Ease.InOutSine);
+        if (VortexTemplate is null) yield break;
+        winVortex = Runtime.Resources.Instantiate(VortexTemplate, GetShooterPosition());
+        winVortex.transform.localScale = Vector2.Zero;
+        Runtime.Tweens.Scale(winVortex, new Vector2(1.6f, 1.6f), 0.8f).SetEase(Ease.InOutSine);
     }
 
     public IEnumerator ShooterIng(float wait, int num)
@@ -239,14 +239,14 @@ public partial class BubbleManager
     public IEnumerator ShooterEnd(float wait)
     {
         yield return new WaitForSeconds(wait);
-        if (win_xuanwo is null) yield break;
-        var v = win_xuanwo;
-        Runtime.Tweens.Scale(v, Vector2.Zero, 0.8f).SetEase(Ease.InOutSine).OnComplete(() => xuanwoComplete(v));
+        if (winVortex is null) yield break;
+        var v = winVortex;
+        Runtime.Tweens.Scale(v, Vector2.Zero, 0.8f).SetEase(Ease.InOutSine).OnComplete(() => VortexComplete(v));
     }
 
-    public void xuanwoComplete(SceneObject v)
+    public void VortexComplete(SceneObject v)
     {
         Runtime.Destroy(v);
-        if (win_xuanwo == v) win_xuanwo = null;
+        if (winVortex == v) winVortex = null;
     }
 }

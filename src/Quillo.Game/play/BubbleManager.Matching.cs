@@ -158,10 +158,10 @@ public partial class BubbleManager
             BubbleKind.RangeBomb => (G.effect_boom3, "boom_blast"),
             BubbleKind.LineBomb => (G.effect_Lightning, "boom_transverse"),
             BubbleKind.Adder => (G.effect_addBull, "boom_bubbleball"),
-            BubbleKind.Ice => (G.effect_binboom, "boom_ice"),
-            BubbleKind.Snow => (G.effect_xueboom, "boom_snow"),
-            BubbleKind.AddShots => (G.effect_zengjiabushuboom, "boom_zengjia"),
-            BubbleKind.TakeShots => (G.effect_jianshaobushuboom, "boom_jianshao"),
+            BubbleKind.Ice => (G.effect_iceboom, "boom_ice"),
+            BubbleKind.Snow => (G.effect_snowboom, "boom_snow"),
+            BubbleKind.AddShots => (G.effect_addshotsboom, "boom_zengjia"),
+            BubbleKind.TakeShots => (G.effect_takeshotsboom, "boom_jianshao"),
             _ => (-1, null),
         };
         if (effect < 0) return;

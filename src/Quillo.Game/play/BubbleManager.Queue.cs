@@ -198,8 +198,8 @@ public partial class BubbleManager
         {
             BubbleKind.CleanShot => G.effect_getcleanboom,
             BubbleKind.RainbowShot => G.effect_getcaihongboom,
-            BubbleKind.RangeBombShot => G.effect_getfanweiboom,
-            BubbleKind.LineBombShot => G.effect_gethengxiangboom,
+            BubbleKind.RangeBombShot => G.effect_getrangeboom,
+            BubbleKind.LineBombShot => G.effect_getlineboom,
             _ => -1,
         };
         if (effect >= 0) createEffect(effect, hugePopEffectpos.transform.position);

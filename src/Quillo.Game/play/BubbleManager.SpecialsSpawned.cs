@@ -446,7 +446,7 @@ public partial class BubbleManager
         if (b.moveColudCh is { IsDestroyed: false } cloud)
         {
             b.moveColudCh = null;
-            var control = cloud.GetComponent<cloudMoveControl>();
+            var control = cloud.GetComponent<CloudMoveControl>();
             var candidates = subBoard?.GetAllBubbleCanMoveTo() is { Count: > 0 } own ? own : _grid!.GetAllBubbleCanMoveTo();
             if (control is null || control.lives <= 0 || candidates.Count == 0)
             {
@@ -490,9 +490,9 @@ public partial class BubbleManager
     private void DissolveCloud(SceneObject cloud)
     {
         cloud.transform.SetParent(null, true);
-        cloud.GetComponent<cloudMoveControl>()?.DestroySelf();
+        cloud.GetComponent<CloudMoveControl>()?.DestroySelf();
         if (cloud.GetComponent<SpriteRenderer>() is { } r) Runtime.Tweens.Fade(cloud, r, 0f, 1f);
-        if (cloud.GetComponent<cloudMoveControl>() is null) Runtime.Destroy(cloud, 1f);
+        if (cloud.GetComponent<CloudMoveControl>() is null) Runtime.Destroy(cloud, 1f);
     }
 
     /// <summary>The former carrier joins groups again once the cloud has left it.</summary>

@@ -31,7 +31,7 @@ public partial class BubbleManager
     public Sprite_Animation? shooterAnimation;
     public bullpath? bull_path;
     public MainLayerManager? layerManager;
-    public starManager? starMoveScript;
+    public StarManager? starMoveScript;
     public PlayHud hud = null!;
 
     public Collider2D?[] pens = new Collider2D?[5];
@@ -40,7 +40,7 @@ public partial class BubbleManager
 
     /// <summary>Effect templates "effect1" to "effect31", indexed by the effect numbers.</summary>
     public TemplateFactory?[] ParticleExamples = new TemplateFactory?[G.ParticleExampleCount];
-    public TemplateFactory? tuowei, baiquan, ScorePop, ballBurst, xuanwo, winWhitePrefab;
+    public TemplateFactory? TrailTemplate, RingTemplate, ScorePop, ballBurst, VortexTemplate, winWhitePrefab;
 
     // ---- level state ----
     public LBRect _boundRect = Misc.MainBoardRect(1);

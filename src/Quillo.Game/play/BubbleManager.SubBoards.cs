@@ -65,12 +65,12 @@ public partial class BubbleManager
         }
         if (type == (int)GameType.TurningMonster)
         {
-            var monster = Runtime.Find(BigMonsterAnimMashineController.ObjectName) ?? Runtime.CreateObject(BigMonsterAnimMashineController.ObjectName);
-            var mood = monster.GetComponent<BigMonsterAnimMashineController>();
+            var monster = Runtime.Find(BigMonsterAnimationController.ObjectName) ?? Runtime.CreateObject(BigMonsterAnimationController.ObjectName);
+            var mood = monster.GetComponent<BigMonsterAnimationController>();
             if (mood is null)
             {
                 if (monster.GetComponent<Platform.Rendering.Animator>() is null) monster.AddComponent<Platform.Rendering.Animator>();
-                mood = monster.AddComponent<BigMonsterAnimMashineController>();
+                mood = monster.AddComponent<BigMonsterAnimationController>();
             }
             mood.manager = this;
             mood.Restart();
@@ -228,9 +228,9 @@ public partial class BubbleManager
         shot.isEnergyCollision = false;
         shot.isShooter = false;
         RemoveTrail();
-        if (baiquan is not null)
+        if (RingTemplate is not null)
         {
-            subEffect = ballPool!.Spawn("baiquan", _ringSpawner ??= rt => baiquan(rt), shot.transform.position, shot.transform);
+            subEffect = ballPool!.Spawn("baiquan", _ringSpawner ??= rt => RingTemplate(rt), shot.transform.position, shot.transform);
             Invoke(nameof(setDeSpawn), 0.5f, _despawnRing ??= setDeSpawn);
         }
         HitCreateBomb = false;
@@ -420,14 +420,14 @@ public partial class BubbleManager
             // Every drop monster still on the board reacts.
             foreach (var b in ball_monster_list)
             {
-                if (b.IsDestroyed || b.GetComponent<pieces.MonsterAnimMashineController>() is not { } drop) continue;
+                if (b.IsDestroyed || b.GetComponent<pieces.MonsterAnimationController>() is not { } drop) continue;
                 if (happy) drop.happy();
                 else drop.scared();
             }
             return;
         }
         if (type != (int)GameType.TurningMonster) return;
-        if (Runtime.Find(BigMonsterAnimMashineController.ObjectName)?.GetComponent<BigMonsterAnimMashineController>() is not { } monster) return;
+        if (Runtime.Find(BigMonsterAnimationController.ObjectName)?.GetComponent<BigMonsterAnimationController>() is not { } monster) return;
         if (happy) monster.happy();
         else monster.scared();
     }
