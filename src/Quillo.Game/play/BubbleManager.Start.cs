@@ -352,12 +352,7 @@ public partial class BubbleManager
         foreach (var b in ball_monster_list)
             if (!b.gameObject.IsDestroyed) Runtime.Destroy(b.gameObject);
         ball_monster_list.Clear();
-        foreach (var s in ball_98_list)
-            if (!s.gameObject.IsDestroyed) Runtime.Destroy(s.gameObject);
-        ball_98_list.Clear();
-        foreach (var s in ball_210_list)
-            if (!s.gameObject.IsDestroyed) Runtime.Destroy(s.gameObject);
-        ball_210_list.Clear();
+        _spawners.Clear();
     }
 
     /// <summary>Shows the goal panel of the game type half a second after the build.</summary>
