@@ -92,6 +92,9 @@ public static class MenuUi
         return button;
     }
 
+    /// <summary>The caption label of a button made here.</summary>
+    public static UiLabel? CaptionOf(UiButton button) => button.transform.Find("Caption")?.gameObject.GetComponent<UiLabel>();
+
     /// <summary>A round button with an icon.</summary>
     public static UiButton RoundButton(GameRuntime rt, Transform parent, string name, string colour, string icon, Vector2 anchor,
         Vector2 position, Action<string> onClick, string operation, float diameter = 150)

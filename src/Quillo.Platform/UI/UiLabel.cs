@@ -12,6 +12,11 @@ public class UiLabel : UiElement
     private readonly TextLayout _layout = new();
 
     public string? text { get; set; }
+
+    /// <summary>A number put into the text's "{0}", written the way of the runtime's language.</summary>
+    public long? number { get; set; }
+
+    private readonly Localization.ShownText _shown = new();
     public float fontSize { get; set; } = 40f;
     public Color color { get; set; } = Color.white;
     public TextAlignment alignment { get; set; } = TextAlignment.Center;
@@ -33,16 +38,20 @@ public class UiLabel : UiElement
     /// <summary>The lines as last laid out.</summary>
     public TextLayout Layout => _layout;
 
+    /// <summary>The text as the player reads it, in the runtime's language; remade only when the text, number or language changes.</summary>
+    public string? ShownText => _shown.Of(Runtime.Texts, text, number);
+
     protected internal override void Draw(DrawList list, UiDrawContext ctx)
     {
         if (string.IsNullOrEmpty(text)) return;
+        var shown = ShownText;
         var scale = ctx.Scale.Y;
         var size = fontSize * scale;
         if (!(size > 0)) return;
         var box = ScreenRect;
         var lineHeight = ctx.Fonts.LineHeight(size);
         var maxLines = clip ? Math.Max(1, (int)(box.height / lineHeight)) : 0;
-        _layout.Update(ctx.Fonts, text, size, wrap ? box.width : 0, maxLines);
+        _layout.Update(ctx.Fonts, shown, size, wrap ? box.width : 0, maxLines);
         var canvasH = ctx.CanvasHeight;
         // Top of the first line, on the canvas (y down).
         var top = verticalAlignment switch
