@@ -60,6 +60,8 @@ public static class MenuUi
         label.fontSize = fontSize;
         label.color = color ?? TextDark;
         label.alignment = alignment;
+        // every language keeps to the box laid out for the English text
+        label.fit = true;
         if (outlined)
         {
             label.outlineColor = Outline;

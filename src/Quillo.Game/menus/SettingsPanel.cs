@@ -83,9 +83,9 @@ public sealed class SettingsPanel : Component
         panel.musicValue = Volume(0, "MusicVolume", "Music volume", d => panel.StepMusic(d));
         panel.soundValue = Volume(1, "SoundVolume", "Sound volume", d => panel.StepSound(d));
         panel.fullscreenToggle = Toggle(2, "Fullscreen", "Full screen", () => panel.Flip(s => s.Fullscreen = !s.Fullscreen));
-        panel.windowSizeChoice = Choice(3, "WindowSize", "Window size", () => panel.Flip(s => s.WindowSize = NextSize(s.WindowSize)));
-        panel.symbolsToggle = Toggle(4, "ColourBlindSymbols", "Colour symbols", () => panel.Flip(s => s.ColourBlindSymbols = !s.ColourBlindSymbols));
-        panel.motionToggle = Toggle(5, "ReducedMotion", "Reduced motion", () => panel.Flip(s => s.ReducedMotion = !s.ReducedMotion));
+        panel.symbolsToggle = Toggle(3, "ColourBlindSymbols", "Colour symbols", () => panel.Flip(s => s.ColourBlindSymbols = !s.ColourBlindSymbols));
+        panel.motionToggle = Toggle(4, "ReducedMotion", "Reduced motion", () => panel.Flip(s => s.ReducedMotion = !s.ReducedMotion));
+        panel.windowSizeChoice = Choice(5, "WindowSize", "Window size", () => panel.Flip(s => s.WindowSize = NextSize(s.WindowSize)));
         panel.languageChoice = Choice(6, "Language", "Language", () => panel.Flip(s => s.Language = GameLanguages.After(s.Language)));
         MenuUi.Label(rt, at, "Note", "F11 also switches full screen", 38, MenuUi.Top, new Vector2(0, Row(7) + 30), new Vector2(760, 80),
             MenuUi.TextDark);

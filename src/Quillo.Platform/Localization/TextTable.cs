@@ -10,8 +10,11 @@ namespace Quillo.Platform.Localization;
 /// </summary>
 public sealed class TextTable
 {
-    private static readonly IReadOnlyDictionary<string, string> None = new Dictionary<string, string>();
-    private IReadOnlyDictionary<string, string> _entries = None;
+    private Dictionary<string, string> _entries = new(StringComparer.Ordinal);
+    private Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> _lookup;
+    private IReadOnlyDictionary<string, string>? _source;
+
+    public TextTable() => _lookup = _entries.GetAlternateLookup<ReadOnlySpan<char>>();
 
     /// <summary>The language's code, as stored in the settings ("en", "de", "pt-BR" ...).</summary>
     public string Language { get; private set; } = "en";
@@ -33,9 +36,11 @@ public sealed class TextTable
     {
         ArgumentException.ThrowIfNullOrEmpty(language);
         ArgumentNullException.ThrowIfNull(entries);
-        if (language == Language && ReferenceEquals(entries, _entries) && groupSeparator == GroupSeparator) return;
+        if (language == Language && ReferenceEquals(entries, _source) && groupSeparator == GroupSeparator) return;
         Language = language;
-        _entries = entries;
+        _source = entries;
+        _entries = new Dictionary<string, string>(entries, StringComparer.Ordinal);
+        _lookup = _entries.GetAlternateLookup<ReadOnlySpan<char>>();
         GroupSeparator = groupSeparator;
         Version++;
         Changed?.Invoke();
@@ -43,40 +48,60 @@ public sealed class TextTable
 
     /// <summary>
     /// The text in the current language; the English text when the table has none. A text made
-    /// with one number in it ("Score 1200") is read through its template ("Score {0}"), and the
-    /// number written the language's way. Holders that draw every frame keep the result
-    /// (<see cref="ShownText"/>), as the template route builds strings.
+    /// with numbers in it ("Score 1200", "3 of 9 unlocked") is read through its template
+    /// ("Score {0}", "{0} of {1} unlocked"), the numbers written the language's way. Holders
+    /// that draw every frame keep the result (<see cref="ShownText"/>), as that route builds strings.
     /// </summary>
     public string this[string english]
     {
         get
         {
             if (_entries.TryGetValue(english, out var shown)) return shown;
-            if (!OneNumber(english, out var start, out var length)) return english;
-            var template = string.Concat(english.AsSpan(0, start), "{0}", english.AsSpan(start + length));
-            if (!_entries.TryGetValue(template, out var translated)) return english;
-            var value = long.Parse(english.AsSpan(start, length), NumberStyles.None, CultureInfo.InvariantCulture);
-            return string.Format(CultureInfo.InvariantCulture, translated, Number(value));
+            return WithNumbers(english) ?? english;
         }
     }
 
-    // Exactly one run of digits, short enough to be a long.
-    private static bool OneNumber(string text, out int start, out int length)
+    private const int MostNumbers = 4;
+    private const int LongestTemplate = 256;
+
+    // Looks the template up without making it a string first, so a text with numbers that has
+    // no template (a bare count, a clock) costs nothing each time it changes.
+    private string? WithNumbers(string text)
     {
-        start = text.AsSpan().IndexOfAnyInRange('0', '9');
-        length = 0;
-        if (start < 0) return false;
-        var end = start;
-        while (end < text.Length && char.IsAsciiDigit(text[end])) end++;
-        length = end - start;
-        return length <= 18 && text.AsSpan(end).IndexOfAnyInRange('0', '9') < 0;
+        if (text.Length > LongestTemplate || text.AsSpan().IndexOfAnyInRange('0', '9') < 0) return null;
+        Span<char> template = stackalloc char[LongestTemplate + MostNumbers * 3];
+        Span<(int Start, int Length)> numbers = stackalloc (int, int)[MostNumbers];
+        var w = 0;
+        var count = 0;
+        for (var i = 0; i < text.Length;)
+        {
+            if (!char.IsAsciiDigit(text[i]))
+            {
+                template[w++] = text[i++];
+                continue;
+            }
+            var end = i;
+            while (end < text.Length && char.IsAsciiDigit(text[end])) end++;
+            if (count == MostNumbers || end - i > 18) return null;
+            numbers[count] = (i, end - i);
+            template[w++] = '{';
+            template[w++] = (char)('0' + count);
+            template[w++] = '}';
+            count++;
+            i = end;
+        }
+        if (!_lookup.TryGetValue(template[..w], out var translated)) return null;
+        var values = new object[count];
+        for (var k = 0; k < count; k++)
+            values[k] = Number(long.Parse(text.AsSpan(numbers[k].Start, numbers[k].Length), NumberStyles.None, CultureInfo.InvariantCulture));
+        return string.Format(CultureInfo.InvariantCulture, translated, values);
     }
 
     /// <summary>Nullable form for labels that may be empty.</summary>
     public string? Translate(string? english) => english is null ? null : this[english];
 
-    /// <summary>Whether the current language has its own text for <paramref name="english"/>.</summary>
-    public bool Knows(string english) => _entries.ContainsKey(english);
+    /// <summary>Whether the current language has its own text for <paramref name="english"/>, itself or through its template.</summary>
+    public bool Knows(string english) => _entries.ContainsKey(english) || WithNumbers(english) is not null;
 
     /// <summary>A whole number written the language's way: 12,345 in English, 12.345 in German.</summary>
     public string Number(long value)
