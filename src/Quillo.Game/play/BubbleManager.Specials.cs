@@ -15,10 +15,10 @@ namespace Quillo.Game.play;
 public partial class BubbleManager
 {
     /// <summary>The label that shows a change of the shot supply (+3 or −3).</summary>
-    public TemplateFactory? popNumPrefab;
+    private TemplateFactory? popNumPrefab => _scene.PopNumber;
 
     /// <summary>The lightning effect; taken from "poolBall" under this kind.</summary>
-    public TemplateFactory? lightningTemplate;
+    private TemplateFactory? lightningTemplate => _scene.Lightning;
     public string lightSound = "lightSound";
     public const string LightningPoolKind = "lightning";
 
