@@ -13,6 +13,17 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         if (WindowEnvironment.Launcher is null) Skip = WindowEnvironment.WhyNoWindow;
     }
+
+    /// <summary>The test drives the window with xdotool, and is skipped where it is not installed.</summary>
+    public bool NeedsXdotool
+    {
+        get => false;
+        init
+        {
+            if (value && Skip is null && WindowEnvironment.FindOnPath("xdotool") is null)
+                Skip = "xdotool is not installed (apt-get install xdotool)";
+        }
+    }
 }
 
 /// <summary>
