@@ -12,8 +12,24 @@ public sealed class WindowClickTests : IDisposable
     private const string SoundKey = "Quillo_Sound";
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(20);
     private readonly string _folder = Directory.CreateTempSubdirectory("quillo-clicks-").FullName;
+    // A display of its own: on the shared one another test's window may open over this one.
+    private readonly (Process Server, string Display)? _server = WindowEnvironment.StartPrivateServer();
+    private readonly Dictionary<string, string?> _environment = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public WindowClickTests()
+    {
+        if (_server is { } s) _environment["DISPLAY"] = s.Display;
+    }
+
+    public void Dispose()
+    {
+        if (_server is { Server: var server })
+        {
+            if (!server.HasExited) server.Kill();
+            server.Dispose();
+        }
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [WindowFact(NeedsXdotool = true)]
     public void Instant_clicks_press_the_buttons_under_them_and_a_slow_click_counts_once()
@@ -23,17 +39,17 @@ public sealed class WindowClickTests : IDisposable
 
         var result = GameProcess.Run(
             new[] { "--scene", "MainMenuScene", "--report-timing", "--data-dir", data },
-            WindowEnvironment.Launcher, terminateAfter: TimeSpan.Zero,
+            WindowEnvironment.Launcher, _environment, terminateAfter: TimeSpan.Zero,
             drive: game =>
             {
                 Assert.True(game.WaitForLine("first-frame-ms:", TimeSpan.FromSeconds(60)), "the window never drew its first frame");
                 var window = Xdotool("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Trim().Split('\n')[0];
-                Thread.Sleep(1500);
+                Thread.Sleep(2000);
                 using var store = new SqliteSettingsStore(Path.Combine(data, SettingsLocation.FileName), new Log());
 
                 // The gear opens the settings column; without it the music button's place is the scores button.
                 Xdotool("mousemove", "--window", window, "492", "40", "click", "1");
-                Thread.Sleep(1500);
+                Thread.Sleep(2500);
                 // Held a quarter of a second: the window sees the press and the release apart, and must not count both ways.
                 Xdotool("mousemove", "--window", window, "492", "128", "mousedown", "1", "sleep", "0.25", "mouseup", "1");
                 WaitFor(() => store.HasKey(MusicKey));
@@ -55,9 +71,9 @@ public sealed class WindowClickTests : IDisposable
         while (!condition() && waited.Elapsed < Settle) Thread.Sleep(50);
     }
 
-    private static string Xdotool(params string[] args)
+    private string Xdotool(params string[] args)
     {
-        var result = ChildProcess.Run("xdotool", args, Path.GetTempPath(), limit: TimeSpan.FromSeconds(60));
+        var result = ChildProcess.Run("xdotool", args, Path.GetTempPath(), _environment, TimeSpan.FromSeconds(60));
         Assert.True(result.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {result}");
         return result.Output;
     }
