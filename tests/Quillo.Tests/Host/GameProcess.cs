@@ -7,17 +7,20 @@ internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
 
     /// <summary>
     /// Starts quillo.dll with <paramref name="args"/>; under <paramref name="launcher"/> when
     /// given. <paramref name="environment"/> entries with a null value are removed. With
-    /// <paramref name="terminateAfter"/>, the game is sent SIGTERM once that much time has passed
-    /// (after <paramref name="drive"/>, which gets the running game, its output so far and its id).
+    /// <paramref name="terminateAfter"/>, the game is sent SIGTERM once that much time has passed,
+    /// counted from the first output line starting with <paramref name="startedWhen"/> when given
+    /// (a loaded machine can take longer than the whole wait just to start).
+    /// <paramref name="drive"/>, given the game's process id, plays with the running game first.
+    /// The limit only catches a hang; it is no measure of speed.
     /// </summary>
     public static Result Run(string[] args, (string Program, string[] Arguments)? launcher = null,
-        IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? terminateAfter = null,
-        Action<RunningGame>? drive = null)
+        IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? terminateAfter = null, string? startedWhen = null,
+        Action<int>? drive = null)
     {
         var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
         var game = Path.Combine(AppContext.BaseDirectory, "quillo.dll");
@@ -51,25 +54,23 @@ internal static class GameProcess
 
         using var process = Process.Start(info)!;
         process.StandardInput.Close();
-        Task<string> output, error;
-        if (drive is null)
+        var started = new TaskCompletionSource();
+        var output = ReadOutput(process.StandardOutput, startedWhen, started);
+        var error = process.StandardError.ReadToEndAsync();
+        if (terminateAfter is { } after)
         {
-            output = process.StandardOutput.ReadToEndAsync();
-            error = process.StandardError.ReadToEndAsync();
-        }
-        else
-        {
-            var running = new RunningGame(process);
-            output = running.Output;
-            error = process.StandardError.ReadToEndAsync();
-            try { drive(running); }
-            catch
+            if (startedWhen is not null) Task.WaitAny(started.Task, output, Task.Delay(Limit));
+            if (drive is not null)
             {
-                process.Kill(entireProcessTree: true);
-                throw;
+                try { drive(process.Id); }
+                catch
+                {
+                    process.Kill(entireProcessTree: true);
+                    throw;
+                }
             }
+            if (!process.WaitForExit(after)) SendTerminate(process.Id);
         }
-        if (terminateAfter is { } after && !process.WaitForExit(after)) SendTerminate(process.Id);
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
@@ -78,40 +79,15 @@ internal static class GameProcess
         return new Result(process.ExitCode, output.Result, error.Result);
     }
 
-    /// <summary>A game still running: its id, and its output lines as they come.</summary>
-    public sealed class RunningGame
+    private static async Task<string> ReadOutput(StreamReader reader, string? marker, TaskCompletionSource seen)
     {
-        private readonly Process _process;
-        private readonly System.Text.StringBuilder _lines = new();
-
-        public RunningGame(Process process)
+        var text = new System.Text.StringBuilder();
+        while (await reader.ReadLineAsync() is { } line)
         {
-            _process = process;
-            Output = Task.Run(async () =>
-            {
-                while (await process.StandardOutput.ReadLineAsync() is { } line)
-                    lock (_lines) _lines.AppendLine(line);
-                lock (_lines) return _lines.ToString();
-            });
+            text.Append(line).Append('\n');
+            if (marker is not null && line.StartsWith(marker, StringComparison.Ordinal)) seen.TrySetResult();
         }
-
-        public int Id => _process.Id;
-
-        public Task<string> Output { get; }
-
-        /// <summary>Waits until the game has printed a line starting with <paramref name="prefix"/>; false when it ended or the time ran out first.</summary>
-        public bool WaitForLine(string prefix, TimeSpan limit)
-        {
-            var waited = Stopwatch.StartNew();
-            while (waited.Elapsed < limit && !_process.HasExited)
-            {
-                lock (_lines)
-                    foreach (var line in _lines.ToString().Split('\n'))
-                        if (line.StartsWith(prefix, StringComparison.Ordinal)) return true;
-                Thread.Sleep(50);
-            }
-            return false;
-        }
+        return text.ToString();
     }
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]

@@ -14,13 +14,7 @@ public sealed partial class IdleWindowTests : IDisposable
     {
         var result = GameProcess.Run(
             new[] { "--report-timing", "--data-dir", Path.Combine(_folder, "data") },
-            WindowEnvironment.Launcher, terminateAfter: TimeSpan.Zero,
-            drive: game =>
-            {
-                // Start-up under a loaded machine can take longer than the stillness measured.
-                Assert.True(game.WaitForLine("first-frame-ms:", TimeSpan.FromSeconds(60)), "the window never drew its first frame");
-                Thread.Sleep(5000);
-            });
+            WindowEnvironment.Launcher, terminateAfter: TimeSpan.FromSeconds(6), startedWhen: "first-frame-ms:");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Error}");
         var m = FramesDrawn().Match(result.Output);

@@ -39,11 +39,10 @@ public sealed class WindowClickTests : IDisposable
 
         var result = GameProcess.Run(
             new[] { "--scene", "MainMenuScene", "--report-timing", "--data-dir", data },
-            WindowEnvironment.Launcher, _environment, terminateAfter: TimeSpan.Zero,
-            drive: game =>
+            WindowEnvironment.Launcher, _environment, terminateAfter: TimeSpan.Zero, startedWhen: "first-frame-ms:",
+            drive: id =>
             {
-                Assert.True(game.WaitForLine("first-frame-ms:", TimeSpan.FromSeconds(60)), "the window never drew its first frame");
-                var window = Xdotool("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Trim().Split('\n')[0];
+                var window = Xdotool("search", "--sync", "--onlyvisible", "--pid", id.ToString(CultureInfo.InvariantCulture)).Trim().Split('\n')[0];
                 Thread.Sleep(2000);
                 using var store = new SqliteSettingsStore(Path.Combine(data, SettingsLocation.FileName), new Log());
 
