@@ -345,7 +345,7 @@ public sealed partial class InPlayPanels
 
     public void cancelPlanBuy(string _ = "")
     {
-        ClosePanel(Commondata.current_game_type == 1 ? plan_time : plan_bubble);
+        ClosePanel(Commondata.current_game_type == (int)GameType.Timed ? plan_time : plan_bubble);
         bubbleManager?.CancelPlayBuy();
     }
 
