@@ -3,6 +3,7 @@ using Quillo.Game.art;
 using Quillo.Game.board;
 using Quillo.Game.menus;
 using Quillo.Game.menus.map;
+using Quillo.Game.ui;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillo.Game.board;
+using Quillo.Game.ui;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Tweens;
 
