@@ -30,7 +30,7 @@ public partial class BubbleManager
         GetMax_Cross();
         if (current_max_rows == 0) current_max_rows = G.rowsInData;
         RaiseForSubBoards();
-        if (Commondata.current_game_type == 6) return;
+        if (Commondata.current_game_type == (int)GameType.Sinking) return;
         if (current_max_rows != last_row_count) StartCoroutine(resetLayer(0.2f));
         resetTop();
     }
@@ -72,7 +72,7 @@ public partial class BubbleManager
     {
         yield return new WaitForSeconds(dt);
         var type = Commondata.current_game_type;
-        if (type is 5 or 51 or 52) monster_54?.SetActive(true);
+        if (GameTypes.IsCatchMonsters(type)) monster_54?.SetActive(true);
         setColliderCloseTrigger();
         if (is_first_loader)
         {
@@ -100,7 +100,7 @@ public partial class BubbleManager
     /// <summary>Game type 2: a marker shows on each empty cell of the top row.</summary>
     public void resetTop()
     {
-        if (Commondata.current_game_type != 2) return;
+        if (Commondata.current_game_type != (int)GameType.ClearTopRow) return;
         for (var c = 0; c < top_nume.Count; c++)
         {
             var m = top_nume[c];

@@ -43,10 +43,10 @@ public partial class BubbleManager
     {
         if (Commondata.game_is_pause || iswinorlose)
         {
-            if (isCancleTouch) ClearLingArrayPoint();
+            if (_guideShown) ClearLingArrayPoint();
             return;
         }
-        if (Commondata.current_game_type == 6 && costCoin)
+        if (Commondata.current_game_type == (int)GameType.Sinking && costCoin)
         {
             pressTimeSet += 0.02f;
             if (pressTimeSet >= 0.04f)
@@ -68,10 +68,10 @@ public partial class BubbleManager
         if (_shooter is null) return;
         gamecanstar = true;
         isLineTouch = false;
-        var kind = (int)_shooter.type;
-        if (Commondata.current_game_type is not (1 or 6))
+        var kind = _shooter.type;
+        if (GameTypes.UsesShotSupply(Commondata.current_game_type))
         {
-            if (kind is < 11 or > 14)
+            if (kind is < BubbleKind.CleanShot or > BubbleKind.LineBombShot)
             {
                 Commondata.current_bull_number--;
                 hud.ShowShots(Commondata.current_bull_number);
@@ -86,13 +86,13 @@ public partial class BubbleManager
         var sound = Runtime.Random.Range(0, 4);
         Runtime.Audio.PlaySound(sound == 2 ? "shoot02" : sound == 1 ? "shoot01" : "shoot03");
         // The tasks count the shot before the booster shots are reported with their new totals.
-        TaskProgress.OnShot(kind);
-        if (kind == 12)
+        TaskProgress.OnShot((int)kind);
+        if (kind == BubbleKind.RainbowShot)
         {
             ChangeClourBallNum(-1, 0);
             PushUserData.Instance.ShootRainbow();
         }
-        else if (kind == 11)
+        else if (kind == BubbleKind.CleanShot)
         {
             ChangeCleanBallNum(-1, 0);
             PushUserData.Instance.ShootCleanBall();
@@ -286,7 +286,7 @@ public partial class BubbleManager
         {
             // A bounce piece sends the shot back once; wedged in a paddle between two of its cells it
             // would be sent back and forth for ever, so the second time it bursts as on any taken cell.
-            if (there is not null && (int)there.type is >= 69 and <= 72 && !_turnedBackByBounceCell)
+            if (there is not null && there.type is >= BubbleKind.LeftBouncer and <= BubbleKind.RightBouncerPartner && !_turnedBackByBounceCell)
             {
                 _turnedBackByBounceCell = true;
                 _dx = -_dx;
@@ -326,7 +326,7 @@ public partial class BubbleManager
                 shot.rigid = null;
             }
         }
-        if (type is 5 or 51 or 52)
+        if (GameTypes.IsCatchMonsters(type))
         {
             if (shot.GetComponent<CircleCollider2D>() is null) shot.AddComponent<CircleCollider2D>().radius = 20f;
         }
@@ -379,7 +379,7 @@ public partial class BubbleManager
         // The shot is a board bubble now; the launcher holds nothing until the next one loads.
         _shooter = null;
         LoadShooterBubble();
-        if (Commondata.moveModeAlive && Commondata.current_game_addType == 2) createMesh?.GetMaxCol();
+        if (Commondata.moveModeAlive && Commondata.current_game_addType == (int)SubBoardKind.HingedBox) createMesh?.GetMaxCol();
     }
 
     private void ReportShot()
@@ -407,15 +407,15 @@ public partial class BubbleManager
     /// <summary>The effect of a booster or reward shot once it parks; true when it removed something.</summary>
     public bool CheckShootBull(Index index, Vector3 position)
     {
-        var kind = (int)(_shooter?.type ?? Bubble.Type.None);
+        var kind = _shooter?.type ?? BubbleKind.None;
         switch (kind)
         {
-            case 11: return RemoveArea(GetClearobstacles(index), "boom_clean");
-            case 12:
+            case BubbleKind.CleanShot: return RemoveArea(GetClearobstacles(index), "boom_clean");
+            case BubbleKind.RainbowShot:
                 Runtime.Audio.PlaySound("boom_color");
                 GetWithball(index);
                 return true;
-            case 13:
+            case BubbleKind.RangeBombShot:
             {
                 var list = GetDoubleRange(index);
                 if (list.Count == 0) return false;
@@ -429,7 +429,7 @@ public partial class BubbleManager
                 RemoveBubbles(list, RemoveType.OtherRemoval);
                 return true;
             }
-            case 14:
+            case BubbleKind.LineBombShot:
             {
                 var row = GetHorizontal(index);
                 if (row.Count == 0) return false;

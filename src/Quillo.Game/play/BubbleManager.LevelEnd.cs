@@ -45,7 +45,7 @@ public partial class BubbleManager
         Commondata.game_is_pause = true;
         if (Commondata.game_music == 1) Runtime.Audio.PlayMusic("gamebg_end");
         DropAllBull();
-        if (Commondata.current_game_type == 2)
+        if (Commondata.current_game_type == (int)GameType.ClearTopRow)
             foreach (var m in top_nume) m.SetActive(true);
     }
 
@@ -57,8 +57,8 @@ public partial class BubbleManager
         shooterAnimation?.Shoot_win();
         layerManager?.WinCall();
         Adverts.Of(Runtime).ShowBanner();
-        StartCoroutine(GameComplateFireWorkChain());
-        if (Commondata.current_game_type == 2)
+        StartCoroutine(WinFireworkChain());
+        if (Commondata.current_game_type == (int)GameType.ClearTopRow)
             for (var i = 0; i < top_nume.Count; i++) StartCoroutine(TopBallANimtion(top_nume[i], i * 0.15f));
         shooterAllBull();
     }
@@ -165,7 +165,7 @@ public partial class BubbleManager
         G.effect_small_firework1, G.effect_small_firework2, G.effect_small_firework3, G.effect_small_firework4,
     };
 
-    public IEnumerator GameComplateFireWorkChain()
+    public IEnumerator WinFireworkChain()
     {
         var a = Runtime.Find("FireworkChani")?.transform.position ?? new Vector3(-300, 200, 0);
         var b = Runtime.Find("FireworkChani2")?.transform.position ?? new Vector3(300, 200, 0);
@@ -196,8 +196,8 @@ public partial class BubbleManager
         _next = null;
         var type = Commondata.current_game_type;
         var num = ScoreRules.VolleyCount(type, Commondata.current_target_quliity, Commondata.current_game_time, Commondata.current_bull_number);
-        if (type == 1) Commondata.current_game_time = Commondata.current_target_quliity;
-        else if (type != 6) Commondata.current_bull_number = 0;
+        if (type == (int)GameType.Timed) Commondata.current_game_time = Commondata.current_target_quliity;
+        else if (type != (int)GameType.Sinking) Commondata.current_bull_number = 0;
         StartCoroutine(ShooterBegin(0f));
         StartCoroutine(ShooterIng(0.8f, num));
         StartCoroutine(ShooterEnd(num * 0.2f + 1.3f));

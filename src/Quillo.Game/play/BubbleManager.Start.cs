@@ -49,7 +49,7 @@ public partial class BubbleManager
     public Bubble? _shooter;
     public Bubble? _next;
     public int show_rows = 8;
-    public int linepoint_numner = 20;
+    public int guideDotCount = 20;
     public int buySteps = 3;
     public int AddLine = 5;
     public float collisionEpsilon = 0.82f;
@@ -91,7 +91,7 @@ public partial class BubbleManager
         if (_cells is not null && _search.Rows == G.rows) return;
         _cells = new GridCells(_grid);
         _flight = new ShotFlight(_cells, _boundRect, Commondata.current_game_type);
-        _guide = new GuidePath(_flight, linepoint_numner);
+        _guide = new GuidePath(_flight, guideDotCount);
         _search = new ChainSearch(_cells);
     }
 
@@ -232,11 +232,10 @@ public partial class BubbleManager
                     var kind = Bubble.CharToType(token);
                     var pos = Misc.IndexToPosition(_boundRect, new Index(row, col), -1f);
                     var piece = GetOneBubbleAtPosition(pos, kind);
-                    var monsterType = type is 5 or 51 or 52;
+                    var monsterType = GameTypes.IsCatchMonsters(type);
                     if (monsterType && int.TryParse(token, out var n) && n is >= 101 and <= 200)
                         piece.AddComponent<CircleCollider2D>().radius = 33.5f;
-                    var k = (int)piece.type;
-                    if (monsterType && k is 54 or 59 or 60) ball_monster_list.Add(piece);
+                    if (monsterType && piece.type is BubbleKind.DragonMonster or BubbleKind.TigerMonster or BubbleKind.BearMonster) ball_monster_list.Add(piece);
                     else _grid.Set(row, col, piece);
                     if (rotating) piece.SetGrid(row, col);
                     piece.transform.SetParent((rotating && Meshes is not null ? Meshes : ball_parent).transform, true);
@@ -256,8 +255,8 @@ public partial class BubbleManager
         current_max_rows = G.rowsInData;
         StartSubBoards();
         StartCoroutine(ShowLevelTarget());
-        if (type is 5 or 51 or 52) setColliderTrigger();
-        if (type == 6)
+        if (GameTypes.IsCatchMonsters(type)) setColliderTrigger();
+        if (type == (int)GameType.Sinking)
         {
             pressLine?.SetActive(true);
             TopParent?.SetActive(true);

@@ -63,7 +63,7 @@ public partial class BubbleManager
             turning.bubble_manager = this;
             turning.Reset();
         }
-        if (type == 4)
+        if (type == (int)GameType.TurningMonster)
         {
             var monster = Runtime.Find(BigMonsterAnimationController.ObjectName) ?? Runtime.CreateObject(BigMonsterAnimationController.ObjectName);
             var mood = monster.GetComponent<BigMonsterAnimationController>();
@@ -81,11 +81,11 @@ public partial class BubbleManager
         CreateParent.transform.SetParent(null, true);
         switch (Commondata.current_game_addType)
         {
-            case 1:
+            case (int)SubBoardKind.RotatingClusters:
                 Commondata.moveModeAlive = true;
                 CreateParent.SetActive(false);
                 break;
-            case 2:
+            case (int)SubBoardKind.HingedBox:
                 CreateParent.SetActive(true);
                 if (CreateParent.GetComponent<Rigidbody2D>() is { } body) body.gravityScale = 2f;
                 Commondata.moveModeAlive = true;
@@ -105,7 +105,7 @@ public partial class BubbleManager
         var pos = Misc.IndexToPosition(_boundRect, new Index(row, col), -1f);
         var addType = Commondata.current_game_addType;
         if (addType is not (1 or 2) || token != "80") return false;
-        if (addType == 1)
+        if (addType == (int)SubBoardKind.RotatingClusters)
         {
             var cluster = Runtime.Resources.Instantiate(SubBoardTemplates.ClusterPath, pos, 0f, ball_parent.transform);
             if (cluster is null) return true;
@@ -125,7 +125,7 @@ public partial class BubbleManager
     /// <summary>Level build, after a piece is placed: the box counts its hinges.</summary>
     public void OnSubBoardPiecePlaced(Bubble piece, int row, int col)
     {
-        if (Commondata.current_game_addType == 2 && (int)piece.type is >= 81 and <= 88)
+        if (Commondata.current_game_addType == (int)SubBoardKind.HingedBox && piece.type is >= BubbleKind.FirstBoxed and <= BubbleKind.LastBoxed)
         {
             if (col > colMax) colMax = col;
             if (col < colMin) colMin = col;
@@ -142,7 +142,7 @@ public partial class BubbleManager
     public void StartSubBoards()
     {
         var addType = Commondata.current_game_addType;
-        if (addType == 1)
+        if (addType == (int)SubBoardKind.RotatingClusters)
             for (var i = 0; i < MoveControlList.Count; i++) MoveControlList[i].startCreate(i);
         else if (addType == 2 && createMesh is not null)
         {
@@ -150,7 +150,7 @@ public partial class BubbleManager
             numberTemp = G.rowsMoveData + rowOfMoveR + AddLine;
             if (current_max_rows < numberTemp) current_max_rows = numberTemp;
         }
-        if (Commondata.current_game_type == 7 && _Meshes is not null)
+        if (Commondata.current_game_type == (int)GameType.TurningEnergy && _Meshes is not null)
         {
             var circle = _Meshes.GetComponent<CircleCollider2D>() ?? _Meshes.AddComponent<CircleCollider2D>();
             circle.enabled = true;
@@ -291,13 +291,13 @@ public partial class BubbleManager
             shot.transform.SetParent(Meshes.transform, true);
             _Meshes?.GetComponent<RoundedLevel>()?.Rotate(LauncherPoint, shot.transform.position, _boundRect, _grid!);
         }
-        if (Commondata.moveModeAlive && Commondata.current_game_addType == 2) createMesh?.GetMaxCol();
+        if (Commondata.moveModeAlive && Commondata.current_game_addType == (int)SubBoardKind.HingedBox) createMesh?.GetMaxCol();
     }
 
     /// <summary>Removal: a hinge bubble lets go of its chain; the last one drops the box.</summary>
     public void ReleaseHinge(Bubble b)
     {
-        if ((int)b.type is < 81 or > 88 || Commondata.current_game_addType != 2) return;
+        if (b.type is < BubbleKind.FirstBoxed or > BubbleKind.LastBoxed || Commondata.current_game_addType != (int)SubBoardKind.HingedBox) return;
         hingeNumber--;
         var chain = b.transform.Find(SubBoardTemplates.HingeSetName);
         if (chain is not null)
@@ -316,7 +316,7 @@ public partial class BubbleManager
     public void DropSubBoards()
     {
         if (!Commondata.moveModeAlive) return;
-        if (Commondata.current_game_addType == 2)
+        if (Commondata.current_game_addType == (int)SubBoardKind.HingedBox)
         {
             createMesh?.resetHinges();
             createMesh?.dropAllBox();
@@ -338,12 +338,12 @@ public partial class BubbleManager
     public int SubBoardReach()
     {
         if (!Commondata.moveModeAlive || G.IsRotatingBoardType(Commondata.current_game_type)) return -1;
-        if (Commondata.current_game_addType == 2 && createMesh is not null)
+        if (Commondata.current_game_addType == (int)SubBoardKind.HingedBox && createMesh is not null)
         {
             var depth = createMesh.GetMax_boxCross();
             numberTemp = rowOfMoveR + AddLine + (depth == 1 ? G.rowsMoveData : depth);
         }
-        else if (Commondata.current_game_addType == 1) numberTemp = rowOfMoveR + 2;
+        else if (Commondata.current_game_addType == (int)SubBoardKind.RotatingClusters) numberTemp = rowOfMoveR + 2;
         else return -1;
         return numberTemp;
     }
@@ -381,9 +381,9 @@ public partial class BubbleManager
         if (reach < current_max_rows)
         {
             _grid.GetAllUniqueTypes(_subBoardColours);
-            if (_subBoardColours.Count == 0 && Commondata.current_game_addType == 2) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
+            if (_subBoardColours.Count == 0 && Commondata.current_game_addType == (int)SubBoardKind.HingedBox) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
         }
-        else if (Commondata.current_game_addType == 2) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
+        else if (Commondata.current_game_addType == (int)SubBoardKind.HingedBox) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
         else
         {
             for (var i = moveListEdit.Count - 1; i >= 0; i--)
@@ -415,7 +415,7 @@ public partial class BubbleManager
     public void MonsterMood(bool happy)
     {
         var type = Commondata.current_game_type;
-        if (type is 5 or 51 or 52)
+        if (GameTypes.IsCatchMonsters(type))
         {
             // Every drop monster still on the board reacts.
             foreach (var b in ball_monster_list)
@@ -426,7 +426,7 @@ public partial class BubbleManager
             }
             return;
         }
-        if (type != 4) return;
+        if (type != (int)GameType.TurningMonster) return;
         if (Runtime.Find(BigMonsterAnimationController.ObjectName)?.GetComponent<BigMonsterAnimationController>() is not { } monster) return;
         if (happy) monster.happy();
         else monster.scared();

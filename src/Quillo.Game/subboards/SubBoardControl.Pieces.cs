@@ -120,8 +120,8 @@ public abstract partial class SubBoardControl
         }
 
         // The hub stays a hub: frozen, the cluster would lose what holds it together.
-        public bool Keeps(int kind, bool sides) =>
-            (Bubble.Type)kind is BubbleKind.ClusterPiece or BubbleKind.SmallFriend or BubbleKind.BigMonster || (sides && (Bubble.Type)kind == BubbleKind.Snow);
+        public bool Keeps(Bubble.Type kind, bool sides) =>
+            kind == BubbleKind.ClusterPiece || (sides && kind == BubbleKind.Snow) || kind is BubbleKind.SmallFriend or BubbleKind.BigMonster;
     }
 
     private void FireBomb(Index cell, Bubble bomb, List<Index> area)
