@@ -17,7 +17,6 @@ public partial class BubbleManager
     public bool _shooterEnergy;
     public SceneObject? trailEffect;
     public SceneObject? subEffect;
-    public float pressTimeSet;
     public bool HitCreateBomb, HitCreateSplash;
 
     /// <summary>Raised after each shot ends (parked, or thrown away), for the simulation and tests.</summary>
@@ -46,18 +45,7 @@ public partial class BubbleManager
             if (_guideShown) ClearLingArrayPoint();
             return;
         }
-        if (Commondata.current_game_type == (int)GameType.Sinking && costCoin)
-        {
-            pressTimeSet += 0.02f;
-            if (pressTimeSet >= 0.04f)
-            {
-                pressTimeSet = 0f;
-                _boundRect.top -= 0.2f;
-                var p = ball_parent.transform.position;
-                ball_parent.transform.position = new Vector3(p.X, p.Y - 0.2f, p.Z);
-                UpdateUnderpressure();
-            }
-        }
+        if (Commondata.current_game_type == (int)GameType.Sinking && costCoin) _descent.SinkStep();
         FixedFireBall();
         if (_goal.Pace() && !iswinorlose && gamecanstar) WinOrLose();
     }

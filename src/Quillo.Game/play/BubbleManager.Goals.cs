@@ -41,11 +41,7 @@ public partial class BubbleManager
         }
     }
 
-    private void WinSinkingBoard()
-    {
-        pressLine?.SetActive(false);
-        Runtime.Tweens.MoveY(ball_parent, 800f, 2f).OnComplete(hidePressTop);
-    }
+    private void WinSinkingBoard() => _descent.SinkAway();
 
     /// <summary>Adds to the goal counter and refreshes its display (0 only refreshes).</summary>
     public void setTargetCurNum(int num)

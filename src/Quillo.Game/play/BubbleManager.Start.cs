@@ -36,7 +36,7 @@ public partial class BubbleManager
 
     public Collider2D?[] pens = new Collider2D?[5];
     public Collider2D?[] trigPens = new Collider2D?[5];
-    public SceneObject? pressLine, TopParent, blueLine, redLine, underPressTrans, monster_54, energyField;
+    public SceneObject? monster_54, energyField;
 
     /// <summary>Effect templates "effect1" to "effect31", indexed by the effect numbers.</summary>
     public TemplateFactory?[] ParticleExamples = new TemplateFactory?[G.ParticleExampleCount];
@@ -48,17 +48,12 @@ public partial class BubbleManager
     public bool[,] _visited => _search._visitedMarks;
     public Bubble? _shooter;
     public Bubble? _next;
-    public int show_rows = 8;
     public int guideDotCount = 20;
     public int buySteps = 3;
     public int AddLine = 5;
     public float collisionEpsilon = 0.82f;
     public float _shootingAngle = 90f;
-    public int current_max_rows;
-    public int last_row_count;
     public int rowOfMoveR, colMax, colMin = 10, hingeNumber, numberTemp;
-    public bool ball_is_move;
-    public bool is_first_loader;
     public bool iswinorlose, gamecanstar, ball_is_fire, _fired, _firedJudge, costCoin, isCanPause, isGuide;
     public readonly List<SceneObject> top_nume = new();
 
@@ -247,7 +242,7 @@ public partial class BubbleManager
 
         if (!rotating)
         {
-            _boundRect.top = 2 * R - 3.4641016f * R * (show_rows + 2);
+            _boundRect.top = 2 * R - 3.4641016f * R * (BoardDescent.RowsShown + 2);
             SetParentY(_boundRect.top);
         }
         shooterAnimation?.Shoot_begin();
@@ -256,19 +251,8 @@ public partial class BubbleManager
         StartSubBoards();
         StartCoroutine(ShowLevelTarget());
         if (GameTypes.IsCatchMonsters(type)) setColliderTrigger();
-        if (type == (int)GameType.Sinking)
-        {
-            pressLine?.SetActive(true);
-            TopParent?.SetActive(true);
-            blueLine?.SetActive(true);
-            redLine?.SetActive(false);
-        }
-        last_row_count = current_max_rows;
-        if (!rotating)
-        {
-            is_first_loader = true;
-            StartCoroutine(resetLayer(0f));
-        }
+        _descent.ShowLine(type);
+        _descent.StartOpening(slides: !rotating);
         for (var i = 1; i <= 3; i++) setStarImage(i, false);
         hud.ShowShots(Commondata.current_bull_number);
         setTargetCurNum(0);
@@ -332,7 +316,7 @@ public partial class BubbleManager
         isGuide = false;
         AdsRewardPending = false;
         _winSave = null;
-        pressTimeSet = 0;
+        _descent.Reset();
         var sp = Runtime.Camera.WorldToScreenPoint(shoot_point.transform.position);
         shoot_point_move = new Vector2(sp.X, sp.Y);
         BouncePosition = GetShooterPosition();

@@ -33,7 +33,6 @@ public partial class BubbleManager
     private SubBoardContacts? _subBoardContacts;
     private readonly BoardMarkers _mainMarkers;
 
-    public BubbleManager() => _mainMarkers = new BoardMarkers(this);
 
     /// <summary>The sub-board contacts the flight tests after the main board.</summary>
     public SubBoardContacts SubBoardContacts => _subBoardContacts ??= new SubBoardContacts(this);
@@ -144,11 +143,11 @@ public partial class BubbleManager
         var addType = Commondata.current_game_addType;
         if (addType == (int)SubBoardKind.RotatingClusters)
             for (var i = 0; i < MoveControlList.Count; i++) MoveControlList[i].startCreate(i);
-        else if (addType == 2 && createMesh is not null)
+        else if (addType == (int)SubBoardKind.HingedBox && createMesh is not null)
         {
             createMesh.startCreate();
             numberTemp = G.rowsMoveData + rowOfMoveR + AddLine;
-            if (current_max_rows < numberTemp) current_max_rows = numberTemp;
+            _descent.ReachAtLeast(numberTemp);
         }
         if (Commondata.current_game_type == (int)GameType.TurningEnergy && _Meshes is not null)
         {
@@ -349,21 +348,16 @@ public partial class BubbleManager
     }
 
     /// <summary>The descent keeps a living sub-board in reach: the lowest row counts as at least the one it reaches.</summary>
-    public void RaiseForSubBoards()
-    {
-        var reach = SubBoardReach();
-        if (reach > current_max_rows) current_max_rows = reach;
-    }
+    public void RaiseForSubBoards() => _descent.ReachAtLeast(SubBoardReach());
 
     /// <summary>After a shot rests in the hinged box: the board slides so the box stays in reach.</summary>
     public void resetLayerBuyAdd()
     {
         if (G.IsRotatingBoardType(Commondata.current_game_type)) return;
         if (Commondata.moveModeAlive && createMesh is not null) numberTemp = rowOfMoveR + createMesh.GetMax_boxCross() + AddLine;
-        GetMax_Cross();
-        if (current_max_rows == 0) current_max_rows = G.rowsInData;
-        if (Commondata.moveModeAlive && numberTemp > current_max_rows) current_max_rows = numberTemp;
-        if (current_max_rows != last_row_count) StartCoroutine(resetLayer(0.2f));
+        _descent.MeasureLowestRow();
+        if (Commondata.moveModeAlive) _descent.ReachAtLeast(numberTemp);
+        _descent.SlideIfMoved();
     }
 
     private readonly List<Bubble.Type> _subBoardColours = new(8);

@@ -13,6 +13,12 @@ namespace Quillo.Game.play;
 /// </summary>
 public partial class BubbleManager : Component
 {
+    // The parts of play with state of their own.
+    public BubbleManager()
+    {
+        _mainMarkers = new BoardMarkers(this);
+        _descent = new BoardDescent(this);
+    }
     /// <summary>The plain bubble every generic piece and every shot is made from.</summary>
     public TemplateFactory ball = BubbleTemplates.Ball;
 

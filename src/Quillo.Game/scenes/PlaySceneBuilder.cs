@@ -151,17 +151,13 @@ public static class PlaySceneBuilder
     private static void BuildPressureLine(GameRuntime rt, BubbleManager m)
     {
         var line = rt.CreateObject("pressLine", new Vector3(0, -200f, 0));
-        m.pressLine = line;
-        m.underPressTrans = line;
         var blue = PlayTemplates.Picture(rt, "blueLine", SpriteNames.PressLineBlue, 8);
         blue.transform.SetParent(line.transform, false);
         var red = PlayTemplates.Picture(rt, "redLine", SpriteNames.PressLineRed, 8);
         red.transform.SetParent(line.transform, false);
-        m.blueLine = blue;
-        m.redLine = red;
         var top = PlayTemplates.Picture(rt, "TopParent", SpriteNames.PressTop, 9);
         top.transform.position = new Vector3(0, 760f, 0);
-        m.TopParent = top;
+        m.Descent.UseLine(new SinkingLine(line, blue, red, top));
         line.SetActive(false);
         top.SetActive(false);
     }
