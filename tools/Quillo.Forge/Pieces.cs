@@ -8,7 +8,7 @@ namespace Quillo.Forge;
 /// </summary>
 internal static class Pieces
 {
-    private static readonly Dictionary<string, (bool Counted, int[] Kinds)> Table = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, (bool Counted, int[] Kinds)> s_table = new(StringComparer.Ordinal)
     {
         ["cover"] = (false, Kinds.OfFamilies(BubbleFamily.Covered)),
         ["ice"] = (false, [(int)BubbleKind.Ice]),
@@ -33,20 +33,20 @@ internal static class Pieces
     };
 
     /// <summary>Features a guide panel may introduce besides the pieces above.</summary>
-    private static readonly HashSet<string> FeatureNames = new(StringComparer.Ordinal)
+    private static readonly HashSet<string> s_featureNames = new(StringComparer.Ordinal)
     {
         "friend", "timed", "sinking", "cluster", "box", "core",
     };
 
-    public static bool IsPiece(string name) => Table.ContainsKey(name);
+    public static bool IsPiece(string name) => s_table.ContainsKey(name);
 
-    public static bool IsFeature(string name) => IsPiece(name) || FeatureNames.Contains(name);
+    public static bool IsFeature(string name) => IsPiece(name) || s_featureNames.Contains(name);
 
     /// <summary>True for pieces given as a count per board rather than a percent.</summary>
-    public static bool IsCounted(string name) => Table[name].Counted;
+    public static bool IsCounted(string name) => s_table[name].Counted;
 
     /// <summary>The kinds that make up a piece; a board shows the piece when it holds any of them.</summary>
-    public static IReadOnlyList<int> KindsOf(string name) => Table[name].Kinds;
+    public static IReadOnlyList<int> KindsOf(string name) => s_table[name].Kinds;
 
-    public static IEnumerable<string> Names => Table.Keys;
+    public static IEnumerable<string> Names => s_table.Keys;
 }

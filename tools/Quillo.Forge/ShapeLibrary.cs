@@ -14,7 +14,7 @@ internal static class ShapeLibrary
     /// <summary>The cell whose bubble anchors a rotating board.</summary>
     public const int CentreRow = 4, CentreCol = 5;
 
-    private static readonly Dictionary<string, Rule> Hanging = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Rule> s_hanging = new(StringComparer.Ordinal)
     {
         ["full"] = (ax, y, v, r, h) => true,
         ["pyramid"] = (ax, y, v, r, h) => ax <= 10.2 - 8.4 * v,
@@ -46,7 +46,7 @@ internal static class ShapeLibrary
         ["arrow"] = (ax, y, v, r, h) => v <= 0.45 ? ax <= 2.2 : ax <= 2 + 8.4 * (v - 0.45) / 0.55,
     };
 
-    private static readonly Dictionary<string, RoundRule> Rotating = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, RoundRule> s_rotating = new(StringComparer.Ordinal)
     {
         ["disc"] = (d, a, r) => d <= r,
         ["flower"] = (d, a, r) => d < r || Math.Cos(6 * a) > 0.1,
@@ -55,18 +55,18 @@ internal static class ShapeLibrary
         ["spokes"] = (d, a, r) => d <= 1 || d == r || Math.Cos(6 * a) > 0.93,
     };
 
-    public static bool Has(string name) => Hanging.ContainsKey(name) || Rotating.ContainsKey(name);
+    public static bool Has(string name) => s_hanging.ContainsKey(name) || s_rotating.ContainsKey(name);
 
-    public static bool IsRotating(string name) => Rotating.ContainsKey(name);
+    public static bool IsRotating(string name) => s_rotating.ContainsKey(name);
 
-    public static IEnumerable<string> HangingNames => Hanging.Keys;
+    public static IEnumerable<string> HangingNames => s_hanging.Keys;
 
-    public static IEnumerable<string> RotatingNames => Rotating.Keys;
+    public static IEnumerable<string> RotatingNames => s_rotating.Keys;
 
     /// <summary>A board hanging from row 0, <paramref name="rows"/> rows tall.</summary>
     public static bool[,] MakeHanging(string name, int rows)
     {
-        var rule = Hanging[name];
+        var rule = s_hanging[name];
         var mask = new bool[rows, Hex.Cols];
         double height = 1.7320508 * (rows - 1);
         for (int r = 0; r < rows; r++)
@@ -89,7 +89,7 @@ internal static class ShapeLibrary
     /// <summary>A board of 11 rows turning about cell (4, 5), reaching <paramref name="radius"/> cells out.</summary>
     public static bool[,] MakeRotating(string name, int radius)
     {
-        var rule = Rotating[name];
+        var rule = s_rotating[name];
         var mask = new bool[11, Hex.Cols];
         var (cx, cy) = Hex.Centre(CentreRow, CentreCol);
         for (int r = 0; r < 11; r++)

@@ -134,10 +134,10 @@ internal static class CharacterArt
         return p;
     }
 
-    private static readonly SKColor Quill = Ink.Hex(0x8A5A3C);
-    private static readonly SKColor QuillTip = Ink.Hex(0xD9A46C);
-    private static readonly SKColor Skin = Ink.Hex(0xFFE2C4);
-    private static readonly SKColor SkinShade = Ink.Hex(0xF0BF94);
+    private static readonly SKColor s_quill = Ink.Hex(0x8A5A3C);
+    private static readonly SKColor s_quillTip = Ink.Hex(0xD9A46C);
+    private static readonly SKColor s_skin = Ink.Hex(0xFFE2C4);
+    private static readonly SKColor s_skinShade = Ink.Hex(0xF0BF94);
 
     internal static void Paint(SKCanvas c, Pose p)
     {
@@ -184,13 +184,13 @@ internal static class CharacterArt
             c.DrawOval(new SKRect(4, bodyR - 6, 18, bodyR + 2), foot);
         }
         // belly and face
-        using (var belly = Brush.Fill(Skin))
+        using (var belly = Brush.Fill(s_skin))
         {
-            belly.Shader = SKShader.CreateRadialGradient(new SKPoint(-6, -8), bodyR * 1.4f, new[] { Ink.Hex(0xFFF3E4), Skin, SkinShade }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp);
+            belly.Shader = SKShader.CreateRadialGradient(new SKPoint(-6, -8), bodyR * 1.4f, new[] { Ink.Hex(0xFFF3E4), s_skin, s_skinShade }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp);
             c.DrawOval(new SKRect(-bodyR * 0.86f, -bodyR * 0.8f, bodyR * 0.86f, bodyR), belly);
         }
         // ears
-        using (var ear = Brush.Fill(SkinShade))
+        using (var ear = Brush.Fill(s_skinShade))
         {
             c.DrawCircle(-17, -20, 5.5f, ear);
             c.DrawCircle(17, -20, 5.5f, ear);
@@ -227,9 +227,9 @@ internal static class CharacterArt
         c.Translate(side * bodyR * 0.72f, 2);
         // hanging down is 0; raising swings the hand outward and up
         c.RotateDegrees(-side * angle);
-        using var arm = Brush.Fill(SkinShade);
+        using var arm = Brush.Fill(s_skinShade);
         c.DrawRoundRect(new SKRect(-5f, -1, 5f, 17), 5f, 5f, arm);
-        using var hand = Brush.Fill(Skin);
+        using var hand = Brush.Fill(s_skin);
         c.DrawCircle(0, 16, 5.6f, hand);
         using var edge = Brush.Stroke(Ink.A(Ink.Hex(0xC48A62), 0.7f), 0.8f);
         c.DrawCircle(0, 16, 5.6f, edge);
@@ -251,8 +251,8 @@ internal static class CharacterArt
             pts[i * 2 + 1] = new SKPoint(MathF.Cos(tipA) * tip, MathF.Sin(tipA) * tip * droop);
         }
         using var path = Brush.RoundedPoly(pts, 1.2f);
-        using var p = Brush.Fill(Quill);
-        p.Shader = SKShader.CreateRadialGradient(new SKPoint(0, -4), r * 1.45f, new[] { Ink.Hex(0x5A3420), Quill, glow > 0 ? Ink.Mix(QuillTip, Ink.Hex(0xFFE066), glow) : QuillTip }, new[] { 0f, 0.65f, 1f }, SKShaderTileMode.Clamp);
+        using var p = Brush.Fill(s_quill);
+        p.Shader = SKShader.CreateRadialGradient(new SKPoint(0, -4), r * 1.45f, new[] { Ink.Hex(0x5A3420), s_quill, glow > 0 ? Ink.Mix(s_quillTip, Ink.Hex(0xFFE066), glow) : s_quillTip }, new[] { 0f, 0.65f, 1f }, SKShaderTileMode.Clamp);
         c.DrawPath(path, p);
         using var e = Brush.Stroke(Ink.Hex(0x4A2A18), 1f);
         c.DrawPath(path, e);
@@ -271,12 +271,12 @@ internal static class CharacterArt
             pts[i] = new SKPoint(MathF.Cos(a) * rr, MathF.Sin(a) * rr);
         }
         using var path = Brush.RoundedPoly(pts, 1.5f);
-        using var p = Brush.Fill(Quill);
-        p.Shader = SKShader.CreateRadialGradient(new SKPoint(-6, -8), r * 1.5f, new[] { Ink.Hex(0xB07A50), Quill, Ink.Hex(0x4A2A18) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
+        using var p = Brush.Fill(s_quill);
+        p.Shader = SKShader.CreateRadialGradient(new SKPoint(-6, -8), r * 1.5f, new[] { Ink.Hex(0xB07A50), s_quill, Ink.Hex(0x4A2A18) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
         c.DrawPath(path, p);
         using var e = Brush.Stroke(Ink.Hex(0x4A2A18), 1f);
         c.DrawPath(path, e);
-        using var tuck = Brush.Fill(SkinShade);
+        using var tuck = Brush.Fill(s_skinShade);
         c.DrawOval(new SKRect(-r * 0.35f, r * 0.25f, r * 0.35f, r * 0.6f), tuck);
         Brush.Highlight(c, 0, 0, r * 0.9f, 0.6f);
     }

@@ -15,8 +15,8 @@ public static class GameIcon
     /// <summary>Below this size only the hedgehog's head is painted, larger.</summary>
     internal const int HeadOnlyBelow = 32;
 
-    private static readonly SKColor BubbleBlue = Ink.Hex(0x3FA6F8);
-    private static readonly SKColor BubbleDeep = Ink.Hex(0x2B5FD9);
+    private static readonly SKColor s_bubbleBlue = Ink.Hex(0x3FA6F8);
+    private static readonly SKColor s_bubbleDeep = Ink.Hex(0x2B5FD9);
 
     /// <summary>The icon at <paramref name="pixels"/> square as straight (not premultiplied) RGBA bytes, rows top to bottom.</summary>
     public static byte[] PaintRgba(int pixels)
@@ -61,10 +61,10 @@ public static class GameIcon
         var cy = headOnly ? s / 2 : s * 0.48f;
 
         if (!headOnly) Brush.SoftShadow(c, cx, cy, r, 0.35f);
-        using (var body = Brush.Fill(BubbleBlue))
+        using (var body = Brush.Fill(s_bubbleBlue))
         {
             body.Shader = SKShader.CreateRadialGradient(new SKPoint(cx - r * 0.3f, cy - r * 0.35f), r * 1.5f,
-                new[] { Ink.Light(BubbleBlue, 0.65f), Ink.Light(BubbleBlue, 0.2f), BubbleBlue, BubbleDeep },
+                new[] { Ink.Light(s_bubbleBlue, 0.65f), Ink.Light(s_bubbleBlue, 0.2f), s_bubbleBlue, s_bubbleDeep },
                 new[] { 0f, 0.35f, 0.62f, 1f }, SKShaderTileMode.Clamp);
             c.DrawCircle(cx, cy, r, body);
         }
@@ -78,8 +78,8 @@ public static class GameIcon
         c.Restore();
 
         // the glass over the hedgehog
-        Brush.BounceLight(c, cx, cy, r, BubbleBlue);
-        using (var rim = Brush.Stroke(Ink.A(BubbleDeep, 0.9f), Math.Max(1f, r * (headOnly ? 0.09f : 0.05f))))
+        Brush.BounceLight(c, cx, cy, r, s_bubbleBlue);
+        using (var rim = Brush.Stroke(Ink.A(s_bubbleDeep, 0.9f), Math.Max(1f, r * (headOnly ? 0.09f : 0.05f))))
             c.DrawCircle(cx, cy, r * (headOnly ? 0.955f : 0.975f), rim);
         Brush.Highlight(c, cx, cy, r, headOnly ? 0.9f : 0.8f);
     }

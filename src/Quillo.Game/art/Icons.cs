@@ -8,7 +8,7 @@ namespace Quillo.Game.art;
 /// </summary>
 internal static class Icons
 {
-    private static readonly SKColor Outline = Ink.A(Ink.Hex(0x3A1A6A), 0.55f);
+    private static readonly SKColor s_outline = Ink.A(Ink.Hex(0x3A1A6A), 0.55f);
 
     public static void Paint(SKCanvas c, string name, float size)
     {
@@ -88,12 +88,12 @@ internal static class Icons
 
     private static void Glyph(SKCanvas c, SKPath path)
     {
-        using (var sh = Brush.Fill(Outline))
+        using (var sh = Brush.Fill(s_outline))
         {
             sh.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
             c.Save(); c.Translate(0, 3); c.DrawPath(path, sh); c.Restore();
         }
-        using (var o = Brush.Stroke(Outline, 5)) c.DrawPath(path, o);
+        using (var o = Brush.Stroke(s_outline, 5)) c.DrawPath(path, o);
         using var p = Brush.Fill(SKColors.White);
         c.DrawPath(path, p);
     }
@@ -140,7 +140,7 @@ internal static class Icons
         if (on)
         {
             using var w = Brush.Stroke(SKColors.White, 7);
-            using var o = Brush.Stroke(Outline, 11);
+            using var o = Brush.Stroke(s_outline, 11);
             foreach (var r in new[] { 14f, 26f })
             {
                 using var b = new SKPathBuilder();
@@ -206,7 +206,7 @@ internal static class Icons
 
     private static void Circular(SKCanvas c, bool two)
     {
-        using var o = Brush.Stroke(Outline, 16);
+        using var o = Brush.Stroke(s_outline, 16);
         using var w = Brush.Stroke(SKColors.White, 10);
         using var b = new SKPathBuilder();
         b.AddArc(new SKRect(20, 20, 76, 76), two ? 200 : 120, two ? 120 : 270);
@@ -236,7 +236,7 @@ internal static class Icons
 
     private static void Share(SKCanvas c)
     {
-        using var o = Brush.Stroke(Outline, 12);
+        using var o = Brush.Stroke(s_outline, 12);
         using var w = Brush.Stroke(SKColors.White, 7);
         c.DrawLine(28, 48, 70, 24, o); c.DrawLine(28, 48, 70, 72, o);
         c.DrawLine(28, 48, 70, 24, w); c.DrawLine(28, 48, 70, 72, w);
@@ -248,7 +248,7 @@ internal static class Icons
 
     private static void Check(SKCanvas c)
     {
-        using var o = Brush.Stroke(Outline, 20);
+        using var o = Brush.Stroke(s_outline, 20);
         using var w = Brush.Stroke(SKColors.White, 13);
         using var b = new SKPathBuilder();
         b.MoveTo(18, 50); b.LineTo(40, 72); b.LineTo(80, 26);

@@ -9,7 +9,7 @@ namespace Quillo.Game.editor;
 /// </summary>
 public static class Palette
 {
-    private static readonly (string Name, BubbleFamily[] Families)[] Groups =
+    private static readonly (string Name, BubbleFamily[] Families)[] s_groups =
     [
         ("Colours", [Plain]),
         ("Specials", [BoosterShot, SplashBomb, PlainBurst, Vortex, ColourChanger, Bomb, Adder, ShotCounter, Lightning,
@@ -25,7 +25,7 @@ public static class Palette
     public static IReadOnlyList<PaletteGroup> Build()
     {
         var groups = new List<PaletteGroup>();
-        foreach (var (name, families) in Groups)
+        foreach (var (name, families) in s_groups)
         {
             var kinds = new List<BubbleKindInfo>();
             foreach (var row in BubbleKinds.All)
@@ -40,8 +40,8 @@ public static class Palette
 
     public static int GroupOf(BubbleFamily family)
     {
-        for (var i = 0; i < Groups.Length; i++)
-            if (Array.IndexOf(Groups[i].Families, family) >= 0) return i;
+        for (var i = 0; i < s_groups.Length; i++)
+            if (Array.IndexOf(s_groups[i].Families, family) >= 0) return i;
         return -1;
     }
 }

@@ -13,7 +13,7 @@ namespace Quillo.Game.effects;
 public static class EffectTemplates
 {
     private static Color C(uint rgb, float a = 1f) => Color.FromHex(rgb, a);
-    private static readonly Color Clear = new(1, 1, 1, 0);
+    private static readonly Color s_clear = new(1, 1, 1, 0);
 
     private static Emitter Sparks(uint rgb, int count, float speed = 260) => new(SpriteNames.FxSpark, C(rgb), C(rgb, 0), count)
     {

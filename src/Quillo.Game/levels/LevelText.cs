@@ -39,11 +39,11 @@ public static class LevelText
     {
         var s = line.Trim();
         for (var n = 7; n >= 2; n--)
-            s = s.Replace(Spaces[n], " ", StringComparison.Ordinal).Trim();
+            s = s.Replace(s_spaces[n], " ", StringComparison.Ordinal).Trim();
         return s;
     }
 
-    private static readonly string[] Spaces = { "", " ", "  ", "   ", "    ", "     ", "      ", "       " };
+    private static readonly string[] s_spaces = { "", " ", "  ", "   ", "    ", "     ", "      ", "       " };
 
     /// <summary>The fields of a normalised line; an empty line is one empty field.</summary>
     public static string[] Fields(string line) => Normalise(line).Split(' ');

@@ -14,7 +14,7 @@ public sealed class Levels
     public const string BoardPrefix = "leveldata";
     public const string LevelTypeResource = "LevelType";
 
-    private static Levels? _instance;
+    private static Levels? s__instance;
 
     private readonly Func<string, string?> _textSource;
     private List<LevelData> _levels = new();
@@ -24,12 +24,12 @@ public sealed class Levels
 
     /// <summary>The process-wide loader.</summary>
     public static Levels Instance =>
-        _instance ?? throw new InvalidOperationException("Levels.Install has not been called: the loader has no text source.");
+        s__instance ?? throw new InvalidOperationException("Levels.Install has not been called: the loader has no text source.");
 
-    public static bool IsInstalled => _instance is not null;
+    public static bool IsInstalled => s__instance is not null;
 
     /// <summary>Makes a loader over <paramref name="textSource"/> the process-wide one.</summary>
-    public static Levels Install(Func<string, string?> textSource) => _instance = new Levels(textSource);
+    public static Levels Install(Func<string, string?> textSource) => s__instance = new Levels(textSource);
 
     /// <summary>Makes a loader over the runtime's text resources the process-wide one.</summary>
     public static Levels Install(ResourceCatalog resources) => Install(resources.LoadText);

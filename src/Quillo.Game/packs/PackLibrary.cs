@@ -24,7 +24,7 @@ public sealed class PackLibrary
     public static readonly ArchiveLimits ImportLimits = new(
         MaxEntries: 1 + 3 * MaxLevels, MaxEntryBytes: 64 * 1024, MaxTotalBytes: 8 * 1024 * 1024, MaxArchiveBytes: 8 * 1024 * 1024);
 
-    private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding s_strictUtf8 = new(false, throwOnInvalidBytes: true);
 
     private readonly IDataFiles _files;
 
@@ -219,7 +219,7 @@ public sealed class PackLibrary
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (name, bytes) in entries)
         {
-            try { texts[name] = StrictUtf8.GetString(bytes); }
+            try { texts[name] = s_strictUtf8.GetString(bytes); }
             catch (DecoderFallbackException) { throw Refused($"{LevelText.Quote(name)} is not UTF-8 text"); }
         }
         if (!texts.TryGetValue(PackFiles.Manifest, out var manifest)) throw Refused($"{PackFiles.Manifest} is missing");

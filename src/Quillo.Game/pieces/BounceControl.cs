@@ -11,7 +11,7 @@ namespace Quillo.Game.pieces;
 /// <summary>A bounce piece: turns the shot in flight off its surface and pops its drawn part.</summary>
 public sealed class BounceControl : Component
 {
-    private static readonly int[] PassThrough = [11, 13, 14];
+    private static readonly int[] s_passThrough = [11, 13, 14];
 
     public SceneObject? control;
     public BubbleManager? bullManager;
@@ -28,7 +28,7 @@ public sealed class BounceControl : Component
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (!Deflection.TryDeflect(bullManager, collision, PassThrough, out setPointTemp)) return;
+        if (!Deflection.TryDeflect(bullManager, collision, s_passThrough, out setPointTemp)) return;
         Runtime.Audio.PlaySound(bomb);
         if (child is { IsDestroyed: false } c)
         {

@@ -8,7 +8,7 @@ namespace Quillo.Game.pieces;
 /// <summary>A windmill: deflects every shot but the range-bomb shot.</summary>
 public sealed class WindmillControl : Component
 {
-    private static readonly int[] PassThrough = [13];
+    private static readonly int[] s_passThrough = [13];
 
     public SceneObject? control;
     public BubbleManager? bullManager;
@@ -24,6 +24,6 @@ public sealed class WindmillControl : Component
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (Deflection.TryDeflect(bullManager, collision, PassThrough, out setPointTemp)) Runtime.Audio.PlaySound(bomb);
+        if (Deflection.TryDeflect(bullManager, collision, s_passThrough, out setPointTemp)) Runtime.Audio.PlaySound(bomb);
     }
 }

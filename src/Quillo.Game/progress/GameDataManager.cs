@@ -19,7 +19,7 @@ public sealed class GameDataManager
     // A stored timer that is advanced by this marker moves on by one refill period.
     public const int AdvanceTimerMarker = 8;
 
-    private static GameDataManager? _instance;
+    private static GameDataManager? s__instance;
 
     private readonly ISettingsStore _store;
     private readonly IClock _clock;
@@ -32,11 +32,11 @@ public sealed class GameDataManager
 
     /// <summary>The process-wide accessor.</summary>
     public static GameDataManager Instance =>
-        _instance ?? throw new InvalidOperationException("GameDataManager.Install has not been called: there is no store.");
+        s__instance ?? throw new InvalidOperationException("GameDataManager.Install has not been called: there is no store.");
 
-    public static bool IsInstalled => _instance is not null;
+    public static bool IsInstalled => s__instance is not null;
 
-    public static GameDataManager Install(ISettingsStore store, IClock clock) => _instance = new GameDataManager(store, clock);
+    public static GameDataManager Install(ISettingsStore store, IClock clock) => s__instance = new GameDataManager(store, clock);
 
     public static GameDataManager Install(GameRuntime runtime) => Install(runtime.Settings, runtime.Clock);
 
@@ -179,11 +179,11 @@ public sealed class GameDataManager
     public static int getCanAddCoin(int current_star, int laststar)
     {
         if (current_star <= laststar || laststar < 0 || laststar > 2 || current_star > 3) return 0;
-        return CoinsForStars[current_star] - CoinsForStars[laststar];
+        return s_coinsForStars[current_star] - s_coinsForStars[laststar];
     }
 
     // Total coins once a level holds that many stars.
-    private static readonly int[] CoinsForStars = { 0, 5, 10, 20 };
+    private static readonly int[] s_coinsForStars = { 0, 5, 10, 20 };
 
     /// <summary>
     /// Stores <paramref name="stars"/> for <paramref name="level"/> when they beat the stored stars

@@ -27,8 +27,8 @@ public sealed class MenuTopBar : Component
     private string _shownTime = "";
 
     // Texts built once, so a refresh allocates only when the time text really changes.
-    private static readonly string[] TwoDigits = BuildTwoDigits();
-    private static readonly string[] SmallNumbers = BuildSmallNumbers();
+    private static readonly string[] s_twoDigits = BuildTwoDigits();
+    private static readonly string[] s_smallNumbers = BuildSmallNumbers();
 
     private static string[] BuildTwoDigits()
     {
@@ -103,9 +103,9 @@ public sealed class MenuTopBar : Component
     /// </summary>
     public static bool TryHalves(int s, out string fen, out string miao)
     {
-        if (s > 0 && s < 60) { fen = TwoDigits[0]; miao = TwoDigits[s]; return true; }
-        if (s >= 60 && s < 3600) { fen = TwoDigits[s / 60]; miao = TwoDigits[s % 60]; return true; }
-        if (s >= 3600 && s < 86400) { fen = TwoDigits[s / 3600]; miao = TwoDigits[s % 3600 / 60]; return true; }
+        if (s > 0 && s < 60) { fen = s_twoDigits[0]; miao = s_twoDigits[s]; return true; }
+        if (s >= 60 && s < 3600) { fen = s_twoDigits[s / 60]; miao = s_twoDigits[s % 60]; return true; }
+        if (s >= 3600 && s < 86400) { fen = s_twoDigits[s / 3600]; miao = s_twoDigits[s % 3600 / 60]; return true; }
         fen = miao = "";
         return false;
     }
@@ -113,7 +113,7 @@ public sealed class MenuTopBar : Component
     private int ShownHearts() =>
         heartCountText?.text is { } t && int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : int.MinValue;
 
-    private static string NumberText(int n) => n >= 0 && n < SmallNumbers.Length ? SmallNumbers[n] : n.ToString(CultureInfo.InvariantCulture);
+    private static string NumberText(int n) => n >= 0 && n < s_smallNumbers.Length ? s_smallNumbers[n] : n.ToString(CultureInfo.InvariantCulture);
 
     private void SetTime(string text)
     {

@@ -30,7 +30,7 @@ public sealed class TaskBook
     private sealed record TaskInfo(string StageKey, int[] Targets, int FirstGold, string Wording);
 
     // Task 4's targets are level numbers: the task asks for three stars there.
-    private static readonly TaskInfo[] Tasks =
+    private static readonly TaskInfo[] s_tasks =
     {
         new(SettingsKeys.TaskFace, new[] { 1 }, 0, "Welcome gift"),
         new(SettingsKeys.TaskLevel, new[] { 10, 30, 50, 100 }, 1, "Pass {0} levels"),
@@ -133,5 +133,5 @@ public sealed class TaskBook
     };
 
     private static TaskInfo Info(int task) =>
-        IsTask(task) ? Tasks[task - 1] : throw new ArgumentOutOfRangeException(nameof(task), task, "Tasks are numbered 1 to 9.");
+        IsTask(task) ? s_tasks[task - 1] : throw new ArgumentOutOfRangeException(nameof(task), task, "Tasks are numbered 1 to 9.");
 }

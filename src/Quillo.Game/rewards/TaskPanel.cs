@@ -11,12 +11,12 @@ namespace Quillo.Game.rewards;
 public static class TaskPanel
 {
     public const string Name = "TaskPanel";
-    private static readonly Vector2 PanelSize = new(920, 1240);
-    private static readonly Vector2 RowSize = new(820, 170);
+    private static readonly Vector2 s_panelSize = new(920, 1240);
+    private static readonly Vector2 s_rowSize = new(820, 170);
 
     public static UiModalPanel Build(GameRuntime rt, UiCanvas canvas) => rt.Build(() =>
     {
-        var panel = PanelKit.Modal(rt, canvas, Name, SpriteNames.UiPanelLarge, PanelSize, "Tasks");
+        var panel = PanelKit.Modal(rt, canvas, Name, SpriteNames.UiPanelLarge, s_panelSize, "Tasks");
         var control = panel.gameObject.AddComponent<TaskItemControl>();
 
         var view = rt.CreateObject("List", panel.transform).AddComponent<UiScrollView>();
@@ -24,7 +24,7 @@ public static class TaskPanel
         view.anchoredPosition = new Vector2(0, -40);
         var grid = rt.CreateObject("Rows", view.transform).AddComponent<UiGridLayout>();
         grid.columns = 1;
-        grid.cellSize = RowSize;
+        grid.cellSize = s_rowSize;
         grid.spacing = new Vector2(0, 14);
         grid.padding = new Vector4(20, 10, 20, 10);
         grid.fitHeight = true;
@@ -39,7 +39,7 @@ public static class TaskPanel
 
     private static TaskItem Row(GameRuntime rt, Transform parent, int task)
     {
-        var back = PanelKit.Image(rt, parent, SpriteNames.UiListItem, RowSize, Vector2.Zero, Color.FromHex(0xFFFFFF));
+        var back = PanelKit.Image(rt, parent, SpriteNames.UiListItem, s_rowSize, Vector2.Zero, Color.FromHex(0xFFFFFF));
         back.gameObject.name = "Task" + task.ToString(CultureInfo.InvariantCulture);
         var item = back.gameObject.AddComponent<TaskItem>();
         var t = back.transform;

@@ -21,7 +21,7 @@ public sealed class PushUserData
     public static readonly List<string> googleAchievementId2 = new();
     public static readonly List<string> googleLoaderBoardId = new();
 
-    private static PushUserData? _instance;
+    private static PushUserData? s__instance;
 
     private readonly IGameService? _service;
     private readonly Log _log;
@@ -64,9 +64,9 @@ public sealed class PushUserData
     }
 
     /// <summary>The process-wide instance; before <see cref="Install"/> it has no service and reports nothing.</summary>
-    public static PushUserData Instance => _instance ??= new PushUserData(null, new Log());
+    public static PushUserData Instance => s__instance ??= new PushUserData(null, new Log());
 
-    public static PushUserData Install(IGameService? service, Log log) => _instance = new PushUserData(service, log);
+    public static PushUserData Install(IGameService? service, Log log) => s__instance = new PushUserData(service, log);
 
     public IGameService? Service => _service;
 

@@ -13,21 +13,21 @@ namespace Quillo.Game.services;
 /// </summary>
 public static class RatePrompt
 {
-    private static ISettingsStore? _store;
-    private static ISystemFunctions? _system;
-    private static Log _log = new();
+    private static ISettingsStore? s__store;
+    private static ISystemFunctions? s__system;
+    private static Log s__log = new();
 
     public static void Install(ISettingsStore store, ISystemFunctions system, Log log)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(system);
         ArgumentNullException.ThrowIfNull(log);
-        _store = store;
-        _system = system;
-        _log = log;
+        s__store = store;
+        s__system = system;
+        s__log = log;
     }
 
-    private static ISettingsStore Store => _store ?? throw new InvalidOperationException("RatePrompt.Install has not been called.");
+    private static ISettingsStore Store => s__store ?? throw new InvalidOperationException("RatePrompt.Install has not been called.");
 
     /// <summary>Whether the player pressed rate at some time.</summary>
     public static bool HasRated => Store.GetInt(SettingsKeys.Rate, 0) == 1;
@@ -61,8 +61,8 @@ public static class RatePrompt
     /// <summary>The rate button: opens the store page and marks the prompt done for good.</summary>
     public static void Rate_me()
     {
-        if (_system is null || !_system.OpenUrl(Commondata.apdroidAppUrl))
-            _log.Warning($"Rate: could not open the store page '{Commondata.apdroidAppUrl}'.");
+        if (s__system is null || !s__system.OpenUrl(Commondata.apdroidAppUrl))
+            s__log.Warning($"Rate: could not open the store page '{Commondata.apdroidAppUrl}'.");
         Commondata.rate_is_loading = false;
         Store.SetInt(SettingsKeys.Rate, 1);
         Commondata.UI_panel_show = false;

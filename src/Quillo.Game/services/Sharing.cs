@@ -14,16 +14,16 @@ public static class Sharing
     public const string ChooserTitle = "Share via...";
     public const string CopiedMessage = "Copied to the clipboard - paste it anywhere to share!";
 
-    private static ISystemFunctions? _system;
-    private static Toast? _toast;
-    private static Log _log = new();
+    private static ISystemFunctions? s__system;
+    private static Toast? s__toast;
+    private static Log s__log = new();
 
     public static void Install(ISystemFunctions? system, Toast? toast, Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        _system = system;
-        _toast = toast;
-        _log = log;
+        s__system = system;
+        s__toast = toast;
+        s__log = log;
     }
 
     /// <summary>The text the start scene shares.</summary>
@@ -42,14 +42,14 @@ public static class Sharing
     {
         ArgumentNullException.ThrowIfNull(subject);
         ArgumentNullException.ThrowIfNull(text);
-        if (_system is null)
+        if (s__system is null)
         {
-            _log.Warning("Sharing: no system functions installed; nothing was shared.");
+            s__log.Warning("Sharing: no system functions installed; nothing was shared.");
             return;
         }
-        _system.SetClipboardText(text);
-        _log.Debug($"Shared '{subject}' ({chooserTitle}): {text}");
-        _toast?.Show(CopiedMessage);
+        s__system.SetClipboardText(text);
+        s__log.Debug($"Shared '{subject}' ({chooserTitle}): {text}");
+        s__toast?.Show(CopiedMessage);
     }
 
     /// <summary>The start scene's share button.</summary>

@@ -14,24 +14,24 @@ internal static class MusicComposer
         string Name, double Bpm, int Bars, int Root, int[] Mode, int[] Progression,
         Wave Lead, Wave PadWave, double LeadCutoff, int Density, bool Driving, bool Arp, bool Bells, bool Swing, uint Seed);
 
-    private static readonly int[] Major = { 0, 2, 4, 5, 7, 9, 11 };
-    private static readonly int[] Minor = { 0, 2, 3, 5, 7, 8, 10 };
-    private static readonly int[] Dorian = { 0, 2, 3, 5, 7, 9, 10 };
+    private static readonly int[] s_major = { 0, 2, 4, 5, 7, 9, 11 };
+    private static readonly int[] s_minor = { 0, 2, 3, 5, 7, 8, 10 };
+    private static readonly int[] s_dorian = { 0, 2, 3, 5, 7, 9, 10 };
 
     public static readonly Style[] Styles =
     {
         // the start and menu track: relaxed, warm and sunny
-        new(SoundNames.MenuMusic, 100, 16, 60, Major, new[] { 0, 5, 3, 4 }, Wave.Bell, Wave.Organ, 0, 2, false, false, true, false, 11),
+        new(SoundNames.MenuMusic, 100, 16, 60, s_major, new[] { 0, 5, 3, 4 }, Wave.Bell, Wave.Organ, 0, 2, false, false, true, false, 11),
         // against the clock: quick, minor, a plucked arpeggio that keeps pushing
-        new(SoundNames.MusicTimed, 132, 20, 57, Minor, new[] { 0, 5, 2, 6 }, Wave.Square, Wave.Saw, 2600, 3, true, true, false, false, 23),
+        new(SoundNames.MusicTimed, 132, 20, 57, s_minor, new[] { 0, 5, 2, 6 }, Wave.Square, Wave.Saw, 2600, 3, true, true, false, false, 23),
         // clear the top row: bouncy and bright with a little swing
-        new(SoundNames.MusicTopRow, 118, 18, 65, Major, new[] { 0, 4, 5, 3 }, Wave.Triangle, Wave.Organ, 0, 3, false, false, false, true, 37),
+        new(SoundNames.MusicTopRow, 118, 18, 65, s_major, new[] { 0, 4, 5, 3 }, Wave.Triangle, Wave.Organ, 0, 3, false, false, false, true, 37),
         // rescue the friends: gentle, tender, bells over a soft pad
-        new(SoundNames.MusicRescue, 90, 12, 67, Major, new[] { 0, 2, 3, 0, 5, 3, 4, 4 }, Wave.Sine, Wave.Saw, 0, 2, false, false, true, false, 41),
+        new(SoundNames.MusicRescue, 90, 12, 67, s_major, new[] { 0, 2, 3, 0, 5, 3, 4, 4 }, Wave.Sine, Wave.Saw, 0, 2, false, false, true, false, 41),
         // turning boards and monsters: quirky dorian with a bouncing bass
-        new(SoundNames.MusicTurning, 108, 14, 62, Dorian, new[] { 0, 3, 0, 6 }, Wave.Triangle, Wave.Organ, 0, 3, true, true, false, true, 53),
+        new(SoundNames.MusicTurning, 108, 14, 62, s_dorian, new[] { 0, 3, 0, 6 }, Wave.Triangle, Wave.Organ, 0, 3, true, true, false, true, 53),
         // the end of a level: a proud, cheerful march
-        new(SoundNames.MusicEnd, 120, 16, 60, Major, new[] { 0, 3, 4, 0, 5, 3, 1, 4 }, Wave.Saw, Wave.Organ, 2400, 2, true, false, true, false, 67),
+        new(SoundNames.MusicEnd, 120, 16, 60, s_major, new[] { 0, 3, 4, 0, 5, 3, 1, 4 }, Wave.Saw, Wave.Organ, 2400, 2, true, false, true, false, 67),
     };
 
     public static double LengthOf(Style s) => s.Bars * 4 * 60.0 / s.Bpm;

@@ -12,7 +12,7 @@ public sealed class MoveBubbleGrid : Component
 {
     public const string MoveBallTag = "moveball";
 
-    private Bubble?[,] boxGrid = new Bubble?[0, 0];
+    private Bubble?[,] _boxGrid = new Bubble?[0, 0];
     private int _rows;
     private int _cols;
 
@@ -30,7 +30,7 @@ public sealed class MoveBubbleGrid : Component
     {
         _rows = G.moverows;
         _cols = G.movecols;
-        boxGrid = new Bubble?[_rows, _cols];
+        _boxGrid = new Bubble?[_rows, _cols];
         _shake.Clear();
         _maxRowKnown = false;
         if (Commondata.current_game_addType != 2) return;
@@ -43,13 +43,13 @@ public sealed class MoveBubbleGrid : Component
 
     public Bubble? Get(Index index) => Get(index.row, index.col);
 
-    public Bubble? Get(int row, int col) => Contains(row, col) ? boxGrid[row, col] : null;
+    public Bubble? Get(int row, int col) => Contains(row, col) ? _boxGrid[row, col] : null;
 
     public void Set(Index index, Bubble? bubble) => Set(index.row, index.col, bubble);
 
     public void Set(int row, int col, Bubble? bubble)
     {
-        boxGrid[row, col] = bubble;
+        _boxGrid[row, col] = bubble;
         _maxRowKnown = false;
     }
 
@@ -71,7 +71,7 @@ public sealed class MoveBubbleGrid : Component
             _maxRow = -1;
             for (var r = _rows - 1; r >= 0 && _maxRow < 0; r--)
                 for (var c = 0; c < _cols; c++)
-                    if (boxGrid[r, c] is not null) { _maxRow = r; break; }
+                    if (_boxGrid[r, c] is not null) { _maxRow = r; break; }
             _maxRowKnown = true;
             return _maxRow;
         }
@@ -82,7 +82,7 @@ public sealed class MoveBubbleGrid : Component
         get
         {
             var n = 0;
-            foreach (var b in boxGrid) if (b is not null) n++;
+            foreach (var b in _boxGrid) if (b is not null) n++;
             return n;
         }
     }
@@ -98,7 +98,7 @@ public sealed class MoveBubbleGrid : Component
         for (var r = from; r >= to; r--)
             for (var c = 0; c < _cols; c++)
             {
-                if (boxGrid[r, c] is not { } b) continue;
+                if (_boxGrid[r, c] is not { } b) continue;
                 var k = b.type;
                 if (k is >= BubbleKind.FirstColour and <= BubbleKind.LastColour && !into.Contains(k)) into.Add(k);
             }
@@ -118,13 +118,13 @@ public sealed class MoveBubbleGrid : Component
         var maxRow = MaxRow;
         for (var r = maxRow; r >= 0 && r >= maxRow - 7; r--)
             for (var c = 0; c < _cols; c++)
-                if (boxGrid[r, c] is { } b && b.type is >= BubbleKind.FirstColour and <= BubbleKind.LastShotColour) list.Add(b);
+                if (_boxGrid[r, c] is { } b && b.type is >= BubbleKind.FirstColour and <= BubbleKind.LastShotColour) list.Add(b);
         return list;
     }
 
     /// <summary>The bump of the bubbles around a shot that stuck without bursting.</summary>
-    public void BullShake(Index index, LBRect rect) => _shake.Run(Runtime, boxGrid, index, 8f, 1f, false);
+    public void BullShake(Index index, LBRect rect) => _shake.Run(Runtime, _boxGrid, index, 8f, 1f, false);
 
     /// <summary>The stronger bump of a turning board.</summary>
-    public void BullShakeRotate(Index index, LBRect rect) => _shake.Run(Runtime, boxGrid, index, 15f, 2f, true);
+    public void BullShakeRotate(Index index, LBRect rect) => _shake.Run(Runtime, _boxGrid, index, 15f, 2f, true);
 }

@@ -7,7 +7,7 @@ public static class GuideTable
 {
     public const int PanelCount = 35;
 
-    private static readonly Dictionary<int, (int Panel, GuideFrame Frame)> First = new()
+    private static readonly Dictionary<int, (int Panel, GuideFrame Frame)> s_first = new()
     {
         [1] = (1, GuideFrame.Two), [2] = (2, GuideFrame.Two), [3] = (8, GuideFrame.Two), [4] = (4, GuideFrame.Two),
         [5] = (6, GuideFrame.Two), [8] = (7, GuideFrame.Two), [9] = (9, GuideFrame.Two), [10] = (13, GuideFrame.Two),
@@ -19,20 +19,20 @@ public static class GuideTable
         [501] = (33, GuideFrame.Two), [531] = (34, GuideFrame.Three), [561] = (35, GuideFrame.Three),
     };
 
-    private static readonly Dictionary<int, int> Second = new() { [3] = 3, [5] = 5, [9] = 10, [301] = 27 };
+    private static readonly Dictionary<int, int> s_second = new() { [3] = 3, [5] = 5, [9] = 10, [301] = 27 };
 
     /// <summary>The level that gives the rainbow gift at the end of its guide.</summary>
     public const int GiftLevel = 5;
 
-    public static IEnumerable<int> Levels => First.Keys;
+    public static IEnumerable<int> Levels => s_first.Keys;
 
-    public static bool HasGuide(int level) => First.ContainsKey(level);
+    public static bool HasGuide(int level) => s_first.ContainsKey(level);
 
     /// <summary>The first page of <paramref name="level"/> and its frame, or null for a level with no guide.</summary>
-    public static (int Panel, GuideFrame Frame)? FirstPage(int level) => First.TryGetValue(level, out var p) ? p : null;
+    public static (int Panel, GuideFrame Frame)? FirstPage(int level) => s_first.TryGetValue(level, out var p) ? p : null;
 
     /// <summary>The second page of <paramref name="level"/>, or 0 when it has none.</summary>
-    public static int SecondPage(int level) => Second.TryGetValue(level, out var p) ? p : 0;
+    public static int SecondPage(int level) => s_second.TryGetValue(level, out var p) ? p : 0;
 
     /// <summary>The template path of a page: "PanelGuide/Panel_" and its number.</summary>
     public static string PagePath(int panel) => "PanelGuide/Panel_" + panel;

@@ -20,7 +20,7 @@ public static class MenuUi
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    private static readonly Dictionary<string, uint> ColourRgb = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, uint> s_colourRgb = new(StringComparer.Ordinal)
     {
         ["green"] = 0x4CC75A, ["blue"] = 0x3A9BF6, ["orange"] = 0xFF9A2E, ["red"] = 0xF0485E, ["purple"] = 0x9C6BE8,
     };
@@ -122,7 +122,7 @@ public static class MenuUi
                 rt.Textures.Get(Name(SpriteNames.StateDisabled)));
             return;
         }
-        var c = Color.FromHex(ColourRgb.TryGetValue(colour, out var rgb) ? rgb : 0x4CC75A);
+        var c = Color.FromHex(s_colourRgb.TryGetValue(colour, out var rgb) ? rgb : 0x4CC75A);
         button.cornerRadius = MathF.Min(button.size.X, button.size.Y) / 2;
         button.SetColors(c, Color.Lerp(c, Color.white, 0.2f), Color.Lerp(c, Color.black, 0.25f), Color.Lerp(c, Color.FromHex(0x9A9AAA), 0.7f));
     }

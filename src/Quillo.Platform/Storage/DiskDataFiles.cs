@@ -6,7 +6,7 @@ namespace Quillo.Platform.Storage;
 /// <summary>The data folder on disk. Files are written beside their place and moved over it, so a kill mid-write leaves the old file.</summary>
 public sealed class DiskDataFiles : IDataFiles
 {
-    private static readonly UTF8Encoding Utf8NoMark = new(false);
+    private static readonly UTF8Encoding s_utf8NoMark = new(false);
 
     public DiskDataFiles(string root) => Root = Path.GetFullPath(root);
 
@@ -23,7 +23,7 @@ public sealed class DiskDataFiles : IDataFiles
     public string? ReadText(string path)
     {
         var bytes = ReadBytes(path);
-        return bytes is null ? null : Utf8NoMark.GetString(bytes);
+        return bytes is null ? null : s_utf8NoMark.GetString(bytes);
     }
 
     public byte[]? ReadBytes(string path)
@@ -32,7 +32,7 @@ public sealed class DiskDataFiles : IDataFiles
         return File.Exists(full) ? File.ReadAllBytes(full) : null;
     }
 
-    public void WriteText(string path, string text) => WriteBytes(path, Utf8NoMark.GetBytes(text));
+    public void WriteText(string path, string text) => WriteBytes(path, s_utf8NoMark.GetBytes(text));
 
     public void WriteBytes(string path, byte[] bytes)
     {

@@ -16,7 +16,7 @@ public sealed class ArchiveException(string message) : Exception(message);
 public static class ZipArchives
 {
     // Every entry carries this date, so one pack always exports to the same bytes.
-    private static readonly DateTimeOffset FixedDate = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset s_fixedDate = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     public static byte[] Write(IReadOnlyList<KeyValuePair<string, byte[]>> entries)
     {
@@ -26,7 +26,7 @@ public static class ZipArchives
             foreach (var (name, bytes) in entries)
             {
                 var entry = zip.CreateEntry(name, CompressionLevel.Optimal);
-                entry.LastWriteTime = FixedDate;
+                entry.LastWriteTime = s_fixedDate;
                 using var stream = entry.Open();
                 stream.Write(bytes);
             }

@@ -13,7 +13,7 @@ internal static class HeadlessPlayer
     public const int Tries = 4;
 
     // A throw that does not go is tried again a little to the side, as a player re-aims.
-    private static readonly float[] Nudges = [0f, 2.5f, -2.5f, 5f];
+    private static readonly float[] s_nudges = [0f, 2.5f, -2.5f, 5f];
 
     /// <summary>
     /// Fires at <paramref name="angle"/>; a board that takes long to settle (hundreds of bubbles
@@ -28,7 +28,7 @@ internal static class HeadlessPlayer
             // A panel over the board (an advert, the rate prompt) takes the touches: deal with it first.
             CloseAdvert(host);
             if (host.Runtime.UI.TopModal is not null) host.Runtime.UI.PressDefaultButton();
-            var report = sim.Fire(Math.Clamp(angle + Nudges[i % Nudges.Length], 20f, 160f));
+            var report = sim.Fire(Math.Clamp(angle + s_nudges[i % s_nudges.Length], 20f, 160f));
             if (report is not null || sim.Decided) return report;
         }
         stuck = true;

@@ -11,7 +11,7 @@ namespace Quillo.Commands;
 /// </summary>
 internal sealed record LevelMutation(string Name, Func<byte[], RandomSource, byte[]?> Apply)
 {
-    private static readonly Encoding Utf8 = new UTF8Encoding(false);
+    private static readonly Encoding s_utf8 = new UTF8Encoding(false);
 
     /// <summary>Every mutation the fuzz draws from.</summary>
     public static readonly IReadOnlyList<LevelMutation> All =
@@ -26,7 +26,7 @@ internal sealed record LevelMutation(string Name, Func<byte[], RandomSource, byt
         new("truncated", (b, r) => b[..r.Range(0, b.Length + 1)]),
         new("empty", (_, _) => []),
         new("missing", (_, _) => null),
-        new("blank", (_, r) => Utf8.GetBytes(Pick(r, "\t", "\u00a0", "\ufeff", "\f", " \n \n", "\r\n\r\n", "\v", "\u2028"))),
+        new("blank", (_, r) => s_utf8.GetBytes(Pick(r, "\t", "\u00a0", "\ufeff", "\f", " \n \n", "\r\n\r\n", "\v", "\u2028"))),
         new("tabs", (b, r) => Text(b, t => ReplaceSome(t, ' ', '\t', r))),
         new("line ends", (b, r) => Text(b, t =>
         {
@@ -64,7 +64,7 @@ internal sealed record LevelMutation(string Name, Func<byte[], RandomSource, byt
 
     public static LevelMutation Named(string name) => All.First(m => m.Name == name);
 
-    private static byte[] Text(byte[] bytes, Func<string, string> change) => Utf8.GetBytes(change(Utf8.GetString(bytes)));
+    private static byte[] Text(byte[] bytes, Func<string, string> change) => s_utf8.GetBytes(change(s_utf8.GetString(bytes)));
 
     private static T Pick<T>(RandomSource r, params T[] choices) => choices[r.Range(0, choices.Length)];
 

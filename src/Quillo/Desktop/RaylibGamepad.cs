@@ -15,7 +15,7 @@ internal sealed class RaylibGamepad
 {
     private const int Slots = 4;
 
-    private static readonly (Pad Pad, RaylibPad Raylib)[] Buttons =
+    private static readonly (Pad Pad, RaylibPad Raylib)[] s_buttons =
     {
         (Pad.A, RaylibPad.RightFaceDown), (Pad.B, RaylibPad.RightFaceRight), (Pad.X, RaylibPad.RightFaceLeft),
         (Pad.Y, RaylibPad.RightFaceUp), (Pad.DpadLeft, RaylibPad.LeftFaceLeft), (Pad.DpadRight, RaylibPad.LeftFaceRight),
@@ -46,7 +46,7 @@ internal sealed class RaylibGamepad
         }
         _state.Connected = slot >= 0;
         if (slot < 0) return;
-        foreach (var (pad, raylib) in Buttons) _state.SetButton(pad, Raylib.IsGamepadButtonDown(slot, raylib));
+        foreach (var (pad, raylib) in s_buttons) _state.SetButton(pad, Raylib.IsGamepadButtonDown(slot, raylib));
         // the window library's stick y grows downwards
         _state.LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftY));
         Active = _mapping.Apply(_state, frame);

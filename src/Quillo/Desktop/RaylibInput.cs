@@ -14,7 +14,7 @@ namespace Quillo.Desktop;
 /// </summary>
 internal sealed class RaylibInput
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
+    private static readonly (Key Key, KeyboardKey Raylib)[] s_keys =
     {
         (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
         (Key.Tab, KeyboardKey.Tab), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
@@ -112,7 +112,7 @@ internal sealed class RaylibInput
         _resized = false;
 
         Array.Copy(_now, _before, _now.Length);
-        foreach (var (key, raylib) in Keys)
+        foreach (var (key, raylib) in s_keys)
         {
             var i = (int)key;
             // A queued press counts once, even if the key is already up again.
@@ -128,7 +128,7 @@ internal sealed class RaylibInput
 
     private static int IndexOf(KeyboardKey raylib)
     {
-        foreach (var (key, r) in Keys)
+        foreach (var (key, r) in s_keys)
             if (r == raylib) return (int)key;
         return -1;
     }

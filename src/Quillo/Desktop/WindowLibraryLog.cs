@@ -14,7 +14,7 @@ internal static unsafe class WindowLibraryLog
 {
     public const int ExitNoWindow = 1;
 
-    private static readonly string[] WindowFailures =
+    private static readonly string[] s_windowFailures =
     [
         "GLFW: Failed to initialize GLFW",
         "GLFW: Failed to initialize Window",
@@ -32,7 +32,7 @@ internal static unsafe class WindowLibraryLog
     /// <summary>True for a message that means the window cannot open.</summary>
     public static bool MeansNoWindow(string message)
     {
-        foreach (var failure in WindowFailures)
+        foreach (var failure in s_windowFailures)
             if (message.Contains(failure, StringComparison.Ordinal)) return true;
         return false;
     }

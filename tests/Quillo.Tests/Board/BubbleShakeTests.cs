@@ -7,7 +7,7 @@ namespace Quillo.Tests.Board;
 [Collection(SharedGameStateCollection.Name)]
 public class BubbleShakeTests
 {
-    private static readonly LBRect Rect = Misc.MainBoardRect(2);
+    private static readonly LBRect s_rect = Misc.MainBoardRect(2);
 
     // Rows 0 to 4, columns 1 to 9, each bubble at its cell.
     private static (BoardScene Scene, Dictionary<Index, Bubble> Cells) Board(Func<int, int, T>? kindAt = null)
@@ -18,7 +18,7 @@ public class BubbleShakeTests
             for (var col = 1; col <= 9; col++)
             {
                 var b = scene.PlaceExactly(row, col, kindAt?.Invoke(row, col) ?? T.Color1);
-                b.transform.position = Misc.IndexToPosition(Rect, new Index(row, col));
+                b.transform.position = Misc.IndexToPosition(s_rect, new Index(row, col));
                 cells[new Index(row, col)] = b;
             }
         return (scene, cells);
@@ -49,7 +49,7 @@ public class BubbleShakeTests
         var (scene, cells) = Board();
         var homes = Homes(cells);
 
-        scene.Grid.BullShake(new Index(2, 5), Rect);
+        scene.Grid.BullShake(new Index(2, 5), s_rect);
         var moved = Excursions(scene, cells, homes, 90);
 
         foreach (var (i, d) in moved)
@@ -73,10 +73,10 @@ public class BubbleShakeTests
     {
         var (scene, cells) = Board();
         var homes = Homes(cells);
-        scene.Grid.BullShake(new Index(0, 5), Rect);
+        scene.Grid.BullShake(new Index(0, 5), s_rect);
         Assert.All(Excursions(scene, cells, homes, 40).Values, d => Assert.Equal(Vector3.Zero, d));
 
-        scene.Grid.BullShake(new Index(4, 5), Rect);
+        scene.Grid.BullShake(new Index(4, 5), s_rect);
         var moved = Excursions(scene, cells, homes, 90);
         Assert.Equal(Vector3.Zero, moved[new Index(0, 5)]);
         Assert.NotEqual(Vector3.Zero, moved[new Index(1, 5)]);
@@ -91,7 +91,7 @@ public class BubbleShakeTests
         pulsing.transform.localScale = new Vector2(BubbleGrid.PulseScale, BubbleGrid.PulseScale);
         var homes = Homes(cells);
 
-        scene.Grid.BullShake(new Index(2, 5), Rect);
+        scene.Grid.BullShake(new Index(2, 5), s_rect);
         scene.Frames(6);
         Assert.True(pulsing.transform.localScale.X < BubbleGrid.PulseScale);
         var moved = Excursions(scene, cells, homes, 90);
@@ -108,7 +108,7 @@ public class BubbleShakeTests
         core.transform.localScale = new Vector2(BubbleGrid.PulseScale, BubbleGrid.PulseScale);
         var homes = Homes(cells);
 
-        scene.Grid.BullShakeRotate(new Index(2, 5), Rect);
+        scene.Grid.BullShakeRotate(new Index(2, 5), s_rect);
         var moved = Excursions(scene, cells, homes, 90);
 
         Assert.Equal(13f, moved[new Index(2, 3)].Y, 0.6f);
@@ -122,11 +122,11 @@ public class BubbleShakeTests
     {
         var (scene, cells) = Board();
         var homes = Homes(cells);
-        scene.Grid.BullShake(new Index(2, 5), Rect);
+        scene.Grid.BullShake(new Index(2, 5), s_rect);
         scene.Frames(15);
-        scene.Grid.BullShake(new Index(2, 4), Rect);
+        scene.Grid.BullShake(new Index(2, 4), s_rect);
         scene.Frames(10);
-        scene.Grid.BullShake(new Index(3, 6), Rect);
+        scene.Grid.BullShake(new Index(3, 6), s_rect);
         scene.Frames(120);
         foreach (var (i, b) in cells) Assert.Equal(homes[i], b.transform.localPosition);
     }
@@ -138,7 +138,7 @@ public class BubbleShakeTests
     public void A_bubble_that_left_its_cell_mid_shake_rests_in_the_cell_it_comes_back_to(int fromRow, int fromCol, int toRow, int toCol, int shotRow, int shotCol)
     {
         var (scene, cells) = Board();
-        scene.Grid.BullShake(new Index(2, 5), Rect);
+        scene.Grid.BullShake(new Index(2, 5), s_rect);
         scene.Frames(15);
         // It pops mid-shake: its tweens end with it and it leaves the grid ...
         var x = cells[new Index(fromRow, fromCol)];
@@ -150,11 +150,11 @@ public class BubbleShakeTests
             scene.Runtime.Destroy(cells[new Index(toRow, toCol)].gameObject);
             scene.Grid.Remove(toRow, toCol);
         }
-        var cell = Misc.IndexToPosition(Rect, new Index(toRow, toCol));
+        var cell = Misc.IndexToPosition(s_rect, new Index(toRow, toCol));
         x.transform.position = cell;
         scene.Grid.Set(toRow, toCol, x);
 
-        scene.Grid.BullShake(new Index(shotRow, shotCol), Rect);
+        scene.Grid.BullShake(new Index(shotRow, shotCol), s_rect);
         scene.Frames(120);
 
         Assert.Equal(cell.X, x.transform.position.X, 2);

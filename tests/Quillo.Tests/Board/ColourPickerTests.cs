@@ -10,7 +10,7 @@ public sealed class ColourPickerTests : IDisposable
     public ColourPickerTests() => Bubble.ResetColourHistory();
     public void Dispose() => Bubble.ResetColourHistory();
 
-    private static readonly T[] SixColours = { T.Color1, T.Color2, T.Color3, T.Color4, T.Color5, T.Color6 };
+    private static readonly T[] s_sixColours = { T.Color1, T.Color2, T.Color3, T.Color4, T.Color5, T.Color6 };
 
     [Fact]
     public void An_empty_offer_gives_none_and_a_single_colour_is_returned_without_touching_the_history()
@@ -55,13 +55,13 @@ public sealed class ColourPickerTests : IDisposable
     {
         var random = new RandomSource(seed);
         var picks = new List<T>();
-        for (var i = 0; i < 400; i++) picks.Add(Bubble.GetRandomColorFromList(SixColours, random));
+        for (var i = 0; i < 400; i++) picks.Add(Bubble.GetRandomColorFromList(s_sixColours, random));
 
         for (var i = 4; i < picks.Count; i++)
             for (var back = 1; back <= 4; back++)
                 Assert.NotEqual(picks[i - back], picks[i]);
         // It still uses every colour on offer.
-        Assert.Equal(SixColours.Length, picks.Distinct().Count());
+        Assert.Equal(s_sixColours.Length, picks.Distinct().Count());
     }
 
     [Theory]
@@ -71,7 +71,7 @@ public sealed class ColourPickerTests : IDisposable
     [InlineData(2, 31ul)]
     public void With_few_colours_none_is_picked_three_times_running(int colours, ulong seed)
     {
-        var offer = SixColours.Take(colours).ToArray();
+        var offer = s_sixColours.Take(colours).ToArray();
         var random = new RandomSource(seed);
         var picks = new List<T>();
         for (var i = 0; i < 300; i++) picks.Add(Bubble.GetRandomColorFromList(offer, random));
@@ -86,13 +86,13 @@ public sealed class ColourPickerTests : IDisposable
         for (var i = 0; i < 4; i++)
         {
             Assert.False(Bubble.TypeJudge);
-            Bubble.GetRandomColorFromList(SixColours, random);
+            Bubble.GetRandomColorFromList(s_sixColours, random);
         }
         Assert.True(Bubble.TypeJudge);
         Assert.Equal(0, Bubble.indexType);
         Assert.Equal(4, Bubble.ballType.Count);
 
-        var fifth = Bubble.GetRandomColorFromList(SixColours, random);
+        var fifth = Bubble.GetRandomColorFromList(s_sixColours, random);
         Assert.Equal(fifth, Bubble.ballType[0]);
         Assert.Equal(1, Bubble.indexType);
         Assert.Equal(fifth, Bubble._lastOne);

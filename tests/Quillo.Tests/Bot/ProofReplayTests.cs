@@ -6,7 +6,7 @@ namespace Quillo.Tests.Bot;
 public class ProofReplayTests
 {
     // Levels the strong bot has not won yet; a level leaves this list when its proof is committed.
-    private static readonly int[] Unproven = [];
+    private static readonly int[] s_unproven = [];
 
     [Fact]
     public void Every_committed_proof_still_wins_its_level_through_the_touch_path()
@@ -22,6 +22,6 @@ public class ProofReplayTests
         Assert.True(lost.Count == 0, "proofs that no longer win: " + string.Join("; ", lost)
             + " (when the change means to alter play: quillo proofs --renew 12, and commit content/levels/proofs)");
         var missing = outcomes.Where(o => o.Value == "no proof").Select(o => o.Key).ToList();
-        Assert.Empty(missing.Except(Unproven));
+        Assert.Empty(missing.Except(s_unproven));
     }
 }

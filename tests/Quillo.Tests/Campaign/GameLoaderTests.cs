@@ -7,14 +7,14 @@ namespace Quillo.Tests.Campaign;
 /// <summary>The committed campaign read through the game's own loader, which the build uses.</summary>
 public sealed class GameLoaderTests
 {
-    private static readonly string LevelFolder = RepoPaths.Levels(RepoPaths.Root(AppContext.BaseDirectory));
+    private static readonly string s_levelFolder = RepoPaths.Levels(RepoPaths.Root(AppContext.BaseDirectory));
 
-    private static string Read(string name) => File.ReadAllText(Path.Combine(LevelFolder, name + ".txt"));
+    private static string Read(string name) => File.ReadAllText(Path.Combine(s_levelFolder, name + ".txt"));
 
     [Fact]
     public void Every_level_loads_through_the_game_loader_with_the_values_the_forge_wrote()
     {
-        var loader = new GameLevels(name => File.Exists(Path.Combine(LevelFolder, name + ".txt")) ? Read(name) : null);
+        var loader = new GameLevels(name => File.Exists(Path.Combine(s_levelFolder, name + ".txt")) ? Read(name) : null);
         for (int n = 1; n <= CampaignTable.LevelCount; n++)
         {
             var shot = GameLevels.ParseShot($"leveldatashoot{n}", Read($"leveldatashoot{n}"));
@@ -40,7 +40,7 @@ public sealed class GameLoaderTests
     [Fact]
     public void The_map_reads_one_game_type_per_level_that_matches_each_shot_file()
     {
-        var loader = new GameLevels(name => name == "LevelType" ? Read(name) : File.Exists(Path.Combine(LevelFolder, name + ".txt")) ? Read(name) : null);
+        var loader = new GameLevels(name => name == "LevelType" ? Read(name) : File.Exists(Path.Combine(s_levelFolder, name + ".txt")) ? Read(name) : null);
         var list = loader.getLevelTypeList();
         Assert.Equal(CampaignTable.LevelCount, list.Count);
         for (int k = 0; k < list.Count; k++)

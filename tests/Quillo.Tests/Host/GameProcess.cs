@@ -7,7 +7,7 @@ internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
+    private static readonly TimeSpan s_limit = TimeSpan.FromMinutes(10);
 
     /// <summary>
     /// Starts quillo.dll with <paramref name="args"/>; under <paramref name="launcher"/> when
@@ -59,7 +59,7 @@ internal static class GameProcess
         var error = process.StandardError.ReadToEndAsync();
         if (terminateAfter is { } after)
         {
-            if (startedWhen is not null) Task.WaitAny(started.Task, output, Task.Delay(Limit));
+            if (startedWhen is not null) Task.WaitAny(started.Task, output, Task.Delay(s_limit));
             if (drive is not null)
             {
                 try { drive(process.Id); }
@@ -71,10 +71,10 @@ internal static class GameProcess
             }
             if (!process.WaitForExit(after)) SendTerminate(process.Id);
         }
-        if (!process.WaitForExit(Limit))
+        if (!process.WaitForExit(s_limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"quillo {string.Join(' ', args)} did not finish within {Limit}.");
+            throw new TimeoutException($"quillo {string.Join(' ', args)} did not finish within {s_limit}.");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }

@@ -5,7 +5,7 @@ namespace Quillo.Tests.Host;
 
 public class LetterboxTests
 {
-    private static readonly Vector2 Canvas = new(1080, 1920);
+    private static readonly Vector2 s_canvas = new(1080, 1920);
 
     [Theory]
     [InlineData(540, 960, 0.5f, 0, 0)]
@@ -15,7 +15,7 @@ public class LetterboxTests
     [InlineData(2, 900, 0.0018518518f, 0, 448.22223f)] // a sliver
     public void The_canvas_is_scaled_to_fit_and_centred(float w, float h, float scale, float offsetX, float offsetY)
     {
-        var box = Letterbox.Fit(Canvas, new Vector2(w, h));
+        var box = Letterbox.Fit(s_canvas, new Vector2(w, h));
 
         Assert.Equal(scale, box.Scale, 5);
         Assert.Equal(offsetX, box.Offset.X, 3);
@@ -30,7 +30,7 @@ public class LetterboxTests
     [InlineData(-5, -5)]
     public void An_empty_window_draws_nothing_and_maps_every_point_to_the_origin(float w, float h)
     {
-        var box = Letterbox.Fit(Canvas, new Vector2(w, h));
+        var box = Letterbox.Fit(s_canvas, new Vector2(w, h));
 
         Assert.False(box.IsVisible);
         Assert.Equal(Vector2.Zero, box.ToDesign(new Vector2(10, 10)));
@@ -42,7 +42,7 @@ public class LetterboxTests
     [InlineData(777, 555)]
     public void Mouse_points_map_back_to_design_pixels_and_bars_are_outside_the_canvas(float w, float h)
     {
-        var box = Letterbox.Fit(Canvas, new Vector2(w, h));
+        var box = Letterbox.Fit(s_canvas, new Vector2(w, h));
 
         var centre = box.ToDesign(new Vector2(w / 2, h / 2));
         Assert.Equal(540, centre.X, 2);

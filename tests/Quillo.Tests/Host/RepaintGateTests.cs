@@ -7,9 +7,9 @@ namespace Quillo.Tests.Host;
 public sealed class RepaintGateTests
 {
     private const double Frame = 1 / 60.0;
-    private static readonly Vector2 Canvas = new(1080, 1920);
-    private static readonly Letterbox Box = Letterbox.Fit(Canvas, new Vector2(540, 960));
-    private static readonly Texture Page = new TextureCatalog().AddStandIn("page", 256, 256);
+    private static readonly Vector2 s_canvas = new(1080, 1920);
+    private static readonly Letterbox s_box = Letterbox.Fit(s_canvas, new Vector2(540, 960));
+    private static readonly Texture s_page = new TextureCatalog().AddStandIn("page", 256, 256);
 
     private static RepaintGate Gate() => new((text, size) => (text.Length * size * 0.6f, size));
 
@@ -17,7 +17,7 @@ public sealed class RepaintGateTests
     private static DrawList Scene(Vector2 bubble, Vector2 marker, string caption = "Level 1", uint tint = 0xFFFFFFFF, int extra = 0)
     {
         var list = new DrawList();
-        Sprite(list, new Vector2(540, 960), Canvas, 0xFFFFFFFF);
+        Sprite(list, new Vector2(540, 960), s_canvas, 0xFFFFFFFF);
         Sprite(list, bubble, new Vector2(80, 80), tint);
         Sprite(list, marker, new Vector2(120, 120), 0xFFFFFFFF);
         ref var t = ref list.Add(DrawKind.Text);
@@ -32,7 +32,7 @@ public sealed class RepaintGateTests
     private static void Sprite(DrawList list, Vector2 at, Vector2 size, uint rgba)
     {
         ref var c = ref list.Add(DrawKind.Sprite);
-        c.Texture = Page;
+        c.Texture = s_page;
         c.Source = new PixelRect(0, 0, 64, 64);
         c.Position = at;
         c.Size = size;
@@ -40,17 +40,17 @@ public sealed class RepaintGateTests
         c.Rgba = rgba;
     }
 
-    private static readonly Vector2 Bubble = new(540, 1500);
-    private static readonly Vector2 Marker = new(200, 400);
+    private static readonly Vector2 s_bubble = new(540, 1500);
+    private static readonly Vector2 s_marker = new(200, 400);
 
     private static DrawList After(string change) => change switch
     {
-        "nothing" => Scene(Bubble, Marker),
-        "the bubble moved" => Scene(Bubble + new Vector2(0, 3), Marker),
-        "the bubble changed colour" => Scene(Bubble, Marker, tint: 0xFF0000FF),
-        "the caption changed" => Scene(Bubble, Marker, caption: "Level 2"),
-        "a sprite was added" => Scene(Bubble, Marker, extra: 1),
-        "the bubble crossed the board" => Scene(new Vector2(540, 100), Marker + new Vector2(800, 1400)),
+        "nothing" => Scene(s_bubble, s_marker),
+        "the bubble moved" => Scene(s_bubble + new Vector2(0, 3), s_marker),
+        "the bubble changed colour" => Scene(s_bubble, s_marker, tint: 0xFF0000FF),
+        "the caption changed" => Scene(s_bubble, s_marker, caption: "Level 2"),
+        "a sprite was added" => Scene(s_bubble, s_marker, extra: 1),
+        "the bubble crossed the board" => Scene(new Vector2(540, 100), s_marker + new Vector2(800, 1400)),
         _ => throw new ArgumentOutOfRangeException(nameof(change)),
     };
 
@@ -64,58 +64,58 @@ public sealed class RepaintGateTests
     public void A_frame_is_drawn_only_as_far_as_its_picture_changed(string change, string expected)
     {
         var gate = Gate();
-        Assert.Equal(Repaint.Whole, gate.Check(Scene(Bubble, Marker), Box, Frame));
+        Assert.Equal(Repaint.Whole, gate.Check(Scene(s_bubble, s_marker), s_box, Frame));
 
-        Assert.Equal(expected, gate.Check(After(change), Box, Frame).ToString());
+        Assert.Equal(expected, gate.Check(After(change), s_box, Frame).ToString());
     }
 
     [Fact]
     public void Changes_far_apart_are_drawn_as_parts_that_cover_where_each_thing_was_and_now_is()
     {
         var gate = Gate();
-        gate.Check(Scene(Bubble, Marker), Box, Frame);
+        gate.Check(Scene(s_bubble, s_marker), s_box, Frame);
 
-        Assert.Equal(Repaint.Parts, gate.Check(Scene(Bubble + new Vector2(30, 0), Marker + new Vector2(0, -20)), Box, Frame));
+        Assert.Equal(Repaint.Parts, gate.Check(Scene(s_bubble + new Vector2(30, 0), s_marker + new Vector2(0, -20)), s_box, Frame));
 
         var parts = gate.Parts.ToArray();
         Assert.Equal(2, parts.Length);
         // the bubble spans 500..580 before and 530..610 after, 1460..1540 high
         Assert.Contains(parts, p => p.Min.X <= 500 && p.Max.X >= 610 && p.Min.Y <= 1460 && p.Max.Y >= 1540 && p.Max.Y - p.Min.Y < 200);
         Assert.Contains(parts, p => p.Min.X <= 140 && p.Max.X >= 260 && p.Min.Y <= 320 && p.Max.Y >= 460 && p.Max.Y - p.Min.Y < 300);
-        Assert.All(parts, p => Assert.True(p.Area < 0.05f * Canvas.X * Canvas.Y, $"part {p} is far larger than what moved"));
+        Assert.All(parts, p => Assert.True(p.Area < 0.05f * s_canvas.X * s_canvas.Y, $"part {p} is far larger than what moved"));
     }
 
     [Fact]
     public void A_new_letterbox_or_a_request_repaints_the_whole_window_and_a_second_of_stillness_shows_it_again()
     {
         var gate = Gate();
-        gate.Check(Scene(Bubble, Marker), Box, Frame);
+        gate.Check(Scene(s_bubble, s_marker), s_box, Frame);
 
-        var wider = Letterbox.Fit(Canvas, new Vector2(600, 960));
-        Assert.Equal(Repaint.Whole, gate.Check(Scene(Bubble, Marker), wider, Frame));
+        var wider = Letterbox.Fit(s_canvas, new Vector2(600, 960));
+        Assert.Equal(Repaint.Whole, gate.Check(Scene(s_bubble, s_marker), wider, Frame));
         gate.Invalidate();
-        Assert.Equal(Repaint.Whole, gate.Check(Scene(Bubble, Marker), wider, Frame));
+        Assert.Equal(Repaint.Whole, gate.Check(Scene(s_bubble, s_marker), wider, Frame));
         // nothing changes: the kept picture is put up again about once a second, never redrawn
         var skipped = 0;
         Repaint next;
-        while ((next = gate.Check(Scene(Bubble, Marker), wider, Frame)) == Repaint.None) skipped++;
+        while ((next = gate.Check(Scene(s_bubble, s_marker), wider, Frame)) == Repaint.None) skipped++;
         Assert.Equal(Repaint.Show, next);
         Assert.InRange(skipped, 55, 60);
-        Assert.Equal(Repaint.None, gate.Check(Scene(Bubble, Marker), wider, Frame));
+        Assert.Equal(Repaint.None, gate.Check(Scene(s_bubble, s_marker), wider, Frame));
     }
 
     [Fact]
     public void Small_changes_with_no_input_slow_to_the_quiet_rate_and_none_is_lost()
     {
         var gate = Gate();
-        gate.Check(Scene(Bubble, Marker), Box, Frame);
+        gate.Check(Scene(s_bubble, s_marker), s_box, Frame);
         var drawn = 0;
         var y = 0f;
         // three seconds of a slow bob with no input: full rate for two, then the quiet rate
         for (var f = 0; f < 180; f++)
         {
             y += 0.5f;
-            if (gate.Check(Scene(Bubble + new Vector2(0, y), Marker), Box, Frame) is Repaint.Parts or Repaint.Whole) drawn++;
+            if (gate.Check(Scene(s_bubble + new Vector2(0, y), s_marker), s_box, Frame) is Repaint.Parts or Repaint.Whole) drawn++;
         }
         Assert.InRange(drawn, 118, 130);
         // one more step that is held back
@@ -123,20 +123,20 @@ public sealed class RepaintGateTests
         do
         {
             y += 0.5f;
-            held = gate.Check(Scene(Bubble + new Vector2(0, y), Marker), Box, Frame);
+            held = gate.Check(Scene(s_bubble + new Vector2(0, y), s_marker), s_box, Frame);
         }
         while (held != Repaint.None);
 
         // the bob stops: what was held back still reaches the screen, then nothing more is drawn
-        var last = Scene(Bubble + new Vector2(0, y), Marker);
+        var last = Scene(s_bubble + new Vector2(0, y), s_marker);
         var caughtUp = 0;
         for (var f = 0; f < 10; f++)
-            if (gate.Check(last, Box, Frame) is Repaint.Parts or Repaint.Whole) caughtUp++;
+            if (gate.Check(last, s_box, Frame) is Repaint.Parts or Repaint.Whole) caughtUp++;
         Assert.Equal(1, caughtUp);
 
         // the player moves: every change is drawn again
         gate.NoteInput();
-        Assert.Equal(Repaint.Parts, gate.Check(Scene(Bubble + new Vector2(0, y + 1), Marker), Box, Frame));
-        Assert.Equal(Repaint.Parts, gate.Check(Scene(Bubble + new Vector2(0, y + 2), Marker), Box, Frame));
+        Assert.Equal(Repaint.Parts, gate.Check(Scene(s_bubble + new Vector2(0, y + 1), s_marker), s_box, Frame));
+        Assert.Equal(Repaint.Parts, gate.Check(Scene(s_bubble + new Vector2(0, y + 2), s_marker), s_box, Frame));
     }
 }

@@ -10,7 +10,7 @@ public sealed class WindowClickTests : IDisposable
 {
     private const string MusicKey = "Quillo_music";
     private const string SoundKey = "Quillo_Sound";
-    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan s_settle = TimeSpan.FromSeconds(20);
     private readonly string _folder = Directory.CreateTempSubdirectory("quillo-clicks-").FullName;
     // A display of its own: on the shared one another test's window may open over this one.
     private readonly (Process Server, string Display)? _server = WindowEnvironment.StartPrivateServer();
@@ -67,7 +67,7 @@ public sealed class WindowClickTests : IDisposable
     private static void WaitFor(Func<bool> condition)
     {
         var waited = Stopwatch.StartNew();
-        while (!condition() && waited.Elapsed < Settle) Thread.Sleep(50);
+        while (!condition() && waited.Elapsed < s_settle) Thread.Sleep(50);
     }
 
     private string Xdotool(params string[] args)

@@ -13,15 +13,15 @@ namespace Quillo.Tests.Language;
 /// </summary>
 internal static partial class ScreenTexts
 {
-    // Names, not words: the same in every language.
-    private static readonly HashSet<string> Names = new(StringComparer.Ordinal)
+    // s_names, not words: the same in every language.
+    private static readonly HashSet<string> s_names = new(StringComparer.Ordinal)
     {
         Game.GameInfo.Title, "Quillo Deluxe Boards", "Bubble Garden", "Mira", "Tobin", "Ayla",
     };
 
     static ScreenTexts()
     {
-        foreach (var l in GameLanguages.All) Names.Add(l.NativeName);
+        foreach (var l in GameLanguages.All) s_names.Add(l.NativeName);
     }
 
     /// <summary>What is wrong with the texts on screen now, one line each; <paramref name="where"/> names the screen.</summary>
@@ -56,21 +56,21 @@ internal static partial class ScreenTexts
     private static void Untranslated(GameRuntime rt, string text, string shown, string where, SceneObject o, List<string> problems)
     {
         if (!ReferenceEquals(text, shown) && text != shown) return;
-        if (rt.Texts.Knows(text) || Names.Contains(text) || !HasWord(text) || MadeOfTranslations(rt.Texts.Language, text)) return;
+        if (rt.Texts.Knows(text) || s_names.Contains(text) || !HasWord(text) || MadeOfTranslations(rt.Texts.Language, text)) return;
         problems.Add($"{where}: \"{text}\" ({Path(o)}) is not in the {rt.Texts.Language} table");
     }
 
-    private static readonly Dictionary<string, Regex[]> Shapes = new();
+    private static readonly Dictionary<string, Regex[]> s_shapes = new();
 
     // A text the game put together from the language's own texts (a template filled with a
     // path, a toast that starts with a translated phrase) is in that language too.
     private static bool MadeOfTranslations(string code, string text)
     {
         Regex[] shapes;
-        lock (Shapes)
+        lock (s_shapes)
         {
-            if (!Shapes.TryGetValue(code, out shapes!))
-                Shapes[code] = shapes = GameLanguages.Find(code)!.Texts.Values
+            if (!s_shapes.TryGetValue(code, out shapes!))
+                s_shapes[code] = shapes = GameLanguages.Find(code)!.Texts.Values
                     .Where(v => v.Length > 3)
                     .Select(v => new Regex("^" + Regex.Escape(Placeholder().Replace(v, "\u0001")).Replace("\u0001", ".*"), RegexOptions.Singleline))
                     .ToArray();

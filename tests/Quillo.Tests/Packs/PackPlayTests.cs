@@ -22,9 +22,9 @@ public sealed class PackPlayTests : IDisposable
     private static Proof ProofOf(int level) =>
         Proof.Parse(level, File.ReadAllText(Path.Combine(Platform.Hosting.ContentLocator.Find()!, "levels", "proofs", Proof.FileName(level))));
 
-    private static readonly string[] CampaignKeys = [SettingsKeys.LevelWon, SettingsKeys.Coins, SettingsKeys.Hearts, SettingsKeys.LevelStar(3)];
+    private static readonly string[] s_campaignKeys = [SettingsKeys.LevelWon, SettingsKeys.Coins, SettingsKeys.Hearts, SettingsKeys.LevelStar(3)];
 
-    private string CampaignState() => string.Join(",", CampaignKeys.Select(k => _store.HasKey(k) ? k + "=" + _store.GetString(k, _store.GetInt(k).ToString()) : k + " absent"));
+    private string CampaignState() => string.Join(",", s_campaignKeys.Select(k => _store.HasKey(k) ? k + "=" + _store.GetString(k, _store.GetInt(k).ToString()) : k + " absent"));
 
     private static void Play(PlaySimulation sim, Proof proof)
     {

@@ -43,7 +43,7 @@ internal sealed class PlayScene : IDisposable
             Log = log,
             Audio = Sounds,
         });
-        foreach (var name in SoundNamesHeard)
+        foreach (var name in s_soundNamesHeard)
             Runtime.Audio.AddClip(new Quillo.Platform.Audio.AudioClip(name, 22050, new short[1]));
         PaintedArt.AddTo(Runtime.Textures);
         BoardServices.Install(Runtime);
@@ -51,7 +51,7 @@ internal sealed class PlayScene : IDisposable
     }
 
     // The clips the tests listen for; a real clip list is the sound catalogue's business.
-    private static readonly string[] SoundNamesHeard =
+    private static readonly string[] s_soundNamesHeard =
     {
         "reboundClip", "reciprocal_tenball", "stickClip", "cool", "good", "pressAlert", "timeover", "daojishi", "exchange",
     };

@@ -10,13 +10,13 @@ public class SpecialShotsSceneTests
 {
     // A full top row of colour 2 and, below it, an odd row of colour 3 with a gap: the straight
     // shot climbs into the gap and parks at (1, 4), under (0, 4) and (0, 5).
-    private static readonly string[] TwoRows =
+    private static readonly string[] s_twoRows =
     {
         "2 2 2 2 2 2 2 2 2 2 2",
         "3 3 3 - - - - - 3 3",
     };
 
-    private static readonly Index Parked = new(1, 4);
+    private static readonly Index s_parked = new(1, 4);
 
     /// <summary>Opens a level and turns the loaded shot into kind <paramref name="kind"/>.</summary>
     private static PlayScene Loaded(int level, int kind, params string[] rows)
@@ -44,11 +44,11 @@ public class SpecialShotsSceneTests
     [MemberData(nameof(SpecialShots))]
     public void A_special_shot_clears_its_own_area_where_it_parks(int kind, int[] gone, int[] kept)
     {
-        using var scene = Loaded(9300 + kind, kind, TwoRows);
+        using var scene = Loaded(9300 + kind, kind, s_twoRows);
 
         var shot = scene.Shoot(90f);
 
-        Assert.Equal(Parked, shot.Parked);
+        Assert.Equal(s_parked, shot.Parked);
         foreach (var c in gone) Assert.True(scene.Grid.Get(c / 100, c % 100) is null, $"({c / 100}, {c % 100}) should be gone");
         foreach (var c in kept) Assert.True(scene.Grid.Get(c / 100, c % 100) is not null, $"({c / 100}, {c % 100}) should stay");
         Assert.Empty(scene.Errors);
@@ -76,10 +76,10 @@ public class SpecialShotsSceneTests
 
         var shot = scene.Shoot(90f);
 
-        Assert.Equal(Parked, shot.Parked);
+        Assert.Equal(s_parked, shot.Parked);
         Assert.Equal(0, shot.Burst);
         foreach (var c in new[] { 3, 4, 5 }) Assert.Null(scene.Grid.Get(0, c));
-        Assert.Null(scene.Grid.Get(Parked));
+        Assert.Null(scene.Grid.Get(s_parked));
         Assert.NotNull(scene.Grid.Get(0, 2));
         Assert.NotNull(scene.Grid.Get(0, 6));
     }
@@ -91,7 +91,7 @@ public class SpecialShotsSceneTests
 
         var shot = scene.Shoot(90f);
 
-        Assert.Equal(Parked, shot.Parked);
+        Assert.Equal(s_parked, shot.Parked);
         Assert.Equal(Bubble.Type.Color2, scene.KindAt(1, 3));
         Assert.Equal(BubbleKind.Adder, scene.KindAt(0, 4));
     }

@@ -16,31 +16,31 @@ public class FontMetricsTests
         throw new FileNotFoundException("The shipped font was not found above the test folder.");
     }
 
-    private static readonly FontMetrics Font = FontMetrics.FromFile(FontPath());
+    private static readonly FontMetrics s_font = FontMetrics.FromFile(FontPath());
 
     [Fact]
     public void The_shipped_font_measures_real_glyphs_that_scale_with_size_and_differ_by_letter()
     {
-        Assert.True(Font.IsReal);
+        Assert.True(s_font.IsReal);
         // Sizes are line heights as the host reads them: the font's ascent of 881 over 881 + 234.
-        Assert.Equal(881f / 1115f, Font.Ascent, 3);
-        var i = Font.Width("iiiiiiiiii", 40);
-        var w = Font.Width("WWWWWWWWWW", 40);
+        Assert.Equal(881f / 1115f, s_font.Ascent, 3);
+        var i = s_font.Width("iiiiiiiiii", 40);
+        var w = s_font.Width("WWWWWWWWWW", 40);
         Assert.True(w > i * 1.8f, $"W {w} vs i {i}");
-        Assert.Equal(Font.Width("Quillo 42", 80), Font.Width("Quillo 42", 40) * 2, 2);
+        Assert.Equal(s_font.Width("Quillo 42", 80), s_font.Width("Quillo 42", 40) * 2, 2);
         // A bold rounded face: an M is wider than half its line and narrower than the line.
-        var m = Font.Width("M", 100);
+        var m = s_font.Width("M", 100);
         Assert.InRange(m, 50, 100);
-        Assert.Equal(0, Font.Width("", 100));
+        Assert.Equal(0, s_font.Width("", 100));
     }
 
     [Fact]
     public void Measure_takes_the_widest_line_and_counts_every_line_in_the_height()
     {
-        var (width, height) = Font.Measure("ab\nlonger line\nc", 30);
-        Assert.Equal(Font.Width("longer line", 30), width, 3);
+        var (width, height) = s_font.Measure("ab\nlonger line\nc", 30);
+        Assert.Equal(s_font.Width("longer line", 30), width, 3);
         Assert.Equal(90, height, 3);
-        Assert.Equal((0f, 0f), Font.Measure(null, 30));
+        Assert.Equal((0f, 0f), s_font.Measure(null, 30));
     }
 
     public static TheoryData<string, float, string[]> WrapCases => new()
@@ -57,23 +57,23 @@ public class FontMetricsTests
     public void Wrapping_breaks_at_spaces_and_newlines_and_cuts_words_that_cannot_fit(string text, float maxWidth, string[] expected)
     {
         const float size = 50;
-        if (maxWidth == 0) maxWidth = Font.Width("aaaa b", size);
-        if (maxWidth < 0) maxWidth = Font.Width("abcde", size) + 0.01f;
+        if (maxWidth == 0) maxWidth = s_font.Width("aaaa b", size);
+        if (maxWidth < 0) maxWidth = s_font.Width("abcde", size) + 0.01f;
         var spans = new List<(int Start, int Length)>();
 
-        Font.Wrap(text, size, maxWidth, spans);
+        s_font.Wrap(text, size, maxWidth, spans);
 
         var lines = spans.ConvertAll(s => text.Substring(s.Start, s.Length));
         Assert.Equal(expected, lines);
-        foreach (var line in lines) Assert.True(Font.Width(line, size) <= maxWidth + 0.01f, $"'{line}' overflows");
+        foreach (var line in lines) Assert.True(s_font.Width(line, size) <= maxWidth + 0.01f, $"'{line}' overflows");
     }
 
     [Fact]
     public void Measuring_known_text_allocates_nothing()
     {
-        Font.Width("Score 12345 ÄÖ", 48); // fill the glyph table
+        s_font.Width("Score 12345 ÄÖ", 48); // fill the glyph table
         var sum = 0f;
-        Assert.Equal(0, SteadyAllocations.Measure(k => sum += Font.Width("Score 12345 ÄÖ", 48 + k % 3)));
+        Assert.Equal(0, SteadyAllocations.Measure(k => sum += s_font.Width("Score 12345 ÄÖ", 48 + k % 3)));
         Assert.True(sum > 0);
     }
 

@@ -11,7 +11,7 @@ public sealed class PushUserDataTests : IDisposable
 
     public void Dispose() => _s.Dispose();
 
-    private static readonly (string Id, int Total)[] LevelMilestones =
+    private static readonly (string Id, int Total)[] s_levelMilestones =
     {
         (GPGSIds.achievement_pass_level_10, 10), (GPGSIds.achievement_pass_level_30, 30), (GPGSIds.achievement_pass_level_50, 50),
         (GPGSIds.achievement_pass_level_100, 100), (GPGSIds.achievement_pass_level_150, 150), (GPGSIds.achievement_pass_level_200, 200),
@@ -63,7 +63,7 @@ public sealed class PushUserDataTests : IDisposable
         _s.Push.PushLevelMessage(1);
         _s.Settle();
 
-        foreach (var (id, total) in LevelMilestones)
+        foreach (var (id, total) in s_levelMilestones)
         {
             Assert.Equal(Math.Min(30, total), _s.Game.GetSteps(id));
             Assert.Equal(total <= 30, _s.Game.IsUnlocked(id));

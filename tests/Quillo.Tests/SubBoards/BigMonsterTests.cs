@@ -7,11 +7,11 @@ namespace Quillo.Tests.SubBoards;
 [Collection(SharedGameStateCollection.Name)]
 public sealed class BigMonsterTests
 {
-    private static readonly string[] Board = { "-", "-", "-", "- - - - 1 1", "- - - - 2 53 2", "- - - - 1 1" };
+    private static readonly string[] s_board = { "-", "-", "-", "- - - - 1 1", "- - - - 2 53 2", "- - - - 1 1" };
 
     private static (SubBoardScene, BigMonsterAnimationController) Open()
     {
-        var scene = new SubBoardScene().Level(9960, 4, 0, Board, target: 1).Open(9960);
+        var scene = new SubBoardScene().Level(9960, 4, 0, s_board, target: 1).Open(9960);
         var monster = scene.Runtime.Find(BigMonsterAnimationController.ObjectName)!.GetComponent<BigMonsterAnimationController>()!;
         return (scene, monster);
     }

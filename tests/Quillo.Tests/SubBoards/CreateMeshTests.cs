@@ -10,10 +10,10 @@ namespace Quillo.Tests.SubBoards;
 [Collection(SharedGameStateCollection.Name)]
 public sealed class CreateMeshTests
 {
-    private static readonly string[] Board = { "1 2 3 4 5 6 1 2 3 4 5", "2 3 4 5 6 1 2 3 4 5" };
+    private static readonly string[] s_board = { "1 2 3 4 5 6 1 2 3 4 5", "2 3 4 5 6 1 2 3 4 5" };
 
     // Connected down to row 7 from the origin (0, 5), with a loose pair lower down.
-    private static readonly string[] Deep =
+    private static readonly string[] s_deep =
     {
         "- - - - 4 6 4", "- - - - 4 4", "- - - - - 2", "- - - - - 3", "- - - - - 4", "- - - - - 5", "- - - - - 6", "- - - - - 1",
         "-", "- - 2 2",
@@ -21,7 +21,7 @@ public sealed class CreateMeshTests
 
     private static SubBoardScene Scene(string[] content, out CreateMesh box)
     {
-        var scene = new SubBoardScene().Level(9600, 2, 0, Board, content).Open(9600);
+        var scene = new SubBoardScene().Level(9600, 2, 0, s_board, content).Open(9600);
         box = scene.AddBox(new Vector3(0, -100, -1));
         return scene;
     }
@@ -29,7 +29,7 @@ public sealed class CreateMeshTests
     [Fact]
     public void The_box_lays_its_cells_downwards_from_its_origin_and_counts_its_content_rows()
     {
-        using var scene = Scene(Deep, out var box);
+        using var scene = Scene(s_deep, out var box);
         Assert.Equal(10, G.rowsMoveData);
         Assert.Equal(100 * 11 - 50, box.squares.Count);
         Assert.Equal(Vector3.Zero, box.GetSquare(0, 5)!.transform.localPosition);
@@ -41,7 +41,7 @@ public sealed class CreateMeshTests
     [Fact]
     public void The_box_drops_what_lost_its_origin_and_then_knows_its_depth()
     {
-        using var scene = Scene(Deep, out var box);
+        using var scene = Scene(s_deep, out var box);
         box.OnUnlink();
         Assert.Null(box.boxGrid!.Get(9, 2));
         Assert.Null(box.boxGrid.Get(9, 3));
@@ -63,7 +63,7 @@ public sealed class CreateMeshTests
     [Fact]
     public void Removing_the_origin_bubble_drops_the_whole_box_even_what_the_hinges_still_hold()
     {
-        using var scene = Scene(Deep, out var box);
+        using var scene = Scene(s_deep, out var box);
         var bubbles = Enumerable.Range(0, 100 * 11).Select(i => box.boxGrid!.Get(i / 11, i % 11)).OfType<Bubble>().ToList();
         var origin = box.boxGrid!.Get(0, 5)!;
 

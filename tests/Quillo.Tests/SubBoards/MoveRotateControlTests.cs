@@ -9,10 +9,10 @@ namespace Quillo.Tests.SubBoards;
 [Collection(SharedGameStateCollection.Name)]
 public sealed class MoveRotateControlTests
 {
-    private static readonly string[] Board = { "1 2 3 4 5 6 1 2 3 4 5", "2 3 4 5 6 1 2 3 4 5" };
+    private static readonly string[] s_board = { "1 2 3 4 5 6 1 2 3 4 5", "2 3 4 5 6 1 2 3 4 5" };
 
     // A hub with a ring of colours, and one bubble two rows below the hub reachable only through (5, 5).
-    private static readonly string[] Ring =
+    private static readonly string[] s_ring =
     {
         "-", "-", "-",
         "- - - - 1 1 -",
@@ -22,7 +22,7 @@ public sealed class MoveRotateControlTests
 
     private static SubBoardScene Scene(string[] content, out MoveRotateControl cluster)
     {
-        var scene = new SubBoardScene().Level(9500, 2, 0, Board, content).Open(9500);
+        var scene = new SubBoardScene().Level(9500, 2, 0, s_board, content).Open(9500);
         cluster = scene.AddCluster(new Vector3(0, -200, -1), 8);
         return scene;
     }
@@ -30,7 +30,7 @@ public sealed class MoveRotateControlTests
     [Fact]
     public void A_cluster_builds_a_marker_for_every_cell_and_its_bubbles_from_the_content_file()
     {
-        using var scene = Scene(Ring, out var c);
+        using var scene = Scene(s_ring, out var c);
         Assert.Equal(12 * 11 - 6, c.squares.Count);
         var origin = c.GetSquare(0, 0)!.transform.localPosition;
         var centre = c.GetSquare(4, 5)!.transform.localPosition;
@@ -52,7 +52,7 @@ public sealed class MoveRotateControlTests
     [Fact]
     public void Two_clusters_of_one_level_start_with_the_same_content_and_layout()
     {
-        using var scene = Scene(Ring, out var first);
+        using var scene = Scene(s_ring, out var first);
         var second = scene.AddCluster(new Vector3(200, -300, -1), 9);
         for (var r = 0; r < 12; r++)
             for (var col = 0; col < 11; col++)
@@ -63,7 +63,7 @@ public sealed class MoveRotateControlTests
     public static TheoryData<string[], int[]> UnlinkCases => new()
     {
         // The ring holds together; the bubble below (5, 5)'s empty cell hangs on (4, 4)... and (5, 4).
-        { Ring, Array.Empty<int>() },
+        { s_ring, Array.Empty<int>() },
         // The hub alone: it counts as hanging free itself.
         { new[] { "-", "-", "-", "-", "- - - - - 15" }, new[] { 4 * 11 + 5 } },
         // Only (5, 5) touches the hub: it stays, the hub does not.
@@ -86,7 +86,7 @@ public sealed class MoveRotateControlTests
     [Fact]
     public void Removing_the_hub_drops_the_whole_cluster_retires_it_and_removes_it_five_seconds_later()
     {
-        using var scene = Scene(Ring, out var c);
+        using var scene = Scene(s_ring, out var c);
         var m = scene.Manager;
         var older = scene.AddCluster(new Vector3(200, -300, -1), 5);
         var bubbles = Enumerable.Range(0, 12 * 11).Select(i => older.boxGrid!.Get(i / 11, i % 11)).OfType<Bubble>().ToList();
@@ -134,7 +134,7 @@ public sealed class MoveRotateControlTests
     [Fact]
     public void A_turning_cluster_takes_off_what_it_carries_into_the_main_board_but_never_its_hub()
     {
-        using var scene = Scene(Ring, out var c);
+        using var scene = Scene(s_ring, out var c);
         scene.Host.RunUntil(() => scene.Manager.ball_is_move, 600);
         scene.Manager.costCoin = true;
         var grid = scene.Manager._grid!;
@@ -157,7 +157,7 @@ public sealed class MoveRotateControlTests
     [Fact]
     public void A_cluster_at_rest_removes_nothing_and_does_not_turn_before_the_first_shot()
     {
-        using var scene = Scene(Ring, out var c);
+        using var scene = Scene(s_ring, out var c);
         scene.Host.RunUntil(() => scene.Manager.ball_is_move, 600);
         var count = c.boxGrid!.Count;
         c.Round!.RotateMove(scene.Manager.LauncherPoint, c.GetSquare(2, 2)!.transform.position, scene.Manager._boundRect, c.boxGrid);

@@ -9,11 +9,11 @@ namespace Quillo.Tests.SubBoards;
 [Collection(SharedGameStateCollection.Name)]
 public sealed class RoundedLevelTests
 {
-    private static readonly string[] Board = { "-", "-", "- - - - 2", "- - - - 1", "- - - - 1 53 1" };
+    private static readonly string[] s_board = { "-", "-", "- - - - 2", "- - - - 1", "- - - - 1 53 1" };
 
     private static SubBoardScene Scene(out RoundedLevel turning)
     {
-        var scene = new SubBoardScene().Level(9700, 4, 0, Board, target: 1).Open(9700);
+        var scene = new SubBoardScene().Level(9700, 4, 0, s_board, target: 1).Open(9700);
         turning = scene.Manager._Meshes!.GetComponent<RoundedLevel>() ?? scene.Manager._Meshes.AddComponent<RoundedLevel>();
         scene.Host.Step(1);
         return scene;

@@ -8,14 +8,14 @@ namespace Quillo.Tests.SubBoards;
 [Collection(SharedGameStateCollection.Name)]
 public sealed class SubBoardPiecesTests
 {
-    private static readonly string[] Board = { "1 1 1 1 1 1 1 1 1 1 1" };
+    private static readonly string[] s_board = { "1 1 1 1 1 1 1 1 1 1 1" };
 
     // The hub with one piece to the left of cell (4, 3), where the shot is parked by hand.
     private static string[] WithPiece(string piece) => new[] { "-", "-", "-", "-", $"- - {piece} - 2 15 2", "- - - - 2 2" };
 
     private static (SubBoardScene Scene, MoveRotateControl Cluster, Bubble Shot) Park(string[] content, Bubble.Type shotKind = Bubble.Type.Color5)
     {
-        var scene = new SubBoardScene().Level(9950, 2, 0, Board, content).Open(9950);
+        var scene = new SubBoardScene().Level(9950, 2, 0, s_board, content).Open(9950);
         var c = scene.AddCluster(new Vector3(0, -200, -1), 6);
         var shot = scene.Manager.GetOneBubbleAtPosition(Vector3.Zero, shotKind);
         Assert.True(c.Park(shot, new Index(4, 3)));

@@ -11,7 +11,7 @@ namespace Quillo.Tests.SubBoards;
 [Collection(SharedGameStateCollection.Name)]
 public sealed class SubBoardPlayTests
 {
-    private static readonly string[] Turning =
+    private static readonly string[] s_turning =
     {
         "-", "- - - 1 2 2 1", "- - - 3 4 4 4 3", "- - 1 2 3 3 2 1", "- - 2 3 1 53 1 3 2", "- - 1 2 3 3 2 1", "- - - 3 4 4 4 3", "- - - 5 6 6 5",
     };
@@ -19,7 +19,7 @@ public sealed class SubBoardPlayTests
     [Fact]
     public void A_shot_on_the_turning_board_parks_on_a_marker_beside_what_it_hit_and_the_board_turns()
     {
-        using var scene = new SubBoardScene().Level(9800, 4, 0, Turning, target: 1).Open(9800);
+        using var scene = new SubBoardScene().Level(9800, 4, 0, s_turning, target: 1).Open(9800);
         var m = scene.Manager;
         Assert.True(m.ball_is_move);
         var r = scene.Shoot(100f);
@@ -39,13 +39,13 @@ public sealed class SubBoardPlayTests
         Assert.Empty(scene.Errors);
     }
 
-    private static readonly string[] ClusterBoard = { "1 1 1 1 1 1 1 1 1 1 1", "-", "-", "- - - - - 80" };
-    private static readonly string[] ClusterContent = { "-", "-", "- - - - 2 2", "- - - 2 3 3 2", "- - - 2 3 15 3 2", "- - - 2 3 3 2", "- - - - 2 2" };
+    private static readonly string[] s_clusterBoard = { "1 1 1 1 1 1 1 1 1 1 1", "-", "-", "- - - - - 80" };
+    private static readonly string[] s_clusterContent = { "-", "-", "- - - - 2 2", "- - - 2 3 3 2", "- - - 2 3 15 3 2", "- - - 2 3 3 2", "- - - - 2 2" };
 
     [Fact]
     public void The_level_build_puts_a_cluster_on_its_anchor_and_a_shot_that_reaches_it_parks_in_it()
     {
-        using var scene = new SubBoardScene().Level(9801, 2, 1, ClusterBoard, ClusterContent, target: 11).Open(9801);
+        using var scene = new SubBoardScene().Level(9801, 2, 1, s_clusterBoard, s_clusterContent, target: 11).Open(9801);
         var m = scene.Manager;
         Assert.Single(m.moveList);
         Assert.Equal(new[] { 3 }, m.moveListEdit);
@@ -70,7 +70,7 @@ public sealed class SubBoardPlayTests
     [Fact]
     public void At_the_level_end_every_cluster_still_in_play_falls_and_retires()
     {
-        using var scene = new SubBoardScene().Level(9802, 2, 1, ClusterBoard, ClusterContent, target: 11).Open(9802);
+        using var scene = new SubBoardScene().Level(9802, 2, 1, s_clusterBoard, s_clusterContent, target: 11).Open(9802);
         var m = scene.Manager;
         var cluster = m.MoveControlList[0];
         m.DropAllBull();
@@ -79,13 +79,13 @@ public sealed class SubBoardPlayTests
         Assert.False(Commondata.moveModeAlive);
     }
 
-    private static readonly string[] BoxBoard = { "1 1 83 1 1 1 1 1 83 1 1", "-", "- - - - - 80" };
-    private static readonly string[] BoxContent = { "- - - - 2 2 2", "- - - - 3 3", "- - - - 4 4 4" };
+    private static readonly string[] s_boxBoard = { "1 1 83 1 1 1 1 1 83 1 1", "-", "- - - - - 80" };
+    private static readonly string[] s_boxContent = { "- - - - 2 2 2", "- - - - 3 3", "- - - - 4 4 4" };
 
     [Fact]
     public void The_box_hangs_on_a_chain_from_each_hinge_and_falls_apart_when_the_last_hinge_goes()
     {
-        using var scene = new SubBoardScene().Level(9803, 2, 2, BoxBoard, BoxContent, target: 11).Open(9803);
+        using var scene = new SubBoardScene().Level(9803, 2, 2, s_boxBoard, s_boxContent, target: 11).Open(9803);
         var m = scene.Manager;
         var box = m.createMesh!;
         Assert.Equal(2, m.hingeNumber);

@@ -7,13 +7,13 @@ namespace Quillo.Tests.SubBoards;
 [Collection(SharedGameStateCollection.Name)]
 public sealed class SubBoardReachTests
 {
-    private static readonly string[] Board = { "1 1 1 1 1 1 1 1 1 1 1" };
-    private static readonly string[] OneColour = { "-", "-", "-", "- - - - 3 3", "- - - - 3 15 3", "- - - - 3 3" };
+    private static readonly string[] s_board = { "1 1 1 1 1 1 1 1 1 1 1" };
+    private static readonly string[] s_oneColour = { "-", "-", "-", "- - - - 3 3", "- - - - 3 15 3", "- - - - 3 3" };
 
     [Fact]
     public void Shot_colours_come_from_the_newest_cluster_while_it_reaches_below_the_main_board()
     {
-        using var scene = new SubBoardScene().Level(9900, 2, 0, Board, OneColour).Open(9900);
+        using var scene = new SubBoardScene().Level(9900, 2, 0, s_board, s_oneColour).Open(9900);
         var m = scene.Manager;
         scene.AddCluster(new Vector3(0, -200, -1), 6);
         m.current_max_rows = 0;
@@ -32,7 +32,7 @@ public sealed class SubBoardReachTests
     [Fact]
     public void A_retired_cluster_offers_no_colours_and_no_sub_board_means_no_reach()
     {
-        using var scene = new SubBoardScene().Level(9901, 2, 0, Board, OneColour).Open(9901);
+        using var scene = new SubBoardScene().Level(9901, 2, 0, s_board, s_oneColour).Open(9901);
         var m = scene.Manager;
         Assert.Equal(-1, m.SubBoardReach());
         Assert.Equal(Bubble.Type.None, m.SubBoardShotColour());
@@ -47,7 +47,7 @@ public sealed class SubBoardReachTests
     public void The_box_reaches_its_hinge_row_plus_the_extra_lines_plus_its_depth()
     {
         var content = new[] { "- - - - 2 2 2", "- - - - 2 2", "- - - - - 2", "- - - - 2" };
-        using var scene = new SubBoardScene().Level(9902, 2, 0, Board, content).Open(9902);
+        using var scene = new SubBoardScene().Level(9902, 2, 0, s_board, content).Open(9902);
         var m = scene.Manager;
         var box = scene.AddBox(new Vector3(0, -100, -1));
         m.rowOfMoveR = 2;

@@ -7,17 +7,17 @@ namespace Quillo.Tests.SubBoards;
 [Collection(SharedGameStateCollection.Name)]
 public sealed class SubBoardShotsTests
 {
-    private static readonly string[] Board = { "1 1 1 1 1 1 1 1 1 1 1" };
+    private static readonly string[] s_board = { "1 1 1 1 1 1 1 1 1 1 1" };
 
     // Row 4 runs through the hub; the shot parks at (4, 3).
-    private static readonly string[] Content =
+    private static readonly string[] s_content =
     {
         "-", "- - - 6 6", "- - - 5 5", "- - 2 2 4 4", "- 1 2 - 3 15 3 1", "- - 2 2 3 3", "- - - - 3 3",
     };
 
     private static (SubBoardScene, MoveRotateControl) Shoot(Bubble.Type kind, out bool removed)
     {
-        var scene = new SubBoardScene().Level(9980, 2, 0, Board, Content).Open(9980);
+        var scene = new SubBoardScene().Level(9980, 2, 0, s_board, s_content).Open(9980);
         var c = scene.AddCluster(new System.Numerics.Vector3(0, -200, -1), 6);
         var shot = scene.Manager.GetOneBubbleAtPosition(System.Numerics.Vector3.Zero, Bubble.Type.Color1);
         shot.type = kind;

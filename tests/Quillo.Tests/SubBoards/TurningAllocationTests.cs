@@ -8,7 +8,7 @@ namespace Quillo.Tests.SubBoards;
 [Collection(SharedGameStateCollection.Name)]
 public sealed class TurningAllocationTests
 {
-    private static readonly string[] Turning =
+    private static readonly string[] s_turning =
     {
         "-", "- - - 1 2 2 1", "- - - 3 4 4 4 3", "- - 1 2 3 3 2 1", "- - 2 3 1 53 1 3 2", "- - 1 2 3 3 2 1", "- - - 3 4 4 4 3", "- - - 5 6 6 5",
     };
@@ -16,7 +16,7 @@ public sealed class TurningAllocationTests
     [Fact]
     public void A_frame_of_a_turning_board_allocates_nothing()
     {
-        using var scene = new SubBoardScene().Level(9970, 4, 0, Turning, target: 1).Open(9970);
+        using var scene = new SubBoardScene().Level(9970, 4, 0, s_turning, target: 1).Open(9970);
         var m = scene.Manager;
         var turning = m._Meshes!.GetComponent<RoundedLevel>()!;
         var target = m.GetSquare(4, 2)!.transform.position;

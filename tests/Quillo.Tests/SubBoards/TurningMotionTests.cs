@@ -5,13 +5,13 @@ namespace Quillo.Tests.SubBoards;
 
 public sealed class TurningMotionTests
 {
-    private static readonly Vector2 Centre = new(0, 200);
-    private static readonly Vector2 Launcher = new(0, -330);
+    private static readonly Vector2 s_centre = new(0, 200);
+    private static readonly Vector2 s_launcher = new(0, -330);
 
     private static float Turn(Vector2 ball, float factor)
     {
         var m = new TurningMotion();
-        m.SetTarget(Centre, Launcher, ball, factor);
+        m.SetTarget(s_centre, s_launcher, ball, factor);
         return m.angle;
     }
 
@@ -46,14 +46,14 @@ public sealed class TurningMotionTests
         // Straight up from the launcher into the bottom of the centre.
         Assert.InRange(MathF.Abs(Turn(new Vector2(0, 140), 0.5f)), 0f, 0.01f);
         // A shot parked on the centre itself gives no direction at all.
-        Assert.Equal(0f, Turn(Centre, 0.5f));
+        Assert.Equal(0f, Turn(s_centre, 0.5f));
     }
 
     [Fact]
     public void The_board_approaches_its_target_over_frames_and_then_stays_still()
     {
         var m = new TurningMotion();
-        m.SetTarget(Centre, Launcher, new Vector2(-150, 250), 0.5f);
+        m.SetTarget(s_centre, s_launcher, new Vector2(-150, 250), 0.5f);
         var target = -m.angle; // clockwise on screen is negative in counter-clockwise degrees
         var frames = 0;
         var last = 0f;
@@ -73,10 +73,10 @@ public sealed class TurningMotionTests
     {
         var m = new TurningMotion();
         var ball = new Vector2(-150, 250);
-        m.SetTarget(Centre, Launcher, ball, 0.5f);
+        m.SetTarget(s_centre, s_launcher, ball, 0.5f);
         var first = m.angle;
         while (m.Advance(0.1f)) { }
-        m.SetTarget(Centre, Launcher, ball, 0.5f);
+        m.SetTarget(s_centre, s_launcher, ball, 0.5f);
         while (m.Advance(0.1f)) { }
         Assert.Equal(-(first + m.angle), m.Degrees, 0);
         m.Reset();

@@ -6,8 +6,8 @@ namespace Quillo.Tests.UI;
 
 public class UiButtonTests
 {
-    private static readonly Vector2 Inside = new(540, 960);
-    private static readonly Vector2 Outside = new(100, 100);
+    private static readonly Vector2 s_inside = new(540, 960);
+    private static readonly Vector2 s_outside = new(100, 100);
 
     private static (UiFixture F, UiButton Button, List<string> Calls, WorldTouches World) Setup()
     {
@@ -30,11 +30,11 @@ public class UiButtonTests
         var clicked = new List<string?>();
         f.Rt.UI.Clicked += b => clicked.Add(b.Operation);
 
-        f.Down(Inside);
+        f.Down(s_inside);
         Assert.Equal(UiButtonState.Pressed, button.state);
         Assert.Empty(calls); // not on the press
         f.Frame(3);
-        f.Up(Inside);
+        f.Up(s_inside);
 
         Assert.Equal(new[] { "12" }, calls);
         Assert.Equal(new[] { "MainLayerManager.ExchangeShootBull" }, clicked);
@@ -47,17 +47,17 @@ public class UiButtonTests
     {
         var (f, button, calls, world) = Setup();
 
-        f.Down(Inside);
-        f.Move(Outside);
+        f.Down(s_inside);
+        f.Move(s_outside);
         Assert.Equal(UiButtonState.Normal, button.state); // held, but the pointer is away
-        f.Up(Outside);
+        f.Up(s_outside);
         Assert.Empty(calls);
 
-        f.Down(Inside);
-        f.Move(Outside);
-        f.Move(Inside + new Vector2(100, 0));
+        f.Down(s_inside);
+        f.Move(s_outside);
+        f.Move(s_inside + new Vector2(100, 0));
         Assert.Equal(UiButtonState.Pressed, button.state);
-        f.Up(Inside + new Vector2(100, 0));
+        f.Up(s_inside + new Vector2(100, 0));
         Assert.Equal(new[] { "12" }, calls);
         Assert.Equal(0, world.Uncaptured); // a press that began on the button stays the button's
     }
@@ -66,9 +66,9 @@ public class UiButtonTests
     public void A_press_that_begins_elsewhere_belongs_to_the_world_even_when_released_on_the_button()
     {
         var (f, _, calls, world) = Setup();
-        f.Down(Outside);
-        f.Move(Inside);
-        f.Up(Inside);
+        f.Down(s_outside);
+        f.Move(s_inside);
+        f.Up(s_inside);
         Assert.Empty(calls);
         Assert.Equal(3, world.Uncaptured);
         Assert.Equal(0, world.Captured);
@@ -79,14 +79,14 @@ public class UiButtonTests
     {
         var (f, button, _, _) = Setup();
         Assert.Equal(UiButtonState.Normal, button.state);
-        f.Move(Inside);
+        f.Move(s_inside);
         Assert.Equal(UiButtonState.Hover, button.state);
         Assert.Equal(Color.yellow, button.color);
-        f.Down(Inside);
+        f.Down(s_inside);
         f.Render();
         Assert.Equal(Color.red, button.color);
-        f.Up(Inside);
-        f.Move(Outside);
+        f.Up(s_inside);
+        f.Move(s_outside);
         Assert.Equal(UiButtonState.Normal, button.state);
         Assert.Equal(Color.white, button.color);
 
@@ -102,7 +102,7 @@ public class UiButtonTests
         var (f, button, calls, world) = Setup();
         button.interactable = false;
 
-        f.Tap(Inside);
+        f.Tap(s_inside);
         Assert.False(button.Click());
         Assert.Empty(calls);
         Assert.Equal(0, world.Uncaptured);
@@ -111,7 +111,7 @@ public class UiButtonTests
         Assert.True(button.Click());
         button.gameObject.SetActive(false);
         Assert.False(button.Click());
-        f.Tap(Inside);
+        f.Tap(s_inside);
         Assert.Equal(new[] { "12" }, calls);
         Assert.Equal(2, world.Captured); // the first tap only: nothing is left to press
         Assert.Equal(2, world.Uncaptured);
@@ -124,12 +124,12 @@ public class UiButtonTests
         button.OnClick = _ => throw new InvalidOperationException("boom");
         var errors = f.Rt.Log.ErrorCount;
 
-        f.Tap(Inside);
+        f.Tap(s_inside);
         Assert.Equal(errors + 1, f.Rt.Log.ErrorCount);
 
         var calls = new List<string>();
         button.OnClick = calls.Add;
-        f.Tap(Inside);
+        f.Tap(s_inside);
         Assert.Single(calls);
     }
 
@@ -141,7 +141,7 @@ public class UiButtonTests
         caption.text = "Buy";
         f.Frame();
 
-        f.Tap(Inside);
+        f.Tap(s_inside);
         var list = f.Render();
 
         Assert.Single(calls);
@@ -151,9 +151,9 @@ public class UiButtonTests
         var icon = f.Add<UiImage>("icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60), button.transform);
         icon.raycastTarget = true;
         f.Frame();
-        f.Move(Inside);
+        f.Move(s_inside);
         Assert.Equal(UiButtonState.Hover, button.state);
-        f.Tap(Inside);
+        f.Tap(s_inside);
         Assert.Equal(2, calls.Count);
     }
 }

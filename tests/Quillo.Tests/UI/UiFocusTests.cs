@@ -8,7 +8,7 @@ namespace Quillo.Tests.UI;
 /// <summary>The arrow keys (and a gamepad's d-pad) move a visible focus over the buttons of the top panel; Enter presses it.</summary>
 public class UiFocusTests
 {
-    private static readonly uint Halo = Color.FromHex(0xFFD23F).ToRgba32();
+    private static readonly uint s_halo = Color.FromHex(0xFFD23F).ToRgba32();
 
     /// <summary>A panel with four buttons in a square; the bottom right one is the default.</summary>
     private sealed class Scene
@@ -48,7 +48,7 @@ public class UiFocusTests
             var halos = new List<Vector2>();
             var items = F.Render().Items;
             for (var i = 0; i < items.Length; i++)
-                if (items[i].Kind == DrawKind.Rect && items[i].Rgba == Halo)
+                if (items[i].Kind == DrawKind.Rect && items[i].Rgba == s_halo)
                 {
                     Assert.True(i + 1 < items.Length && items[i + 1].Size.X < items[i].Size.X, "the halo is not under its button");
                     halos.Add(items[i].Size);

@@ -14,7 +14,7 @@ public sealed class Sprite_Animation : Component
 {
     public enum Clip { Left, Middle, Right, Idle1, Idle2, Begin, Win, Failed, FiveBattle }
 
-    private static readonly string[] ClipNames =
+    private static readonly string[] s_clipNames =
     {
         SpriteNames.ShootLeft, SpriteNames.ShootMiddle, SpriteNames.ShootRight, SpriteNames.ShootIdle1,
         SpriteNames.ShootIdle2, SpriteNames.ShootBegin, SpriteNames.ShootWin, SpriteNames.ShootFailed,
@@ -30,8 +30,8 @@ public sealed class Sprite_Animation : Component
     public SpriteRenderer? spriteSet;
     public SceneObject? five_battle_effect;
 
-    private readonly Sprite?[][] _frames = new Sprite?[ClipNames.Length][];
-    private readonly int[] _counter = new int[ClipNames.Length];
+    private readonly Sprite?[][] _frames = new Sprite?[s_clipNames.Length][];
+    private readonly int[] _counter = new int[s_clipNames.Length];
     private Clip _active = Clip.Idle2;
 
     /// <summary>The clip playing now and its frame counter.</summary>
@@ -41,9 +41,9 @@ public sealed class Sprite_Animation : Component
     protected override void Awake()
     {
         spriteSet ??= GetComponent<SpriteRenderer>();
-        for (var c = 0; c < ClipNames.Length; c++)
+        for (var c = 0; c < s_clipNames.Length; c++)
         {
-            var names = SpriteNames.ShooterFrames(ClipNames[c]);
+            var names = SpriteNames.ShooterFrames(s_clipNames[c]);
             var frames = new Sprite?[names.Length];
             for (var i = 0; i < names.Length; i++) frames[i] = Runtime.Textures.Get(names[i]);
             _frames[c] = frames;

@@ -6,7 +6,7 @@ namespace Quillo.Tests.Play.Sim;
 [Collection(SharedGameStateCollection.Name)]
 public class SimCommandTests
 {
-    private static readonly string Fixtures = Path.Combine(AppContext.BaseDirectory, "Play", "Fixtures", "levels");
+    private static readonly string s_fixtures = Path.Combine(AppContext.BaseDirectory, "Play", "Fixtures", "levels");
 
     private static (int code, string[] lines, string err) Sim(params string[] args)
     {
@@ -19,7 +19,7 @@ public class SimCommandTests
     [Fact]
     public void A_level_played_shot_by_shot_prints_the_level_each_shot_and_the_win()
     {
-        var (code, lines, err) = Sim("sim", "--level", "9005", "--content", Fixtures, "--angles", "90", "--seed", "4");
+        var (code, lines, err) = Sim("sim", "--level", "9005", "--content", s_fixtures, "--angles", "90", "--seed", "4");
 
         Assert.True(code == 0, err);
         Assert.Equal(3, lines.Length);
@@ -32,7 +32,7 @@ public class SimCommandTests
     [Fact]
     public void The_same_seed_and_angles_replay_the_same_game()
     {
-        string[] Play(string seed) => Sim("sim", "--level", "9001", "--content", Fixtures, "--angles", "90,70,110,60,120,80", "--seed", seed).lines;
+        string[] Play(string seed) => Sim("sim", "--level", "9001", "--content", s_fixtures, "--angles", "90,70,110,60,120,80", "--seed", seed).lines;
 
         var first = Play("11");
         Assert.Equal(first, Play("11"));
@@ -76,7 +76,7 @@ public class SimCommandTests
     {
         // Level 9006 hangs a cluster of 3s round its hub below one row of obstacles; only the
         // folder's own content file holds the cluster's bubbles.
-        var (code, lines, err) = Sim("sim", "--level", "9006", "--content", Fixtures, "--angles", "90", "--seed", "1");
+        var (code, lines, err) = Sim("sim", "--level", "9006", "--content", s_fixtures, "--angles", "90", "--seed", "1");
 
         Assert.True(code == 0, err);
         Assert.Contains("\"kind\":3,", lines[1]);
@@ -90,7 +90,7 @@ public class SimCommandTests
         Directory.CreateDirectory(nowhere);
         try
         {
-            var result = Host.GameProcess.Run(new[] { "sim", "--level", "9006", "--content", Fixtures, "--angles", "90" },
+            var result = Host.GameProcess.Run(new[] { "sim", "--level", "9006", "--content", s_fixtures, "--angles", "90" },
                 environment: new Dictionary<string, string?> { ["QUILLO_CONTENT"] = nowhere });
 
             Assert.True(result.ExitCode == 0, result.Error);
@@ -108,7 +108,7 @@ public class SimCommandTests
     [InlineData("NaN")]
     public void Angles_that_are_not_numbers_are_refused(string angles)
     {
-        var (code, _, err) = Sim("sim", "--level", "9001", "--content", Fixtures, "--angles", angles);
+        var (code, _, err) = Sim("sim", "--level", "9001", "--content", s_fixtures, "--angles", angles);
         Assert.Equal(GameCommandLine.UsageError, code);
         Assert.Contains("sim:", err);
     }
@@ -116,7 +116,7 @@ public class SimCommandTests
     [Fact]
     public void A_malformed_level_is_reported_and_fails()
     {
-        var (code, lines, err) = Sim("sim", "--level", "9004", "--content", Fixtures, "--angles", "90");
+        var (code, lines, err) = Sim("sim", "--level", "9004", "--content", s_fixtures, "--angles", "90");
         Assert.Equal(1, code);
         Assert.Empty(lines);
         Assert.Contains("leveldatashoot9004", err);

@@ -18,12 +18,12 @@ internal sealed class SpecialsBoard : IDisposable
     {
         var level = Interlocked.Increment(ref s_next);
         Scene = new PlayScene().Level(level, shots, gameType, 5, rows);
-        foreach (var clip in Clips) Scene.Runtime.Audio.AddClip(new AudioClip(clip, 22050, new short[1]));
+        foreach (var clip in s_clips) Scene.Runtime.Audio.AddClip(new AudioClip(clip, 22050, new short[1]));
         Scene.Open(level);
     }
 
     // The clips these tests listen for.
-    private static readonly string[] Clips =
+    private static readonly string[] s_clips =
     {
         "savedog", "boom0", "boom1", "lightSound", "moveToPoint", "boom_ice", "boom_snow",
         "LongDrop", "LongImpatient", "LongProud", "LongTongue", "Liondead", "LionTongue", "Lionhappy",

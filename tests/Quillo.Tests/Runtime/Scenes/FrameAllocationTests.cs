@@ -11,7 +11,7 @@ public class FrameAllocationTests
 {
     private sealed class Spinner : Component
     {
-        private static readonly WaitForSeconds Pause = new(0.1f);
+        private static readonly WaitForSeconds s_pause = new(0.1f);
         public int Ticks;
 
         protected internal override void Start()
@@ -29,7 +29,7 @@ public class FrameAllocationTests
         {
             while (true)
             {
-                yield return Pause;
+                yield return s_pause;
                 yield return null;
                 yield return WaitForFixedUpdate.Instance;
             }

@@ -6,7 +6,7 @@ namespace Quillo.Tests.Runtime.Tweens;
 
 public class TweenPathTests
 {
-    private static readonly Vector3[] Corner = { new(10, 0, 0), new(10, 10, 0) };
+    private static readonly Vector3[] s_corner = { new(10, 0, 0), new(10, 10, 0) };
 
     private readonly TestRuntime _t = new();
     private GameRuntime Rt => _t.Runtime;
@@ -16,7 +16,7 @@ public class TweenPathTests
     {
         var o = Rt.CreateObject("o");
         var done = false;
-        Rt.Tweens.Path(o, Corner, 1f).SetEase(Ease.Linear).OnComplete(() => done = true);
+        Rt.Tweens.Path(o, s_corner, 1f).SetEase(Ease.Linear).OnComplete(() => done = true);
 
         var seen = new List<Vector3>();
         for (var i = 0; i < 4; i++)
@@ -33,7 +33,7 @@ public class TweenPathTests
     public void A_catmull_rom_path_bends_through_every_point_and_ends_on_the_last()
     {
         var o = Rt.CreateObject("o");
-        Rt.Tweens.Path(o, Corner, 25f, PathType.CatmullRom, 10).SetEase(Ease.Linear);
+        Rt.Tweens.Path(o, s_corner, 25f, PathType.CatmullRom, 10).SetEase(Ease.Linear);
 
         var nearest = new[] { float.MaxValue, float.MaxValue };
         var lowest = 0f;
@@ -41,14 +41,14 @@ public class TweenPathTests
         {
             _t.Step();
             var p = o.transform.position;
-            for (var k = 0; k < Corner.Length; k++) nearest[k] = MathF.Min(nearest[k], Vector3.Distance(p, Corner[k]));
+            for (var k = 0; k < s_corner.Length; k++) nearest[k] = MathF.Min(nearest[k], Vector3.Distance(p, s_corner[k]));
             lowest = MathF.Min(lowest, p.Y);
         }
 
         Assert.All(nearest, d => Assert.True(d < 0.1f, $"passed {d} away from a point"));
         // Heading for the corner the curve first swings below the straight leg (y = -0.625 half way).
         Assert.InRange(lowest, -0.8f, -0.4f);
-        Assert.Equal(Corner[^1], o.transform.position);
+        Assert.Equal(s_corner[^1], o.transform.position);
     }
 
     [Fact]
@@ -57,9 +57,9 @@ public class TweenPathTests
         var straight = Rt.CreateObject("straight");
         var coarse = Rt.CreateObject("coarse");
         var fine = Rt.CreateObject("fine");
-        Rt.Tweens.Path(straight, Corner, 1f).SetEase(Ease.Linear);
-        Rt.Tweens.Path(coarse, Corner, 1f, PathType.CatmullRom, 1).SetEase(Ease.Linear);
-        Rt.Tweens.Path(fine, Corner, 1f, PathType.CatmullRom, 20).SetEase(Ease.Linear);
+        Rt.Tweens.Path(straight, s_corner, 1f).SetEase(Ease.Linear);
+        Rt.Tweens.Path(coarse, s_corner, 1f, PathType.CatmullRom, 1).SetEase(Ease.Linear);
+        Rt.Tweens.Path(fine, s_corner, 1f, PathType.CatmullRom, 20).SetEase(Ease.Linear);
 
         var fineDiffers = false;
         for (var i = 0; i < 15; i++)
@@ -78,9 +78,9 @@ public class TweenPathTests
         var parent = Rt.CreateObject("parent", new Vector3(100, 0, 0));
         parent.transform.localRotation = 90f;
         var o = Rt.CreateObject("o", parent.transform);
-        Rt.Tweens.LocalPath(o, Corner, 0.5f);
+        Rt.Tweens.LocalPath(o, s_corner, 0.5f);
         _t.Step(8);
-        Assert.Equal(Corner[^1], o.transform.localPosition);
+        Assert.Equal(s_corner[^1], o.transform.localPosition);
         Assert.True(Vector3.Distance(new Vector3(90, 10, 0), o.transform.position) < 1e-3f);
     }
 
@@ -99,7 +99,7 @@ public class TweenPathTests
     public void A_yoyo_path_comes_back_the_way_it_went()
     {
         var o = Rt.CreateObject("o");
-        Rt.Tweens.Path(o, Corner, 1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        Rt.Tweens.Path(o, s_corner, 1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
         _t.Step(20);
         Assert.Equal(new Vector3(10, 5, 0), o.transform.position);
         _t.Step(8);
