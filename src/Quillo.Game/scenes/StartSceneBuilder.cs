@@ -20,6 +20,8 @@ public static class StartSceneBuilder
     {
         var canvas = MenuUi.Canvas(rt, "StartCanvas", 0);
         var root = canvas.transform;
+        // the arrows reach the title's buttons as they reach a panel's
+        rt.UI.BareFocusScope = canvas;
         var w = rt.Camera.CanvasSize.X;
         var h = rt.Camera.CanvasSize.Y;
 
