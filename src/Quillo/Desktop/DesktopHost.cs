@@ -133,7 +133,18 @@ internal sealed class DesktopHost
     private void Open(GameRuntime runtime, string name)
     {
         var o = runtime.FindIncludingInactive(name);
-        if (o is null) { _log.Warning($"--open: no object named '{name}'"); return; }
+        if (o is null)
+        {
+            // a panel made when asked for opens by its button, named by the button's operation
+            foreach (var candidate in runtime.Objects)
+                if (candidate.GetComponent<Platform.UI.UiButton>() is { Operation: var op } button && op == name && button.isActiveAndEnabled)
+                {
+                    button.Click();
+                    return;
+                }
+            _log.Warning($"--open: no object or button named '{name}'");
+            return;
+        }
         if (o.GetComponent<Platform.UI.UiModalPanel>() is { } modal) modal.Open();
         else o.SetActive(true);
     }
