@@ -37,6 +37,8 @@ internal sealed class DesktopHost
         _log = log;
     }
 
+    private bool _terminated;
+
     public int Run()
     {
         var content = GameSetup.FindContent();
@@ -71,6 +73,11 @@ internal sealed class DesktopHost
             (width, height) = (Math.Max(chosen.Width, MinWidth), Math.Max(chosen.Height, MinHeight));
         runtime.Textures.PaintScale = PaintScaleFor(runtime.Camera.CanvasSize, width, height);
         var install = Task.Run(() => GameSetup.Install(runtime, _options.Scene));
+
+        // A polite kill (SIGTERM, as a script ends a run) closes the window like its close box,
+        // also while the game is still starting: the loop then ends before its first frame.
+        using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, signal => { signal.Cancel = true; Volatile.Write(ref _terminated, true); });
 
         var opening = Stopwatch.GetTimestamp();
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
@@ -161,10 +168,6 @@ internal sealed class DesktopHost
         var gate = new RepaintGate(fonts.Measure);
         var pacer = new FramePacer(TargetFps);
         var stats = new FrameStats();
-        // A polite kill (SIGTERM, as a script ends a run) closes the window like its close box.
-        var terminated = false;
-        using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(
-            System.Runtime.InteropServices.PosixSignal.SIGTERM, signal => { signal.Cancel = true; terminated = true; });
         bool hadFocus = Raylib.IsWindowFocused();
         Action pollEvents = () =>
         {
@@ -180,7 +183,7 @@ internal sealed class DesktopHost
         // The window opened at the wish of the settings (or the command line's size, which wins for this run).
         var sizeShown = runtime.Window.Size;
 
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && framesLeft != 0 && !Volatile.Read(ref terminated))
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && framesLeft != 0 && !Volatile.Read(ref _terminated))
         {
             var elapsed = pacer.BeginFrame();
             var box = Letterbox.Fit(canvas, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
