@@ -1,3 +1,4 @@
+using Quillo.Game.board;
 using Quillo.Game.language;
 using Quillo.Game.progress;
 using Quillo.Platform.Scenes;
@@ -42,6 +43,7 @@ public sealed class DesktopSettings
         GameLanguages.Apply(runtime, settings.Language);
         runtime.Window.Fullscreen = settings.Fullscreen;
         runtime.Window.Size = settings.StoredWindowSize;
+        settings.ApplyMotion();
         runtime.Window.Changed += on => settings.Store(on);
         return settings;
     }
@@ -83,12 +85,33 @@ public sealed class DesktopSettings
         set => _store.SetInt(SettingsKeys.ColourBlindSymbols, value ? 1 : 0);
     }
 
+    /// <summary>The picture of a bubble of <paramref name="kind"/> as the player wants colours shown: with or without their symbols.</summary>
+    public string BubblePicture(int kind) => BubbleSpriteNames.Of(kind, ColourBlindSymbols) ?? BubbleSpriteNames.Prefix + kind;
+
+    /// <summary>A picture by name, a colour bubble's swapped for its symbol-free look when the symbols are off.</summary>
+    public string PictureAsChosen(string sprite)
+    {
+        if (ColourBlindSymbols || !sprite.StartsWith(BubbleSpriteNames.Prefix, StringComparison.Ordinal)) return sprite;
+        for (var k = (int)BubbleKind.FirstColour; k <= (int)BubbleKind.LastColour; k++)
+            if (sprite == BubbleSpriteNames.Of(k)) return BubbleSpriteNames.Of(k, symbols: false)!;
+        return sprite;
+    }
+
     /// <summary>No shaking of the board and shorter effects; where the bubbles are never changes.</summary>
     public bool ReducedMotion
     {
         get => Flag(SettingsKeys.ReducedMotion, false);
-        set => _store.SetInt(SettingsKeys.ReducedMotion, value ? 1 : 0);
+        set
+        {
+            _store.SetInt(SettingsKeys.ReducedMotion, value ? 1 : 0);
+            ApplyMotion();
+        }
     }
+
+    /// <summary>The share of their time panels take to open and close with reduced motion.</summary>
+    public const float ReducedPanelMotion = 0.35f;
+
+    private void ApplyMotion() => _runtime.UI.PanelMotion = ReducedMotion ? ReducedPanelMotion : 1f;
 
     /// <summary>The language the game is shown in: the one chosen here, else the system's, else English.</summary>
     public GameLanguage Language

@@ -39,6 +39,9 @@ public sealed class UiSystem
     /// <summary>Whether only Left and Right take the focus on the bare screen, as Up and Down scroll it.</summary>
     public bool BareFocusStartsSideways { get; set; }
 
+    /// <summary>How long panels take to open and close, as a share of their own time (less for reduced motion).</summary>
+    public float PanelMotion { get; set; } = 1f;
+
     /// <summary>Whether Enter presses the default button of the top panel.</summary>
     public bool EnterPressesDefault { get; set; } = true;
 

@@ -52,6 +52,15 @@ public sealed class TextTableTests
     }
 
     [Fact]
+    public void Looking_up_a_text_the_table_has_or_a_number_it_has_no_template_for_allocates_nothing()
+    {
+        var t = Table();
+        var texts = new[] { "Play", "42", "00:00", "Level 5", "Mira", "x7" };
+        var bytes = Support.SteadyAllocations.Measure(i => _ = t[texts[i % texts.Length]]);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void English_with_no_table_shows_every_text_as_written()
     {
         var t = new TextTable();
