@@ -43,7 +43,7 @@ public static class StartSceneBuilder
             Color.white, outlined: true);
         for (var kind = 1; kind <= 7; kind++)
         {
-            var bubble = MenuUi.Image(rt, root, SpriteNames.Bubble(kind), settings.DesktopSettings.Of(rt).BubblePicture(kind), Vector2.Zero,
+            var bubble = MenuUi.Image(rt, root, SpriteNames.Bubble(kind), BubblePictures.Of(rt, kind), Vector2.Zero,
                 new Vector2(w / 2 + (kind - 4) * 130, h * 0.53f + (kind % 2) * 24), new Vector2(120, 120), BubbleColour(kind));
             bubble.cornerRadius = 60;
         }

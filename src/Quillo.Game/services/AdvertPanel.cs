@@ -86,9 +86,8 @@ public sealed class AdvertPanel : Component
         _card.color = look.Card;
         _art.color = look.Accent.WithAlpha(0.35f);
         // the colours as the player chose to see them, symbols or none
-        var chosen = settings.DesktopSettings.Of(Runtime);
         for (var i = 0; i < _bubbles.Length; i++)
-            if (_bubbles[i] is { } b && Runtime.Textures.Get(chosen.BubblePicture(i + 1)) is { } picture) b.sprite = picture;
+            if (_bubbles[i] is { } b && Runtime.Textures.Get(BubblePictures.Of(Runtime, i + 1)) is { } picture) b.sprite = picture;
         _network.text = look.Network;
         _headline.text = look.Headline;
         _line.text = look.Line;

@@ -65,7 +65,7 @@ public sealed class LocalAdsService : Component, IAdsService
     {
         var show = _bannerWanted && !panel.IsShowing && !Runtime.IsApplicationPaused;
         if (show && !banner.activeSelf && banner.transform.Find("Bubble")?.gameObject.GetComponent<UiImage>() is { } bubble
-            && Runtime.Textures.Get(settings.DesktopSettings.Of(Runtime).BubblePicture(3)) is { } picture)
+            && Runtime.Textures.Get(BubblePictures.Of(Runtime, 3)) is { } picture)
             bubble.sprite = picture;
         if (banner.activeSelf != show) banner.SetActive(show);
     }

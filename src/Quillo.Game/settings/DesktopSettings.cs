@@ -1,4 +1,3 @@
-using Quillo.Game.board;
 using Quillo.Game.language;
 using Quillo.Game.progress;
 using Quillo.Platform.Scenes;
@@ -83,18 +82,6 @@ public sealed class DesktopSettings
     {
         get => Flag(SettingsKeys.ColourBlindSymbols, true);
         set => _store.SetInt(SettingsKeys.ColourBlindSymbols, value ? 1 : 0);
-    }
-
-    /// <summary>The picture of a bubble of <paramref name="kind"/> as the player wants colours shown: with or without their symbols.</summary>
-    public string BubblePicture(int kind) => BubbleSpriteNames.Of(kind, ColourBlindSymbols) ?? BubbleSpriteNames.Prefix + kind;
-
-    /// <summary>A picture by name, a colour bubble's swapped for its symbol-free look when the symbols are off.</summary>
-    public string PictureAsChosen(string sprite)
-    {
-        if (ColourBlindSymbols || !sprite.StartsWith(BubbleSpriteNames.Prefix, StringComparison.Ordinal)) return sprite;
-        for (var k = (int)BubbleKind.FirstColour; k <= (int)BubbleKind.LastColour; k++)
-            if (sprite == BubbleSpriteNames.Of(k)) return BubbleSpriteNames.Of(k, symbols: false)!;
-        return sprite;
     }
 
     /// <summary>No shaking of the board and shorter effects; where the bubbles are never changes.</summary>
