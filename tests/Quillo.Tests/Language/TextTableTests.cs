@@ -7,7 +7,7 @@ namespace Quillo.Tests.Language;
 /// <summary>The runtime's string table: lookups, numbers in texts, and a change of language on screen.</summary>
 public sealed class TextTableTests
 {
-    private static readonly Dictionary<string, string> German = new()
+    private static readonly Dictionary<string, string> s_german = new()
     {
         ["Play"] = "Spielen",
         ["Score {0}"] = "Punkte {0}",
@@ -18,7 +18,7 @@ public sealed class TextTableTests
     private static TextTable Table(string separator = ".")
     {
         var t = new TextTable();
-        t.Use("de", German, separator);
+        t.Use("de", s_german, separator);
         return t;
     }
 
@@ -82,13 +82,13 @@ public sealed class TextTableTests
 
         var changes = 0;
         host.Runtime.Texts.Changed += () => changes++;
-        host.Runtime.Texts.Use("de", German, ".");
+        host.Runtime.Texts.Use("de", s_german, ".");
         host.Render();
         Assert.Equal("Punkte 4.200", label.ShownText);
         Assert.Equal("Punkte 4.200", label.Layout.Line(0));
         Assert.Equal(1, changes);
         // the same language again is no change
-        host.Runtime.Texts.Use("de", German, ".");
+        host.Runtime.Texts.Use("de", s_german, ".");
         Assert.Equal(1, changes);
     }
 }
