@@ -5,7 +5,6 @@ using Quillo.Game.effects.launcher;
 using Quillo.Game.levels;
 using Quillo.Game.menus;
 using Quillo.Game.play.sim;
-using Quillo.Game.scenes;
 using Quillo.Game.services;
 using Quillo.Platform.Diagnostics;
 using Quillo.Platform.Physics;

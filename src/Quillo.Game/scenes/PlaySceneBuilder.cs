@@ -4,6 +4,7 @@ using Quillo.Game.board;
 using Quillo.Game.effects.launcher;
 using Quillo.Game.menus.playpanels;
 using Quillo.Game.play;
+using Quillo.Game.ui;
 using Quillo.Platform.Physics;
 using Quillo.Platform.Resources;
 using Quillo.Platform.Rendering;
