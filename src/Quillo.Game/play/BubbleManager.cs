@@ -20,6 +20,7 @@ public partial class BubbleManager : Component, IBubbleHost, ILauncherHost
         _mainMarkers = new BoardMarkers(this);
         _descent = new BoardDescent(this);
         _spawners = new Spawners(this);
+        _squares = new TurningSquares(this);
     }
     /// <summary>The plain bubble every generic piece and every shot is made from.</summary>
     public TemplateFactory ball = BubbleTemplates.Ball;
