@@ -20,17 +20,17 @@ public partial class BubbleManager
     public void GetMax_Cross()
     {
         current_max_rows = _search.MaxMarkedRow();
-        if (current_max_rows != 0 || !_flight.AddCollider) G.rowsInData = current_max_rows;
+        if (current_max_rows != 0 || !_flight.AddCollider) Runtime.State.RowsInData = current_max_rows;
     }
 
     /// <summary>After each parked shot: slide the board so its lowest hanging row stays in reach.</summary>
     public void GetMoveDistance()
     {
-        if (G.IsRotatingBoardType(Commondata.current_game_type)) return;
+        if (G.IsRotatingBoardType(Runtime.State.GameType)) return;
         GetMax_Cross();
-        if (current_max_rows == 0) current_max_rows = G.rowsInData;
+        if (current_max_rows == 0) current_max_rows = Runtime.State.RowsInData;
         RaiseForSubBoards();
-        if (Commondata.current_game_type == 6) return;
+        if (Runtime.State.GameType == 6) return;
         if (current_max_rows != last_row_count) StartCoroutine(resetLayer(0.2f));
         resetTop();
     }
@@ -71,7 +71,7 @@ public partial class BubbleManager
     public IEnumerator checkMove(float dt)
     {
         yield return new WaitForSeconds(dt);
-        var type = Commondata.current_game_type;
+        var type = Runtime.State.GameType;
         if (type is 5 or 51 or 52) monster_54?.SetActive(true);
         setColliderCloseTrigger();
         if (is_first_loader)
@@ -100,7 +100,7 @@ public partial class BubbleManager
     /// <summary>Game type 2: a marker shows on each empty cell of the top row.</summary>
     public void resetTop()
     {
-        if (Commondata.current_game_type != 2) return;
+        if (Runtime.State.GameType != 2) return;
         for (var c = 0; c < top_nume.Count; c++)
         {
             var m = top_nume[c];

@@ -41,12 +41,12 @@ public partial class BubbleManager
 
     protected override void FixedUpdate()
     {
-        if (Commondata.game_is_pause || iswinorlose)
+        if (Runtime.State.IsPaused || iswinorlose)
         {
             if (isCancleTouch) ClearLingArrayPoint();
             return;
         }
-        if (Commondata.current_game_type == 6 && costCoin)
+        if (Runtime.State.GameType == 6 && costCoin)
         {
             pressTimeSet += 0.02f;
             if (pressTimeSet >= 0.04f)
@@ -69,16 +69,16 @@ public partial class BubbleManager
         gamecanstar = true;
         isLineTouch = false;
         var kind = (int)_shooter.type;
-        if (Commondata.current_game_type is not (1 or 6))
+        if (Runtime.State.GameType is not (1 or 6))
         {
             if (kind is < 11 or > 14)
             {
-                Commondata.current_bull_number--;
-                hud.ShowShots(Commondata.current_bull_number);
+                Runtime.State.ShotsLeft--;
+                hud.ShowShots(Runtime.State.ShotsLeft);
             }
-            if (Commondata.current_bull_number < 0)
+            if (Runtime.State.ShotsLeft < 0)
             {
-                Commondata.current_bull_number = 0;
+                Runtime.State.ShotsLeft = 0;
                 hud.ShowShots(0);
             }
         }
@@ -86,21 +86,21 @@ public partial class BubbleManager
         var sound = Runtime.Random.Range(0, 4);
         Runtime.Audio.PlaySound(sound == 2 ? "shoot02" : sound == 1 ? "shoot01" : "shoot03");
         // The tasks count the shot before the booster shots are reported with their new totals.
-        TaskProgress.OnShot(kind);
+        TaskProgress.OnShot(Runtime, kind);
         if (kind == 12)
         {
             ChangeClourBallNum(-1, 0);
-            PushUserData.Instance.ShootRainbow();
+            PushUserData.Of(Runtime).ShootRainbow();
         }
         else if (kind == 11)
         {
             ChangeCleanBallNum(-1, 0);
-            PushUserData.Instance.ShootCleanBall();
+            PushUserData.Of(Runtime).ShootCleanBall();
         }
         if (!costCoin)
         {
             costCoin = true;
-            if (GameDataManager.IsInstalled && PlaySession.CampaignProgress(Runtime)) GameDataManager.Instance.AddHeartNumber(-1);
+            if (GameDataManager.Find(Runtime) is not null && PlaySession.CampaignProgress(Runtime)) GameDataManager.Of(Runtime).AddHeartNumber(-1);
         }
     }
 
@@ -163,7 +163,7 @@ public partial class BubbleManager
         if (_flightTime > LongestFlight)
         {
             var p = _shooter.transform.position;
-            Runtime.Log.Warning($"A shot flew for {LongestFlight} s without ending (level {Commondata.level_number}, aim {_report.Angle}°, at {p.X:0.#}, {p.Y:0.#}); it is thrown away.");
+            Runtime.Log.Warning($"A shot flew for {LongestFlight} s without ending (level {Runtime.State.LevelNumber}, aim {_report.Angle}°, at {p.X:0.#}, {p.Y:0.#}); it is thrown away.");
             RunawayFlights++;
             DiscardShot(ShotDiscard.FlewTooLong);
             if (!_probeEnded) LoadShooterBubble();
@@ -233,11 +233,11 @@ public partial class BubbleManager
             else Runtime.Destroy(_shooter.gameObject);
             _shooter = null;
         }
-        if (!G.IsRotatingBoardType(Commondata.current_game_type)) _fired = false;
+        if (!G.IsRotatingBoardType(Runtime.State.GameType)) _fired = false;
         if (why != ShotDiscard.AboveHingedBox)
         {
             ball_is_fire = false;
-            Commondata.Combo_number = 0;
+            Runtime.State.Combo = 0;
         }
         _report.Parked = null;
         ReportShot();
@@ -252,7 +252,7 @@ public partial class BubbleManager
         if (firstContact) shot.BeginRemove(0f, "boom1");
         else shot.RemoveForDespawn(true);
         RemoveTrail();
-        Commondata.Combo_number = 0;
+        Runtime.State.Combo = 0;
         if (!current) return;
         _shooter = null;
         _shooterEnergy = false;
@@ -273,7 +273,7 @@ public partial class BubbleManager
         var shot = _shooter!;
         var cell = Misc.PositionToIndex(_boundRect, position);
         var at = Misc.IndexToPosition(_boundRect, cell, -1f);
-        var type = Commondata.current_game_type;
+        var type = Runtime.State.GameType;
         if (G.IsRotatingBoardType(type))
         {
             // The turning board picks its cell from where the shot touched it.
@@ -379,7 +379,7 @@ public partial class BubbleManager
         // The shot is a board bubble now; the launcher holds nothing until the next one loads.
         _shooter = null;
         LoadShooterBubble();
-        if (Commondata.moveModeAlive && Commondata.current_game_addType == 2) createMesh?.GetMaxCol();
+        if (Runtime.State.IsMoveModeAlive && Runtime.State.SubBoardType == 2) createMesh?.GetMaxCol();
     }
 
     private void ReportShot()

@@ -33,7 +33,7 @@ public partial class BubbleManager
     private bool IsBoardCentre(Bubble b)
     {
         var k = (int)b.type;
-        var t = Commondata.current_game_type;
+        var t = Runtime.State.GameType;
         return (k == 53 && t == 4) || (k == 50 && t == 7);
     }
 
@@ -93,7 +93,7 @@ public partial class BubbleManager
         var centre = _grid!.Get(s);
         if (centre is null) return list;
         var at = centre.transform.position;
-        for (var r = Math.Max(0, s.row - 2); r <= s.row + 2 && r < G.rows; r++)
+        for (var r = Math.Max(0, s.row - 2); r <= s.row + 2 && r < Runtime.State.Rows; r++)
             for (var c = 0; c <= LastCol(r); c++)
             {
                 var cell = new Index(r, c);
@@ -112,7 +112,7 @@ public partial class BubbleManager
         var centre = _grid!.Get(s);
         if (centre is null) return list;
         var at = centre.transform.position;
-        for (var r = Math.Max(0, s.row - 2); r <= s.row + 2 && r < G.rows; r++)
+        for (var r = Math.Max(0, s.row - 2); r <= s.row + 2 && r < Runtime.State.Rows; r++)
             for (var c = 0; c <= LastCol(r); c++)
             {
                 var cell = new Index(r, c);
@@ -307,7 +307,7 @@ public partial class BubbleManager
         {
             ShowPopNumber(b.transform.position, delta);
             list.Add(piece);
-            Commondata.current_bull_number = Math.Max(0, Commondata.current_bull_number + delta);
+            Runtime.State.ShotsLeft = Math.Max(0, Runtime.State.ShotsLeft + delta);
         }
         if (_grid.Get(shot) is not null) list.Add(shot);
         RemoveBubbles(list, RemoveType.OtherRemoval);
@@ -367,7 +367,7 @@ public partial class BubbleManager
     private bool FillCell(int r, int c, Bubble.Type kind)
     {
         var cell = new Index(r, c);
-        if (r < 0 || r >= G.rows || c < 0 || c >= G.cols || _grid!.Get(cell) is not null) return false;
+        if (r < 0 || r >= Runtime.State.Rows || c < 0 || c >= G.cols || _grid!.Get(cell) is not null) return false;
         var pos = Misc.IndexToPosition(_boundRect, cell, -1f);
         var b = GetOneBubbleAtPosition(pos, kind);
         _grid.Set(cell, b);

@@ -356,7 +356,7 @@ public partial class BubbleManager
         }
         else if (k is 91 or 93 or 95 && b.transform.Find(BeamName) is { } beam)
         {
-            var holder = G.IsRotatingBoardType(Commondata.current_game_type) && _Meshes is { IsDestroyed: false } m ? m : ball_parent;
+            var holder = G.IsRotatingBoardType(Runtime.State.GameType) && _Meshes is { IsDestroyed: false } m ? m : ball_parent;
             beam.SetParent(holder.transform, true);
             FlareBeam(beam.gameObject);
         }

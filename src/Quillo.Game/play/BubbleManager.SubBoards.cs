@@ -53,7 +53,7 @@ public partial class BubbleManager
     /// <summary>Level build, once the grid is reset: prepares the turning board and the sub-boards of the level.</summary>
     public void BuildSubBoardsBegin()
     {
-        var type = Commondata.current_game_type;
+        var type = Runtime.State.GameType;
         if (!Runtime.Resources.HasTemplate(SubBoardTemplates.ClusterPath)) SubBoardTemplates.Register(Runtime.Resources);
         _flight.SubBoards = SubBoardContacts;
         if (G.IsRotatingBoardType(type) && _Meshes is not null)
@@ -79,16 +79,16 @@ public partial class BubbleManager
         CreateParent ??= Runtime.Find(SubBoardTemplates.BoxName) ?? SubBoardTemplates.Box(Runtime);
         createMesh ??= CreateParent.GetComponent<CreateMesh>();
         CreateParent.transform.SetParent(null, true);
-        switch (Commondata.current_game_addType)
+        switch (Runtime.State.SubBoardType)
         {
             case 1:
-                Commondata.moveModeAlive = true;
+                Runtime.State.IsMoveModeAlive = true;
                 CreateParent.SetActive(false);
                 break;
             case 2:
                 CreateParent.SetActive(true);
                 if (CreateParent.GetComponent<Rigidbody2D>() is { } body) body.gravityScale = 2f;
-                Commondata.moveModeAlive = true;
+                Runtime.State.IsMoveModeAlive = true;
                 break;
             default:
                 CreateParent.SetActive(false);
@@ -103,7 +103,7 @@ public partial class BubbleManager
     public bool BuildSubBoardCell(int row, int col, string token)
     {
         var pos = Misc.IndexToPosition(_boundRect, new Index(row, col), -1f);
-        var addType = Commondata.current_game_addType;
+        var addType = Runtime.State.SubBoardType;
         if (addType is not (1 or 2) || token != "80") return false;
         if (addType == 1)
         {
@@ -125,7 +125,7 @@ public partial class BubbleManager
     /// <summary>Level build, after a piece is placed: the box counts its hinges.</summary>
     public void OnSubBoardPiecePlaced(Bubble piece, int row, int col)
     {
-        if (Commondata.current_game_addType == 2 && (int)piece.type is >= 81 and <= 88)
+        if (Runtime.State.SubBoardType == 2 && (int)piece.type is >= 81 and <= 88)
         {
             if (col > colMax) colMax = col;
             if (col < colMin) colMin = col;
@@ -135,22 +135,22 @@ public partial class BubbleManager
             hingeNumber++;
             StartCoroutine(setCreater(piece));
         }
-        if (Commondata.moveModeAlive) G.rowsInData = row;
+        if (Runtime.State.IsMoveModeAlive) Runtime.State.RowsInData = row;
     }
 
     /// <summary>Level build, once the board is placed and <see cref="current_max_rows"/> set: the sub-boards build, the box counts its depth.</summary>
     public void StartSubBoards()
     {
-        var addType = Commondata.current_game_addType;
+        var addType = Runtime.State.SubBoardType;
         if (addType == 1)
             for (var i = 0; i < MoveControlList.Count; i++) MoveControlList[i].startCreate(i);
         else if (addType == 2 && createMesh is not null)
         {
             createMesh.startCreate();
-            numberTemp = G.rowsMoveData + rowOfMoveR + AddLine;
+            numberTemp = Runtime.State.RowsMoveData + rowOfMoveR + AddLine;
             if (current_max_rows < numberTemp) current_max_rows = numberTemp;
         }
-        if (Commondata.current_game_type == 7 && _Meshes is not null)
+        if (Runtime.State.GameType == 7 && _Meshes is not null)
         {
             var circle = _Meshes.GetComponent<CircleCollider2D>() ?? _Meshes.AddComponent<CircleCollider2D>();
             circle.enabled = true;
@@ -254,7 +254,7 @@ public partial class BubbleManager
     /// <summary>Parking on the turning board: the cell next to the touched bubble whose marker is nearest, and that marker's place.</summary>
     public void RotatingParkCell(ref Index cell, ref Vector3 at)
     {
-        if (!G.IsRotatingBoardType(Commondata.current_game_type) || _shooter is null) return;
+        if (!G.IsRotatingBoardType(Runtime.State.GameType) || _shooter is null) return;
         var touched = _grid!.Get(_flight.collider_cell);
         if (touched is null) return;
         // The shot's place before its last step lies on its line of approach, which is what the
@@ -277,7 +277,7 @@ public partial class BubbleManager
         {
             foreach (var cluster in MoveControlList)
                 if (!cluster.IsDestroyed && cluster.Round is { } round && !round.Motion.Arrived) return false;
-            return !G.IsRotatingBoardType(Commondata.current_game_type)
+            return !G.IsRotatingBoardType(Runtime.State.GameType)
                 || _Meshes?.GetComponent<RoundedLevel>() is not { } turning || turning.Motion.Arrived;
         }
     }
@@ -285,19 +285,19 @@ public partial class BubbleManager
     /// <summary>Parking on the main board, once the shot is in the grid: the turning board takes it and turns.</summary>
     public void OnParkedOnMainBoard(Bubble shot, Index cell)
     {
-        if (G.IsRotatingBoardType(Commondata.current_game_type) && Meshes is not null)
+        if (G.IsRotatingBoardType(Runtime.State.GameType) && Meshes is not null)
         {
             shot.SetGrid(cell.row, cell.col);
             shot.transform.SetParent(Meshes.transform, true);
             _Meshes?.GetComponent<RoundedLevel>()?.Rotate(LauncherPoint, shot.transform.position, _boundRect, _grid!);
         }
-        if (Commondata.moveModeAlive && Commondata.current_game_addType == 2) createMesh?.GetMaxCol();
+        if (Runtime.State.IsMoveModeAlive && Runtime.State.SubBoardType == 2) createMesh?.GetMaxCol();
     }
 
     /// <summary>Removal: a hinge bubble lets go of its chain; the last one drops the box.</summary>
     public void ReleaseHinge(Bubble b)
     {
-        if ((int)b.type is < 81 or > 88 || Commondata.current_game_addType != 2) return;
+        if ((int)b.type is < 81 or > 88 || Runtime.State.SubBoardType != 2) return;
         hingeNumber--;
         var chain = b.transform.Find(SubBoardTemplates.HingeSetName);
         if (chain is not null)
@@ -305,7 +305,7 @@ public partial class BubbleManager
             chain.SetParent(null, true);
             chain.gameObject.GetComponent<UseLineRenderer>()?.DestroySelf();
         }
-        if (hingeNumber <= 0 && createMesh is not null && Commondata.moveModeAlive)
+        if (hingeNumber <= 0 && createMesh is not null && Runtime.State.IsMoveModeAlive)
         {
             createMesh.dropAllBox();
             createMesh.resetHinges();
@@ -315,8 +315,8 @@ public partial class BubbleManager
     /// <summary>The level end: every sub-board still in play falls apart.</summary>
     public void DropSubBoards()
     {
-        if (!Commondata.moveModeAlive) return;
-        if (Commondata.current_game_addType == 2)
+        if (!Runtime.State.IsMoveModeAlive) return;
+        if (Runtime.State.SubBoardType == 2)
         {
             createMesh?.resetHinges();
             createMesh?.dropAllBox();
@@ -337,13 +337,13 @@ public partial class BubbleManager
     /// <summary>The main-board row a living sub-board reaches down to (kept in <see cref="numberTemp"/>); −1 when none is alive.</summary>
     public int SubBoardReach()
     {
-        if (!Commondata.moveModeAlive || G.IsRotatingBoardType(Commondata.current_game_type)) return -1;
-        if (Commondata.current_game_addType == 2 && createMesh is not null)
+        if (!Runtime.State.IsMoveModeAlive || G.IsRotatingBoardType(Runtime.State.GameType)) return -1;
+        if (Runtime.State.SubBoardType == 2 && createMesh is not null)
         {
             var depth = createMesh.GetMax_boxCross();
-            numberTemp = rowOfMoveR + AddLine + (depth == 1 ? G.rowsMoveData : depth);
+            numberTemp = rowOfMoveR + AddLine + (depth == 1 ? Runtime.State.RowsMoveData : depth);
         }
-        else if (Commondata.current_game_addType == 1) numberTemp = rowOfMoveR + 2;
+        else if (Runtime.State.SubBoardType == 1) numberTemp = rowOfMoveR + 2;
         else return -1;
         return numberTemp;
     }
@@ -358,11 +358,11 @@ public partial class BubbleManager
     /// <summary>After a shot rests in the hinged box: the board slides so the box stays in reach.</summary>
     public void resetLayerBuyAdd()
     {
-        if (G.IsRotatingBoardType(Commondata.current_game_type)) return;
-        if (Commondata.moveModeAlive && createMesh is not null) numberTemp = rowOfMoveR + createMesh.GetMax_boxCross() + AddLine;
+        if (G.IsRotatingBoardType(Runtime.State.GameType)) return;
+        if (Runtime.State.IsMoveModeAlive && createMesh is not null) numberTemp = rowOfMoveR + createMesh.GetMax_boxCross() + AddLine;
         GetMax_Cross();
-        if (current_max_rows == 0) current_max_rows = G.rowsInData;
-        if (Commondata.moveModeAlive && numberTemp > current_max_rows) current_max_rows = numberTemp;
+        if (current_max_rows == 0) current_max_rows = Runtime.State.RowsInData;
+        if (Runtime.State.IsMoveModeAlive && numberTemp > current_max_rows) current_max_rows = numberTemp;
         if (current_max_rows != last_row_count) StartCoroutine(resetLayer(0.2f));
     }
 
@@ -381,9 +381,9 @@ public partial class BubbleManager
         if (reach < current_max_rows)
         {
             _grid.GetAllUniqueTypes(_subBoardColours);
-            if (_subBoardColours.Count == 0 && Commondata.current_game_addType == 2) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
+            if (_subBoardColours.Count == 0 && Runtime.State.SubBoardType == 2) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
         }
-        else if (Commondata.current_game_addType == 2) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
+        else if (Runtime.State.SubBoardType == 2) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
         else
         {
             for (var i = moveListEdit.Count - 1; i >= 0; i--)
@@ -414,7 +414,7 @@ public partial class BubbleManager
     /// <summary>The monsters show a mood when a streak ends: the big monster of game type 4, the drop monsters of 5, 51 and 52; happy, or else scared.</summary>
     public void MonsterMood(bool happy)
     {
-        var type = Commondata.current_game_type;
+        var type = Runtime.State.GameType;
         if (type is 5 or 51 or 52)
         {
             // Every drop monster still on the board reacts.

@@ -76,9 +76,9 @@ public sealed class LuckySpin : Component
         isRotation = true;
         nowTime = Runtime.Time.Time;
         if (price != 0) data.AddCoinNumber(-price);
-        Commondata.current_coin_number -= price;
+        Runtime.State.Coins -= price;
         wheel.CountSpin();
-        if (MyCoinNum is not null) MyCoinNum.text = Commondata.current_coin_number.ToString(CultureInfo.InvariantCulture);
+        if (MyCoinNum is not null) MyCoinNum.text = Runtime.State.Coins.ToString(CultureInfo.InvariantCulture);
         return true;
     }
 
@@ -138,7 +138,7 @@ public sealed class LuckySpin : Component
         num = LuckyWheel.SectorOf(n);
         var coins = LuckyWheel.CoinsOf(num);
         RewardServices.Data(Runtime).AddCoinNumber(coins);
-        Commondata.current_coin_number += coins;
+        Runtime.State.Coins += coins;
         LastPrize = coins;
         if (LabelLucky is not null) LabelLucky.text = "x " + coins.ToString(CultureInfo.InvariantCulture);
         if (LuckySprite is not null)
@@ -150,7 +150,7 @@ public sealed class LuckySpin : Component
             if (LabelLucky is not null) _grow2 = Runtime.Tweens.Scale(LabelLucky.gameObject, vecSet, 2f).SetEase(Ease.OutElastic);
         }
         ShowPrice(RewardServices.Wheel(Runtime).Price);
-        if (MyCoinNum is not null) MyCoinNum.text = Commondata.current_coin_number.ToString(CultureInfo.InvariantCulture);
+        if (MyCoinNum is not null) MyCoinNum.text = Runtime.State.Coins.ToString(CultureInfo.InvariantCulture);
         Invoke(nameof(HidePanel), 2f, HidePanel);
     }
 

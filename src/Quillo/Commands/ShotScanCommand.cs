@@ -65,7 +65,7 @@ internal static class ShotScanCommand
         });
         QuilloGame.Install(host.Runtime);
         Bubble.ResetColourHistory();
-        Commondata.Reset();
+        host.Runtime.State.Reset();
         var scan = new FirstShotScan(host);
         var tally = new FirstShotScan.Tally();
         var started = Stopwatch.GetTimestamp();

@@ -14,8 +14,6 @@ internal sealed class BoardScene
 {
     public BoardScene(ulong seed = 7)
     {
-        Commondata.Reset();
-        G.ResetBoardSize();
         Bubble.ResetColourHistory();
         Audio = new SilentAudioBackend();
         Runtime = new GameRuntime(new RuntimeOptions { Seed = seed, Audio = Audio });

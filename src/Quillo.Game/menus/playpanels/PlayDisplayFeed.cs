@@ -51,13 +51,13 @@ public sealed class PlayDisplayFeed : Component
             parts.Goal.changgeAcivae();
             parts.Model.Show();
             parts.Counter.waitToShow(manager.Target_current_number);
-            parts.Level.stageNum!.text = map.MapLayout.LevelText(Commondata.level_number);
-            if (Commondata.current_game_type == 1) Commondata.time_model_show = true;
+            parts.Level.stageNum!.text = map.MapLayout.LevelText(Runtime.State.LevelNumber);
+            if (Runtime.State.GameType == 1) Runtime.State.IsTimedModeShown = true;
             _lastCount = manager.Target_current_number;
             _lastScore = float.NaN;
             _lastLeft = int.MinValue;
             // Timed and sinking levels do not count shots: no shot count that never moves.
-            var counted = Commondata.current_game_type is not (1 or 6);
+            var counted = Runtime.State.GameType is not (1 or 6);
             manager.hud.ShowShotCount(counted);
         }
         ShowWhatTheTypeNeeds();
@@ -68,14 +68,14 @@ public sealed class PlayDisplayFeed : Component
             var sprite = manager.hud.stars[i]?.sprite;
             if (sprite is not null && !ReferenceEquals(marks[i].sprite, sprite)) marks[i].sprite = sprite;
         }
-        if (manager.Target_current_number != _lastCount && Commondata.current_game_type != 6)
+        if (manager.Target_current_number != _lastCount && Runtime.State.GameType != 6)
         {
             _lastCount = manager.Target_current_number;
             parts.Counter.ChangeNumLabel(_lastCount);
         }
-        if (Commondata.current_Fraction != _lastScore && parts.Score.IsReady)
+        if (Runtime.State.Score != _lastScore && parts.Score.IsReady)
         {
-            _lastScore = Commondata.current_Fraction;
+            _lastScore = Runtime.State.Score;
             parts.Score.ChangeProgressBar();
         }
     }
@@ -84,7 +84,7 @@ public sealed class PlayDisplayFeed : Component
     private void ShowWhatTheTypeNeeds()
     {
         var m = manager!;
-        var type = Commondata.current_game_type;
+        var type = Runtime.State.GameType;
         if (type == 6 && m._grid is { } grid && grid.Count != _lastLeft)
         {
             _lastLeft = grid.Count;

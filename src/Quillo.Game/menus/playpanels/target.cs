@@ -13,7 +13,7 @@ public sealed class target : Component
 
     public void changgeAcivae()
     {
-        var type = Commondata.current_game_type;
+        var type = Runtime.State.GameType;
         topTarget?.SetActive(type == 2);
         saveTarget?.SetActive(type == 3);
         xhuanzhuanTarget?.SetActive(type == 4);
