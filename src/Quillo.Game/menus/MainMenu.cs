@@ -64,9 +64,9 @@ public sealed partial class MainMenu : Component
         Runtime.State.SoundSwitch = Runtime.Settings.GetInt(G.sound_name, 1);
         AudioSwitches.Bind(Runtime);
         Runtime.Audio.PlayMusic(uibgclip);
-        updataMusic();
-        updataSound();
-        updataAds();
+        UpdateMusic();
+        UpdateSound();
+        UpdateAds();
         // The rate prompt (never on the first entry of the process), then the daily reward.
         if (OfferRatePrompt())
         {
@@ -111,7 +111,7 @@ public sealed partial class MainMenu : Component
         // Enter on the bare map presses the level to play, as a tap on its pulsing button would.
         if (Runtime.Input.GetKeyDown(Platform.Input.Key.Enter) && !_panelShownLastFrame && Runtime.UI.TopModal is null
             && Runtime.State.CanPlayFromMenu && !Runtime.State.IsPanelShown)
-            map.butttonAnimation.Find(Runtime, Runtime.State.LevelNumber)?.ButtonSendMessage("");
+            map.MapLevelButton.Find(Runtime, Runtime.State.LevelNumber)?.ButtonSendMessage("");
         if (!Runtime.Input.BackPressed) return;
         if (CloseTopPanel()) return;
         if (isButtonSetopen)
@@ -191,7 +191,7 @@ public sealed partial class MainMenu : Component
             Runtime.State.MusicSwitch = 1;
             Runtime.Audio.PlayMusic(uibgclip);
         }
-        updataMusic();
+        UpdateMusic();
         Runtime.Settings.SetInt(G.music_name, Runtime.State.MusicSwitch);
     }
 
@@ -199,12 +199,12 @@ public sealed partial class MainMenu : Component
     {
         Click();
         Runtime.State.SoundSwitch = Runtime.State.SoundSwitch == 1 ? 0 : 1;
-        updataSound();
+        UpdateSound();
         Runtime.Settings.SetInt(G.sound_name, Runtime.State.SoundSwitch);
     }
 
-    public void updataMusic() => Mark(CloseMusic, Runtime.State.MusicSwitch);
-    public void updataSound() => Mark(CloseSound, Runtime.State.SoundSwitch);
+    public void UpdateMusic() => Mark(CloseMusic, Runtime.State.MusicSwitch);
+    public void UpdateSound() => Mark(CloseSound, Runtime.State.SoundSwitch);
 
     private static void Mark(SceneObject? mark, int value)
     {

@@ -23,6 +23,6 @@ public sealed class monsterCollider : Component
             bubble.isRanged = true;
             Invoke("CountMonster", 0.5f, () => _manager?.setTargetCurNum(1));
         }
-        if (Runtime.State.GameType is 5 or 51 or 52) monster!.GetComponent<MonsterAnimMashineController>()?.monsterDead();
+        if (GameTypes.IsCatchMonsters(Runtime.State.GameType)) monster!.GetComponent<MonsterAnimationController>()?.monsterDead();
     }
 }

@@ -25,7 +25,7 @@ public sealed class Dogpath : Component
     public int levelTarget;
     public string dialog_show = MenuSounds.Dialog;
     public Vector3 setVec;
-    public playStarEffect? startPanel;
+    public LevelStartPanel? startPanel;
 
     public bool IsWalking { get; private set; }
 
@@ -45,7 +45,7 @@ public sealed class Dogpath : Component
         Runtime.State.CanAvatarWalk = false;
         IsWalking = true;
         var last = Runtime.State.LevelNumber >= G.GameMaxLevel;
-        var to = butttonAnimation.AvatarSpot(last ? G.GameMaxLevel : Runtime.State.LevelNumber + 1);
+        var to = MapLevelButton.AvatarSpot(last ? G.GameMaxLevel : Runtime.State.LevelNumber + 1);
         Runtime.Tweens.KillAll(gameObject);
         setVec = new Vector3(to, 0);
         Runtime.Tweens.LocalMove(gameObject, setVec, last ? LastWalkSeconds : WalkSeconds).SetEase(Ease.Linear).OnComplete(Arrived);
@@ -88,7 +88,7 @@ public sealed class Dogpath : Component
             {
                 Runtime.State.CanPlayFromMenu = false;
                 Runtime.State.IsPaused = false;
-                levelTarget = butttonAnimation.GoalTypeOf(Runtime, level + 1);
+                levelTarget = MapLevelButton.GoalTypeOf(Runtime, level + 1);
                 startPanel?.setTargetType(levelTarget);
                 if (Runtime.State.IsRatePromptOpen) Runtime.State.CanOpenRatePrompt = true;
                 else
@@ -103,9 +103,9 @@ public sealed class Dogpath : Component
 
         Runtime.State.LevelNumber = Math.Min(level + 1, G.GameMaxLevel);
         startPanel?.SetStarState();
-        butttonAnimation.Find(Runtime, Runtime.State.LevelNumber)?.SetLevelChange();
-        butttonAnimation.Find(Runtime, Runtime.State.LevelNumber - 1)?.SetLevelChange();
-        if (!IsBobbing()) butttonAnimation.PlaceAvatar(Runtime, gameObject, Runtime.State.LevelNumber);
+        MapLevelButton.Find(Runtime, Runtime.State.LevelNumber)?.SetLevelChange();
+        MapLevelButton.Find(Runtime, Runtime.State.LevelNumber - 1)?.SetLevelChange();
+        if (!IsBobbing()) MapLevelButton.PlaceAvatar(Runtime, gameObject, Runtime.State.LevelNumber);
     }
 
     private bool IsBobbing() => Runtime.Tweens.IsTweening(gameObject);

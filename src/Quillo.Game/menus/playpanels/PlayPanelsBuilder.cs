@@ -17,7 +17,7 @@ public static class PlayPanelsBuilder
     public const float ScoreBarLeft = 380, ScoreBarWidth = 330;
 
     /// <summary>The pieces built, for the play controller and tests.</summary>
-    public sealed record Parts(UiCanvas Canvas, InPlayPanels Panels, TimeShowControl Clock, numChanged Counter, target Goal, ProgressChange Score,
+    public sealed record Parts(UiCanvas Canvas, InPlayPanels Panels, TimeShowControl Clock, GoalCounter Counter, GoalIcons Goal, ProgressChange Score,
         ModelShow Model, ShowLevel Level, UiImage[] StarMarks);
 
     /// <summary>Where the three star marks sit on the score bar, at its thirds, on the canvas.</summary>
@@ -30,7 +30,7 @@ public static class PlayPanelsBuilder
         var ui = canvas.transform;
         var h = rt.Camera.CanvasSize.Y;
         var p = rt.CreateObject("InPlayPanels").AddComponent<InPlayPanels>();
-        p.bullemanage = controller;
+        p.bubbleManager = controller;
 
         // ---- the top strip
         var barHeight = Quillo.Game.play.BoardFraming.TopBarHeight;
@@ -68,7 +68,7 @@ public static class PlayPanelsBuilder
 
         // Goal display (the counter with its icon) or the clock, in the top right.
         var other = MenuUi.Add<UiElement>(rt, ui, "other_gamobj", Vector2.Zero, new Vector2(880, h - 85), new Vector2(320, 150));
-        var goal = other.gameObject.AddComponent<target>();
+        var goal = other.gameObject.AddComponent<GoalIcons>();
         SceneObject Icon(string name, int gameType)
         {
             var image = MenuUi.Image(rt, other.transform, name, SpriteNames.Goal(gameType), new Vector2(0, 0.5f), new Vector2(70, 0),
@@ -78,14 +78,14 @@ public static class PlayPanelsBuilder
         }
         goal.topTarget = Icon("topTarget", 2);
         goal.saveTarget = Icon("saveTarget", 3);
-        goal.xhuanzhuanTarget = Icon("xhuanzhuanTarget", 4);
-        goal.diaoluoTarget = Icon("diaoluoTarget", 5);
+        goal.turningTarget = Icon("xhuanzhuanTarget", 4);
+        goal.dropTarget = Icon("diaoluoTarget", 5);
         goal.energy = Icon("energy", 7);
-        goal.diaoluoTiger = Icon("diaoluoTiger", 51);
-        goal.diaoluoDragon = Icon("diaoluoDragon", 52);
+        goal.dropTiger = Icon("diaoluoTiger", 51);
+        goal.dropDragon = Icon("diaoluoDragon", 52);
         goal.pressTarget = Icon("pressTarget", 6);
         var counterBox = MenuUi.Add<UiElement>(rt, other.transform, "numChanged", new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(180, 80));
-        var counter = counterBox.gameObject.AddComponent<numChanged>();
+        var counter = counterBox.gameObject.AddComponent<GoalCounter>();
         counter.CurrentNumber = MenuUi.Label(rt, counterBox.transform, "CurrentNumber", "0", 52, MenuUi.Centre, new Vector2(-50, 0), new Vector2(90, 70),
             Color.white, outlined: true);
         counter.dot = MenuUi.Label(rt, counterBox.transform, "dot", "/", 52, MenuUi.Centre, Vector2.Zero, new Vector2(30, 70), Color.white, outlined: true).gameObject;
@@ -166,7 +166,7 @@ public static class PlayPanelsBuilder
 
         p.planwin = WinPanel(rt, ui, p);
         p.planlose = TwoChoices(rt, ui, "planlose", "Level Failed", "So close! Try again?", "Retry", p.gameLoseAgain, "gameLoseAgain",
-            "Menu", p.gameFaildBack, "gameFaildBack", p.gameFaildBack);
+            "Menu", p.GameFailedBack, "gameFaildBack", p.GameFailedBack);
         // Watching a video restarts the level with a free booster shot; offered while one is ready.
         var loseText = p.planlose.transform.Find("Text")!.gameObject.GetComponent<UiLabel>()!;
         loseText.anchoredPosition = new Vector2(0, 150);
@@ -285,7 +285,7 @@ public static class PlayPanelsBuilder
         var replay = MenuUi.RoundButton(rt, panel.transform, "Replay", "orange", "restart", MenuUi.Bottom, new Vector2(-210, 300), p.gameDealyNext,
             "MainLayerManager.gameDealyNext", 140);
         var share = MenuUi.RoundButton(rt, panel.transform, "Share", "blue", "share", MenuUi.Bottom, new Vector2(0, 130), p.ShareButton, "MainLayerManager.ShareButton", 120);
-        var reveal = panel.gameObject.AddComponent<Quillo.Game.effects.launcher.winStarEffect>();
+        var reveal = panel.gameObject.AddComponent<Quillo.Game.effects.launcher.WinStarEffect>();
         (reveal.star1, reveal.star2, reveal.star3) = (p.winStars[0], p.winStars[1], p.winStars[2]);
         reveal.buttons = new[] { next.gameObject, replay.gameObject, share.gameObject };
         return panel.gameObject;
