@@ -61,6 +61,9 @@ public sealed class GameState
     public int MoveCols { get; set; }
     public int RowsMoveData { get; set; }
 
+    /// <summary>The shot colour picker's memory, which carries over levels and scenes.</summary>
+    public ColourPicker Colours { get; } = new();
+
     /// <summary>
     /// Puts every member back to its start value. The game itself never calls this;
     /// tests and replays that reuse a runtime do, so that one run does not leak into the next.

@@ -15,6 +15,6 @@ public static class FreshPlayState
     {
         runtime.State.Reset();
         runtime.State.ResetBoardSize();
-        Bubble.ResetColourHistory();
+        runtime.State.Colours.Reset();
     }
 }

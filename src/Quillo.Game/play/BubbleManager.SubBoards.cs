@@ -387,7 +387,7 @@ public partial class BubbleManager
                 break;
             }
         }
-        return _subBoardColours.Count == 0 ? Bubble.Type.None : Bubble.GetRandomColorFromList(_subBoardColours, Runtime.Random);
+        return _subBoardColours.Count == 0 ? Bubble.Type.None : Runtime.State.Colours.Pick(_subBoardColours, Runtime.Random);
     }
 
     // ---- what the sub-boards ask of the controller ----------------------------------------------

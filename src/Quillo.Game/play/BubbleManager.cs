@@ -87,7 +87,7 @@ public partial class BubbleManager : Component
         {
             _shotColours.Clear();
             _grid.GetAllUniqueTypes(_shotColours);
-            chosen = Bubble.GetRandomColorFromList(_shotColours, Runtime.Random);
+            chosen = Runtime.State.Colours.Pick(_shotColours, Runtime.Random);
         }
         return chosen;
     }

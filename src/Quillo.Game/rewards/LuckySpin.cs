@@ -17,12 +17,6 @@ public sealed class LuckySpin : Component
 {
     public const float StartSpeed = 30f;
 
-    // The motion is shared by every wheel and outlives the panel: a spin goes on after a reopen.
-    public static float addSpeed = StartSpeed;
-    public static float nowTime;
-    public static bool isStop = true;
-    public static bool isRotation;
-    public static float SaveAnge;
 
     public Transform? ArrowIcon;
     public SceneObject? LuckySprite, MyCoin, spinCoin, spinLabel;
@@ -37,25 +31,18 @@ public sealed class LuckySpin : Component
     private Tween _grow1, _grow2;
     private int _tickSector;
 
-    /// <summary>Puts the shared motion back to rest (a new process; tests).</summary>
-    public static void ResetShared()
-    {
-        addSpeed = StartSpeed;
-        nowTime = 0;
-        isStop = true;
-        isRotation = false;
-        SaveAnge = 0;
-    }
+    // Shared by every wheel of the runtime and outliving the panel: a spin goes on after a reopen.
+    private SpinMotion Motion => SpinMotion.Of(Runtime);
 
     protected override void Start()
     {
         var coins = RewardServices.Data(Runtime).getCoinCountNumber();
         if (MyCoinNum is not null) MyCoinNum.text = coins.ToString(CultureInfo.InvariantCulture);
         // A spin still turning from before keeps its own speed and angle.
-        if (!isRotation)
+        if (!Motion.IsTurning)
         {
             arengeSpeed = -(ArrowIcon?.localRotation ?? 0);
-            addSpeed = StartSpeed;
+            Motion.Speed = StartSpeed;
         }
         var wheel = RewardServices.Wheel(Runtime);
         wheel.StartDay();
@@ -65,16 +52,16 @@ public sealed class LuckySpin : Component
     /// <summary>Starts a spin, paying its price; false (nothing changes) while turning or when the coins do not reach the price.</summary>
     public bool Spin()
     {
-        if (isRotation) return false;
+        if (Motion.IsTurning) return false;
         var wheel = RewardServices.Wheel(Runtime);
         wheel.StartDay(); // past midnight with the panel open, the first spin is free again
         var price = wheel.Price;
         var data = RewardServices.Data(Runtime);
         if (data.getCoinCountNumber() < price) return false;
-        addSpeed = StartSpeed;
-        isStop = false;
-        isRotation = true;
-        nowTime = Runtime.Time.Time;
+        Motion.Speed = StartSpeed;
+        Motion.IsStopped = false;
+        Motion.IsTurning = true;
+        Motion.Elapsed = Runtime.Time.Time;
         if (price != 0) data.AddCoinNumber(-price);
         Runtime.State.Coins -= price;
         wheel.CountSpin();
@@ -84,31 +71,31 @@ public sealed class LuckySpin : Component
 
     protected override void Update()
     {
-        if (!isStop && Runtime.Time.Time - nowTime >= 1f)
+        if (!Motion.IsStopped && Runtime.Time.Time - Motion.Elapsed >= 1f)
         {
-            isStop = true;
+            Motion.IsStopped = true;
             isResult = false;
             var r = Runtime.Random.Range(-180, 180);
-            SaveAnge = arengeSpeed = startArenge = r;
+            Motion.SavedAngle = arengeSpeed = startArenge = r;
             SetArrow(-r);
         }
-        if (isRotation)
+        if (Motion.IsTurning)
         {
             SetArrow(-arengeSpeed);
-            arengeSpeed += addSpeed;
+            arengeSpeed += Motion.Speed;
         }
-        if (isStop)
+        if (Motion.IsStopped)
         {
             if (arengeSpeed - startArenge > 30f)
             {
-                addSpeed -= 1;
+                Motion.Speed -= 1;
                 startArenge = arengeSpeed;
             }
-            if (addSpeed <= 0 && !isResult)
+            if (Motion.Speed <= 0 && !isResult)
             {
                 ResultLastTurtable();
                 isResult = true;
-                isRotation = false;
+                Motion.IsTurning = false;
             }
         }
     }

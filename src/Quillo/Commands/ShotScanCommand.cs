@@ -64,7 +64,7 @@ internal static class ShotScanCommand
             Log = log,
         });
         QuilloGame.Install(host.Runtime);
-        Bubble.ResetColourHistory();
+        host.Runtime.State.Colours.Reset();
         host.Runtime.State.Reset();
         var scan = new FirstShotScan(host);
         var tally = new FirstShotScan.Tally();

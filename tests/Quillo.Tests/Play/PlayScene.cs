@@ -30,7 +30,6 @@ internal sealed class PlayScene : IDisposable
         Directory.CreateDirectory(levels);
         var fixtures = Path.Combine(AppContext.BaseDirectory, "Play", "Fixtures", "levels");
         foreach (var f in Directory.GetFiles(fixtures)) File.Copy(f, Path.Combine(levels, Path.GetFileName(f)));
-        Bubble.ResetColourHistory();
         var log = new Log();
         log.AddSink((level, message) => { if (level >= LogLevel.Error) _errors.Add(message); });
         Host = new HeadlessHost(new RuntimeOptions

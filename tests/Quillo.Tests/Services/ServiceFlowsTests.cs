@@ -41,7 +41,6 @@ public sealed class ServiceFlowsTests : IDisposable
         File.WriteAllText(Path.Combine(levels, "leveldatashoot2.txt"), "1\nGameType 2\nTarget 11\n");
         File.WriteAllText(Path.Combine(levels, "leveldata2.txt"), "1 2 3 4 5 6 1 2 3 4 5\n2 3 4 5 6 1 2 3 4 5\n");
         File.WriteAllText(Path.Combine(levels, "LevelType.txt"), "3\n2\n");
-        Bubble.ResetColourHistory();
         var log = new Log();
         log.AddSink((level, message) => { if (level >= LogLevel.Error) _errors.Add(message); });
         _host = new HeadlessHost(new RuntimeOptions

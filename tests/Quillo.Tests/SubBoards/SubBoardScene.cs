@@ -33,7 +33,6 @@ internal sealed class SubBoardScene : IDisposable
         _root = contentRoot ?? Path.Combine(Path.GetTempPath(), "quillo-sub-" + Guid.NewGuid().ToString("N"));
         _levels = Path.Combine(_root, "levels");
         if (_owned) Directory.CreateDirectory(_levels);
-        Bubble.ResetColourHistory();
         var log = new Log();
         log.AddSink((level, message) => { if (level >= LogLevel.Error) _errors.Add(message); });
         Host = new HeadlessHost(new RuntimeOptions

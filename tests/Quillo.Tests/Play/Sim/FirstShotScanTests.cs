@@ -32,7 +32,7 @@ public class FirstShotScanTests
             Log = log,
         });
         QuilloGame.Install(host.Runtime);
-        Bubble.ResetColourHistory();
+        host.Runtime.State.Colours.Reset();
         host.Runtime.State.Reset();
         return host;
     }
@@ -58,8 +58,6 @@ public class FirstShotScanTests
 
         Assert.Equal(9 * 281, tally.Shots);
         AssertNoneStuck(tally, errors);
-        host.Runtime.State.Reset();
-        host.Runtime.State.ResetBoardSize();
     }
 
     [Fact]
@@ -81,8 +79,6 @@ public class FirstShotScanTests
 
         Assert.Equal(G.GameMaxLevel, tally.Levels);
         AssertNoneStuck(tally, errors);
-        host.Runtime.State.Reset();
-        host.Runtime.State.ResetBoardSize();
     }
 
     [Theory]
