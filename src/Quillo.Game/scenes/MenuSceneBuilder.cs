@@ -321,9 +321,10 @@ public static class MenuSceneBuilder
         MenuUi.Image(rt, panel.transform, "Heart", SpriteNames.Icon("life"), MenuUi.Top, new Vector2(0, -250), new Vector2(170, 170), Color.FromHex(0xF0485E));
         MenuUi.Label(rt, panel.transform, "Text", "A life comes back every 10 minutes, or refill them all now.", 42, MenuUi.Centre,
             new Vector2(0, -40), new Vector2(740, 130)).wrap = true;
-        var buy = MenuUi.Button(rt, panel.transform, "BuyHeart", "orange", "Refill  " + G.price_heart, MenuUi.Bottom, new Vector2(0, 150),
+        var buy = MenuUi.Button(rt, panel.transform, "BuyHeart", "orange", "Refill  {0}", MenuUi.Bottom, new Vector2(0, 150),
             _ => menu.buyHeart(panel!.gameObject), "MainMenu.buyHeart", new Vector2(480, 150));
         buy.isDefault = true;
+        MenuUi.CaptionOf(buy)!.number = G.price_heart;
         MenuUi.Image(rt, buy.transform, "Coin", SpriteNames.Icon("coin"), new Vector2(1, 0.5f), new Vector2(-60, 6), new Vector2(70, 70), Color.FromHex(0xFFD23F));
         // Between the words and the button, clear of the panel's frame.
         menu.noCoinsNote = MenuUi.Label(rt, panel.transform, "NoCoins", "Not enough coins", 40, MenuUi.Bottom, new Vector2(0, 265), new Vector2(600, 60),
@@ -338,8 +339,10 @@ public static class MenuSceneBuilder
             "MainMenu.CloseRewardConsider");
         MenuUi.Image(rt, consider.transform, "Icon", SpriteNames.Icon("video"), MenuUi.Top, new Vector2(0, -250), new Vector2(170, 170),
             Color.FromHex(0x4CC75A));
-        MenuUi.Label(rt, consider.transform, "Text", "Watch a short video to the end and get " + MainMenu.RewardCoins + " coins.", 42,
-            MenuUi.Centre, new Vector2(0, -50), new Vector2(740, 140)).wrap = true;
+        var offer = MenuUi.Label(rt, consider.transform, "Text", "Watch a short video to the end and get {0} coins.", 42,
+            MenuUi.Centre, new Vector2(0, -50), new Vector2(740, 140));
+        offer.wrap = true;
+        offer.number = MainMenu.RewardCoins;
         var watch = MenuUi.Button(rt, consider.transform, "Watch", "green", "Watch", MenuUi.Bottom, new Vector2(0, 150), menu.GetRewardCoin,
             "MainMenu.GetRewardCoin");
         watch.isDefault = true;
@@ -348,8 +351,8 @@ public static class MenuSceneBuilder
         var paid = CentredPanel(rt, ui, "rewardCoinPanel", "Thanks!", new Vector2(780, 540), null, "");
         MenuUi.Image(rt, paid.transform, "Coin", SpriteNames.Icon("coin"), MenuUi.Centre, new Vector2(-120, -20), new Vector2(150, 150),
             Color.FromHex(0xFFD23F));
-        MenuUi.Label(rt, paid.transform, "Text", "+" + MainMenu.RewardCoins, 90, MenuUi.Centre, new Vector2(80, -20), new Vector2(260, 120),
-            Color.FromHex(0xFF9A2E), outlined: true);
+        MenuUi.Label(rt, paid.transform, "Text", "+{0}", 90, MenuUi.Centre, new Vector2(80, -20), new Vector2(260, 120),
+            Color.FromHex(0xFF9A2E), outlined: true).number = MainMenu.RewardCoins;
         menu.rewardCoinPanel = paid.gameObject;
     }
 

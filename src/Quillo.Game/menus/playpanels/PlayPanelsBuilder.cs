@@ -185,10 +185,12 @@ public static class PlayPanelsBuilder
             "Leave", p.gameExitBack, "gameExitBack", p.gameexitcontinue);
         p.planquit = quit;
         p.quitText = quit.transform.Find("Text")!.gameObject.GetComponent<UiLabel>();
-        p.plan_bubble = TwoChoices(rt, ui, "plan_bubble", "Out of Shots", "Get 5 more shots for " + G.price_bubbles + " coins?", "Buy",
+        p.plan_bubble = TwoChoices(rt, ui, "plan_bubble", "Out of Shots", "Get 5 more shots for {0} coins?", "Buy",
             p.Plan_buy_bubbles, "Plan_buy_bubbles", "Give up", p.cancelPlanBuy, "cancelPlanBuy", p.cancelPlanBuy);
-        p.plan_time = TwoChoices(rt, ui, "plan_time", "Time's Up", "Get 20 more seconds for " + G.price_bubbles + " coins?", "Buy",
+        p.plan_time = TwoChoices(rt, ui, "plan_time", "Time's Up", "Get 20 more seconds for {0} coins?", "Buy",
             p.Plan_buy_times, "Plan_buy_times", "Give up", p.cancelPlanBuy, "cancelPlanBuy", p.cancelPlanBuy);
+        foreach (var offer in new[] { p.plan_bubble, p.plan_time })
+            offer.transform.Find("Text")!.gameObject.GetComponent<UiLabel>()!.number = G.price_bubbles;
         p.bubbleLeftText = LeftLine(rt, p.plan_bubble);
         p.timeLeftText = LeftLine(rt, p.plan_time);
         var error = Centred(rt, ui, "plan_error", "Oops", new Vector2(880, 600), p.gameExitBack, "plan_error.Close");
@@ -253,18 +255,22 @@ public static class PlayPanelsBuilder
     {
         var panel = Centred(rt, ui, name, title, new Vector2(880, 820), close, name + ".Close");
         MenuUi.Image(rt, panel.transform, "Icon", SpriteNames.Icon(icon), MenuUi.Top, new Vector2(0, -250), new Vector2(170, 170), Color.FromHex(0x9C6BE8));
-        MenuUi.Label(rt, panel.transform, "Text", "Buy one for " + G.price_props + " coins?", 46, MenuUi.Centre, new Vector2(0, -40), new Vector2(740, 90));
-        var on = MenuUi.Button(rt, panel.transform, "Buy", "green", "Buy  " + G.price_props, MenuUi.Bottom, new Vector2(0, 160), buy,
+        MenuUi.Label(rt, panel.transform, "Text", "Buy one for {0} coins?", 46, MenuUi.Centre, new Vector2(0, -40), new Vector2(740, 90)).number = G.price_props;
+        var on = MenuUi.Button(rt, panel.transform, "Buy", "green", "Buy  {0}", MenuUi.Bottom, new Vector2(0, 160), buy,
             "MainLayerManager." + buyOp, new Vector2(400, 140));
         on.isDefault = true;
-        var off = MenuUi.Button(rt, panel.transform, "BuyDisabled", "green", "Buy  " + G.price_props, MenuUi.Bottom, new Vector2(0, 160), buy,
+        Price(on);
+        var off = MenuUi.Button(rt, panel.transform, "BuyDisabled", "green", "Buy  {0}", MenuUi.Bottom, new Vector2(0, 160), buy,
             "MainLayerManager." + buyOp, new Vector2(400, 140));
+        Price(off);
         off.interactable = false;
         off.gameObject.SetActive(false);
         enabledLook = on.gameObject;
         disabledLook = off.gameObject;
         return panel.gameObject;
     }
+
+    private static void Price(UiButton button) => MenuUi.CaptionOf(button)!.number = G.price_props;
 
     private static SceneObject WinPanel(GameRuntime rt, Transform ui, InPlayPanels p)
     {
