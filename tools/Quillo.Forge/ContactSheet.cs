@@ -1,7 +1,7 @@
 using Quillo.Game.art;
 using Quillo.Game.board;
-using K = Quillo.Game.board.BubbleKind;
 using SkiaSharp;
+using K = Quillo.Game.board.BubbleKind;
 
 namespace Quillo.Forge;
 

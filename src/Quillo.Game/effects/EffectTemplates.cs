@@ -60,7 +60,8 @@ public static class EffectTemplates
             Ring(0xFFFFFF, 90, 0.3f),
             new(SpriteNames.FxDot, C(0xFFFFFF, 0.95f), C(0xFFFFFF, 0), 8) { Speed = new(200, 320), Size = new(14, 22), Life = new(0.25f, 0.45f), Gravity = new(0, -400), Damping = 0.3f },
             Sparks(0xFFFFFF, 5, 180),
-        }, Array.Empty<Picture>()) { Pooled = true };
+        }, Array.Empty<Picture>())
+        { Pooled = true };
 
         yield return new(EffectNames.Effect(3), 1.1f, new Emitter[]
         {
@@ -125,7 +126,8 @@ public static class EffectTemplates
             {
                 new Emitter(SpriteNames.FxSpark, C(rgb), C(rgb, 0), 0) { Rate = 10, Duration = 1f, Loop = true, Speed = new(20, 60), Size = new(10, 18), Life = new(0.4f, 0.7f), Radius = 30 },
                 new Emitter(SpriteNames.FxGlow, C(rgb, 0.35f), C(rgb, 0), 0) { Rate = 4, Duration = 1f, Loop = true, Speed = Vector2.Zero, Size = new(90, 90), SizeEnd = 1.3f, Life = new(0.5f, 0.5f), Spin = Vector2.Zero },
-            }, new[] { Look(kind) }) { Loops = true, SortingOrder = 12 };
+            }, new[] { Look(kind) })
+            { Loops = true, SortingOrder = 12 };
 
         yield return new(EffectNames.Effect(28), 0.9f, new Emitter[]
         {
@@ -160,17 +162,20 @@ public static class EffectTemplates
         {
             new Emitter(SpriteNames.FxGlow, C(0xFFFFFF, 0.6f), C(0xFFFFFF, 0), 0) { Rate = 60, Duration = 1f, Loop = true, Speed = new(0, 10), Size = new(40, 56), SizeEnd = 0.2f, Life = new(0.25f, 0.3f), Spin = Vector2.Zero },
             new Emitter(SpriteNames.FxSpark, C(0xFFFFFF, 0.9f), C(0xFFFFFF, 0), 0) { Rate = 18, Duration = 1f, Loop = true, Speed = new(10, 40), Size = new(8, 14), Life = new(0.3f, 0.5f), Radius = 14 },
-        }, Array.Empty<Picture>()) { Loops = true, SortingOrder = 8 };
+        }, Array.Empty<Picture>())
+        { Loops = true, SortingOrder = 8 };
 
         yield return new(EffectNames.LandingRing, 0.5f, new Emitter[] { Ring(0xFFFFFF, 110, 0.4f) }, Array.Empty<Picture>()) { Pooled = true };
 
         yield return new(EffectNames.WhiteFlash, 0.3f, Array.Empty<Emitter>(),
-            new[] { new Picture(SpriteNames.WhiteFlash) { ScaleFrom = 1, ScaleTo = 1, PopTime = 0.01f, Alpha = 0.85f, FadeAt = 0.05f, FadeTime = 0.25f } }) { SortingOrder = 100 };
+            new[] { new Picture(SpriteNames.WhiteFlash) { ScaleFrom = 1, ScaleTo = 1, PopTime = 0.01f, Alpha = 0.85f, FadeAt = 0.05f, FadeTime = 0.25f } })
+        { SortingOrder = 100 };
 
         yield return new(EffectNames.StreakEffect, 1f, new Emitter[]
         {
             new Emitter(SpriteNames.FxStar, C(0xFFE066), C(0xFF6EC4, 0), 0) { Rate = 14, Duration = 1f, Loop = true, Speed = new(60, 160), Size = new(14, 26), Life = new(0.5f, 0.9f), Gravity = new(0, 80), Radius = 60 },
-        }, Array.Empty<Picture>()) { Loops = true, SortingOrder = 14 };
+        }, Array.Empty<Picture>())
+        { Loops = true, SortingOrder = 14 };
     }
 
     /// <summary>
@@ -184,20 +189,24 @@ public static class EffectTemplates
             {
                 new Emitter(SpriteNames.FxSnowflake, C(0xFFFFFF), C(0xBFE9FF, 0), 6) { Rate = 90, Duration = 0.3f, Loop = true, Speed = new(10, 60), Size = new(18, 30), Life = new(0.25f, 0.4f) },
                 new Emitter(SpriteNames.FxGlow, C(0xBFE9FF, 0.8f), C(0xBFE9FF, 0), 1) { Rate = 40, Duration = 0.3f, Loop = true, Speed = Vector2.Zero, Size = new(70, 90), SizeEnd = 0.4f, Life = new(0.2f, 0.3f), Spin = Vector2.Zero },
-            }, Array.Empty<Picture>()) { Loops = true };
+            }, Array.Empty<Picture>())
+            { Loops = true };
         yield return new(EffectNames.FlyingBomb, 1f, new[]
         {
             new Emitter(SpriteNames.FxSpark, C(0xFFE066), C(0xFF7A2E, 0), 0) { Rate = 40, Duration = 1f, Loop = true, Speed = new(20, 80), Size = new(14, 24), Life = new(0.2f, 0.4f) },
-        }, new[] { new Picture(SpriteNames.Bubble(34)) { ScaleFrom = 0.3f, ScaleTo = 0.7f, PopTime = 0.2f, FadeTime = 0 } }) { Loops = true };
+        }, new[] { new Picture(SpriteNames.Bubble(34)) { ScaleFrom = 0.3f, ScaleTo = 0.7f, PopTime = 0.2f, FadeTime = 0 } })
+        { Loops = true };
         yield return new(EffectNames.FlyingSplash, 1f, new[]
         {
             new Emitter(SpriteNames.FxDot, C(0xFF6EC4), C(0x3FA7FF, 0), 0) { Rate = 40, Duration = 1f, Loop = true, Speed = new(20, 80), Size = new(12, 20), Life = new(0.2f, 0.4f), Gravity = new(0, -300) },
-        }, new[] { new Picture(SpriteNames.Bubble(30)) { ScaleFrom = 0.3f, ScaleTo = 0.7f, PopTime = 0.2f, FadeTime = 0 } }) { Loops = true };
+        }, new[] { new Picture(SpriteNames.Bubble(30)) { ScaleFrom = 0.3f, ScaleTo = 0.7f, PopTime = 0.2f, FadeTime = 0 } })
+        { Loops = true };
         foreach (var (path, kind) in new[] { (EffectNames.SaveOne, 51), (EffectNames.SaveThree, 55), (EffectNames.SaveSeven, 56) })
             yield return new(path, 1f, new[]
             {
                 new Emitter(SpriteNames.FxStar, C(0xFFE066), C(0xFF6EC4, 0), 6) { Rate = 16, Duration = 1f, Loop = true, Speed = new(40, 120), Size = new(16, 28), Life = new(0.4f, 0.7f), Radius = 30 },
-            }, new[] { new Picture(SpriteNames.FriendJoy(kind)) { ScaleFrom = 0.6f, ScaleTo = 1f, PopTime = 0.3f, FadeTime = 0 } }) { Loops = true, SortingOrder = 35 };
+            }, new[] { new Picture(SpriteNames.FriendJoy(kind)) { ScaleFrom = 0.6f, ScaleTo = 1f, PopTime = 0.3f, FadeTime = 0 } })
+            { Loops = true, SortingOrder = 35 };
     }
 
     private static Emitter Paint(uint rgb) => new(SpriteNames.FxPaint, C(rgb), C(rgb, 0), 6)

@@ -51,7 +51,14 @@ public sealed class LuckyWheel
     /// <summary>The angle in the middle of a sector, for laying its prize out on the wheel.</summary>
     public static float CentreOf(int sector) => sector switch
     {
-        1 => 22.5f, 2 => -22.5f, 3 => -67.5f, 4 => -112.5f, 5 => -157.5f, 6 => 157.5f, 7 => 112.5f, _ => 67.5f,
+        1 => 22.5f,
+        2 => -22.5f,
+        3 => -67.5f,
+        4 => -112.5f,
+        5 => -157.5f,
+        6 => 157.5f,
+        7 => 112.5f,
+        _ => 67.5f,
     };
 
     /// <summary>Today's date as the long text the spin count is kept under.</summary>

@@ -6,8 +6,8 @@ using Quillo.Game.menus.playpanels;
 using Quillo.Game.play;
 using Quillo.Game.ui;
 using Quillo.Platform.Physics;
-using Quillo.Platform.Resources;
 using Quillo.Platform.Rendering;
+using Quillo.Platform.Resources;
 using Quillo.Platform.Scenes;
 
 namespace Quillo.Game.scenes;

@@ -113,6 +113,12 @@ public static class StartSceneBuilder
 
     private static Color BubbleColour(int kind) => Color.FromHex(kind switch
     {
-        1 => 0xF0485Eu, 2 => 0x3A9BF6u, 3 => 0x4CC75Au, 4 => 0xFFD23Fu, 5 => 0x9C6BE8u, 6 => 0xFF9A2Eu, _ => 0x22CFC4u,
+        1 => 0xF0485Eu,
+        2 => 0x3A9BF6u,
+        3 => 0x4CC75Au,
+        4 => 0xFFD23Fu,
+        5 => 0x9C6BE8u,
+        6 => 0xFF9A2Eu,
+        _ => 0x22CFC4u,
     });
 }

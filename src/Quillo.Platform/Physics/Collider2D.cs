@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quillo.Platform.Scenes;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using Quillo.Platform.Scenes;
 
 namespace Quillo.Platform.Physics;
 

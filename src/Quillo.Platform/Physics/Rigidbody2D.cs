@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quillo.Platform.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
+using Quillo.Platform.Scenes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Quillo.Platform.Physics;

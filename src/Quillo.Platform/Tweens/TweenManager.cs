@@ -343,41 +343,41 @@ public sealed class TweenManager
             case TweenKind.Move: tr.position = Snap(s, Vector3.Lerp(s.From, s.To, u)); break;
             case TweenKind.LocalMove: tr.localPosition = Snap(s, Vector3.Lerp(s.From, s.To, u)); break;
             case TweenKind.MoveX:
-                {
-                    var p = tr.position;
-                    p.X = Snap(s, Lerp(s.From.X, s.To.X, u));
-                    tr.position = p;
-                    break;
-                }
+            {
+                var p = tr.position;
+                p.X = Snap(s, Lerp(s.From.X, s.To.X, u));
+                tr.position = p;
+                break;
+            }
             case TweenKind.MoveY:
-                {
-                    var p = tr.position;
-                    p.Y = Snap(s, Lerp(s.From.Y, s.To.Y, u));
-                    tr.position = p;
-                    break;
-                }
+            {
+                var p = tr.position;
+                p.Y = Snap(s, Lerp(s.From.Y, s.To.Y, u));
+                tr.position = p;
+                break;
+            }
             case TweenKind.LocalMoveX:
-                {
-                    var p = tr.localPosition;
-                    p.X = Snap(s, Lerp(s.From.X, s.To.X, u));
-                    tr.localPosition = p;
-                    break;
-                }
+            {
+                var p = tr.localPosition;
+                p.X = Snap(s, Lerp(s.From.X, s.To.X, u));
+                tr.localPosition = p;
+                break;
+            }
             case TweenKind.LocalMoveY:
-                {
-                    var p = tr.localPosition;
-                    p.Y = Snap(s, Lerp(s.From.Y, s.To.Y, u));
-                    tr.localPosition = p;
-                    break;
-                }
+            {
+                var p = tr.localPosition;
+                p.Y = Snap(s, Lerp(s.From.Y, s.To.Y, u));
+                tr.localPosition = p;
+                break;
+            }
             case TweenKind.Rotate: tr.rotation = Snap(s, s.From.X + s.Turn * u); break;
             case TweenKind.LocalRotate: tr.localRotation = Snap(s, s.From.X + s.Turn * u); break;
             case TweenKind.Scale:
-                {
-                    var v = Snap(s, Vector3.Lerp(s.From, s.To, u));
-                    tr.localScale = new Vector2(v.X, v.Y);
-                    break;
-                }
+            {
+                var v = Snap(s, Vector3.Lerp(s.From, s.To, u));
+                tr.localScale = new Vector2(v.X, v.Y);
+                break;
+            }
             case TweenKind.Fade: s.Fadable!.Alpha = Snap(s, Lerp(s.From.X, s.To.X, u)); break;
             case TweenKind.Value: s.Setter!(Snap(s, Lerp(s.From.X, s.To.X, u))); break;
             case TweenKind.Path: tr.position = Snap(s, PointAt(s, u)); break;

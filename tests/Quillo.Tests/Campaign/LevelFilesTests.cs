@@ -1,6 +1,6 @@
 using Quillo.Forge;
-using GameLevels = Quillo.Game.levels.Levels;
 using ForgeText = Quillo.Forge.LevelText;
+using GameLevels = Quillo.Game.levels.Levels;
 
 namespace Quillo.Tests.Campaign;
 

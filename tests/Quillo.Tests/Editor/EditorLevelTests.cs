@@ -1,10 +1,10 @@
 using Quillo.Game.board;
 using Quillo.Game.editor;
 using Quillo.Game.levels;
-using LevelLoader = Quillo.Game.levels.Levels;
 using Quillo.Game.packs;
 using Quillo.Tests.Packs;
 using static Quillo.Tests.Editor.EditorFixtures;
+using LevelLoader = Quillo.Game.levels.Levels;
 
 namespace Quillo.Tests.Editor;
 

@@ -1,4 +1,3 @@
-using Quillo.Platform.Scenes;
 using Quillo.Game.board;
 using Quillo.Game.editor;
 using Quillo.Game.packs;
@@ -7,6 +6,7 @@ using Quillo.Game.progress;
 using Quillo.Game.scenes;
 using Quillo.Game.ui;
 using Quillo.Platform.Input;
+using Quillo.Platform.Scenes;
 using Quillo.Platform.Storage;
 using static Quillo.Tests.Editor.EditorFixtures;
 

@@ -1,7 +1,7 @@
 using Quillo.Game.board;
 using Quillo.Game.levels;
-using LevelLoader = Quillo.Game.levels.Levels;
 using Quillo.Platform.Scenes;
+using LevelLoader = Quillo.Game.levels.Levels;
 
 namespace Quillo.Tests.Levels;
 

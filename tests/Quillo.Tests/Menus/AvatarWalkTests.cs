@@ -1,7 +1,7 @@
-using Quillo.Platform.Scenes;
 using Quillo.Game.board;
 using Quillo.Game.menus.map;
 using Quillo.Game.scenes;
+using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
 
 namespace Quillo.Tests.Menus;

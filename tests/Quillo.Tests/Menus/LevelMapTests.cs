@@ -1,8 +1,8 @@
-using Quillo.Platform.Scenes;
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.menus.map;
 using Quillo.Game.scenes;
+using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
 
 namespace Quillo.Tests.Menus;

@@ -1,7 +1,7 @@
-using Quillo.Platform.Scenes;
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.menus.playpanels;
+using Quillo.Platform.Scenes;
 
 namespace Quillo.Tests.Menus;
 

@@ -1,8 +1,8 @@
-using Quillo.Platform.Scenes;
 using Quillo.Game.board;
 using Quillo.Game.menus;
 using Quillo.Game.scenes;
 using Quillo.Platform.Input;
+using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
 
 namespace Quillo.Tests.Menus;

@@ -13,8 +13,8 @@ using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Time;
 using Quillo.Platform.UI;
-using Quillo.Tests.Support;
 using Quillo.Tests.Progress;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Menus;
 

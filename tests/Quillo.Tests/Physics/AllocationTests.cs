@@ -1,6 +1,6 @@
-using Quillo.Tests.Support;
 using System.Numerics;
 using Quillo.Platform.Physics;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Physics;
 

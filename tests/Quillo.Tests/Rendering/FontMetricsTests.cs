@@ -1,6 +1,6 @@
-using Quillo.Tests.Support;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Rendering;
 

@@ -1,7 +1,7 @@
-using Quillo.Tests.Support;
 using System.Numerics;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Rendering;
 

@@ -11,9 +11,9 @@ using Quillo.Platform.Scenes;
 using Quillo.Platform.Storage;
 using Quillo.Platform.Time;
 using Quillo.Platform.UI;
-using Quillo.Tests.Support;
 using Quillo.Tests.Progress;
 using Quillo.Tests.Rendering;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Rewards;
 

@@ -1,7 +1,7 @@
-using Quillo.Platform.Scenes;
 using Quillo.Game.board;
 using Quillo.Game.progress;
 using Quillo.Game.services;
+using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
 
 namespace Quillo.Tests.Services;

@@ -1,6 +1,6 @@
-using Quillo.Platform.Scenes;
 using Quillo.Game.board;
 using Quillo.Game.services;
+using Quillo.Platform.Scenes;
 
 namespace Quillo.Tests.Services;
 

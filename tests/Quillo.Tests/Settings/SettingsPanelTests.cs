@@ -1,10 +1,10 @@
-using Quillo.Platform.Scenes;
 using Quillo.Game.board;
 using Quillo.Game.menus;
 using Quillo.Game.progress;
-using Quillo.Game.settings;
 using Quillo.Game.scenes;
+using Quillo.Game.settings;
 using Quillo.Platform.Input;
+using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
 using Quillo.Tests.Menus;
 

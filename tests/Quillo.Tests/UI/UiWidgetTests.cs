@@ -1,8 +1,8 @@
-using Quillo.Tests.Support;
 using System.Numerics;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.UI;
 using Quillo.Tests.Rendering;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.UI;
 

@@ -1,9 +1,9 @@
-using Quillo.Tests.Support;
 using System.Collections;
 using System.Numerics;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Scheduling;
 using Quillo.Platform.Tweens;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Runtime.Scenes;
 

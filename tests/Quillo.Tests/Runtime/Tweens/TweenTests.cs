@@ -1,8 +1,8 @@
-using Quillo.Tests.Support;
 using System.Numerics;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Tweens;
+using Quillo.Tests.Support;
 
 namespace Quillo.Tests.Runtime.Tweens;
 
