@@ -336,5 +336,11 @@ internal static class BrazilianPortugueseTexts
         ["Eruptions"] = "Erupções",
         ["Creatures"] = "Criaturas",
         ["Obstacles"] = "Obstáculos",
+        ["won"] = "vencida",
+        ["lost"] = "perdida",
+        ["undecided"] = "indecisa",
+        ["Replay over: {0}, score {1}, as it was played."] = "Replay encerrado: {0}, {1} pontos, como foi jogado.",
+        ["This replay ended differently from the game it recorded (score {0}, recorded {1}): it does not show that game."] = "Este replay terminou diferente da partida gravada ({0} pontos, gravados {1}): ele não mostra essa partida.",
+        ["This replay ended differently from the game it recorded (score {0}, recorded {1}): the rules have changed since."] = "Este replay terminou diferente da partida gravada ({0} pontos, gravados {1}): as regras mudaram desde então.",
     };
 }

@@ -336,5 +336,11 @@ internal static class FrenchTexts
         ["Eruptions"] = "Éruptions",
         ["Creatures"] = "Créatures",
         ["Obstacles"] = "Obstacles",
+        ["won"] = "gagnée",
+        ["lost"] = "perdue",
+        ["undecided"] = "indécise",
+        ["Replay over: {0}, score {1}, as it was played."] = "Replay terminé : {0}, score {1}, comme elle a été jouée.",
+        ["This replay ended differently from the game it recorded (score {0}, recorded {1}): it does not show that game."] = "Ce replay a fini autrement que la partie enregistrée (score {0}, enregistré {1}) : il ne montre pas cette partie.",
+        ["This replay ended differently from the game it recorded (score {0}, recorded {1}): the rules have changed since."] = "Ce replay a fini autrement que la partie enregistrée (score {0}, enregistré {1}) : les règles ont changé depuis.",
     };
 }

@@ -336,5 +336,11 @@ internal static class GermanTexts
         ["Eruptions"] = "Ausbrüche",
         ["Creatures"] = "Wesen",
         ["Obstacles"] = "Hindernisse",
+        ["won"] = "gewonnen",
+        ["lost"] = "verloren",
+        ["undecided"] = "offen",
+        ["Replay over: {0}, score {1}, as it was played."] = "Wiederholung zu Ende: {0}, {1} Punkte, genau wie gespielt.",
+        ["This replay ended differently from the game it recorded (score {0}, recorded {1}): it does not show that game."] = "Diese Wiederholung endete anders als das aufgenommene Spiel ({0} Punkte statt {1}): Sie zeigt nicht dieses Spiel.",
+        ["This replay ended differently from the game it recorded (score {0}, recorded {1}): the rules have changed since."] = "Diese Wiederholung endete anders als das aufgenommene Spiel ({0} Punkte statt {1}): Die Regeln haben sich seitdem geändert.",
     };
 }

@@ -336,5 +336,11 @@ internal static class SpanishTexts
         ["Eruptions"] = "Erupciones",
         ["Creatures"] = "Criaturas",
         ["Obstacles"] = "Obstáculos",
+        ["won"] = "ganada",
+        ["lost"] = "perdida",
+        ["undecided"] = "sin decidir",
+        ["Replay over: {0}, score {1}, as it was played."] = "Repetición terminada: {0}, {1} puntos, tal como se jugó.",
+        ["This replay ended differently from the game it recorded (score {0}, recorded {1}): it does not show that game."] = "Esta repetición terminó distinta a la partida grabada ({0} puntos, grabados {1}): no muestra esa partida.",
+        ["This replay ended differently from the game it recorded (score {0}, recorded {1}): the rules have changed since."] = "Esta repetición terminó distinta a la partida grabada ({0} puntos, grabados {1}): las reglas han cambiado desde entonces.",
     };
 }
