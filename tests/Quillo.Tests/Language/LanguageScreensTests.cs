@@ -44,7 +44,7 @@ public sealed class LanguageScreensTests
                 game.Press(button);
                 game.Check(button, problems);
             }
-            Commondata.level_number = 1;
+            game.Runtime.State.LevelNumber = 1;
             game.Load(StartScenes.Play, frames: 240);
             game.CheckWithEveryPanel("level 1", problems);
             game.CheckGuidePages(problems);
@@ -65,8 +65,6 @@ public sealed class LanguageScreensTests
 
         public LanguageGame(string code)
         {
-            Commondata.Reset();
-            G.ResetBoardSize();
             _store = TestStores.Open();
             // Today's daily reward counts as offered, so the menu opens on the bare map.
             var now = new DateTime(2026, 3, 10, 12, 0, 0);
@@ -85,7 +83,7 @@ public sealed class LanguageScreensTests
         }
 
         public HeadlessHost Host { get; }
-        private GameRuntime Runtime => Host.Runtime;
+        public GameRuntime Runtime => Host.Runtime;
 
         public void Load(string scene, int frames = 60)
         {
@@ -142,7 +140,6 @@ public sealed class LanguageScreensTests
         public void Dispose()
         {
             TestStores.Close(_store);
-            Commondata.Reset();
         }
     }
 }
