@@ -56,6 +56,22 @@ public sealed class MapLevelButton : Component
         }
     }
 
+    /// <summary>
+    /// Hands a button parked with its section to a level of the section coming on screen: it
+    /// starts over as a newly built one would.
+    /// </summary>
+    public void Rebind(int level)
+    {
+        StopPulse();
+        name = MapLayout.LevelText(level);
+        ButtonName = name;
+        Level = level;
+        if (levelText is not null) levelText.text = ButtonName;
+        isFirst = true;
+        nextLevel = Commondata.level_number;
+        LevelstateChange();
+    }
+
     /// <summary>Re-evaluates the button after <see cref="Commondata.level_number"/> changed.</summary>
     public void SetLevelChange()
     {
