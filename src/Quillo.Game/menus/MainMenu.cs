@@ -110,7 +110,7 @@ public sealed partial class MainMenu : Component
     {
         if (_loadingPlay || flyingHeart is { IsFlying: true }) return;
         // Enter on the bare map presses the level to play, as a tap on its pulsing button would.
-        if (Runtime.Input.GetKeyDown(Platform.Input.Key.Enter) && !_panelShownLastFrame && Runtime.UI.TopModal is null
+        if (Runtime.Input.GetKeyDown(Platform.Input.Key.Enter) && !_panelShownLastFrame && Runtime.UI.TopModal is null && !Runtime.UI.FocusShown
             && Commondata.menulayer_iscanplay && !Commondata.UI_panel_show)
             map.MapLevelButton.Find(Runtime, Commondata.level_number)?.ButtonSendMessage("");
         if (!Runtime.Input.BackPressed) return;

@@ -38,7 +38,7 @@ public sealed class TitleScreen : Component
     {
         var input = Runtime.Input;
         // Enter on the bare title starts, as the big button does; on a panel it is the panel's.
-        if (input.GetKeyDown(Platform.Input.Key.Enter) && !AnyPanelShown && !_panelShownLastFrame) StartButton();
+        if (input.GetKeyDown(Platform.Input.Key.Enter) && !AnyPanelShown && !_panelShownLastFrame && !Runtime.UI.FocusShown) StartButton();
         if (input.BackPressed)
         {
             if (MenuUi.IsShown(quitPrompt)) CloseQuitPrompt();

@@ -135,6 +135,27 @@ internal sealed class DesktopHost
         finally { Raylib.CloseWindow(); }
     }
 
+    private const int OpenPanelFrame = 5;
+
+    private void Open(GameRuntime runtime, string name)
+    {
+        var o = runtime.FindIncludingInactive(name);
+        if (o is null)
+        {
+            // a panel made when asked for opens by its button, named by the button's operation
+            foreach (var candidate in runtime.Objects)
+                if (candidate.GetComponent<Platform.UI.UiButton>() is { Operation: var op } button && op == name && button.isActiveAndEnabled)
+                {
+                    button.Click();
+                    return;
+                }
+            _log.Warning($"--open: no object or button named '{name}'");
+            return;
+        }
+        if (o.GetComponent<Platform.UI.UiModalPanel>() is { } modal) modal.Open();
+        else o.SetActive(true);
+    }
+
     private int Loop(GameRuntime runtime, RaylibDrawer drawer)
     {
         var fixedFrames = _options.Frames is not null;
@@ -164,6 +185,7 @@ internal sealed class DesktopHost
         var scaleWatch = new PaintScaleWatch(canvas, runtime.Textures.PaintScale);
         Task<Game.art.ArtCatalog.Repainted>? repainting = null;
         var repaintScale = 0f;
+        var framesRun = 0;
         // The window opened at the wish of the settings (or the command line's size, which wins for this run).
         var sizeShown = runtime.Window.Size;
 
@@ -220,6 +242,7 @@ internal sealed class DesktopHost
             runtime.Render(_drawList);
             GameSetup.AfterRender(runtime, _drawList);
             if (framesLeft > 0) framesLeft--;
+            if (++framesRun == OpenPanelFrame && _options.OpenPanel is { } panel) Open(runtime, panel);
 
             // Counted runs draw every frame whole, so a screenshot shows a frame just drawn.
             var repaint = fixedFrames ? Repaint.Whole : gate.Check(_drawList, box, elapsed);

@@ -16,4 +16,6 @@ internal sealed record DesktopOptions
     public int Height { get; init; } = DesktopHost.DefaultHeight;
     /// <summary>True when the size came from the command line, not the default.</summary>
     public bool SizeGiven { get; init; }
+    /// <summary>A panel to open once the scene runs, for a screenshot of it.</summary>
+    public string? OpenPanel { get; init; }
 }

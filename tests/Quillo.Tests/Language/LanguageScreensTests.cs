@@ -37,6 +37,13 @@ public sealed class LanguageScreensTests
                 game.Load(scene);
                 game.CheckWithEveryPanel(scene, problems);
             }
+            // the reward panels are made when their buttons are first pressed
+            foreach (var button in new[] { "MainMenu.showTaskPanel", "MainMenu.ShowPanelLucky", "MainMenu.ShowDailyReward" })
+            {
+                game.Load(StartScenes.Menu);
+                game.Press(button);
+                game.Check(button, problems);
+            }
             Commondata.level_number = 1;
             game.Load(StartScenes.Play, frames: 240);
             game.CheckWithEveryPanel("level 1", problems);
@@ -84,6 +91,15 @@ public sealed class LanguageScreensTests
         {
             Runtime.LoadScene(scene);
             Host.Step(frames);
+        }
+
+        public void Press(string operation)
+        {
+            var button = Runtime.Objects.Select(o => o.GetComponent<UiButton>()).FirstOrDefault(b => b is { Operation: var op } && op == operation && b.isActiveAndEnabled);
+            Assert.True(button is not null, "no button for " + operation);
+            button.Click();
+            Host.Step(60);
+            Assert.True(Runtime.UI.TopModal is { IsOpen: true }, operation + " opened no panel");
         }
 
         public void Check(string where, List<string> problems)

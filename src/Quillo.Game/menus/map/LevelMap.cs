@@ -77,7 +77,7 @@ public sealed class LevelMap : UiElement
     {
         if (Commondata.UI_panel_show) return;
         var input = Runtime.Input;
-        if (!drag)
+        if (!drag && !Runtime.UI.FocusShown)
         {
             if (input.GetKey(Key.Up)) inertion = new Vector2(0, KeyPush);
             else if (input.GetKey(Key.Down)) inertion = new Vector2(0, -KeyPush);
