@@ -145,7 +145,7 @@ internal static class GameCommandLine
                 parse.InvocationConfiguration.Error.WriteLine("quillo: --level must be 1 or more.");
                 return UsageError;
             }
-            Game.board.Commondata.level_number = level;
+            options = options with { Level = level };
         }
         var log = GameSetup.CreateLog(options.Verbose);
         return new DesktopHost(options, log).Run();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Quillo.Game.board;
 using Quillo.Platform.Diagnostics;
 using Quillo.Platform.Hosting;
 using Quillo.Platform.Input;
@@ -67,6 +68,7 @@ internal sealed class DesktopHost
         // Painting and synthesising the game takes about as long as the window and the driver
         // take to open, so both happen at once. Nothing touches the runtime until it is done.
         // The pictures are painted for the window as it opens, not for the design canvas.
+        if (_options.Level is { } level) runtime.State.LevelNumber = level;
         // The window opens at the size the player chose in the settings, unless the command line says otherwise.
         var (width, height) = (_options.Width, _options.Height);
         if (!_options.SizeGiven && WindowSize.TryParse(store.GetString(Game.progress.SettingsKeys.WindowSize), out var chosen))

@@ -9,6 +9,8 @@ internal sealed record DesktopOptions
     public int? Frames { get; init; }
     public string DataDirectory { get; init; } = "";
     public ulong Seed { get; init; }
+    /// <summary>The level the game starts on (--level); null keeps the game's own start.</summary>
+    public int? Level { get; init; }
     public bool Verbose { get; init; }
     /// <summary>Print the time to the first drawn frame and the peak working set (for the start-up benchmark).</summary>
     public bool ReportTiming { get; init; }

@@ -6,6 +6,7 @@ using Quillo.Game.scenes;
 using Quillo.Game.services;
 using Quillo.Game.settings;
 using Quillo.Game.tutorial;
+using Quillo.Game.ui;
 using Quillo.Platform.Hosting;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Storage;
@@ -44,7 +45,7 @@ public sealed class LanguageScreensTests
                 game.Press(button);
                 game.Check(button, problems);
             }
-            Commondata.level_number = 1;
+            game.Runtime.State.LevelNumber = 1;
             game.Load(StartScenes.Play, frames: 240);
             game.CheckWithEveryPanel("level 1", problems);
             game.CheckGuidePages(problems);
@@ -65,8 +66,6 @@ public sealed class LanguageScreensTests
 
         public LanguageGame(string code)
         {
-            Commondata.Reset();
-            G.ResetBoardSize();
             _store = TestStores.Open();
             // Today's daily reward counts as offered, so the menu opens on the bare map.
             var now = new DateTime(2026, 3, 10, 12, 0, 0);
@@ -85,7 +84,7 @@ public sealed class LanguageScreensTests
         }
 
         public HeadlessHost Host { get; }
-        private GameRuntime Runtime => Host.Runtime;
+        public GameRuntime Runtime => Host.Runtime;
 
         public void Load(string scene, int frames = 60)
         {
@@ -142,7 +141,6 @@ public sealed class LanguageScreensTests
         public void Dispose()
         {
             TestStores.Close(_store);
-            Commondata.Reset();
         }
     }
 }

@@ -23,8 +23,6 @@ public sealed class SymbolsAndMotionTests : IDisposable
 
     public SymbolsAndMotionTests()
     {
-        Commondata.Reset();
-        G.ResetBoardSize();
         _host = new HeadlessHost(new RuntimeOptions { Settings = _store, ContentRoot = ContentLocator.Find() ?? "content" });
         QuilloGame.Install(Runtime);
     }
@@ -34,7 +32,6 @@ public sealed class SymbolsAndMotionTests : IDisposable
     public void Dispose()
     {
         TestStores.Close(_store);
-        Commondata.Reset();
     }
 
     private static bool Plain(UiImage image) => image.sprite?.Name.EndsWith("_plain", StringComparison.Ordinal) ?? false;
@@ -57,7 +54,7 @@ public sealed class SymbolsAndMotionTests : IDisposable
         var pictures = Enumerable.Range(0, 3).Select(i => page.transform.Find("Picture")!.Find("Picture" + i)!.gameObject.GetComponent<UiImage>()!).ToList();
         Assert.All(pictures, p => Assert.Equal(!symbols, Plain(p)));
 
-        var ads = OnlineServices.LocalAds!;
+        var ads = Runtime.GetService<LocalAdsService>()!;
         Assert.True(ads.panel.Show(AdvertLook.Interstitial, 5, false, _ => { }));
         var shown = new List<UiImage>();
         ads.panel.gameObject.GetComponentsInChildren(shown);
