@@ -37,11 +37,11 @@ public static class PieceTemplates
         Register(resources, TrailLeft, rt => Effect(rt, "left", SpriteNames.FxStreak, 0.21f));
         Register(resources, TrailRightToLeft, rt => Effect(rt, "rightToLeft", SpriteNames.FxStreak, 0.21f));
         Register(resources, TrailLeftToRight, rt => Effect(rt, "leftToRight", SpriteNames.FxStreak, 0.21f));
-        Register(resources, BombSeed, rt => Effect(rt, "ball_98_effect", BubbleSpriteNames.Of(34)!, 0f));
+        Register(resources, BombSeed, rt => Effect(rt, "ball_98_effect", BubbleSpriteNames.Of((int)BubbleKind.RangeBomb)!, 0f));
         Register(resources, SplashSeed, rt => Effect(rt, "ball_210_effect", SpriteNames.FxPaint, 0f));
-        Register(resources, SaveSeven, rt => Effect(rt, "SaveSevenImage", BubbleSpriteNames.Of(56)!, 0f));
-        Register(resources, SaveThree, rt => Effect(rt, "SaveThreeImage", BubbleSpriteNames.Of(55)!, 0f));
-        Register(resources, SaveOne, rt => Effect(rt, "SaveOne", BubbleSpriteNames.Of(51)!, 0f));
+        Register(resources, SaveSeven, rt => Effect(rt, "SaveSevenImage", BubbleSpriteNames.Of((int)BubbleKind.BigFriend)!, 0f));
+        Register(resources, SaveThree, rt => Effect(rt, "SaveThreeImage", BubbleSpriteNames.Of((int)BubbleKind.MiddleFriend)!, 0f));
+        Register(resources, SaveOne, rt => Effect(rt, "SaveOne", BubbleSpriteNames.Of((int)BubbleKind.SmallFriend)!, 0f));
     }
 
     private static void Register(ResourceCatalog resources, string path, TemplateFactory factory)

@@ -5,7 +5,7 @@ namespace Quillo.Tests.Host;
 
 public sealed class PaintScaleWatchTests
 {
-    private static readonly Vector2 Canvas = new(1080, 1920);
+    private static readonly Vector2 s_canvas = new(1080, 1920);
     private const double Frame = 1 / 60.0;
 
     /// <summary>Runs frames of a window of that size for that long; the scales asked for, in order.</summary>
@@ -25,7 +25,7 @@ public sealed class PaintScaleWatchTests
     [InlineData(3000, 5000, 1f)]    // never above it
     public void A_window_that_keeps_a_larger_size_asks_once_for_pictures_painted_for_it(int width, int height, float expected)
     {
-        var watch = new PaintScaleWatch(Canvas, painted: 0.5f);
+        var watch = new PaintScaleWatch(s_canvas, painted: 0.5f);
 
         var asked = Hold(watch, width, height, 3);
 
@@ -35,7 +35,7 @@ public sealed class PaintScaleWatchTests
     [Fact]
     public void A_window_being_dragged_larger_waits_until_it_stops_and_asks_for_the_last_size_only()
     {
-        var watch = new PaintScaleWatch(Canvas, painted: 0.5f);
+        var watch = new PaintScaleWatch(s_canvas, painted: 0.5f);
         var asked = new List<float>();
         // a tenth of a second at each size on the way up
         for (var w = 560; w <= 1080; w += 40)
@@ -49,7 +49,7 @@ public sealed class PaintScaleWatchTests
     [Fact]
     public void While_a_painting_is_under_way_none_other_starts_and_once_done_the_new_scale_is_the_one_kept()
     {
-        var watch = new PaintScaleWatch(Canvas, painted: 0.5f);
+        var watch = new PaintScaleWatch(s_canvas, painted: 0.5f);
         Assert.Equal(new[] { 0.75f }, Hold(watch, 800, 1400, 1));
         // grown again before the first painting is done
         Assert.Empty(Hold(watch, 1080, 1920, 2));
@@ -65,7 +65,7 @@ public sealed class PaintScaleWatchTests
     [Fact]
     public void A_minimised_window_of_no_size_asks_for_nothing()
     {
-        var watch = new PaintScaleWatch(Canvas, painted: 0.5f);
+        var watch = new PaintScaleWatch(s_canvas, painted: 0.5f);
         Assert.Empty(Hold(watch, 0, 0, 2));
     }
 }

@@ -19,8 +19,8 @@ public static class MapTemplates
     public const string ButtonsPrefix = "MapSection/Buttons";
     public const string GoalPrefix = "PanelPlay/Type";
 
-    private static readonly string[] ArtNames = Names("Image");
-    private static readonly string[] ButtonsNames = Names("Buttons");
+    private static readonly string[] s_artNames = Names("Image");
+    private static readonly string[] s_buttonsNames = Names("Buttons");
 
     public static string ImagePath(int section) => ImagePrefix + (section + 1);
     public static string ButtonsPath(int section) => ButtonsPrefix + (section + 1);
@@ -49,8 +49,8 @@ public static class MapTemplates
         return names;
     }
 
-    public static string ArtName(int section) => ArtNames[section];
-    public static string ButtonsName(int section) => ButtonsNames[section];
+    public static string ArtName(int section) => s_artNames[section];
+    public static string ButtonsName(int section) => s_buttonsNames[section];
 
     /// <summary>The picture of a section's art, looked up by name (once per section: the map keeps it).</summary>
     public static Sprite? ArtSprite(GameRuntime rt, int section) => rt.Textures.Get(SpriteNames.MapSection(section + 1));
