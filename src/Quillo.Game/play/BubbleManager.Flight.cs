@@ -17,7 +17,6 @@ public partial class BubbleManager
     public bool _shooterEnergy;
     public SceneObject? trailEffect;
     public SceneObject? subEffect;
-    public bool HitCreateBomb, HitCreateSplash;
 
     /// <summary>Raised after each shot ends (parked, or thrown away), for the simulation and tests.</summary>
     public event Action<ShotReport>? ShotEnded;
@@ -347,8 +346,7 @@ public partial class BubbleManager
             subEffect = ballPool!.Spawn("baiquan", _ringSpawner ??= rt => RingTemplate(rt), at, shot.transform);
             Invoke(nameof(setDeSpawn), 0.5f, _despawnRing ??= setDeSpawn);
         }
-        HitCreateBomb = false;
-        HitCreateSplash = false;
+        _spawners.ClearHits();
         _report.Parked = cell;
         _report.Burst = 0;
         _report.Dropped = 0;

@@ -15,73 +15,36 @@ namespace Quillo.Game.play;
 public partial class BubbleManager
 {
     /// <summary>The label that shows a change of the shot supply (+3 or −3).</summary>
-    public TemplateFactory? popNumPrefab;
+    private TemplateFactory? popNumPrefab => _scene.PopNumber;
 
     /// <summary>The lightning effect; taken from "poolBall" under this kind.</summary>
-    public TemplateFactory? lightningTemplate;
+    private TemplateFactory? lightningTemplate => _scene.Lightning;
     public string lightSound = "lightSound";
     public const string LightningPoolKind = "lightning";
-
-    /// <summary>Where the bomb spawner hit by this shot stands (its top cell), and the splash spawner's.</summary>
-    public Index HitIndex, HitSplashIndex;
 
     private Func<GameRuntime, SceneObject>? _lightningSpawner;
     private readonly WaitForSeconds _lightningHold = new(0.6f);
 
-    // --- Area shapes -------------------------------------------------------------------------
+    // --- Area shapes: a plain class over the grid --------------------------------------------
 
-    private bool IsBoardCentre(Bubble b)
-    {
-        var k = b.type;
-        var t = Commondata.current_game_type;
-        return (k == BubbleKind.BigMonster && t == (int)GameType.TurningMonster) || (k == BubbleKind.EnergyCore && t == (int)GameType.TurningEnergy);
-    }
+    private AreaShapes? _shapes;
 
-    private static int LastCol(int row) => (row & 1) == 1 ? G.cols - 2 : G.cols - 1;
+    /// <summary>The areas the special pieces act on.</summary>
+    public AreaShapes Shapes => _shapes ??= new AreaShapes(_grid!, () => Commondata.current_game_type);
 
-    /// <summary>The occupied neighbours of <paramref name="s"/>, sideways first, then below, then above; never a turning board's centre.</summary>
-    public List<Index> GetRange(Index s)
-    {
-        var list = new List<Index>(6);
-        var (r, c) = (s.row, s.col);
-        var odd = (r & 1) == 1;
-        if (c - 1 >= 0) AddOccupied(list, r, c - 1);
-        if (c + 1 < G.cols) AddOccupied(list, r, c + 1);
-        if (odd) { if (c + 1 < G.cols) AddOccupied(list, r + 1, c + 1); }
-        else if (c - 1 >= 0) AddOccupied(list, r + 1, c - 1);
-        AddOccupied(list, r + 1, c);
-        if (r - 1 >= 0)
-        {
-            if (odd) { if (c + 1 < G.cols) AddOccupied(list, r - 1, c + 1); }
-            else if (c - 1 >= 0) AddOccupied(list, r - 1, c - 1);
-            AddOccupied(list, r - 1, c);
-        }
-        return list;
-    }
+    private bool IsBoardCentre(Bubble b) => Shapes.IsBoardCentre(b);
 
-    private void AddOccupied(List<Index> list, int r, int c)
-    {
-        var cell = new Index(r, c);
-        if (_grid!.Get(cell) is { } b && !IsBoardCentre(b)) list.Add(cell);
-    }
+    private static int LastCol(int row) => AreaShapes.LastCol(row);
 
-    /// <summary>Every occupied cell of the row of <paramref name="s"/>, except energy cores and the big monster.</summary>
-    public List<Index> HorizontalCells(Index s)
-    {
-        var list = new List<Index>(G.cols);
-        for (var c = 0; c < G.cols; c++)
-            if (_grid!.Get(new Index(s.row, c)) is { } b && b.type is not (BubbleKind.EnergyCore or BubbleKind.BigMonster)) list.Add(new Index(s.row, c));
-        return list;
-    }
+    public List<Index> GetRange(Index s) => Shapes.Around(s);
 
-    public static bool IsDoubleRangeCloseEnough(Vector3 pos1, Vector3 pos2)
-    {
-        var dx = pos1.X - pos2.X;
-        var dy = pos1.Y - pos2.Y;
-        // Cells exactly four radii away count, whatever the rounding of their positions.
-        const float reach = 4 * G.radius;
-        return dx * dx + dy * dy <= reach * reach * 1.0001f;
-    }
+    public List<Index> HorizontalCells(Index s) => Shapes.Row(s);
+
+    public static bool IsDoubleRangeCloseEnough(Vector3 pos1, Vector3 pos2) => AreaShapes.WithinFourRadii(pos1, pos2);
+
+    public List<Index> GetDoubleRangeSplash(Index s) => Shapes.SplashReach(s);
+
+    public List<Index> ClearobstaclesCells(Index s) => Shapes.CleanStrip(s);
 
     /// <summary>
     /// Everything within four radii of <paramref name="s"/>, itself included. A lightning piece in
@@ -103,65 +66,6 @@ public partial class BubbleManager
                 else list.Add(cell);
             }
         return list;
-    }
-
-    /// <summary>The splash's reach: itself first, then the plain colours and other splashes within four radii.</summary>
-    public List<Index> GetDoubleRangeSplash(Index s)
-    {
-        var list = new List<Index> { s };
-        var centre = _grid!.Get(s);
-        if (centre is null) return list;
-        var at = centre.transform.position;
-        for (var r = Math.Max(0, s.row - 2); r <= s.row + 2 && r < G.rows; r++)
-            for (var c = 0; c <= LastCol(r); c++)
-            {
-                var cell = new Index(r, c);
-                if (cell == s || _grid.Get(cell) is not { } b || IsBoardCentre(b)) continue;
-                var k = b.type;
-                if (k is (< BubbleKind.FirstColour or > BubbleKind.LastColour) and not BubbleKind.SplashBomb) continue;
-                if (IsDoubleRangeCloseEnough(b.transform.position, at)) list.Add(cell);
-            }
-        return list;
-    }
-
-    /// <summary>
-    /// The clean shot's strip: nine rows going up from <paramref name="s"/>, one or two cells wide
-    /// by the row's shift, the shot's own cell included.
-    /// </summary>
-    public List<Index> ClearobstaclesCells(Index s)
-    {
-        var list = new List<Index>();
-        var c = s.col;
-        var fromOdd = (s.row & 1) == 1;
-        for (var row = s.row; row >= 0 && row >= s.row - 8; row--)
-        {
-            var odd = (row & 1) == 1;
-            if (fromOdd)
-            {
-                if (odd) { if (c <= 10) AddStrip(list, row, c); }
-                else
-                {
-                    if (c <= 9) AddStrip(list, row, c);
-                    if (c + 1 <= 9) AddStrip(list, row, c + 1);
-                }
-            }
-            else
-            {
-                if (odd)
-                {
-                    if (c <= 10) AddStrip(list, row, c);
-                    if (c - 1 >= 0 && c - 1 <= 10) AddStrip(list, row, c - 1);
-                }
-                else if (c <= 9) AddStrip(list, row, c);
-            }
-        }
-        return list;
-    }
-
-    private void AddStrip(List<Index> list, int row, int col)
-    {
-        var cell = new Index(row, col);
-        if (_grid!.Get(cell) is { } b && b.type is not (BubbleKind.EnergyCore or BubbleKind.BigMonster)) list.Add(cell);
     }
 
     // --- The shot touching pieces ------------------------------------------------------------
@@ -215,32 +119,10 @@ public partial class BubbleManager
                 case BubbleKind.EruptionRightOblique: ColdEruptionRightOblique(cell); break;
                 case BubbleKind.Lightning: lightningRemove(cell, k, false); break;
                 case >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded: StartCoroutine(CheckMoveCloud(cell)); break;
-                case BubbleKind.SpawnerLeftSide or BubbleKind.BombSpawner or BubbleKind.SpawnerRightSide: RecordSpawnerHit(cell, b.type); break;
-                case BubbleKind.SplashSpawner:
-                    if (!HitCreateSplash)
-                    {
-                        HitCreateSplash = true;
-                        HitSplashIndex = cell;
-                    }
-                    break;
+                case BubbleKind.SpawnerLeftSide or BubbleKind.BombSpawner or BubbleKind.SpawnerRightSide: _spawners.TouchBomb(cell, b.type); break;
+                case BubbleKind.SplashSpawner: _spawners.TouchSplash(cell); break;
             }
         }
-    }
-
-    // The hit always names the spawner's top cell, whichever of its three cells was touched.
-    private void RecordSpawnerHit(Index cell, Bubble.Type kind)
-    {
-        if (HitCreateBomb) return;
-        if (kind == BubbleKind.BombSpawner)
-        {
-            HitCreateBomb = true;
-            HitIndex = cell;
-            return;
-        }
-        var up = new Index(cell.row - 1, cell.col);
-        var side = new Index(cell.row - 1, kind == BubbleKind.SpawnerLeftSide ? cell.col + 1 : cell.col - 1);
-        if (_grid!.Get(up)?.type == BubbleKind.BombSpawner) { HitCreateBomb = true; HitIndex = up; }
-        else if (_grid.Get(side)?.type == BubbleKind.BombSpawner) { HitCreateBomb = true; HitIndex = side; }
     }
 
     /// <summary>The vortex swallows the shot; the launcher is free again.</summary>

@@ -232,8 +232,7 @@ public partial class BubbleManager
             subEffect = ballPool!.Spawn("baiquan", _ringSpawner ??= rt => RingTemplate(rt), shot.transform.position, shot.transform);
             Invoke(nameof(setDeSpawn), 0.5f, _despawnRing ??= setDeSpawn);
         }
-        HitCreateBomb = false;
-        HitCreateSplash = false;
+        _spawners.ClearHits();
     }
 
     // The sub-board cell is taken: the shot bursts without touching any board.

@@ -18,6 +18,7 @@ public partial class BubbleManager : Component
     {
         _mainMarkers = new BoardMarkers(this);
         _descent = new BoardDescent(this);
+        _spawners = new Spawners(this);
     }
     /// <summary>The plain bubble every generic piece and every shot is made from.</summary>
     public TemplateFactory ball = BubbleTemplates.Ball;
