@@ -19,7 +19,7 @@ internal sealed class LevelComposer
         double t = run.Progress(number);
         var rng = new Xorshift((ulong)number);
         int type = run.Cycled(run.Types, number);
-        int sub = type == 2 ? run.Cycled(run.Subs, number) : 0;
+        int sub = type == (int)GameType.ClearTopRow ? run.Cycled(run.Subs, number) : 0;
         var tutorial = _table.TutorialAt(number);
         if (tutorial is not null && tutorial.Features.Contains("cluster")) sub = 1;
         if (tutorial is not null && tutorial.Features.Contains("box")) sub = 2;
@@ -44,7 +44,7 @@ internal sealed class LevelComposer
             int radius = Math.Clamp(run.Rows.At(t), 3, 4);
             work.Start(ShapeLibrary.MakeRotating(shape, radius));
             work.FillColours();
-            work.Set(ShapeLibrary.CentreRow, ShapeLibrary.CentreCol, type == 4 ? Kinds.BigMonster : Kinds.EnergyCore);
+            work.Set(ShapeLibrary.CentreRow, ShapeLibrary.CentreCol, type == (int)GameType.TurningMonster ? Kinds.BigMonster : Kinds.EnergyCore);
             work.Use(ShapeLibrary.CentreRow, ShapeLibrary.CentreCol);
             goal = 1;
         }
@@ -81,7 +81,7 @@ internal sealed class LevelComposer
         var board = work.Finish();
         if (!rotating && DealerReach.Applies(type, sub)) DealerReach.BringTopColoursIn(board, number);
         int shots = Math.Max(10, (int)Math.Ceiling(ShotPlan.ColourGroups(board, content, sub) * run.ShotShare / 100.0) + slack);
-        if (type == 1) goal = (int)Math.Ceiling(shots * 4 / 5.0) * 5;
+        if (type == (int)GameType.Timed) goal = (int)Math.Ceiling(shots * 4 / 5.0) * 5;
         return new LevelDesign
         {
             Number = number, GameType = type, Shots = shots, Goal = goal, SubKind = sub,
