@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.pieces;
+using Quillo.Platform.Pooling;
 using Quillo.Platform.Resources;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Scheduling;
@@ -12,18 +13,13 @@ namespace Quillo.Game.play;
 /// The special pieces of the main board: the area shapes, what a parked shot sets off around
 /// it, what a burst changes next to it, and the pieces that fire when they are removed.
 /// </summary>
-public partial class BubbleManager
+public partial class BubbleManager : ILightningBoard
 {
     /// <summary>The label that shows a change of the shot supply (+3 or −3).</summary>
     private TemplateFactory? popNumPrefab => _scene.PopNumber;
 
     /// <summary>The lightning effect; taken from "poolBall" under this kind.</summary>
     private TemplateFactory? lightningTemplate => _scene.Lightning;
-    public string lightSound = "lightSound";
-    public const string LightningPoolKind = "lightning";
-
-    private Func<GameRuntime, SceneObject>? _lightningSpawner;
-    private readonly WaitForSeconds _lightningHold = new(0.6f);
 
     // --- Area shapes: a plain class over the grid --------------------------------------------
 
@@ -204,60 +200,6 @@ public partial class BubbleManager
         o.SetActive(true);
     }
 
-    // --- Bubble adder ------------------------------------------------------------------------
-
-    /// <summary>The first bubble adder touching the shot fills its empty neighbours; true when it made any.</summary>
-    public bool AddBullAround(Index index)
-    {
-        var list = GetRange(index);
-        for (var i = 0; i < list.Count; i++)
-        {
-            var b = _grid!.Get(list[i]);
-            if (b is null) return false;
-            if (b.type != BubbleKind.Adder) continue;
-            AddBullBoomEffect(BubbleKind.Adder, b.transform.position);
-            return AddBull(list[i]);
-        }
-        return false;
-    }
-
-    public bool AddBull(Index startIndex)
-    {
-        if (_shooter is not { } current) return false;
-        var kind = current.type;
-        var (r, c) = (startIndex.row, startIndex.col);
-        var made = false;
-        if (c - 1 >= 0) made |= FillCell(r, c - 1, kind);
-        if (c + 1 <= LastCol(r)) made |= FillCell(r, c + 1, kind);
-        if ((r & 1) == 1)
-        {
-            if (c <= 10) made |= FillCell(r + 1, c, kind);
-            if (c + 1 <= 10) made |= FillCell(r + 1, c + 1, kind);
-            if (r - 1 >= 0 && c + 1 <= 10) made |= FillCell(r - 1, c + 1, kind);
-            if (r - 1 >= 0 && c <= 10) made |= FillCell(r - 1, c, kind);
-        }
-        else
-        {
-            if (c <= 9) made |= FillCell(r + 1, c, kind);
-            if (c - 1 >= 0 && c - 1 <= 9) made |= FillCell(r + 1, c - 1, kind);
-            if (r - 1 >= 0 && c - 1 >= 0 && c - 1 <= 9) made |= FillCell(r - 1, c - 1, kind);
-            if (r - 1 >= 0 && c <= 9) made |= FillCell(r - 1, c, kind);
-        }
-        return made;
-    }
-
-    private bool FillCell(int r, int c, Bubble.Type kind)
-    {
-        var cell = new Index(r, c);
-        if (r < 0 || r >= G.rows || c < 0 || c >= G.cols || _grid!.Get(cell) is not null) return false;
-        var pos = Misc.IndexToPosition(_boundRect, cell, -1f);
-        var b = GetOneBubbleAtPosition(pos, kind);
-        _grid.Set(cell, b);
-        b.transform.SetParent(ball_parent.transform, true);
-        AddBullBoomEffect(BubbleKind.Adder, pos);
-        return true;
-    }
-
     // --- Next to a burst ---------------------------------------------------------------------
 
     /// <summary>Uncovers covered neighbours of a bursting cell and recolours colour changers to the shot's kind.</summary>
@@ -377,72 +319,19 @@ public partial class BubbleManager
         DropUnlinked();
     }
 
-    // --- Rainbow shot ------------------------------------------------------------------------
+    // --- Lightning: its own object -----------------------------------------------------------
 
-    /// <summary>The rainbow shot: each touching bubble's whole group goes, then the shot.</summary>
-    public void WithballRemove(Index s)
-    {
-        var list = GetRange(s);
-        for (var i = 0; i < list.Count; i++)
-        {
-            var b = _grid!.Get(list[i]);
-            if (b is null) continue;
-            var k = b.type;
-            if (k is (>= BubbleKind.MiddleFriend and <= BubbleKind.MiddleFriendFiller)
-                or (>= BubbleKind.LeftBouncer and <= BubbleKind.RightBouncerPartner)
-                or (>= BubbleKind.SpawnerLeftSide and <= BubbleKind.SpawnerRightSide)) continue;
-            if (k is >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded)
-            {
-                StartCoroutine(CheckMoveCloud(list[i]));
-                continue;
-            }
-            RemoveBubbles(GetWithChain(list[i]), RemoveType.OtherRemoval);
-        }
-        var own = new List<Index>(1) { s };
-        RemoveBubbles(own, RemoveType.OtherRemoval);
-    }
+    private LightningStrike? _lightning;
 
-    // --- Lightning ---------------------------------------------------------------------------
+    /// <summary>The lightning piece's strike.</summary>
+    public LightningStrike Lightning => _lightning ??= new LightningStrike(this);
 
-    /// <summary>
-    /// Strikes every bubble of <paramref name="typeTemp"/> in the lowest ten occupied rows; from a
-    /// blast (<paramref name="boom"/>) the colour is drawn from the board and the piece stays.
-    /// </summary>
-    public void lightningRemove(Index indexTemp, Bubble.Type typeTemp, bool boom)
-    {
-        if (typeTemp == BubbleKind.None && !boom) return;
-        var list = new List<Index>();
-        if (boom)
-        {
-            var kinds = _grid!.GetAllUniqueTypes2();
-            if (kinds.Count > 0) typeTemp = kinds[Runtime.Random.Range(0, kinds.Count)];
-        }
-        else
-        {
-            list.Add(indexTemp);
-        }
-        if (typeTemp is < BubbleKind.FirstColour or > BubbleKind.LastColour) return;
-        list.AddRange(_grid!.GetAllBubbleLightning(typeTemp));
+    /// <summary>Strikes every bubble of <paramref name="typeTemp"/>; see <see cref="LightningStrike.Strike"/>.</summary>
+    public void lightningRemove(Index indexTemp, Bubble.Type typeTemp, bool boom) => Lightning.Strike(indexTemp, typeTemp, boom);
 
-        var pool = ballPool ??= Runtime.Pools[Bubble.PoolName];
-        var effect = pool.Spawn(LightningPoolKind, _lightningSpawner ??= rt => (lightningTemplate ?? PieceTemplates.Lightning)(rt), Vector3.Zero);
-        var bolt = effect.GetComponent<LightningPath>() ?? effect.AddComponent<LightningPath>();
-        bolt.Clear();
-        for (var i = 0; i < list.Count; i++)
-            if (_grid.Get(list[i]) is { } b) bolt.Add(b.gameObject);
-        Runtime.Audio.PlaySound(lightSound);
-        effect.SetActive(true);
-        RemoveBubbles(list, RemoveType.lightning);
-        StartCoroutine(delayLightning(effect));
-    }
-
-    public IEnumerator delayLightning(SceneObject effect)
-    {
-        yield return _lightningHold;
-        if (effect.IsDestroyed) yield break;
-        effect.GetComponent<LightningPath>()?.Clear();
-        effect.SetActive(false);
-        var pool = ballPool!;
-        if (pool.IsSpawned(effect)) pool.Despawn(effect);
-    }
+    Component ILightningBoard.Owner => this;
+    BubbleGrid ILightningBoard.Grid => _grid!;
+    ObjectPool ILightningBoard.Pool => ballPool ??= Runtime.Pools[Bubble.PoolName];
+    TemplateFactory ILightningBoard.BoltTemplate => lightningTemplate ?? PieceTemplates.Lightning;
+    void ILightningBoard.RemoveStruck(List<Index> cells) => RemoveBubbles(cells, RemoveType.lightning);
 }

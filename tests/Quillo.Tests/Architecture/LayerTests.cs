@@ -15,8 +15,6 @@ public sealed class LayerTests(ITestOutputHelper output)
     [
         "Quillo.Game.board <-> Quillo.Game.levels",
         "Quillo.Game.board <-> Quillo.Game.pieces",
-        "Quillo.Game.board <-> Quillo.Game.play",
-        "Quillo.Game.effects.launcher <-> Quillo.Game.play",
         "Quillo.Game.menus <-> Quillo.Game.play",
         "Quillo.Game.pieces <-> Quillo.Game.play",
         "Quillo.Game.play <-> Quillo.Game.scenes",
