@@ -34,7 +34,7 @@ public sealed class ReplayWatch : Component
         // The last session gives back its loans first, so a pack's files lent now stay lent.
         PlaySession.End(runtime);
         var lender = LendPack(runtime, replay.PackId);
-        var player = new ReplayPlayer(replay, RulesFingerprint.Of(Levels.Instance.Text, replay.Level));
+        var player = new ReplayPlayer(replay, RulesFingerprint.Of(Levels.Of(runtime).Text, replay.Level));
         var session = new PlaySession
         {
             PackId = replay.PackId,
@@ -48,7 +48,7 @@ public sealed class ReplayWatch : Component
             },
         };
         PlaySession.Play(runtime, session, replay.Level);
-        GameDataManager.Install(new OverlaySettingsStore(runtime.Settings), runtime.Clock);
+        GameDataManager.Install(runtime, new OverlaySettingsStore(runtime.Settings), runtime.Clock);
         // Frames of exactly 1/60 s, as the recording's, and 2× as two of them a tick: the
         // replay then steps frame for frame as it was played.
         runtime.Time.ForcedFrameSeconds = 1f / 60f;

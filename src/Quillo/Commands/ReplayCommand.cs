@@ -57,7 +57,7 @@ internal static class ReplayCommand
         }
         var shots = 0;
         var player = ReplayRun.Play(host, replay, (sim, report) =>
-            output.WriteLine(sim.ShotTail(PlaySimulation.ShotJson(++shots, report.Angle, report))));
+            output.WriteLine(sim.ShotTail(sim.ShotJson(++shots, report.Angle, report))));
         output.WriteLine(EndingJson(player));
         if (player.Reproduced) return 0;
         error.WriteLine(Explain(player));

@@ -9,6 +9,8 @@ internal sealed record DesktopOptions
     public int? Frames { get; init; }
     public string DataDirectory { get; init; } = "";
     public ulong Seed { get; init; }
+    /// <summary>The level the game starts on (--level); null keeps the game's own start.</summary>
+    public int? Level { get; init; }
     public bool Verbose { get; init; }
     /// <summary>Print the time to the first drawn frame and the peak working set (for the start-up benchmark).</summary>
     public bool ReportTiming { get; init; }
@@ -19,4 +21,6 @@ internal sealed record DesktopOptions
     /// <summary>A replay to watch as the window opens; its ending is printed and the window closes after it.</summary>
     public Game.replays.Replay? WatchReplay { get; init; }
     public int WatchSpeed { get; init; } = 1;
+    /// <summary>A panel to open once the scene runs, for a screenshot of it.</summary>
+    public string? OpenPanel { get; init; }
 }
