@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.editor;
+using Quillo.Game.ui;
 using Quillo.Platform.Input;
 using Quillo.Platform.Scenes;
 

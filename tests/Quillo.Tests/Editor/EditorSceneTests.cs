@@ -5,6 +5,7 @@ using Quillo.Game.packs;
 using Quillo.Game.play;
 using Quillo.Game.progress;
 using Quillo.Game.scenes;
+using Quillo.Game.ui;
 using Quillo.Platform.Input;
 using Quillo.Platform.Storage;
 using static Quillo.Tests.Editor.EditorFixtures;

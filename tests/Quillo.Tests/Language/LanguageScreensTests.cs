@@ -6,6 +6,7 @@ using Quillo.Game.scenes;
 using Quillo.Game.services;
 using Quillo.Game.settings;
 using Quillo.Game.tutorial;
+using Quillo.Game.ui;
 using Quillo.Platform.Hosting;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Storage;

@@ -3,6 +3,7 @@ using Quillo.Game.board;
 using Quillo.Game.play;
 using Quillo.Game.scenes;
 using Quillo.Game.tutorial;
+using Quillo.Game.ui;
 using Quillo.Platform.Hosting;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
