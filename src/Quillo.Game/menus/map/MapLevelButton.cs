@@ -57,6 +57,22 @@ public sealed class MapLevelButton : Component
         }
     }
 
+    /// <summary>
+    /// Hands a button parked with its section to a level of the section coming on screen: it
+    /// starts over as a newly built one would.
+    /// </summary>
+    public void Rebind(int level)
+    {
+        StopPulse();
+        name = MapLayout.LevelText(level);
+        ButtonName = name;
+        Level = level;
+        if (levelText is not null) levelText.text = ButtonName;
+        isFirst = true;
+        nextLevel = Runtime.State.LevelNumber;
+        LevelstateChange();
+    }
+
     /// <summary>Re-evaluates the button after <see cref="GameState.LevelNumber"/> changed.</summary>
     public void SetLevelChange()
     {
