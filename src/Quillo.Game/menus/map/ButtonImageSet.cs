@@ -124,7 +124,7 @@ public sealed class ButtonImageSet : Component
     /// <summary>Gives every built button of the section its open or locked look.</summary>
     public void LevelstateChange()
     {
-        var map = mapControl ?? MapButtonLooks.Instance;
+        var map = mapControl ?? MapButtonLooks.Find(Runtime);
         if (map is null || buttonsTemp is null) return;
         nextLevel = map.nextLevel;
         var children = buttonsTemp.transform.Children;
