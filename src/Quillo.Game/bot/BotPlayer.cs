@@ -24,6 +24,7 @@ public sealed class BotPlayer
     private readonly RandomSource _random;
     private readonly LandingScan _firstScan = new();
     private readonly LandingScan _secondScan = new();
+    private readonly Deflectors _deflectors = new();
     private readonly Index[] _neighbours = new Index[6];
     private readonly List<(Landing landing, bool swap, double value)> _firsts = new(128);
     private ModelBoard? _live, _first, _second, _sub;
@@ -60,7 +61,8 @@ public sealed class BotPlayer
         var epsilon = manager.collisionEpsilon;
         var flight = NewFlight(manager, cells, current);
         var turning = BotKinds.Turns(goal.GameType) ? new TurningMarkers(manager, _live) : null;
-        var landings = _firstScan.Sweep(flight, launcher, epsilon, 0.5f, turning);
+        _deflectors.Collect(_live, current);
+        var landings = _firstScan.Sweep(flight, launcher, epsilon, 0.5f, turning, _deflectors);
         if (landings.Count == 0) return new BotMove(90f, false, double.NegativeInfinity);
 
         _firsts.Clear();
@@ -88,7 +90,8 @@ public sealed class BotPlayer
         EnsureBoards(cells.Rows);
         _live!.CopyFrom(cells);
         var turning = BotKinds.Turns(Commondata.current_game_type) ? new TurningMarkers(manager, _live) : null;
-        return _firstScan.Sweep(NewFlight(manager, cells, shot.type), ToVector2(manager.GetShooterPosition()), manager.collisionEpsilon, 0.5f, turning);
+        _deflectors.Collect(_live, shot.type);
+        return _firstScan.Sweep(NewFlight(manager, cells, shot.type), ToVector2(manager.GetShooterPosition()), manager.collisionEpsilon, 0.5f, turning, _deflectors);
     }
 
     private (Landing landing, bool swap, double value) LookAhead(BubbleManager manager, Bubble.Type current, Bubble.Type next,
@@ -107,7 +110,8 @@ public sealed class BotPlayer
             {
                 var done = goal with { Done = goal.Done + (goal.GameType == 2 ? first.TopFreed : first.Goal) };
                 var flight = NewFlight(manager, _first!, after);
-                var seconds = _secondScan.Sweep(flight, launcher, epsilon, 1f);
+                _deflectors.Collect(_first!, after);
+                var seconds = _secondScan.Sweep(flight, launcher, epsilon, 1f, null, _deflectors);
                 var bestSecond = -10.0;
                 for (var j = 0; j < seconds.Count; j++)
                     bestSecond = Math.Max(bestSecond, PlayOn(_second!, _first!, after, seconds[j], done).Value);
