@@ -23,6 +23,11 @@ internal sealed class CampaignTable
 
     public IReadOnlyList<TutorialEntry> Tutorials { get; }
 
+    /// <summary>Supplies tuned by play, which stand in for the shot rule of the runs.</summary>
+    public SupplyTable Supply { get; private init; } = SupplyTable.Empty;
+
+    public CampaignTable WithSupply(SupplyTable supply) => new(Runs.ToList(), Tutorials.ToList()) { Supply = supply };
+
     public CampaignRun RunOf(int level) => _byLevel[level];
 
     public TutorialEntry? TutorialAt(int level)
@@ -39,8 +44,8 @@ internal sealed class CampaignTable
         return 1;
     }
 
-    /// <summary>The table kept in the repository.</summary>
-    public static CampaignTable Load(string path) => Parse(File.ReadAllText(path));
+    /// <summary>The table kept in the repository, with the tuned supplies beside it.</summary>
+    public static CampaignTable Load(string path) => Parse(File.ReadAllText(path)).WithSupply(SupplyTable.LoadBeside(path));
 
     public static CampaignTable Parse(string text)
     {

@@ -82,6 +82,12 @@ internal sealed class LevelComposer
         if (!rotating && DealerReach.Applies(type, sub)) DealerReach.BringTopColoursIn(board, number);
         int shots = Math.Max(10, (int)Math.Ceiling(ShotPlan.ColourGroups(board, content, sub) * run.ShotShare / 100.0) + slack);
         if (type == 1) goal = (int)Math.Ceiling(shots * 4 / 5.0) * 5;
+        // Play tuned this level's supply: seconds on the timed type, shots elsewhere.
+        if (_table.Supply.Of(number) is { } tuned)
+        {
+            if (type == 1) goal = tuned;
+            else if (GameTypes.UsesShotSupply(type)) shots = tuned;
+        }
         return new LevelDesign
         {
             Number = number, GameType = type, Shots = shots, Goal = goal, SubKind = sub,

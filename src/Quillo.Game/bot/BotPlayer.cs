@@ -33,6 +33,7 @@ public sealed class BotPlayer
     public BotPlayer(BotStyle style, ulong seed)
     {
         _style = style;
+        ThinkSeconds = style == BotStyle.Human ? 2f : 0f;
         _random = new RandomSource(seed == 0 ? 0x9E3779B97F4A7C15UL : seed);
     }
 
@@ -40,6 +41,12 @@ public sealed class BotPlayer
 
     /// <summary>Degrees of aim the human model's hand wanders (one standard deviation).</summary>
     public float AimNoise { get; init; } = 2.5f;
+
+    /// <summary>
+    /// Seconds the player looks at the board before each throw. A person takes a moment to aim,
+    /// and on the timed and the sinking boards that moment is what the clock and the board eat.
+    /// </summary>
+    public float ThinkSeconds { get; init; }
 
     /// <summary>How often the human model thinks of swapping before it aims.</summary>
     public float SwapThought { get; init; } = 0.5f;

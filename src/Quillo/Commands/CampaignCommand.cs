@@ -136,6 +136,16 @@ internal static class CampaignCommand
             report.AppendLine().Append("Never won by the ").Append(CampaignSummary.Name(style)).Append(" bot (").Append(never.Count).Append("): ")
                 .AppendLine(string.Join(", ", never));
         }
+        if (games.Any(g => g.Style == BotStyle.Strong))
+        {
+            var shaky = CampaignSummary.WonFewerThan(games, BotStyle.Strong, 2);
+            report.AppendLine().Append("Won by the strong bot in fewer than 2 games (").Append(shaky.Count).Append("): ").AppendLine(string.Join(", ", shaky));
+        }
+        if (games.Any(g => g.Style == BotStyle.Human))
+        {
+            var hard = CampaignSummary.WonLessThan(games, BotStyle.Human, 0.15);
+            report.AppendLine().Append("Won by the human model in less than 15% of games (").Append(hard.Count).Append("): ").AppendLine(string.Join(", ", hard));
+        }
         report.AppendLine().AppendLine(string.Create(CultureInfo.InvariantCulture, $"{games.Count} games in {seconds:0.0} s with {jobs} jobs."));
         File.WriteAllText(Path.Combine(outDir, "summary.md"), report.ToString());
         if (proofDir is not null) WriteProofs(proofDir, order.Select(p => p.line));

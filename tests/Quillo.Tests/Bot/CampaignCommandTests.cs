@@ -39,8 +39,10 @@ public sealed class CampaignCommandTests : IDisposable
         Assert.All(games, g => Assert.InRange(g.GetProperty("margin").GetDouble(), 0, 1));
         using (var png = SKBitmap.Decode(Path.Combine(outDir, "campaign.png")))
             Assert.True(png is { Width: > 800, Height: > 400 });
-        Assert.Contains("| 2–3 | 4 |", output);
+        Assert.Contains("| 2–3 | 2 |", output);
         Assert.Contains("strong won", output);
+        Assert.Contains("human target", output);
+        Assert.Contains("| between | 2 |", output);
 
         var won = games.Where(g => g.GetProperty("bot").GetString() == "strong" && g.GetProperty("outcome").GetString() == "won")
             .Select(g => g.GetProperty("level").GetInt32()).Distinct().ToList();
