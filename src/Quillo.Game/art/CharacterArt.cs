@@ -115,7 +115,7 @@ internal static class CharacterArt
                 p.ArmL = p.ArmR = 150 + MathF.Sin(t * MathF.PI * 4) * 15;
                 p.Mood = FaceMood.Joy;
                 break;
-            case SpriteNames.ShootFaild:
+            case SpriteNames.ShootFailed:
                 p.Squash = 1f - 0.1f * Ease(t * 1.5f);
                 p.Lean = -4 * Ease(t);
                 p.ArmL = p.ArmR = 5;

@@ -73,7 +73,7 @@ public static class SpriteNames
     public const string ShootIdle2 = "shoot_idle_2";
     public const string ShootBegin = "shoot_begin";
     public const string ShootWin = "shoot_win";
-    public const string ShootFaild = "shoot_faild";
+    public const string ShootFailed = "shoot_faild";
     public const string ShootFiveBattle = "shoot_fivebattle";
 
     /// <summary>
@@ -84,7 +84,7 @@ public static class SpriteNames
     public static readonly (string Clip, int Frames)[] ShooterClips =
     {
         (ShootBegin, 40), (ShootLeft, 8), (ShootMiddle, 10), (ShootRight, 8), (ShootIdle1, 12),
-        (ShootIdle2, 12), (ShootWin, 12), (ShootFaild, 10), (ShootFiveBattle, 10),
+        (ShootIdle2, 12), (ShootWin, 12), (ShootFailed, 10), (ShootFiveBattle, 10),
     };
 
     public static string ShooterFrame(string clip, int frame) => "shooter_" + clip + "_" + frame;

@@ -20,7 +20,7 @@ public partial class Bubble : Component
     public const float FallGravityScale = 60f;
 
     public SceneObject? controller;
-    public BubbleManager? bullemanage;
+    public BubbleManager? bubbleManager;
 
     /// <summary>Sound clip played when the bubble leaves with its burst effect.</summary>
     public string? boom;
@@ -55,7 +55,7 @@ public partial class Bubble : Component
     protected override void Start()
     {
         controller = Runtime.Find(ControllerName);
-        bullemanage = controller?.GetComponent<BubbleManager>();
+        bubbleManager = controller?.GetComponent<BubbleManager>();
         render = GetComponent<SpriteRenderer>();
         ClearFlags();
         initLevel();
@@ -106,7 +106,7 @@ public partial class Bubble : Component
     {
         if (boom is not null)
         {
-            bullemanage?.ShowBurstEffect(type, transform.position);
+            bubbleManager?.ShowBurstEffect(type, transform.position);
             Runtime.Audio.PlaySound(boom);
         }
         Leave();
@@ -117,8 +117,8 @@ public partial class Bubble : Component
     {
         if (play)
         {
-            bullemanage?.ShowBurstEffect(type, transform.position);
-            if (bullemanage?.boom0 is { } sound) Runtime.Audio.PlaySound(sound);
+            bubbleManager?.ShowBurstEffect(type, transform.position);
+            if (bubbleManager?.boom0 is { } sound) Runtime.Audio.PlaySound(sound);
         }
         Leave();
     }
@@ -145,10 +145,10 @@ public partial class Bubble : Component
     }
 
     /// <summary>A monster that reached the end of its path: plays its sound, leaves the monster list and the scene.</summary>
-    public void BallComeplete()
+    public void PathCompleted()
     {
         if (move_to_end is not null) Runtime.Audio.PlaySound(move_to_end);
-        bullemanage?.ball_monster_list.Remove(this);
+        bubbleManager?.ball_monster_list.Remove(this);
         Runtime.Destroy(gameObject);
     }
 
@@ -156,7 +156,7 @@ public partial class Bubble : Component
     public IEnumerator ShooterBall(float wait)
     {
         yield return new WaitForSeconds(wait);
-        if (bullemanage?.shooter_ball_sound is { } sound) Runtime.Audio.PlaySound(sound);
+        if (bubbleManager?.shooter_ball_sound is { } sound) Runtime.Audio.PlaySound(sound);
         rigid ??= GetComponent<Rigidbody2D>() ?? AddComponent<Rigidbody2D>();
         rigid.isKinematic = false;
         rigid.gravityScale = FallGravityScale;

@@ -13,6 +13,11 @@ public static class BubbleKind
     /// <summary>The last colour a shot is drawn from; 7 and 8 only appear as pictures.</summary>
     public const Bubble.Type LastShotColour = Bubble.Type.Color6;
     public const Bubble.Type LastColour = Bubble.Type.Color8;
+    public const Bubble.Type Colour1 = Bubble.Type.Color1;
+    public const Bubble.Type Colour2 = Bubble.Type.Color2;
+    public const Bubble.Type Colour3 = Bubble.Type.Color3;
+    public const Bubble.Type Colour7 = Bubble.Type.Color7;
+    public const Bubble.Type Colour8 = Bubble.Type.Color8;
 
     public const Bubble.Type CleanShot = Bubble.Type.Color11;
     public const Bubble.Type RainbowShot = Bubble.Type.Color12;

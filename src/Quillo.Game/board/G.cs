@@ -68,16 +68,16 @@ public static class G
     public const int effect_4fireworks = 18;
     public const int effect_getcaihongboom = 19;
     public const int effect_getcleanboom = 20;
-    public const int effect_getfanweiboom = 21;
-    public const int effect_gethengxiangboom = 22;
-    public const int effect_fanweiboom = 23;
-    public const int effect_hengpaiboom = 24;
+    public const int effect_getrangeboom = 21;
+    public const int effect_getlineboom = 22;
+    public const int effect_rangeboom = 23;
+    public const int effect_lineboom = 24;
     public const int effect_cleanboom = 25;
     public const int effect_colorboom = 26;
-    public const int effect_binboom = 27;
-    public const int effect_xueboom = 28;
-    public const int effect_zengjiabushuboom = 29;
-    public const int effect_jianshaobushuboom = 30;
+    public const int effect_iceboom = 27;
+    public const int effect_snowboom = 28;
+    public const int effect_addshotsboom = 29;
+    public const int effect_takeshotsboom = 30;
     public const int effect_ball_30 = 31;
     public const int effect_ball_98 = 32;
 

@@ -15,7 +15,7 @@ public sealed class MainLayerManager : Component
 {
     public const string MenuScene = InPlayPanels.MenuScene;
 
-    public BubbleManager? bullemanage;
+    public BubbleManager? bubbleManager;
     public InPlayPanels? Panels;
     public PlayDisplayFeed? Displays;
     public UiCanvas? Canvas;
@@ -49,7 +49,7 @@ public sealed class MainLayerManager : Component
     /// <summary>The goal intro is over: the level's guide, if it has one never seen, holds play until it is done.</summary>
     public void GoalIntroEnded()
     {
-        var m = bullemanage;
+        var m = bubbleManager;
         if (m is null || Canvas is null) return;
         m.isGuide = true;
         Guides.ShowForLevel(Runtime, Canvas, Commondata.level_number, m, out var guide);
@@ -60,7 +60,7 @@ public sealed class MainLayerManager : Component
 
     public void ShowWin(int stars, float score, int coins) => Panels?.ShowWin(stars, score, coins);
     public void ShowWinScore(float score) => Panels?.ShowWinScore(score);
-    public void ShowLose() => Panels?.ShowLose(LoseLine(Commondata.current_game_type, bullemanage?.Target_current_number ?? 0,
+    public void ShowLose() => Panels?.ShowLose(LoseLine(Commondata.current_game_type, bubbleManager?.Target_current_number ?? 0,
         Commondata.current_target_quliity));
 
     /// <summary>What the lose panel says: "So close!" only when most of the goal was done.</summary>
@@ -85,7 +85,7 @@ public sealed class MainLayerManager : Component
     public void gamePausereset() => Panels?.gamePausereset();
     public void gameExitBack() => Panels?.gameExitBack();
     public void gameLoseAgain() => Panels?.gameLoseAgain();
-    public void gameFaildBack() => Panels?.gameFaildBack();
+    public void GameFailedBack() => Panels?.GameFailedBack();
     public void gamenext() => Panels?.gamenext();
     public void gameback() => Panels?.gameback();
     public void gameDealyNext() => Panels?.gameDealyNext();

@@ -97,8 +97,8 @@ public sealed partial class MainMenu
         var on = !Adverts.Of(Runtime).Enabled;
         Adverts.Of(Runtime).SetEnabled(on);
         if (on) Adverts.Of(Runtime).ShowBanner();
-        updataAds();
+        UpdateAds();
     }
 
-    public void updataAds() => CloseAds?.SetActive(!Adverts.Of(Runtime).Enabled);
+    public void UpdateAds() => CloseAds?.SetActive(!Adverts.Of(Runtime).Enabled);
 }

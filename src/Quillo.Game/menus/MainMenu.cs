@@ -64,9 +64,9 @@ public sealed partial class MainMenu : Component
         Commondata.game_sound = Runtime.Settings.GetInt(G.sound_name, 1);
         AudioSwitches.Bind(Runtime);
         Runtime.Audio.PlayMusic(uibgclip);
-        updataMusic();
-        updataSound();
-        updataAds();
+        UpdateMusic();
+        UpdateSound();
+        UpdateAds();
         // The rate prompt (never on the first entry of the process), then the daily reward.
         if (OfferRatePrompt())
         {
@@ -111,7 +111,7 @@ public sealed partial class MainMenu : Component
         // Enter on the bare map presses the level to play, as a tap on its pulsing button would.
         if (Runtime.Input.GetKeyDown(Platform.Input.Key.Enter) && !_panelShownLastFrame && Runtime.UI.TopModal is null
             && Commondata.menulayer_iscanplay && !Commondata.UI_panel_show)
-            map.butttonAnimation.Find(Runtime, Commondata.level_number)?.ButtonSendMessage("");
+            map.MapLevelButton.Find(Runtime, Commondata.level_number)?.ButtonSendMessage("");
         if (!Runtime.Input.BackPressed) return;
         if (CloseTopPanel()) return;
         if (isButtonSetopen)
@@ -191,7 +191,7 @@ public sealed partial class MainMenu : Component
             Commondata.game_music = 1;
             Runtime.Audio.PlayMusic(uibgclip);
         }
-        updataMusic();
+        UpdateMusic();
         Runtime.Settings.SetInt(G.music_name, Commondata.game_music);
     }
 
@@ -199,12 +199,12 @@ public sealed partial class MainMenu : Component
     {
         Click();
         Commondata.game_sound = Commondata.game_sound == 1 ? 0 : 1;
-        updataSound();
+        UpdateSound();
         Runtime.Settings.SetInt(G.sound_name, Commondata.game_sound);
     }
 
-    public void updataMusic() => Mark(CloseMusic, Commondata.game_music);
-    public void updataSound() => Mark(CloseSound, Commondata.game_sound);
+    public void UpdateMusic() => Mark(CloseMusic, Commondata.game_music);
+    public void UpdateSound() => Mark(CloseSound, Commondata.game_sound);
 
     private static void Mark(SceneObject? mark, int value)
     {

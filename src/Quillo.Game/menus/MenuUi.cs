@@ -60,6 +60,8 @@ public static class MenuUi
         label.fontSize = fontSize;
         label.color = color ?? TextDark;
         label.alignment = alignment;
+        // every language keeps to the box laid out for the English text
+        label.fit = true;
         if (outlined)
         {
             label.outlineColor = Outline;
@@ -91,6 +93,9 @@ public static class MenuUi
             Label(rt, button.transform, "Caption", caption, s.Y * 0.36f, Centre, new Vector2(0, 6), s, TextLight, outlined: true);
         return button;
     }
+
+    /// <summary>The caption label of a button made here.</summary>
+    public static UiLabel? CaptionOf(UiButton button) => button.transform.Find("Caption")?.gameObject.GetComponent<UiLabel>();
 
     /// <summary>A round button with an icon.</summary>
     public static UiButton RoundButton(GameRuntime rt, Transform parent, string name, string colour, string icon, Vector2 anchor,

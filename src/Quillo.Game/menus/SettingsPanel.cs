@@ -1,25 +1,27 @@
 using System.Globalization;
 using System.Numerics;
 using Quillo.Game.board;
+using Quillo.Game.language;
 using Quillo.Game.progress;
 using Quillo.Game.settings;
 using Quillo.Platform.Scenes;
+using Quillo.Platform.SystemServices;
 using Quillo.Platform.UI;
 
 namespace Quillo.Game.menus;
 
 /// <summary>
 /// The settings panel of the menu: music and sound volume in steps of ten, filling the screen,
-/// the symbols on the colour bubbles and reduced motion. Every row is a button or two, so the
+/// the window's size, the symbols on the colour bubbles, reduced motion and the language. Every row is a button or two, so the
 /// arrows and Enter reach everything the pointer does; Esc closes it.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
     public const string Name = "SettingsPanel";
-    public static readonly Vector2 Size = new(900, 1180);
+    public static readonly Vector2 Size = new(900, 1480);
 
-    private const float RowTop = -270;
-    private const float RowStep = 165;
+    private const float RowTop = -260;
+    private const float RowStep = 152;
     private const float ControlX = 205;
 
     public UiLabel? musicValue;
@@ -27,6 +29,8 @@ public sealed class SettingsPanel : Component
     public UiButton? fullscreenToggle;
     public UiButton? symbolsToggle;
     public UiButton? motionToggle;
+    public UiButton? windowSizeChoice;
+    public UiButton? languageChoice;
 
     private DesktopSettings Settings => DesktopSettings.Of(Runtime);
 
@@ -68,12 +72,22 @@ public sealed class SettingsPanel : Component
                 "SettingsPanel." + name, new Vector2(250, 120));
         }
 
+        // a choice among several: each press steps to the next one
+        UiButton Choice(int i, string name, string text, Action step)
+        {
+            Caption(i, text);
+            return MenuUi.Button(rt, at, name, "blue", " ", MenuUi.Top, new Vector2(ControlX + 20, Row(i)), _ => step(),
+                "SettingsPanel." + name, new Vector2(370, 120));
+        }
+
         panel.musicValue = Volume(0, "MusicVolume", "Music volume", d => panel.StepMusic(d));
         panel.soundValue = Volume(1, "SoundVolume", "Sound volume", d => panel.StepSound(d));
         panel.fullscreenToggle = Toggle(2, "Fullscreen", "Full screen", () => panel.Flip(s => s.Fullscreen = !s.Fullscreen));
         panel.symbolsToggle = Toggle(3, "ColourBlindSymbols", "Colour symbols", () => panel.Flip(s => s.ColourBlindSymbols = !s.ColourBlindSymbols));
         panel.motionToggle = Toggle(4, "ReducedMotion", "Reduced motion", () => panel.Flip(s => s.ReducedMotion = !s.ReducedMotion));
-        MenuUi.Label(rt, at, "Note", "F11 also switches full screen", 38, MenuUi.Top, new Vector2(0, Row(5) + 20), new Vector2(760, 80),
+        panel.windowSizeChoice = Choice(5, "WindowSize", "Window size", () => panel.Flip(s => s.WindowSize = NextSize(s.WindowSize)));
+        panel.languageChoice = Choice(6, "Language", "Language", () => panel.Flip(s => s.Language = GameLanguages.After(s.Language)));
+        MenuUi.Label(rt, at, "Note", "F11 also switches full screen", 38, MenuUi.Top, new Vector2(0, Row(7) + 30), new Vector2(760, 80),
             MenuUi.TextDark);
 
         modal.Opened += panel.Refresh;
@@ -90,6 +104,14 @@ public sealed class SettingsPanel : Component
         Commondata.UI_panel_show = true;
         Refresh();
         MenuUi.Show(gameObject, true);
+    }
+
+    private static WindowSize NextSize(WindowSize current)
+    {
+        var sizes = DesktopSettings.WindowSizes;
+        for (var i = 0; i < sizes.Count; i++)
+            if (sizes[i] == current) return sizes[(i + 1) % sizes.Count];
+        return sizes[0];
     }
 
     public void StepMusic(int steps)
@@ -117,11 +139,19 @@ public sealed class SettingsPanel : Component
     public void Refresh()
     {
         var s = Settings;
-        if (musicValue is not null) musicValue.text = s.MusicVolume.ToString(CultureInfo.InvariantCulture);
-        if (soundValue is not null) soundValue.text = s.SoundVolume.ToString(CultureInfo.InvariantCulture);
+        if (musicValue is not null) musicValue.text = Runtime.Texts.Number(s.MusicVolume);
+        if (soundValue is not null) soundValue.text = Runtime.Texts.Number(s.SoundVolume);
         Show(fullscreenToggle, s.Fullscreen);
         Show(symbolsToggle, s.ColourBlindSymbols);
         Show(motionToggle, s.ReducedMotion);
+        SetCaption(windowSizeChoice, s.WindowSize.Width.ToString(CultureInfo.InvariantCulture) + " × " + s.WindowSize.Height.ToString(CultureInfo.InvariantCulture));
+        // each language is named in its own words, so a player lost in a foreign one finds theirs
+        SetCaption(languageChoice, s.Language.NativeName);
+    }
+
+    private static void SetCaption(UiButton? button, string text)
+    {
+        if (button?.transform.Find("Caption")?.gameObject.GetComponent<UiLabel>() is { } caption) caption.text = text;
     }
 
     private void Show(UiButton? toggle, bool on)

@@ -101,18 +101,20 @@ public sealed class MyLevelsPanel : Component
             y -= height + 24;
         }
         if (packs.Count > MaxPacksShown && _message is not null)
-            _message.text = $"{packs.Count - MaxPacksShown} more packs are in {Runtime.DataFiles.Describe(PackLibrary.Folder)}.";
+            _message.text = string.Format(CultureInfo.InvariantCulture, Runtime.Texts["{0} more packs are in {1}."],
+                Runtime.Texts.Number(packs.Count - MaxPacksShown), Runtime.DataFiles.Describe(PackLibrary.Folder));
     }
 
-    private string ImportHint() => $"To import a pack, put its .zip file in {Runtime.DataFiles.Describe(ImportFolder)} and press Import.";
+    private string ImportHint() =>
+        Runtime.Texts.Format("To import a pack, put its .zip file in {0} and press Import.", Runtime.DataFiles.Describe(ImportFolder));
 
     public void Play(string packId, int level) => PackPlay.Start(Runtime, Library, packId, level);
 
     public void Export(string packId)
     {
-        try { Say($"Exported to {Library.ExportToDataFolder(packId)}"); }
+        try { Say(Runtime.Texts.Format("Exported to {0}", Library.ExportToDataFolder(packId))); }
         catch (PackException e) { Say(e.Message); }
-        catch (IOException e) { Say("The pack could not be written: " + e.Message); }
+        catch (IOException e) { Say(Runtime.Texts.Format("The pack could not be written: {0}", e.Message)); }
     }
 
     /// <summary>Imports every zip file in the imports folder; each bad one is named with its fault and left where it is.</summary>
@@ -122,7 +124,7 @@ public sealed class MyLevelsPanel : Component
         var zips = files.ListFiles(ImportFolder).Where(f => f.EndsWith(".zip", StringComparison.OrdinalIgnoreCase)).ToList();
         if (zips.Count == 0)
         {
-            Say("Nothing to import. " + ImportHint());
+            Say(Runtime.Texts.Format("Nothing to import. {0}", ImportHint()));
             return;
         }
         var said = new List<string>();
@@ -133,7 +135,7 @@ public sealed class MyLevelsPanel : Component
             {
                 var pack = Library.Import(files.ReadBytes(path) ?? []);
                 files.DeleteFile(path);
-                said.Add($"Imported \"{pack.Name}\" ({pack.LevelCount} levels).");
+                said.Add(string.Format(CultureInfo.InvariantCulture, Runtime.Texts["Imported \"{0}\" ({1} levels)."], pack.Name, Runtime.Texts.Number(pack.LevelCount)));
             }
             catch (PackException e) { said.Add($"{zip}: {e.Message}"); }
         }

@@ -55,7 +55,7 @@ public static class PieceTemplates
         var r = o.AddComponent<SpriteRenderer>();
         r.sprite = runtime.Textures.Get(sprite);
         r.sortingOrder = BubbleTemplates.CloudSortingOrder + 1;
-        if (life > 0) o.AddComponent<destroyByTime>().desTime = life;
+        if (life > 0) o.AddComponent<DestroyByTime>().desTime = life;
         return o;
     }
 
@@ -87,7 +87,7 @@ public static class PieceTemplates
     {
         switch (kind)
         {
-            case 61: o.AddComponent<cloudMoveControl>().lives = CloudLives; break;
+            case 61: o.AddComponent<CloudMoveControl>().lives = CloudLives; break;
             case 98: BombSpawner(runtime, o); break;
             case 210: SplashSpawner(runtime, o); break;
             case 69 or 71:
@@ -100,7 +100,7 @@ public static class PieceTemplates
                 break;
             case 47 or (>= 206 and <= 208):
                 Solid(o);
-                o.AddComponent<ShcemeCollider>();
+                o.AddComponent<SchemeCollider>();
                 break;
             case 74 or 77: EnergyHead(runtime, o, leftTrack: kind == 74); break;
             case >= 91 and <= 96:
@@ -204,7 +204,7 @@ public static class PieceTemplates
         catcher.layer = o.layer;
         catcher.AddComponent<CircleCollider2D>().radius = G.radius * 0.5f;
         var animator = o.AddComponent<Animator>();
-        animator.AddParameter(MonsterAnimMashineController.AnimTag, AnimatorParameterType.Int);
-        o.AddComponent<MonsterAnimMashineController>().MonsterTag = kind;
+        animator.AddParameter(MonsterAnimationController.AnimTag, AnimatorParameterType.Int);
+        o.AddComponent<MonsterAnimationController>().MonsterTag = kind;
     }
 }

@@ -11,7 +11,10 @@ namespace Quillo.Game.play;
 public partial class BubbleManager
 {
     public Bubble.Type LineType;
-    public bool isLineTouch, isCancleTouch, isFingerTouch, isCanTouch;
+    public bool isLineTouch, isFingerTouch, isCanTouch;
+
+    // The guide is showing and goes when the touch ends.
+    private bool _guideShown;
     public Vector2 shoot_point_move, Begin_point, SetPoint;
     public Vector2 fingerSet;
     public float _dx, _dy;
@@ -87,10 +90,10 @@ public partial class BubbleManager
                 SetPoint = Begin_point = t.position;
             }
         }
-        else if (!touching && isCancleTouch)
+        else if (!touching && _guideShown)
         {
             ClearLingArrayPoint();
-            isCancleTouch = false;
+            _guideShown = false;
         }
 
         if (_fired || !ball_is_move || !touching) return;
@@ -128,13 +131,12 @@ public partial class BubbleManager
 
     public void HandleTouchBegan(Vector2 p)
     {
-        isCancleTouch = true;
+        _guideShown = true;
         for (var i = 0; i < linearray.Count; i++) linearray[i].SetActive(true);
         if (_shooter is null) return;
         if (_shooter.type != LineType)
         {
-            var k = (int)_shooter.type;
-            var sprite = Runtime.Textures.Get(SpriteNames.GuideDot(k is >= 1 and <= 6 ? k : 7));
+            var sprite = Runtime.Textures.Get(SpriteNames.GuideDot(GetTypeNumber(_shooter.type)));
             for (var i = 0; i < linearray.Count; i++)
             {
                 linearrayRender[i].sprite = sprite;
@@ -209,7 +211,7 @@ public partial class BubbleManager
     public void initLineArray()
     {
         if (linearray.Count > 0) return;
-        for (var i = 0; i < linepoint_numner; i++)
+        for (var i = 0; i < guideDotCount; i++)
         {
             linearray.Add(MakeDot(i, linearrayRender));
             linearray_middle.Add(MakeDot(i, lineMiddle_Render));

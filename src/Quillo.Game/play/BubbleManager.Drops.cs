@@ -58,10 +58,14 @@ public partial class BubbleManager
         foreach (var cell in _dropAll)
         {
             var b = grid.Get(cell)!;
-            var k = (int)b.type;
-            if (k is 47 or 48 or 49 or 69 or 71 or 97 or 98 or 99 or (>= 201 and <= 208))
+            var k = b.type;
+            // Fixtures burst where they stand rather than fall.
+            if (k is BubbleKind.HingedScheme or BubbleKind.Windmill or BubbleKind.WindmillPart
+                or BubbleKind.LeftBouncer or BubbleKind.RightBouncer
+                or (>= BubbleKind.SpawnerLeftSide and <= BubbleKind.SpawnerRightSide)
+                or (>= BubbleKind.FirstWindmillPiece and <= BubbleKind.Scheme3))
             {
-                AddBullBoomEffect(Bubble.Type.Color1, b.transform.position);
+                AddBullBoomEffect(BubbleKind.Colour1, b.transform.position);
                 Runtime.Destroy(b.gameObject);
                 continue;
             }

@@ -17,8 +17,8 @@ public partial class BubbleManager
     /// </summary>
     public Bubble GetOneBubbleAtPosition(Vector3 position, Bubble.Type type)
     {
-        var k = type == Bubble.Type.None ? PickShotColour() : type;
-        if (k == Bubble.Type.None) k = Bubble.Type.Color1;
+        var k = type == BubbleKind.None ? PickShotColour() : type;
+        if (k == BubbleKind.None) k = BubbleKind.Colour1;
         var kind = (int)k;
 
         if (BubbleCatalog.TryGetTemplate(kind, out var template))
@@ -39,26 +39,26 @@ public partial class BubbleManager
 
         var o = Runtime.Resources.Instantiate(ball, position);
         var bubble = o.GetComponent<Bubble>() ?? o.AddComponent<Bubble>();
-        if (kind is >= 61 and <= 68)
+        if (k is >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded)
         {
-            bubble.SetSprite(getBubbleSprite((Bubble.Type)(kind - 60)));
+            bubble.SetSprite(getBubbleSprite((Bubble.Type)BubbleKinds.ColourOf(kind)));
             var cloud = Runtime.Resources.Instantiate(BubbleCatalog.MoveCloud, position, 0f, o.transform);
             if (cloud is not null) cloud.transform.localPosition = Vector3.Zero;
             bubble.moveColudCh = cloud;
         }
-        else if (kind is >= 81 and <= 88)
+        else if (k is >= BubbleKind.FirstBoxed and <= BubbleKind.LastBoxed)
         {
-            bubble.SetSprite(getBubbleSprite((Bubble.Type)(kind - 80)));
+            bubble.SetSprite(getBubbleSprite((Bubble.Type)BubbleKinds.ColourOf(kind)));
         }
         else
         {
-            if (k == Bubble.Type.Color7) k = Bubble.Type.Color1;
-            else if (k == Bubble.Type.Color8) k = Bubble.Type.Color2;
+            if (k == BubbleKind.Colour7) k = BubbleKind.Colour1;
+            else if (k == BubbleKind.Colour8) k = BubbleKind.Colour2;
             bubble.SetSprite(getBubbleSprite(k));
             if (bubble.Renderer is { } r)
             {
-                if (kind is >= 41 and <= 45) r.sortingOrder = 0;
-                if (kind is 57 or 58) r.enabled = false;
+                if (k is >= BubbleKind.EruptionLeft and <= BubbleKind.EruptionRightOblique) r.sortingOrder = 0;
+                if (k is BubbleKind.BigFriendFiller or BubbleKind.MiddleFriendFiller) r.enabled = false;
             }
         }
         bubble.type = k;
@@ -71,11 +71,11 @@ public partial class BubbleManager
     /// </summary>
     public Bubble GetShooterBubbleAtPosition(Vector3 position, Bubble.Type type)
     {
-        var picked = type == Bubble.Type.None ? PickShotColour() : type;
-        var k = (int)picked < 2 ? Bubble.Type.Color1 : picked;
+        var picked = type == BubbleKind.None ? PickShotColour() : type;
+        var k = picked < BubbleKind.Colour2 ? BubbleKind.Colour1 : picked;
 
         SceneObject o;
-        if ((int)k < 9)
+        if (k <= BubbleKind.LastColour)
         {
             var pool = ballPool ??= Runtime.Pools[Bubble.PoolName];
             o = pool.Spawn(PoolBallKind, _ballSpawner ??= rt => ball(rt), position);

@@ -15,9 +15,8 @@ public partial class BubbleManager
     public Vector3 BouncePosition;
     public Vector2 PositionOfCollider;
     public bool _shooterEnergy;
-    public SceneObject? tuoweiEffect;
+    public SceneObject? trailEffect;
     public SceneObject? subEffect;
-    public float pressTimeSet;
     public bool HitCreateBomb, HitCreateSplash;
 
     /// <summary>Raised after each shot ends (parked, or thrown away), for the simulation and tests.</summary>
@@ -43,21 +42,10 @@ public partial class BubbleManager
     {
         if (Commondata.game_is_pause || iswinorlose)
         {
-            if (isCancleTouch) ClearLingArrayPoint();
+            if (_guideShown) ClearLingArrayPoint();
             return;
         }
-        if (Commondata.current_game_type == 6 && costCoin)
-        {
-            pressTimeSet += 0.02f;
-            if (pressTimeSet >= 0.04f)
-            {
-                pressTimeSet = 0f;
-                _boundRect.top -= 0.2f;
-                var p = ball_parent.transform.position;
-                ball_parent.transform.position = new Vector3(p.X, p.Y - 0.2f, p.Z);
-                UpdateUnderpressure();
-            }
-        }
+        if (Commondata.current_game_type == (int)GameType.Sinking && costCoin) _descent.SinkStep();
         FixedFireBall();
         if (_goal.Pace() && !iswinorlose && gamecanstar) WinOrLose();
     }
@@ -68,10 +56,10 @@ public partial class BubbleManager
         if (_shooter is null) return;
         gamecanstar = true;
         isLineTouch = false;
-        var kind = (int)_shooter.type;
-        if (Commondata.current_game_type is not (1 or 6))
+        var kind = _shooter.type;
+        if (GameTypes.UsesShotSupply(Commondata.current_game_type))
         {
-            if (kind is < 11 or > 14)
+            if (kind is < BubbleKind.CleanShot or > BubbleKind.LineBombShot)
             {
                 Commondata.current_bull_number--;
                 hud.ShowShots(Commondata.current_bull_number);
@@ -86,13 +74,13 @@ public partial class BubbleManager
         var sound = Runtime.Random.Range(0, 4);
         Runtime.Audio.PlaySound(sound == 2 ? "shoot02" : sound == 1 ? "shoot01" : "shoot03");
         // The tasks count the shot before the booster shots are reported with their new totals.
-        TaskProgress.OnShot(kind);
-        if (kind == 12)
+        TaskProgress.OnShot((int)kind);
+        if (kind == BubbleKind.RainbowShot)
         {
             ChangeClourBallNum(-1, 0);
             PushUserData.Instance.ShootRainbow();
         }
-        else if (kind == 11)
+        else if (kind == BubbleKind.CleanShot)
         {
             ChangeCleanBallNum(-1, 0);
             PushUserData.Instance.ShootCleanBall();
@@ -117,10 +105,10 @@ public partial class BubbleManager
         Runtime.Tweens.KillAll(shot.gameObject);
         // A quick throw can catch the shot still rolling in or bobbing: it leaves from the launcher, where the guide began.
         shot.transform.position = GetShooterPosition();
-        if (tuowei is not null)
+        if (TrailTemplate is not null)
         {
-            tuoweiEffect = ballPool!.Spawn("tuowei", _trailSpawner ??= rt => tuowei(rt), shot.transform.position, shot.transform);
-            tuoweiEffect.SetActive(true);
+            trailEffect = ballPool!.Spawn("tuowei", _trailSpawner ??= rt => TrailTemplate(rt), shot.transform.position, shot.transform);
+            trailEffect.SetActive(true);
         }
         _dx = MathF.Cos(_shootingAngle * 0.017453292f);
         _dy = MathF.Sin(_shootingAngle * 0.017453292f);
@@ -286,7 +274,7 @@ public partial class BubbleManager
         {
             // A bounce piece sends the shot back once; wedged in a paddle between two of its cells it
             // would be sent back and forth for ever, so the second time it bursts as on any taken cell.
-            if (there is not null && (int)there.type is >= 69 and <= 72 && !_turnedBackByBounceCell)
+            if (there is not null && there.type is >= BubbleKind.LeftBouncer and <= BubbleKind.RightBouncerPartner && !_turnedBackByBounceCell)
             {
                 _turnedBackByBounceCell = true;
                 _dx = -_dx;
@@ -326,7 +314,7 @@ public partial class BubbleManager
                 shot.rigid = null;
             }
         }
-        if (type is 5 or 51 or 52)
+        if (GameTypes.IsCatchMonsters(type))
         {
             if (shot.GetComponent<CircleCollider2D>() is null) shot.AddComponent<CircleCollider2D>().radius = 20f;
         }
@@ -354,9 +342,9 @@ public partial class BubbleManager
             if (haveScheme) shot.SetGrid(cell.row, cell.col);
         }
 
-        if (baiquan is not null)
+        if (RingTemplate is not null)
         {
-            subEffect = ballPool!.Spawn("baiquan", _ringSpawner ??= rt => baiquan(rt), at, shot.transform);
+            subEffect = ballPool!.Spawn("baiquan", _ringSpawner ??= rt => RingTemplate(rt), at, shot.transform);
             Invoke(nameof(setDeSpawn), 0.5f, _despawnRing ??= setDeSpawn);
         }
         HitCreateBomb = false;
@@ -379,7 +367,7 @@ public partial class BubbleManager
         // The shot is a board bubble now; the launcher holds nothing until the next one loads.
         _shooter = null;
         LoadShooterBubble();
-        if (Commondata.moveModeAlive && Commondata.current_game_addType == 2) createMesh?.GetMaxCol();
+        if (Commondata.moveModeAlive && Commondata.current_game_addType == (int)SubBoardKind.HingedBox) createMesh?.GetMaxCol();
     }
 
     private void ReportShot()
@@ -390,10 +378,10 @@ public partial class BubbleManager
 
     private void RemoveTrail()
     {
-        if (tuoweiEffect is null) return;
+        if (trailEffect is null) return;
         var pool = ballPool!;
-        if (pool.IsSpawned(tuoweiEffect)) pool.Despawn(tuoweiEffect);
-        tuoweiEffect = null;
+        if (pool.IsSpawned(trailEffect)) pool.Despawn(trailEffect);
+        trailEffect = null;
     }
 
     /// <summary>Returns the landing ring to its pool if it is still out.</summary>
@@ -407,15 +395,15 @@ public partial class BubbleManager
     /// <summary>The effect of a booster or reward shot once it parks; true when it removed something.</summary>
     public bool CheckShootBull(Index index, Vector3 position)
     {
-        var kind = (int)(_shooter?.type ?? Bubble.Type.None);
+        var kind = _shooter?.type ?? BubbleKind.None;
         switch (kind)
         {
-            case 11: return RemoveArea(GetClearobstacles(index), "boom_clean");
-            case 12:
+            case BubbleKind.CleanShot: return RemoveArea(GetClearobstacles(index), "boom_clean");
+            case BubbleKind.RainbowShot:
                 Runtime.Audio.PlaySound("boom_color");
                 GetWithball(index);
                 return true;
-            case 13:
+            case BubbleKind.RangeBombShot:
             {
                 var list = GetDoubleRange(index);
                 if (list.Count == 0) return false;
@@ -429,9 +417,9 @@ public partial class BubbleManager
                 RemoveBubbles(list, RemoveType.OtherRemoval);
                 return true;
             }
-            case 14:
+            case BubbleKind.LineBombShot:
             {
-                var row = Gethorizontal(index);
+                var row = GetHorizontal(index);
                 if (row.Count == 0) return false;
                 var x = Runtime.Find("effect8")?.transform.position.X ?? 0f;
                 createEffect(G.effect_Lightning, new Vector3(x, position.Y, position.Z));
@@ -456,7 +444,7 @@ public partial class BubbleManager
     public List<Index> GetDoubleRange(Index index) => DoubleRangeCells(index);
 
     /// <summary>The row a horizontal-bomb shot takes.</summary>
-    public List<Index> Gethorizontal(Index index) => HorizontalCells(index);
+    public List<Index> GetHorizontal(Index index) => HorizontalCells(index);
 
     /// <summary>The rainbow shot's own removal.</summary>
     public void GetWithball(Index index) => WithballRemove(index);

@@ -9,7 +9,7 @@ public partial class BubbleManager
     /// <summary>The goal judge of this level, for tests.</summary>
     public GoalJudge Goal => _goal;
 
-    /// <summary>Raised once when the level is won (winCallback) and when the loss is final (CancerPlayBuy).</summary>
+    /// <summary>Raised once when the level is won (winCallback) and when the loss is final (CancelPlayBuy).</summary>
     public event Action<Verdict>? LevelDecided;
 
     /// <summary>Raised when a loss offers a purchase of shots or time.</summary>
@@ -23,16 +23,16 @@ public partial class BubbleManager
     public void WinOrLose()
     {
         var type = Commondata.current_game_type;
-        if (type == 2) CountTopRow();
+        if (type == (int)GameType.ClearTopRow) CountTopRow();
         var count = _grid!.Count;
         var dt = Runtime.Time.FixedDeltaTime;
         var v = _goal.WinOrLose(type, count, OutOfShots, dt, _goal.StepsPerCheck * dt);
         if (_goal.Sound is { } s) Runtime.Audio.PlaySound(s);
         if (_goal.Sound2 is { } s2) Runtime.Audio.PlaySound(s2);
-        if (type == 1) hud.ShowTime(Target_quantity - Target_current_number);
+        if (type == (int)GameType.Timed) hud.ShowTime(Target_quantity - Target_current_number);
         if (v == Verdict.Won)
         {
-            if (type == 6) WinSinkingBoard();
+            if (type == (int)GameType.Sinking) WinSinkingBoard();
             winCallback();
         }
         else if (v == Verdict.Lost)
@@ -41,11 +41,7 @@ public partial class BubbleManager
         }
     }
 
-    private void WinSinkingBoard()
-    {
-        pressLine?.SetActive(false);
-        Runtime.Tweens.MoveY(ball_parent, 800f, 2f).OnComplete(hidePressTop);
-    }
+    private void WinSinkingBoard() => _descent.SinkAway();
 
     /// <summary>Adds to the goal counter and refreshes its display (0 only refreshes).</summary>
     public void setTargetCurNum(int num)
@@ -55,19 +51,19 @@ public partial class BubbleManager
     }
 
     /// <summary>Goal counting before a removal: the big monsters of type 4, the empty top cells of type 2.</summary>
-    public void updataWinNumber(List<Index> bubbles)
+    public void CountGoalBeforeRemoval(List<Index> bubbles)
     {
         var type = Commondata.current_game_type;
-        if (type == 4)
+        if (type == (int)GameType.TurningMonster)
         {
             foreach (var cell in bubbles)
-                if (_grid!.Get(cell) is { type: Bubble.Type.Color53 })
+                if (_grid!.Get(cell) is { type: BubbleKind.BigMonster })
                 {
                     setTargetCurNum(1);
                     Runtime.Audio.PlaySound("dropMonster");
                 }
         }
-        else if (type == 2)
+        else if (type == (int)GameType.ClearTopRow)
         {
             CountTopRow();
         }
@@ -107,12 +103,12 @@ public partial class BubbleManager
         if (buySteps == 0 || (GameTypes.IsCatchMonsters(Commondata.current_game_type) && _grid!.Count == 0))
         {
             iswinorlose = true;
-            CancerPlayBuy();
+            CancelPlayBuy();
             return;
         }
         var type = Commondata.current_game_type;
         int left;
-        if (type == 1)
+        if (type == (int)GameType.Timed)
         {
             Target_current_number = 0;
             left = _grid!.MaxRow + 1;
@@ -121,13 +117,13 @@ public partial class BubbleManager
         {
             left = type switch
             {
-                4 => _grid!.Count - 1,
-                7 => _grid!.Count,
+                (int)GameType.TurningMonster => _grid!.Count - 1,
+                (int)GameType.TurningEnergy => _grid!.Count,
                 _ => Target_quantity - Target_current_number,
             };
         }
         Commondata.game_is_pause = true;
-        layerManager?.ShowBuyOffer(type == 1, buySteps, type == 6 ? null : LoseText(type, left));
+        layerManager?.ShowBuyOffer(type == (int)GameType.Timed, buySteps, type == (int)GameType.Sinking ? null : LoseText(type, left));
         PushUserData.Instance.ReportLevelEnd();
         BuyOffered?.Invoke();
     }
@@ -135,17 +131,17 @@ public partial class BubbleManager
     /// <summary>What the buy offer says is left to do.</summary>
     public static string LoseText(int gameType, int left) => gameType switch
     {
-        1 => $"{left} rows left to clear",
-        2 => $"{left} top bubbles left",
-        3 => $"{left} friends left to save",
-        4 => $"{left} bubbles left",
-        5 or 51 or 52 => $"{left} monsters left to catch",
-        7 => $"{left} bubbles left",
+        (int)GameType.Timed => $"{left} rows left to clear",
+        (int)GameType.ClearTopRow => $"{left} top bubbles left",
+        (int)GameType.RescueFriends => $"{left} friends left to save",
+        (int)GameType.TurningMonster => $"{left} bubbles left",
+        (int)GameType.CatchMonsters or (int)GameType.CatchTigers or (int)GameType.CatchDragons => $"{left} monsters left to catch",
+        (int)GameType.TurningEnergy => $"{left} bubbles left",
         _ => "",
     };
 
     /// <summary>The final loss: the fail sound and animation, then the lose panel.</summary>
-    public void CancerPlayBuy()
+    public void CancelPlayBuy()
     {
         iswinorlose = true;
         Adverts.Of(Runtime).ShowBanner();

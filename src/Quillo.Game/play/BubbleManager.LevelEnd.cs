@@ -13,7 +13,7 @@ namespace Quillo.Game.play;
 
 public partial class BubbleManager
 {
-    public SceneObject? win_xuanwo;
+    public SceneObject? winVortex;
     private SceneObject? _whiteFlash;
 
     /// <summary>Every score change: the score, the stars on the bar, the score bar and labels.</summary>
@@ -45,7 +45,7 @@ public partial class BubbleManager
         Commondata.game_is_pause = true;
         if (Commondata.game_music == 1) Runtime.Audio.PlayMusic("gamebg_end");
         DropAllBull();
-        if (Commondata.current_game_type == 2)
+        if (Commondata.current_game_type == (int)GameType.ClearTopRow)
             foreach (var m in top_nume) m.SetActive(true);
     }
 
@@ -57,8 +57,8 @@ public partial class BubbleManager
         shooterAnimation?.Shoot_win();
         layerManager?.WinCall();
         Adverts.Of(Runtime).ShowBanner();
-        StartCoroutine(GameComplateFireWorkChain());
-        if (Commondata.current_game_type == 2)
+        StartCoroutine(WinFireworkChain());
+        if (Commondata.current_game_type == (int)GameType.ClearTopRow)
             for (var i = 0; i < top_nume.Count; i++) StartCoroutine(TopBallANimtion(top_nume[i], i * 0.15f));
         shooterAllBull();
     }
@@ -165,7 +165,7 @@ public partial class BubbleManager
         G.effect_small_firework1, G.effect_small_firework2, G.effect_small_firework3, G.effect_small_firework4,
     };
 
-    public IEnumerator GameComplateFireWorkChain()
+    public IEnumerator WinFireworkChain()
     {
         var a = Runtime.Find("FireworkChani")?.transform.position ?? new Vector3(-300, 200, 0);
         var b = Runtime.Find("FireworkChani2")?.transform.position ?? new Vector3(300, 200, 0);
@@ -196,8 +196,8 @@ public partial class BubbleManager
         _next = null;
         var type = Commondata.current_game_type;
         var num = ScoreRules.VolleyCount(type, Commondata.current_target_quliity, Commondata.current_game_time, Commondata.current_bull_number);
-        if (type == 1) Commondata.current_game_time = Commondata.current_target_quliity;
-        else if (type != 6) Commondata.current_bull_number = 0;
+        if (type == (int)GameType.Timed) Commondata.current_game_time = Commondata.current_target_quliity;
+        else if (type != (int)GameType.Sinking) Commondata.current_bull_number = 0;
         StartCoroutine(ShooterBegin(0f));
         StartCoroutine(ShooterIng(0.8f, num));
         StartCoroutine(ShooterEnd(num * 0.2f + 1.3f));
@@ -209,10 +209,10 @@ public partial class BubbleManager
     public IEnumerator ShooterBegin(float wait)
     {
         yield return new WaitForSeconds(wait);
-        if (xuanwo is null) yield break;
-        win_xuanwo = Runtime.Resources.Instantiate(xuanwo, GetShooterPosition());
-        win_xuanwo.transform.localScale = Vector2.Zero;
-        Runtime.Tweens.Scale(win_xuanwo, new Vector2(1.6f, 1.6f), 0.8f).SetEase(Ease.InOutSine);
+        if (VortexTemplate is null) yield break;
+        winVortex = Runtime.Resources.Instantiate(VortexTemplate, GetShooterPosition());
+        winVortex.transform.localScale = Vector2.Zero;
+        Runtime.Tweens.Scale(winVortex, new Vector2(1.6f, 1.6f), 0.8f).SetEase(Ease.InOutSine);
     }
 
     public IEnumerator ShooterIng(float wait, int num)
@@ -239,14 +239,14 @@ public partial class BubbleManager
     public IEnumerator ShooterEnd(float wait)
     {
         yield return new WaitForSeconds(wait);
-        if (win_xuanwo is null) yield break;
-        var v = win_xuanwo;
-        Runtime.Tweens.Scale(v, Vector2.Zero, 0.8f).SetEase(Ease.InOutSine).OnComplete(() => xuanwoComplete(v));
+        if (winVortex is null) yield break;
+        var v = winVortex;
+        Runtime.Tweens.Scale(v, Vector2.Zero, 0.8f).SetEase(Ease.InOutSine).OnComplete(() => VortexComplete(v));
     }
 
-    public void xuanwoComplete(SceneObject v)
+    public void VortexComplete(SceneObject v)
     {
         Runtime.Destroy(v);
-        if (win_xuanwo == v) win_xuanwo = null;
+        if (winVortex == v) winVortex = null;
     }
 }

@@ -76,7 +76,7 @@ public partial class BubbleManager
     /// </summary>
     public void RemoveBubbles(List<Index> bubbles, RemoveType type)
     {
-        updataWinNumber(bubbles);
+        CountGoalBeforeRemoval(bubbles);
         var n = bubbles.Count;
         var gameType = Commondata.current_game_type;
         var falling = type == RemoveType.UnlinkRemoval;
@@ -85,15 +85,15 @@ public partial class BubbleManager
             var cell = bubbles[i];
             var b = _grid!.Get(cell);
             if (b is null) continue;
-            var k = (int)b.type;
+            var k = b.type;
 
             // Friends are rescued and unfired bombs and splashes fire, however they leave.
             if (TriggerOnRemove(b, cell)) continue;
 
-            if (k is >= 81 and <= 88) ReleaseHinge(b);
+            if (k is >= BubbleKind.FirstBoxed and <= BubbleKind.LastBoxed) ReleaseHinge(b);
             var gone = ReleasePiece(b, cell, falling);
 
-            if (gameType == 2 && cell.row == 0) StartCoroutine(showAfterRemove(b.transform.position, i * 0.06f));
+            if (gameType == (int)GameType.ClearTopRow && cell.row == 0) StartCoroutine(showAfterRemove(b.transform.position, i * 0.06f));
             if (gone || _grid.Get(cell) != b) continue;
 
             if (!falling)
@@ -103,14 +103,17 @@ public partial class BubbleManager
                 continue;
             }
 
-            if (k is 49 or 70 or 72 or 73 or 75 or 76 or 78 or 97 or 98 or 99)
+            // The parts of bigger pieces go with their piece rather than fall.
+            if (k is BubbleKind.WindmillPart or BubbleKind.LeftBouncerPartner or BubbleKind.RightBouncerPartner
+                or BubbleKind.EnergyTrackA or BubbleKind.EnergyTrackB or BubbleKind.EnergyTrackC or BubbleKind.EnergyTrackD
+                or (>= BubbleKind.SpawnerLeftSide and <= BubbleKind.SpawnerRightSide))
             {
                 Runtime.Destroy(b.gameObject);
                 _grid.Remove(cell);
                 continue;
             }
-            if (k is 57 or 58 && b.Renderer is { } r) r.enabled = true;
-            if (k != 54) Fall(b);
+            if (k is BubbleKind.BigFriendFiller or BubbleKind.MiddleFriendFiller && b.Renderer is { } r) r.enabled = true;
+            if (k != BubbleKind.DragonMonster) Fall(b);
             _grid.Remove(cell);
         }
     }
@@ -145,20 +148,20 @@ public partial class BubbleManager
     /// <summary>The burst effect and sound of a kind.</summary>
     public void AddBullBoomEffect(Bubble.Type type, Vector3 position)
     {
-        var k = (int)type;
-        var (effect, sound) = k switch
+        var (effect, sound) = type switch
         {
-            (>= 1 and <= 8) or 31 or 51 or 52 => (G.effect_boom2, (string?)null),
-            >= 21 and <= 28 => (G.effect_Cover, "boom_covering"),
-            32 => (G.effect_boom2, "boom_vortext"),
-            33 => (G.effect_changeColorBull, "boom_turncolor"),
-            34 => (G.effect_boom3, "boom_blast"),
-            35 => (G.effect_Lightning, "boom_transverse"),
-            36 => (G.effect_addBull, "boom_bubbleball"),
-            37 => (G.effect_binboom, "boom_ice"),
-            38 => (G.effect_xueboom, "boom_snow"),
-            39 => (G.effect_zengjiabushuboom, "boom_zengjia"),
-            40 => (G.effect_jianshaobushuboom, "boom_jianshao"),
+            (>= BubbleKind.FirstColour and <= BubbleKind.LastColour) or BubbleKind.Pearl or BubbleKind.SmallFriend or BubbleKind.Candy
+                => (G.effect_boom2, (string?)null),
+            >= BubbleKind.FirstCovered and <= BubbleKind.LastCovered => (G.effect_Cover, "boom_covering"),
+            BubbleKind.Vortex => (G.effect_boom2, "boom_vortext"),
+            BubbleKind.ColourChanger => (G.effect_changeColorBull, "boom_turncolor"),
+            BubbleKind.RangeBomb => (G.effect_boom3, "boom_blast"),
+            BubbleKind.LineBomb => (G.effect_Lightning, "boom_transverse"),
+            BubbleKind.Adder => (G.effect_addBull, "boom_bubbleball"),
+            BubbleKind.Ice => (G.effect_iceboom, "boom_ice"),
+            BubbleKind.Snow => (G.effect_snowboom, "boom_snow"),
+            BubbleKind.AddShots => (G.effect_addshotsboom, "boom_zengjia"),
+            BubbleKind.TakeShots => (G.effect_takeshotsboom, "boom_jianshao"),
             _ => (-1, null),
         };
         if (effect < 0) return;

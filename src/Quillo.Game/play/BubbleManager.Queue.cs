@@ -27,7 +27,7 @@ public partial class BubbleManager
     public void LoadShooterBubble()
     {
         if (iswinorlose) return;
-        if (Commondata.current_game_type is 1 or 6) LoadShoottype_one();
+        if (!GameTypes.UsesShotSupply(Commondata.current_game_type)) LoadShoottype_one();
         else LoadShoottype_two();
         _fired = false;
         _firedJudge = false;
@@ -59,7 +59,7 @@ public partial class BubbleManager
         if (Commondata.Combo_RewardBull == 1)
         {
             Commondata.Combo_RewardBull = 0;
-            _shooter = NewShot(Bubble.Type.Color14);
+            _shooter = NewShot(BubbleKind.LineBombShot);
             changeBullEffect(_shooter, effect26);
             Runtime.Audio.PlaySound("clip_5hit");
             shooterAnimation?.Shoot_fivebattle();
@@ -68,7 +68,7 @@ public partial class BubbleManager
         {
             var kind = _next.type;
             _shooter = NewShot(IsBoardColour(kind) ? kind : Bubble.Type.None);
-            if (kind == Bubble.Type.Color14) changeBullEffect(_shooter, effect26);
+            if (kind == BubbleKind.LineBombShot) changeBullEffect(_shooter, effect26);
         }
         Announce(_shooter);
         Runtime.Tweens.KillAll(_shooter.gameObject);
@@ -97,7 +97,7 @@ public partial class BubbleManager
                 if (Commondata.level_number == 1 && Runtime.Settings.GetInt(G.guide_shooter, 0) == 0)
                 {
                     Runtime.Settings.SetInt(G.guide_shooter, 1);
-                    kind = Bubble.Type.Color3;
+                    kind = BubbleKind.Colour3;
                 }
                 _next = NewShot(kind);
                 Commondata.current_bull_number--;
@@ -110,7 +110,7 @@ public partial class BubbleManager
             if (Commondata.Combo_RewardBull == 1)
             {
                 Commondata.Combo_RewardBull = 0;
-                _shooter = NewShot(Bubble.Type.Color13);
+                _shooter = NewShot(BubbleKind.RangeBombShot);
                 changeBullEffect(_shooter, effect24);
                 Runtime.Audio.PlaySound("clip_5hit");
                 shooterAnimation?.Shoot_fivebattle();
@@ -120,7 +120,7 @@ public partial class BubbleManager
             {
                 var kind = _next.type;
                 _shooter = NewShot(IsBoardColour(kind) ? kind : Bubble.Type.None);
-                if (kind == Bubble.Type.Color13) changeBullEffect(_shooter, effect24);
+                if (kind == BubbleKind.RangeBombShot) changeBullEffect(_shooter, effect24);
             }
             Announce(_shooter);
             bull_path?.move(_shooter.gameObject, 1);
@@ -128,7 +128,7 @@ public partial class BubbleManager
         else if (Commondata.Combo_RewardBull == 1)
         {
             Commondata.Combo_RewardBull = 0;
-            _shooter = NewShot(Bubble.Type.Color13);
+            _shooter = NewShot(BubbleKind.RangeBombShot);
             changeBullEffect(_shooter, effect26);
             Announce(_shooter);
             bull_path?.move(_shooter.gameObject, 1);
@@ -194,12 +194,12 @@ public partial class BubbleManager
     // The "you got a special shot" burst over the launcher.
     private void Announce(Bubble shot)
     {
-        var effect = (int)shot.type switch
+        var effect = shot.type switch
         {
-            11 => G.effect_getcleanboom,
-            12 => G.effect_getcaihongboom,
-            13 => G.effect_getfanweiboom,
-            14 => G.effect_gethengxiangboom,
+            BubbleKind.CleanShot => G.effect_getcleanboom,
+            BubbleKind.RainbowShot => G.effect_getcaihongboom,
+            BubbleKind.RangeBombShot => G.effect_getrangeboom,
+            BubbleKind.LineBombShot => G.effect_getlineboom,
             _ => -1,
         };
         if (effect >= 0) createEffect(effect, hugePopEffectpos.transform.position);
@@ -217,7 +217,7 @@ public partial class BubbleManager
     public void ExchangeBull()
     {
         if (ball_is_fire || _fired || _shooter is null || _next is null) return;
-        if ((int)_shooter.type is >= 11 and <= 14) return;
+        if (_shooter.type is >= BubbleKind.CleanShot and <= BubbleKind.LineBombShot) return;
         var held = _next.type;
         var loaded = _shooter.type;
         ReturnToPool(_next);
@@ -244,12 +244,12 @@ public partial class BubbleManager
         BoosterChosen?.Invoke(tag);
         bubble_tag2 = (int)_shooter.type;
         ReturnToPool(_shooter);
-        if (bubble_tag2 is not (11 or 12))
+        if (bubble_tag2 is not ((int)BubbleKind.CleanShot or (int)BubbleKind.RainbowShot))
         {
             bubble_tag = bubble_tag2;
             Runtime.Audio.PlaySound("boom_getballeffect");
             _shooter = GetShooterBubbleAtPosition(GetShooterPosition(), getBullType(tag));
-            changeBullEffect(_shooter, _shooter.type == Bubble.Type.Color12 ? effect27 : effect25);
+            changeBullEffect(_shooter, _shooter.type == BubbleKind.RainbowShot ? effect27 : effect25);
         }
         else
         {
@@ -266,7 +266,7 @@ public partial class BubbleManager
         ReturnToPool(_shooter);
         _shooter = GetShooterBubbleAtPosition(GetShooterPosition(), getBullType(tag));
         Runtime.Audio.PlaySound("boom_getballeffect");
-        changeBullEffect(_shooter, tag == 11 ? effect24 : effect27);
+        changeBullEffect(_shooter, tag == (int)BubbleKind.CleanShot ? effect24 : effect27);
         Bob(_shooter.gameObject);
     }
 

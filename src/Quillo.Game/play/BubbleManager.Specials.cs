@@ -18,11 +18,11 @@ public partial class BubbleManager
     public TemplateFactory? popNumPrefab;
 
     /// <summary>The lightning effect; taken from "poolBall" under this kind.</summary>
-    public TemplateFactory? lightningControll;
+    public TemplateFactory? lightningTemplate;
     public string lightSound = "lightSound";
     public const string LightningPoolKind = "lightning";
 
-    /// <summary>Where the bomb spawner hit by this shot stands (its Color98 cell), and the splash spawner's.</summary>
+    /// <summary>Where the bomb spawner hit by this shot stands (its top cell), and the splash spawner's.</summary>
     public Index HitIndex, HitSplashIndex;
 
     private Func<GameRuntime, SceneObject>? _lightningSpawner;
@@ -32,9 +32,9 @@ public partial class BubbleManager
 
     private bool IsBoardCentre(Bubble b)
     {
-        var k = (int)b.type;
+        var k = b.type;
         var t = Commondata.current_game_type;
-        return (k == 53 && t == 4) || (k == 50 && t == 7);
+        return (k == BubbleKind.BigMonster && t == (int)GameType.TurningMonster) || (k == BubbleKind.EnergyCore && t == (int)GameType.TurningEnergy);
     }
 
     private static int LastCol(int row) => (row & 1) == 1 ? G.cols - 2 : G.cols - 1;
@@ -70,7 +70,7 @@ public partial class BubbleManager
     {
         var list = new List<Index>(G.cols);
         for (var c = 0; c < G.cols; c++)
-            if (_grid!.Get(new Index(s.row, c)) is { } b && (int)b.type is not (50 or 53)) list.Add(new Index(s.row, c));
+            if (_grid!.Get(new Index(s.row, c)) is { } b && b.type is not (BubbleKind.EnergyCore or BubbleKind.BigMonster)) list.Add(new Index(s.row, c));
         return list;
     }
 
@@ -99,7 +99,7 @@ public partial class BubbleManager
                 var cell = new Index(r, c);
                 if (_grid.Get(cell) is not { } b || IsBoardCentre(b)) continue;
                 if (!IsDoubleRangeCloseEnough(b.transform.position, at)) continue;
-                if (b.type == Bubble.Type.Color46) lightningRemove(cell, Bubble.Type.None, true);
+                if (b.type == BubbleKind.Lightning) lightningRemove(cell, BubbleKind.None, true);
                 else list.Add(cell);
             }
         return list;
@@ -117,8 +117,8 @@ public partial class BubbleManager
             {
                 var cell = new Index(r, c);
                 if (cell == s || _grid.Get(cell) is not { } b || IsBoardCentre(b)) continue;
-                var k = (int)b.type;
-                if (k is (< 1 or > 8) and not 30) continue;
+                var k = b.type;
+                if (k is (< BubbleKind.FirstColour or > BubbleKind.LastColour) and not BubbleKind.SplashBomb) continue;
                 if (IsDoubleRangeCloseEnough(b.transform.position, at)) list.Add(cell);
             }
         return list;
@@ -161,7 +161,7 @@ public partial class BubbleManager
     private void AddStrip(List<Index> list, int row, int col)
     {
         var cell = new Index(row, col);
-        if (_grid!.Get(cell) is { } b && (int)b.type is not (50 or 53)) list.Add(cell);
+        if (_grid!.Get(cell) is { } b && b.type is not (BubbleKind.EnergyCore or BubbleKind.BigMonster)) list.Add(cell);
     }
 
     // --- The shot touching pieces ------------------------------------------------------------
@@ -169,7 +169,7 @@ public partial class BubbleManager
     /// <summary>Fires the special pieces touching the shot parked at <paramref name="index"/>.</summary>
     public void FixedBullEffects(Index index)
     {
-        var k = _shooter?.type ?? _grid!.Get(index)?.type ?? Bubble.Type.None;
+        var k = _shooter?.type ?? _grid!.Get(index)?.type ?? BubbleKind.None;
         var list = GetRange(index);
         for (var i = 0; i < list.Count; i++)
         {
@@ -177,46 +177,46 @@ public partial class BubbleManager
             var b = _grid!.Get(cell);
             if (b is null) return;
             var pos = b.transform.position;
-            switch ((int)b.type)
+            switch (b.type)
             {
-                case 30: RangeSplash(cell, 0f, false); break;
-                case 32:
-                    AddBullBoomEffect(Bubble.Type.Color32, pos);
+                case BubbleKind.SplashBomb: RangeSplash(cell, 0f, false); break;
+                case BubbleKind.Vortex:
+                    AddBullBoomEffect(BubbleKind.Vortex, pos);
                     RainBow(index);
                     break;
-                case 34:
-                    AddBullBoomEffect(Bubble.Type.Color34, pos);
+                case BubbleKind.RangeBomb:
+                    AddBullBoomEffect(BubbleKind.RangeBomb, pos);
                     RangeBoom(cell);
                     break;
-                case 35:
-                    AddBullBoomEffect(Bubble.Type.Color35, pos);
+                case BubbleKind.LineBomb:
+                    AddBullBoomEffect(BubbleKind.LineBomb, pos);
                     HorizontalBoom(cell);
                     break;
-                case 37:
+                case BubbleKind.Ice:
                     IceBlock(cell, index);
-                    AddBullBoomEffect(Bubble.Type.Color37, pos);
+                    AddBullBoomEffect(BubbleKind.Ice, pos);
                     break;
-                case 38:
+                case BubbleKind.Snow:
                     SnowBlock(cell, index);
-                    AddBullBoomEffect(Bubble.Type.Color38, pos);
+                    AddBullBoomEffect(BubbleKind.Snow, pos);
                     break;
-                case 39:
-                    AddBullBoomEffect(Bubble.Type.Color39, pos);
+                case BubbleKind.AddShots:
+                    AddBullBoomEffect(BubbleKind.AddShots, pos);
                     AddShooterBall(cell, index);
                     break;
-                case 40:
-                    AddBullBoomEffect(Bubble.Type.Color40, pos);
+                case BubbleKind.TakeShots:
+                    AddBullBoomEffect(BubbleKind.TakeShots, pos);
                     ReduceShooterBall(cell, index);
                     break;
-                case 41: ColdEruptionLeft(cell); break;
-                case 42: ColdEruptionRight(cell); break;
-                case 43: ColdEruptionCenter(cell); break;
-                case 44: ColdEruptionLeftOblique(cell); break;
-                case 45: ColdEruptionRightOblique(cell); break;
-                case 46: lightningRemove(cell, k, false); break;
-                case >= 61 and <= 68: StartCoroutine(CheckMoveCloud(cell)); break;
-                case 97 or 98 or 99: RecordSpawnerHit(cell, (int)b.type); break;
-                case 210:
+                case BubbleKind.EruptionLeft: ColdEruptionLeft(cell); break;
+                case BubbleKind.EruptionRight: ColdEruptionRight(cell); break;
+                case BubbleKind.EruptionCentre: ColdEruptionCenter(cell); break;
+                case BubbleKind.EruptionLeftOblique: ColdEruptionLeftOblique(cell); break;
+                case BubbleKind.EruptionRightOblique: ColdEruptionRightOblique(cell); break;
+                case BubbleKind.Lightning: lightningRemove(cell, k, false); break;
+                case >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded: StartCoroutine(CheckMoveCloud(cell)); break;
+                case BubbleKind.SpawnerLeftSide or BubbleKind.BombSpawner or BubbleKind.SpawnerRightSide: RecordSpawnerHit(cell, b.type); break;
+                case BubbleKind.SplashSpawner:
                     if (!HitCreateSplash)
                     {
                         HitCreateSplash = true;
@@ -228,19 +228,19 @@ public partial class BubbleManager
     }
 
     // The hit always names the spawner's top cell, whichever of its three cells was touched.
-    private void RecordSpawnerHit(Index cell, int kind)
+    private void RecordSpawnerHit(Index cell, Bubble.Type kind)
     {
         if (HitCreateBomb) return;
-        if (kind == 98)
+        if (kind == BubbleKind.BombSpawner)
         {
             HitCreateBomb = true;
             HitIndex = cell;
             return;
         }
         var up = new Index(cell.row - 1, cell.col);
-        var side = new Index(cell.row - 1, kind == 97 ? cell.col + 1 : cell.col - 1);
-        if (_grid!.Get(up)?.type == Bubble.Type.Color98) { HitCreateBomb = true; HitIndex = up; }
-        else if (_grid.Get(side)?.type == Bubble.Type.Color98) { HitCreateBomb = true; HitIndex = side; }
+        var side = new Index(cell.row - 1, kind == BubbleKind.SpawnerLeftSide ? cell.col + 1 : cell.col - 1);
+        if (_grid!.Get(up)?.type == BubbleKind.BombSpawner) { HitCreateBomb = true; HitIndex = up; }
+        else if (_grid.Get(side)?.type == BubbleKind.BombSpawner) { HitCreateBomb = true; HitIndex = side; }
     }
 
     /// <summary>The vortex swallows the shot; the launcher is free again.</summary>
@@ -332,8 +332,8 @@ public partial class BubbleManager
         {
             var b = _grid!.Get(list[i]);
             if (b is null) return false;
-            if (b.type != Bubble.Type.Color36) continue;
-            AddBullBoomEffect(Bubble.Type.Color36, b.transform.position);
+            if (b.type != BubbleKind.Adder) continue;
+            AddBullBoomEffect(BubbleKind.Adder, b.transform.position);
             return AddBull(list[i]);
         }
         return false;
@@ -372,7 +372,7 @@ public partial class BubbleManager
         var b = GetOneBubbleAtPosition(pos, kind);
         _grid.Set(cell, b);
         b.transform.SetParent(ball_parent.transform, true);
-        AddBullBoomEffect(Bubble.Type.Color36, pos);
+        AddBullBoomEffect(BubbleKind.Adder, pos);
         return true;
     }
 
@@ -386,17 +386,19 @@ public partial class BubbleManager
         {
             var b = _grid!.Get(list[i]);
             if (b is null) return;
-            var k = (int)b.type;
-            if (k is >= 21 and <= 28)
+            var k = b.type;
+            if (k is >= BubbleKind.FirstCovered and <= BubbleKind.LastCovered)
             {
-                var uncovered = k switch { 27 => Bubble.Type.Color1, 28 => Bubble.Type.Color2, _ => (Bubble.Type)(k - 20) };
+                // The covered 7 and 8 uncover as colours 1 and 2: shots only come in six.
+                var colour = BubbleKinds.ColourOf((int)k);
+                var uncovered = colour > 6 ? (Bubble.Type)(colour - 6) : (Bubble.Type)colour;
                 b.type = uncovered;
                 b.SetSprite(getBubbleSprite(uncovered));
                 b.transform.localScale = new Vector2(1.08f, 1.08f);
                 var p = b.transform.position;
                 AddBullBoomEffect(uncovered, new Vector3(p.X, p.Y, -2f));
             }
-            else if (k == 33)
+            else if (k == BubbleKind.ColourChanger)
             {
                 ChangeColors(list[i]);
             }
@@ -446,20 +448,20 @@ public partial class BubbleManager
 
     private bool Trigger(Bubble b, Index cell)
     {
-        switch ((int)b.type)
+        switch (b.type)
         {
-            case 51:
+            case BubbleKind.SmallFriend:
                 setTargetCurNum(1);
                 Runtime.Audio.PlaySound("savedog");
                 SaveAnimalFriend(b, true, 1);
                 Runtime.Destroy(b.gameObject);
                 _grid!.Remove(cell);
                 return true;
-            case 34 or 35 when !b.isRanged:
+            case BubbleKind.RangeBomb or BubbleKind.LineBomb when !b.isRanged:
                 b.isRanged = true;
                 CheckEffectByMoveBall3(cell);
                 return true;
-            case 30 when !b.isRanged:
+            case BubbleKind.SplashBomb when !b.isRanged:
                 b.isRanged = true;
                 RangeSplash(cell, 0f, true);
                 return true;
@@ -472,7 +474,7 @@ public partial class BubbleManager
     public void CheckEffectByMoveBall3(Index start)
     {
         if (_grid!.Get(start) is not { } b) return;
-        var row = b.type == Bubble.Type.Color35;
+        var row = b.type == BubbleKind.LineBomb;
         AddBullBoomEffect(b.type, b.transform.position);
         Runtime.Destroy(b.gameObject);
         _grid.Remove(start);
@@ -484,11 +486,11 @@ public partial class BubbleManager
     public void CheckEffectByIndex(Index start)
     {
         if (_grid!.Get(start) is not { } b || b.isRanged) return;
-        var k = (int)b.type;
-        if (k is not (34 or 35)) return;
+        var k = b.type;
+        if (k is not (BubbleKind.RangeBomb or BubbleKind.LineBomb)) return;
         b.isRanged = true;
         AddBullBoomEffect(b.type, b.transform.position);
-        if (k == 35) HorizontalBoom(start);
+        if (k == BubbleKind.LineBomb) HorizontalBoom(start);
         else RangeBoom(start);
         DropUnlinked();
     }
@@ -503,9 +505,11 @@ public partial class BubbleManager
         {
             var b = _grid!.Get(list[i]);
             if (b is null) continue;
-            var k = (int)b.type;
-            if (k is (>= 55 and <= 58) or (>= 69 and <= 72) or (>= 97 and <= 99)) continue;
-            if (k is >= 61 and <= 68)
+            var k = b.type;
+            if (k is (>= BubbleKind.MiddleFriend and <= BubbleKind.MiddleFriendFiller)
+                or (>= BubbleKind.LeftBouncer and <= BubbleKind.RightBouncerPartner)
+                or (>= BubbleKind.SpawnerLeftSide and <= BubbleKind.SpawnerRightSide)) continue;
+            if (k is >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded)
             {
                 StartCoroutine(CheckMoveCloud(list[i]));
                 continue;
@@ -524,7 +528,7 @@ public partial class BubbleManager
     /// </summary>
     public void lightningRemove(Index indexTemp, Bubble.Type typeTemp, bool boom)
     {
-        if (typeTemp == Bubble.Type.None && !boom) return;
+        if (typeTemp == BubbleKind.None && !boom) return;
         var list = new List<Index>();
         if (boom)
         {
@@ -535,11 +539,11 @@ public partial class BubbleManager
         {
             list.Add(indexTemp);
         }
-        if ((int)typeTemp is < 1 or > 8) return;
+        if (typeTemp is < BubbleKind.FirstColour or > BubbleKind.LastColour) return;
         list.AddRange(_grid!.GetAllBubbleLightning(typeTemp));
 
         var pool = ballPool ??= Runtime.Pools[Bubble.PoolName];
-        var effect = pool.Spawn(LightningPoolKind, _lightningSpawner ??= rt => (lightningControll ?? PieceTemplates.Lightning)(rt), Vector3.Zero);
+        var effect = pool.Spawn(LightningPoolKind, _lightningSpawner ??= rt => (lightningTemplate ?? PieceTemplates.Lightning)(rt), Vector3.Zero);
         var bolt = effect.GetComponent<LightningPath>() ?? effect.AddComponent<LightningPath>();
         bolt.Clear();
         for (var i = 0; i < list.Count; i++)

@@ -20,18 +20,18 @@ public partial class BubbleManager
     /// </summary>
     public bool ReleasePiece(Bubble b, Index cell, bool falling)
     {
-        var k = (int)b.type;
+        var k = b.type;
         if (falling)
         {
             switch (k)
             {
-                case >= 61 and <= 68: ReleaseCloud(b); return false;
-                case >= 91 and <= 96: RemoveLaser(b, cell.row, cell.col, true); return false;
-                case 50: ReleaseEnergyCore(b, cell); return true;
-                case 55 or 56 when !b.isRanged:
+                case >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded: ReleaseCloud(b); return false;
+                case >= BubbleKind.FirstLaser and <= BubbleKind.LastLaser: RemoveLaser(b, cell.row, cell.col, true); return false;
+                case BubbleKind.EnergyCore: ReleaseEnergyCore(b, cell); return true;
+                case BubbleKind.MiddleFriend or BubbleKind.BigFriend when !b.isRanged:
                     b.isRanged = true;
                     setTargetCurNum(1);
-                    SaveAnimalFriend(b, false, k == 55 ? 3 : 7);
+                    SaveAnimalFriend(b, false, k == BubbleKind.MiddleFriend ? 3 : 7);
                     Runtime.Destroy(b.gameObject);
                     _grid!.Remove(cell);
                     return true;
@@ -42,38 +42,38 @@ public partial class BubbleManager
         }
         switch (k)
         {
-            case 48 or 49 or (>= 201 and <= 205): RemoveWindMill(cell); break;
-            case 56 or 57: RemoveBigFriend(cell); break;
-            case 55 or 58: RemoveMiddleFriend(cell); break;
-            case >= 61 and <= 68: ReleaseCloud(b); break;
-            case >= 69 and <= 72: RemoveBounce(cell); break;
-            case >= 73 and <= 78: RemoveEnergyTrack(cell); break;
-            case >= 91 and <= 96: RemoveLaser(b, cell.row, cell.col, false); break;
-            case >= 97 and <= 99: RemoveCreateBomb(cell); break;
-            case 50: ReleaseEnergyCore(b, cell); break;
+            case BubbleKind.Windmill or BubbleKind.WindmillPart or (>= BubbleKind.FirstWindmillPiece and <= BubbleKind.LastWindmillPiece): RemoveWindMill(cell); break;
+            case BubbleKind.BigFriend or BubbleKind.BigFriendFiller: RemoveBigFriend(cell); break;
+            case BubbleKind.MiddleFriend or BubbleKind.MiddleFriendFiller: RemoveMiddleFriend(cell); break;
+            case >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded: ReleaseCloud(b); break;
+            case >= BubbleKind.LeftBouncer and <= BubbleKind.RightBouncerPartner: RemoveBounce(cell); break;
+            case >= BubbleKind.EnergyTrackA and <= BubbleKind.EnergyTrackD: RemoveEnergyTrack(cell); break;
+            case >= BubbleKind.FirstLaser and <= BubbleKind.LastLaser: RemoveLaser(b, cell.row, cell.col, false); break;
+            case >= BubbleKind.SpawnerLeftSide and <= BubbleKind.SpawnerRightSide: RemoveCreateBomb(cell); break;
+            case BubbleKind.EnergyCore: ReleaseEnergyCore(b, cell); break;
             default: return false;
         }
         return b.gameObject.IsDestroyed || _grid!.Get(cell) != b;
     }
 
-    private void TidyForFall(Bubble b, int k)
+    private void TidyForFall(Bubble b, Bubble.Type k)
     {
         switch (k)
         {
-            case 47 or (>= 206 and <= 208):
+            case BubbleKind.HingedScheme or (>= BubbleKind.Scheme1 and <= BubbleKind.Scheme3):
                 if (FindPath(b.transform, "setOne/muban/child") is { } plank) Runtime.Destroy(plank.gameObject);
                 break;
-            case 48 or (>= 201 and <= 205):
+            case BubbleKind.Windmill or (>= BubbleKind.FirstWindmillPiece and <= BubbleKind.LastWindmillPiece):
                 if (b.transform.Find("child") is { } c1 && b.transform.Find("child2") is { } c2)
                 {
                     c1.gameObject.SetActive(false);
                     c2.gameObject.SetActive(true);
                 }
                 break;
-            case 69 or 71:
+            case BubbleKind.LeftBouncer or BubbleKind.RightBouncer:
                 if (b.GetComponent<BounceControl>() is { } bounce) Runtime.Destroy(bounce);
                 break;
-            case 74 or 77:
+            case BubbleKind.EnergyHeadA or BubbleKind.EnergyHeadB:
                 if (b.transform.Find("EnergyCon") is { } con) Runtime.Destroy(con.gameObject);
                 break;
         }
@@ -116,8 +116,8 @@ public partial class BubbleManager
         _grid.Remove(cell);
     }
 
-    private Bubble? Unhandled(Index cell, int kind) =>
-        _grid!.Get(cell) is { } b && (int)b.type == kind && !b.isRanged ? b : null;
+    private Bubble? Unhandled(Index cell, Bubble.Type kind) =>
+        _grid!.Get(cell) is { } b && b.type == kind && !b.isRanged ? b : null;
 
     // --- Friends -----------------------------------------------------------------------------
 
@@ -159,19 +159,19 @@ public partial class BubbleManager
     public void RemoveMiddleFriend(Index indexOfb)
     {
         if (_grid!.Get(indexOfb) is not { isRanged: false } b) return;
-        if (b.type == Bubble.Type.Color58)
+        if (b.type == BubbleKind.MiddleFriendFiller)
         {
             b.isRanged = true;
             var list = GetRangeOfMiddleFriend(indexOfb, false);
             for (var i = 0; i < list.Count; i++)
             {
                 if (_grid.Get(list[i]) is not { } p) continue;
-                if (p.type == Bubble.Type.Color55) RescueFriend(p, list[i], 3);
+                if (p.type == BubbleKind.MiddleFriend) RescueFriend(p, list[i], 3);
                 else DestroyCell(list[i]);
             }
             DestroyCell(indexOfb);
         }
-        else if (b.type == Bubble.Type.Color55)
+        else if (b.type == BubbleKind.MiddleFriend)
         {
             b.isRanged = true;
             var list = GetRangeOfMiddleFriend(indexOfb, true);
@@ -190,47 +190,47 @@ public partial class BubbleManager
             if (r - 1 < 0) return list;
             if (odd)
             {
-                if (c >= 1) ListMarked(list, new Index(r - 1, c), 58);
-                if (c + 1 < G.cols) ListMarked(list, new Index(r - 1, c + 1), 58);
+                if (c >= 1) ListMarked(list, new Index(r - 1, c), BubbleKind.MiddleFriendFiller);
+                if (c + 1 < G.cols) ListMarked(list, new Index(r - 1, c + 1), BubbleKind.MiddleFriendFiller);
             }
             else
             {
-                if (c >= 1) ListMarked(list, new Index(r - 1, c - 1), 58);
-                ListMarked(list, new Index(r - 1, c), 58);
+                if (c >= 1) ListMarked(list, new Index(r - 1, c - 1), BubbleKind.MiddleFriendFiller);
+                ListMarked(list, new Index(r - 1, c), BubbleKind.MiddleFriendFiller);
             }
             return list;
         }
-        if (c >= 1) ListMarked(list, new Index(r, c - 1), 58);
-        if (c + 1 < G.cols) ListMarked(list, new Index(r, c + 1), 58);
+        if (c >= 1) ListMarked(list, new Index(r, c - 1), BubbleKind.MiddleFriendFiller);
+        if (c + 1 < G.cols) ListMarked(list, new Index(r, c + 1), BubbleKind.MiddleFriendFiller);
         // A body on the lowest occupied row is left to be rescued when it goes itself.
         if (r + 1 < _grid!.MaxRow)
         {
             var before = list.Count;
-            ListMarked(list, new Index(r + 1, c), 55);
-            if (list.Count == before) ListMarked(list, odd ? new Index(r + 1, c + 1) : new Index(r + 1, c - 1), 55);
+            ListMarked(list, new Index(r + 1, c), BubbleKind.MiddleFriend);
+            if (list.Count == before) ListMarked(list, odd ? new Index(r + 1, c + 1) : new Index(r + 1, c - 1), BubbleKind.MiddleFriend);
         }
         return list;
     }
 
-    private void ListMarked(List<Index> list, Index cell, int kind)
+    private void ListMarked(List<Index> list, Index cell, Bubble.Type kind)
     {
         if (Unhandled(cell, kind) is not { } b) return;
         b.isRanged = true;
         list.Add(cell);
     }
 
-    public void RemoveBigFriend(Index indexOfb) => RemoveCentred(indexOfb, 56, 57, friend: true);
+    public void RemoveBigFriend(Index indexOfb) => RemoveCentred(indexOfb, BubbleKind.BigFriend, BubbleKind.BigFriendFiller, friend: true);
 
-    public void RemoveWindMill(Index indexOfb) => RemoveCentred(indexOfb, 48, 49, friend: false);
+    public void RemoveWindMill(Index indexOfb) => RemoveCentred(indexOfb, BubbleKind.Windmill, BubbleKind.WindmillPart, friend: false);
 
-    private static bool IsCentre(int k, int centre) =>
-        k == centre || (centre == 48 && k is >= 201 and <= 205);
+    private static bool IsCentre(Bubble.Type k, Bubble.Type centre) =>
+        k == centre || (centre == BubbleKind.Windmill && k is >= BubbleKind.FirstWindmillPiece and <= BubbleKind.LastWindmillPiece);
 
     // A big friend and a windmill share a shape: a centre and parts in its six neighbours.
-    private void RemoveCentred(Index i, int centre, int part, bool friend)
+    private void RemoveCentred(Index i, Bubble.Type centre, Bubble.Type part, bool friend)
     {
         if (_grid!.Get(i) is not { isRanged: false } b) return;
-        var k = (int)b.type;
+        var k = b.type;
         if (k == part)
         {
             b.isRanged = true;
@@ -238,7 +238,7 @@ public partial class BubbleManager
             var near = GetRange(i);
             for (var n = 0; n < near.Count; n++)
             {
-                if (_grid.Get(near[n]) is not { isRanged: false } c || !IsCentre((int)c.type, centre)) continue;
+                if (_grid.Get(near[n]) is not { isRanged: false } c || !IsCentre(c.type, centre)) continue;
                 c.isRanged = true;
                 if (friend) RescueFriend(c, near[n], 7);
                 else
@@ -261,7 +261,7 @@ public partial class BubbleManager
         }
     }
 
-    private void DestroyParts(Index centre, int part)
+    private void DestroyParts(Index centre, Bubble.Type part)
     {
         var near = GetRange(centre);
         for (var n = 0; n < near.Count; n++)
@@ -279,15 +279,15 @@ public partial class BubbleManager
         if (_grid!.Get(indexOfb) is not { } b) return;
         var (r, c) = (indexOfb.row, indexOfb.col);
         var odd = (r & 1) == 1;
-        var (partner, kind) = (int)b.type switch
+        var (partner, kind) = b.type switch
         {
-            69 => (odd ? new Index(r - 1, c) : new Index(r - 1, c - 1), 70),
-            70 => (odd ? new Index(r + 1, c + 1) : new Index(r + 1, c), 69),
-            71 => (odd ? new Index(r - 1, c + 1) : new Index(r - 1, c), 72),
-            72 => (odd ? new Index(r + 1, c) : new Index(r + 1, c - 1), 71),
-            _ => (new Index(-1, -1), 0),
+            BubbleKind.LeftBouncer => (odd ? new Index(r - 1, c) : new Index(r - 1, c - 1), BubbleKind.LeftBouncerPartner),
+            BubbleKind.LeftBouncerPartner => (odd ? new Index(r + 1, c + 1) : new Index(r + 1, c), BubbleKind.LeftBouncer),
+            BubbleKind.RightBouncer => (odd ? new Index(r - 1, c + 1) : new Index(r - 1, c), BubbleKind.RightBouncerPartner),
+            BubbleKind.RightBouncerPartner => (odd ? new Index(r + 1, c) : new Index(r + 1, c - 1), BubbleKind.RightBouncer),
+            _ => (new Index(-1, -1), BubbleKind.None),
         };
-        if (kind == 0 || Unhandled(partner, kind) is not { } p) return;
+        if (kind == BubbleKind.None || Unhandled(partner, kind) is not { } p) return;
         p.isRanged = true;
         DestroyCell(partner);
     }
@@ -298,37 +298,38 @@ public partial class BubbleManager
         var (r, c) = (indexOfb.row, indexOfb.col);
         var odd = (r & 1) == 1;
         b.isRanged = true;
-        switch ((int)b.type)
+        // A track is three cells, two parts and a head between them: taking one takes the other two.
+        switch (b.type)
         {
-            case 73:
-                TakeTrackCell(odd ? new Index(r + 1, c) : new Index(r + 1, c - 1), 74);
-                TakeTrackCell(new Index(r + 2, c), 75);
+            case BubbleKind.EnergyTrackA:
+                TakeTrackCell(odd ? new Index(r + 1, c) : new Index(r + 1, c - 1), BubbleKind.EnergyHeadA);
+                TakeTrackCell(new Index(r + 2, c), BubbleKind.EnergyTrackB);
                 break;
-            case 74:
-                TakeTrackCell(odd ? new Index(r - 1, c + 1) : new Index(r - 1, c), 73);
-                TakeTrackCell(odd ? new Index(r + 1, c + 1) : new Index(r + 1, c), 75);
+            case BubbleKind.EnergyHeadA:
+                TakeTrackCell(odd ? new Index(r - 1, c + 1) : new Index(r - 1, c), BubbleKind.EnergyTrackA);
+                TakeTrackCell(odd ? new Index(r + 1, c + 1) : new Index(r + 1, c), BubbleKind.EnergyTrackB);
                 break;
-            case 75:
-                TakeTrackCell(odd ? new Index(r - 1, c) : new Index(r - 1, c - 1), 74);
-                TakeTrackCell(new Index(r - 2, c), 73);
+            case BubbleKind.EnergyTrackB:
+                TakeTrackCell(odd ? new Index(r - 1, c) : new Index(r - 1, c - 1), BubbleKind.EnergyHeadA);
+                TakeTrackCell(new Index(r - 2, c), BubbleKind.EnergyTrackA);
                 break;
-            case 76:
-                TakeTrackCell(odd ? new Index(r + 1, c + 1) : new Index(r + 1, c), 77);
-                TakeTrackCell(new Index(r + 2, c), 78);
+            case BubbleKind.EnergyTrackC:
+                TakeTrackCell(odd ? new Index(r + 1, c + 1) : new Index(r + 1, c), BubbleKind.EnergyHeadB);
+                TakeTrackCell(new Index(r + 2, c), BubbleKind.EnergyTrackD);
                 break;
-            case 77:
-                TakeTrackCell(odd ? new Index(r - 1, c) : new Index(r - 1, c - 1), 76);
-                TakeTrackCell(odd ? new Index(r + 1, c) : new Index(r + 1, c - 1), 78);
+            case BubbleKind.EnergyHeadB:
+                TakeTrackCell(odd ? new Index(r - 1, c) : new Index(r - 1, c - 1), BubbleKind.EnergyTrackC);
+                TakeTrackCell(odd ? new Index(r + 1, c) : new Index(r + 1, c - 1), BubbleKind.EnergyTrackD);
                 break;
-            case 78:
-                TakeTrackCell(new Index(r - 2, c), 76);
-                TakeTrackCell(odd ? new Index(r - 1, c + 1) : new Index(r - 1, c), 77);
+            case BubbleKind.EnergyTrackD:
+                TakeTrackCell(new Index(r - 2, c), BubbleKind.EnergyTrackC);
+                TakeTrackCell(odd ? new Index(r - 1, c + 1) : new Index(r - 1, c), BubbleKind.EnergyHeadB);
                 break;
         }
         DestroyCell(indexOfb);
     }
 
-    private void TakeTrackCell(Index cell, int kind)
+    private void TakeTrackCell(Index cell, Bubble.Type kind)
     {
         if (Unhandled(cell, kind) is not { } p) return;
         p.isRanged = true;
@@ -342,19 +343,20 @@ public partial class BubbleManager
     /// <summary>The beam between a laser pair flares and goes when either end leaves; a falling end keeps its object.</summary>
     public void RemoveLaser(Bubble b, int row, int col, bool fall)
     {
-        var k = (int)b.type;
-        if (k is 92 or 94 or 96)
+        // Lasers come in pairs: the odd end holds the beam, the even end is its partner.
+        var k = b.type;
+        if (k is BubbleKind.Laser2 or BubbleKind.Laser4 or BubbleKind.Laser6)
         {
             var partner = k switch
             {
-                92 => new Index(row, col - 4),
-                94 => new Index(row + 4, col - 2),
+                BubbleKind.Laser2 => new Index(row, col - 4),
+                BubbleKind.Laser4 => new Index(row + 4, col - 2),
                 _ => new Index(row + 4, col + 2),
             };
-            if (_grid!.Get(partner) is { } p && (int)p.type == k - 1 && p.transform.Find(BeamName) is { } beam)
+            if (_grid!.Get(partner) is { } p && p.type == k - 1 && p.transform.Find(BeamName) is { } beam)
                 FlareBeam(beam.gameObject);
         }
-        else if (k is 91 or 93 or 95 && b.transform.Find(BeamName) is { } beam)
+        else if (k is BubbleKind.Laser1 or BubbleKind.Laser3 or BubbleKind.Laser5 && b.transform.Find(BeamName) is { } beam)
         {
             var holder = G.IsRotatingBoardType(Commondata.current_game_type) && _Meshes is { IsDestroyed: false } m ? m : ball_parent;
             beam.SetParent(holder.transform, true);

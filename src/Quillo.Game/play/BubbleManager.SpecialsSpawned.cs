@@ -22,6 +22,9 @@ public partial class BubbleManager
     /// <summary>Scratch point of the planting flights.</summary>
     public Vector3 setCreateVec;
 
+    // A clouded kind is its plain colour's kind moved by this much.
+    private const int CloudShift = BubbleKind.FirstClouded - BubbleKind.FirstColour;
+
     private readonly WaitForSeconds _cloudWait = new(0.5f);
     private readonly WaitForSeconds _uncoverWait = new(0.7f);
 
@@ -30,12 +33,12 @@ public partial class BubbleManager
     /// <summary>Turns a bubble into fresh snow (two hits).</summary>
     public void EditBubbleColdType(Bubble bubble)
     {
-        var k = (int)bubble.type;
-        if (k is 39 or 40 && bubble.transform.Find("child") is { } child) child.gameObject.SetActive(false);
-        if (k is >= 41 and <= 45 && bubble.Renderer is { } r) r.sortingOrder = -1;
-        if (k == 32 && bubble.GetComponent<SpriteAnimation>() is { } anim) Runtime.Destroy(anim);
-        bubble.type = Bubble.Type.Color38;
-        bubble.SetSprite(getBubbleSprite(Bubble.Type.Color38));
+        var k = bubble.type;
+        if (k is BubbleKind.AddShots or BubbleKind.TakeShots && bubble.transform.Find("child") is { } child) child.gameObject.SetActive(false);
+        if (k is >= BubbleKind.EruptionLeft and <= BubbleKind.EruptionRightOblique && bubble.Renderer is { } r) r.sortingOrder = -1;
+        if (k == BubbleKind.Vortex && bubble.GetComponent<SpriteAnimation>() is { } anim) Runtime.Destroy(anim);
+        bubble.type = BubbleKind.Snow;
+        bubble.SetSprite(getBubbleSprite(BubbleKind.Snow));
         bubble.current_level = 2;
     }
 
@@ -48,11 +51,11 @@ public partial class BubbleManager
         var at = turning && GetSquare(line_x, line_y) is { } square
             ? new Vector3(square.transform.position.X, square.transform.position.Y, -1f)
             : Misc.IndexToPosition(_boundRect, cell, -1f);
-        var b = GetOneBubbleAtPosition(at, Bubble.Type.Color38);
+        var b = GetOneBubbleAtPosition(at, BubbleKind.Snow);
         _grid!.Set(cell, b);
         b.transform.SetParent(turning ? Meshes!.transform : ball_parent.transform, true);
         if (turning) b.SetGrid(line_x, line_y);
-        b.SetSprite(getBubbleSprite(Bubble.Type.Color38));
+        b.SetSprite(getBubbleSprite(BubbleKind.Snow));
         b.current_level = 2;
     }
 
@@ -111,7 +114,8 @@ public partial class BubbleManager
         public Vector3 PositionOf(Index cell) => Misc.IndexToPosition(m._boundRect, cell, -1f);
         public void NewSnow(Index cell) => m.CreateNewColdBubble(cell.row, cell.col);
         public void FireBomb(Index cell) => m.CheckEffectByIndex(cell);
-        public bool Keeps(int kind, bool sides) => sides ? kind is 38 or 50 or 51 or 53 : kind is 50 or 51 or 53;
+        public bool Keeps(Bubble.Type kind, bool sides) =>
+            (sides && kind == BubbleKind.Snow) || kind is BubbleKind.EnergyCore or BubbleKind.SmallFriend or BubbleKind.BigMonster;
     }
 
     private void StartEruption(Index s, IColdBoard board, string trail, Vector3 move)
@@ -181,8 +185,8 @@ public partial class BubbleManager
             board.NewSnow(cell);
             return;
         }
-        var k = (int)b.type;
-        if (k is 34 or 35 && !b.isRanged)
+        var k = b.type;
+        if (k is BubbleKind.RangeBomb or BubbleKind.LineBomb && !b.isRanged)
         {
             bomb = cell;
             return;
@@ -201,8 +205,8 @@ public partial class BubbleManager
     {
         var list = GetDoubleRangeSplash(startIndex);
         var fallback = getBullType(Runtime.Random.Range(1, 7));
-        var nextKind = _next is { } n && (int)n.type is >= 1 and <= 8 ? n.type : Bubble.Type.None;
-        var colour = nextKind != Bubble.Type.None ? nextKind : fallback;
+        var nextKind = _next is { } n && n.type is >= BubbleKind.FirstColour and <= BubbleKind.LastColour ? n.type : BubbleKind.None;
+        var colour = nextKind != BubbleKind.None ? nextKind : fallback;
         for (var i = 0; i < list.Count; i++)
         {
             var cell = list[i];
@@ -225,13 +229,13 @@ public partial class BubbleManager
                 Runtime.Destroy(b.gameObject);
                 continue;
             }
-            if (b.type == Bubble.Type.Color30)
+            if (b.type == BubbleKind.SplashBomb)
             {
                 RangeSplash(cell, 0f, false);
                 continue;
             }
             if (getBubbleSprite(b.type) is null) continue;
-            var to = nextKind != Bubble.Type.None ? nextKind : fallback;
+            var to = nextKind != BubbleKind.None ? nextKind : fallback;
             if (b.type == to) continue;
             b.type = to;
             b.SetSprite(getBubbleSprite(to));
@@ -268,7 +272,7 @@ public partial class BubbleManager
     }
 
     private bool ParkedShotIsPlain =>
-        _shooter is { } s && !s.gameObject.IsDestroyed && (int)s.type is >= 1 and <= 8;
+        _shooter is { } s && !s.gameObject.IsDestroyed && s.type is >= BubbleKind.FirstColour and <= BubbleKind.LastColour;
 
     /// <summary>Drives the bomb spawners after a parked shot: a hit winds one back and charges the rest; a plain shot charges all.</summary>
     public void BombSetStep()
@@ -312,7 +316,7 @@ public partial class BubbleManager
             var target = candidates[pick];
             candidates.RemoveAt(pick);
             var from = i == 0 ? up : i == 1 ? left : right;
-            target.type = Bubble.Type.Color34;
+            target.type = BubbleKind.RangeBomb;
             var seed = Runtime.Resources.Instantiate(PieceTemplates.BombSeed, from);
             if (seed is null)
             {
@@ -329,7 +333,7 @@ public partial class BubbleManager
     {
         if (tempMove is not null && !tempMove.IsDestroyed) Runtime.Destroy(tempMove);
         if (set.gameObject.IsDestroyed) return;
-        set.SetSprite(getBubbleSprite(Bubble.Type.Color34));
+        set.SetSprite(getBubbleSprite(BubbleKind.RangeBomb));
     }
 
     /// <summary>Turns one plain bubble near the bottom into a splash piece.</summary>
@@ -338,7 +342,7 @@ public partial class BubbleManager
         var candidates = _grid!.GetAllBubbleCanGiveBomb();
         if (candidates.Count == 0) return;
         var target = candidates[Runtime.Random.Range(0, candidates.Count)];
-        target.type = Bubble.Type.Color30;
+        target.type = BubbleKind.SplashBomb;
         var seed = Runtime.Resources.Instantiate(PieceTemplates.SplashSeed, pos);
         if (seed is null)
         {
@@ -355,7 +359,7 @@ public partial class BubbleManager
         if (tempMove is not null && !tempMove.IsDestroyed) Runtime.Destroy(tempMove);
         if (set.gameObject.IsDestroyed) return;
         if (set.Renderer is { } r) r.enabled = false;
-        var look = GetOneBubbleAtPosition(set.transform.position, Bubble.Type.Color30);
+        var look = GetOneBubbleAtPosition(set.transform.position, BubbleKind.SplashBomb);
         // Only the picture: the cell stays held by the bubble that was turned.
         if (look.GetComponent<Bubble>() is { } inner) Runtime.Destroy(inner);
         look.gameObject.tag = "Untagged";
@@ -382,8 +386,8 @@ public partial class BubbleManager
     public void RemoveCreateBomb(Index indexOfb)
     {
         if (_grid!.Get(indexOfb) is not { } b || b.isRanged) return;
-        var k = (int)b.type;
-        if (k is < 97 or > 99) return;
+        var k = b.type;
+        if (k is < BubbleKind.SpawnerLeftSide or > BubbleKind.SpawnerRightSide) return;
         b.isRanged = true;
         var partners = GetRangeOfCreateBomb(indexOfb, k);
         for (var i = 0; i < partners.Count; i++)
@@ -395,32 +399,32 @@ public partial class BubbleManager
         _grid.Remove(indexOfb);
     }
 
-    public List<Index> GetRangeOfCreateBomb(Index startIndex, int ballNumber)
+    public List<Index> GetRangeOfCreateBomb(Index startIndex, Bubble.Type spawnerPart)
     {
         var list = new List<Index>(2);
         var (r, c) = (startIndex.row, startIndex.col);
         var odd = (r & 1) == 1;
-        switch (ballNumber)
+        switch (spawnerPart)
         {
-            case 97:
-                AddPartner(list, new Index(r, c + 1), 99);
-                AddPartner(list, odd ? new Index(r - 1, c + 1) : new Index(r - 1, c), 98);
+            case BubbleKind.SpawnerLeftSide:
+                AddPartner(list, new Index(r, c + 1), BubbleKind.SpawnerRightSide);
+                AddPartner(list, odd ? new Index(r - 1, c + 1) : new Index(r - 1, c), BubbleKind.BombSpawner);
                 break;
-            case 99:
-                AddPartner(list, new Index(r, c - 1), 97);
-                AddPartner(list, odd ? new Index(r - 1, c) : new Index(r - 1, c - 1), 98);
+            case BubbleKind.SpawnerRightSide:
+                AddPartner(list, new Index(r, c - 1), BubbleKind.SpawnerLeftSide);
+                AddPartner(list, odd ? new Index(r - 1, c) : new Index(r - 1, c - 1), BubbleKind.BombSpawner);
                 break;
-            case 98:
-                AddPartner(list, odd ? new Index(r + 1, c) : new Index(r + 1, c - 1), 97);
-                AddPartner(list, odd ? new Index(r + 1, c + 1) : new Index(r + 1, c), 99);
+            case BubbleKind.BombSpawner:
+                AddPartner(list, odd ? new Index(r + 1, c) : new Index(r + 1, c - 1), BubbleKind.SpawnerLeftSide);
+                AddPartner(list, odd ? new Index(r + 1, c + 1) : new Index(r + 1, c), BubbleKind.SpawnerRightSide);
                 break;
         }
         return list;
     }
 
-    private void AddPartner(List<Index> list, Index cell, int kind)
+    private void AddPartner(List<Index> list, Index cell, Bubble.Type kind)
     {
-        if (_grid!.Get(cell) is not { } b || (int)b.type != kind || b.isRanged) return;
+        if (_grid!.Get(cell) is not { } b || b.type != kind || b.isRanged) return;
         b.isRanged = true;
         list.Add(cell);
     }
@@ -442,7 +446,7 @@ public partial class BubbleManager
         if (b.moveColudCh is { IsDestroyed: false } cloud)
         {
             b.moveColudCh = null;
-            var control = cloud.GetComponent<cloudMoveControl>();
+            var control = cloud.GetComponent<CloudMoveControl>();
             var candidates = subBoard?.GetAllBubbleCanMoveTo() is { Count: > 0 } own ? own : _grid!.GetAllBubbleCanMoveTo();
             if (control is null || control.lives <= 0 || candidates.Count == 0)
             {
@@ -455,7 +459,7 @@ public partial class BubbleManager
                 var from = b.transform.position;
                 cloud.transform.SetParent(carrier.transform, true);
                 carrier.moveColudCh = cloud;
-                carrier.type = (Bubble.Type)((int)carrier.type + 60);
+                carrier.type += CloudShift;
                 Runtime.Tweens.Path(cloud, CloudPath(from, carrier.transform.position), 0.6f)
                     .OnComplete(() => onMoveCloudEnd(cloud));
             }
@@ -486,9 +490,9 @@ public partial class BubbleManager
     private void DissolveCloud(SceneObject cloud)
     {
         cloud.transform.SetParent(null, true);
-        cloud.GetComponent<cloudMoveControl>()?.DestroySelf();
+        cloud.GetComponent<CloudMoveControl>()?.DestroySelf();
         if (cloud.GetComponent<SpriteRenderer>() is { } r) Runtime.Tweens.Fade(cloud, r, 0f, 1f);
-        if (cloud.GetComponent<cloudMoveControl>() is null) Runtime.Destroy(cloud, 1f);
+        if (cloud.GetComponent<CloudMoveControl>() is null) Runtime.Destroy(cloud, 1f);
     }
 
     /// <summary>The former carrier joins groups again once the cloud has left it.</summary>
@@ -496,8 +500,8 @@ public partial class BubbleManager
     {
         yield return _uncoverWait;
         if (bull.gameObject.IsDestroyed) yield break;
-        if ((int)bull.type is >= 61 and <= 68 && bull.moveColudCh is null)
-            bull.type = (Bubble.Type)((int)bull.type - 60);
+        if (bull.type is >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded && bull.moveColudCh is null)
+            bull.type -= CloudShift;
     }
 
     public void onMoveCloudEnd(SceneObject moveCloud)

@@ -31,16 +31,16 @@ public partial class BubbleManager
     public Sprite_Animation? shooterAnimation;
     public bullpath? bull_path;
     public MainLayerManager? layerManager;
-    public starManager? starMoveScript;
+    public StarManager? starMoveScript;
     public PlayHud hud = null!;
 
     public Collider2D?[] pens = new Collider2D?[5];
     public Collider2D?[] trigPens = new Collider2D?[5];
-    public SceneObject? pressLine, TopParent, blueLine, redLine, underPressTrans, monster_54, energyField;
+    public SceneObject? monster_54, energyField;
 
     /// <summary>Effect templates "effect1" to "effect31", indexed by the effect numbers.</summary>
     public TemplateFactory?[] ParticleExamples = new TemplateFactory?[G.ParticleExampleCount];
-    public TemplateFactory? tuowei, baiquan, ScorePop, ballBurst, xuanwo, winWhitePrefab;
+    public TemplateFactory? TrailTemplate, RingTemplate, ScorePop, ballBurst, VortexTemplate, winWhitePrefab;
 
     // ---- level state ----
     public LBRect _boundRect = Misc.MainBoardRect(1);
@@ -48,17 +48,12 @@ public partial class BubbleManager
     public bool[,] _visited => _search._visitedMarks;
     public Bubble? _shooter;
     public Bubble? _next;
-    public int show_rows = 8;
-    public int linepoint_numner = 20;
+    public int guideDotCount = 20;
     public int buySteps = 3;
     public int AddLine = 5;
     public float collisionEpsilon = 0.82f;
     public float _shootingAngle = 90f;
-    public int current_max_rows;
-    public int last_row_count;
     public int rowOfMoveR, colMax, colMin = 10, hingeNumber, numberTemp;
-    public bool ball_is_move;
-    public bool is_first_loader;
     public bool iswinorlose, gamecanstar, ball_is_fire, _fired, _firedJudge, costCoin, isCanPause, isGuide;
     public readonly List<SceneObject> top_nume = new();
 
@@ -91,7 +86,7 @@ public partial class BubbleManager
         if (_cells is not null && _search.Rows == G.rows) return;
         _cells = new GridCells(_grid);
         _flight = new ShotFlight(_cells, _boundRect, Commondata.current_game_type);
-        _guide = new GuidePath(_flight, linepoint_numner);
+        _guide = new GuidePath(_flight, guideDotCount);
         _search = new ChainSearch(_cells);
     }
 
@@ -232,11 +227,10 @@ public partial class BubbleManager
                     var kind = Bubble.CharToType(token);
                     var pos = Misc.IndexToPosition(_boundRect, new Index(row, col), -1f);
                     var piece = GetOneBubbleAtPosition(pos, kind);
-                    var monsterType = type is 5 or 51 or 52;
+                    var monsterType = GameTypes.IsCatchMonsters(type);
                     if (monsterType && int.TryParse(token, out var n) && n is >= 101 and <= 200)
                         piece.AddComponent<CircleCollider2D>().radius = 33.5f;
-                    var k = (int)piece.type;
-                    if (monsterType && k is 54 or 59 or 60) ball_monster_list.Add(piece);
+                    if (monsterType && piece.type is BubbleKind.DragonMonster or BubbleKind.TigerMonster or BubbleKind.BearMonster) ball_monster_list.Add(piece);
                     else _grid.Set(row, col, piece);
                     if (rotating) piece.SetGrid(row, col);
                     piece.transform.SetParent((rotating && Meshes is not null ? Meshes : ball_parent).transform, true);
@@ -248,7 +242,7 @@ public partial class BubbleManager
 
         if (!rotating)
         {
-            _boundRect.top = 2 * R - 3.4641016f * R * (show_rows + 2);
+            _boundRect.top = 2 * R - 3.4641016f * R * (BoardDescent.RowsShown + 2);
             SetParentY(_boundRect.top);
         }
         shooterAnimation?.Shoot_begin();
@@ -256,20 +250,9 @@ public partial class BubbleManager
         current_max_rows = G.rowsInData;
         StartSubBoards();
         StartCoroutine(ShowLevelTarget());
-        if (type is 5 or 51 or 52) setColliderTrigger();
-        if (type == 6)
-        {
-            pressLine?.SetActive(true);
-            TopParent?.SetActive(true);
-            blueLine?.SetActive(true);
-            redLine?.SetActive(false);
-        }
-        last_row_count = current_max_rows;
-        if (!rotating)
-        {
-            is_first_loader = true;
-            StartCoroutine(resetLayer(0f));
-        }
+        if (GameTypes.IsCatchMonsters(type)) setColliderTrigger();
+        _descent.ShowLine(type);
+        _descent.StartOpening(slides: !rotating);
         for (var i = 1; i <= 3; i++) setStarImage(i, false);
         hud.ShowShots(Commondata.current_bull_number);
         setTargetCurNum(0);
@@ -333,7 +316,7 @@ public partial class BubbleManager
         isGuide = false;
         AdsRewardPending = false;
         _winSave = null;
-        pressTimeSet = 0;
+        _descent.Reset();
         var sp = Runtime.Camera.WorldToScreenPoint(shoot_point.transform.position);
         shoot_point_move = new Vector2(sp.X, sp.Y);
         BouncePosition = GetShooterPosition();

@@ -33,7 +33,6 @@ public partial class BubbleManager
     private SubBoardContacts? _subBoardContacts;
     private readonly BoardMarkers _mainMarkers;
 
-    public BubbleManager() => _mainMarkers = new BoardMarkers(this);
 
     /// <summary>The sub-board contacts the flight tests after the main board.</summary>
     public SubBoardContacts SubBoardContacts => _subBoardContacts ??= new SubBoardContacts(this);
@@ -63,14 +62,14 @@ public partial class BubbleManager
             turning.bubble_manager = this;
             turning.Reset();
         }
-        if (type == 4)
+        if (type == (int)GameType.TurningMonster)
         {
-            var monster = Runtime.Find(BigMonsterAnimMashineController.ObjectName) ?? Runtime.CreateObject(BigMonsterAnimMashineController.ObjectName);
-            var mood = monster.GetComponent<BigMonsterAnimMashineController>();
+            var monster = Runtime.Find(BigMonsterAnimationController.ObjectName) ?? Runtime.CreateObject(BigMonsterAnimationController.ObjectName);
+            var mood = monster.GetComponent<BigMonsterAnimationController>();
             if (mood is null)
             {
                 if (monster.GetComponent<Platform.Rendering.Animator>() is null) monster.AddComponent<Platform.Rendering.Animator>();
-                mood = monster.AddComponent<BigMonsterAnimMashineController>();
+                mood = monster.AddComponent<BigMonsterAnimationController>();
             }
             mood.manager = this;
             mood.Restart();
@@ -81,11 +80,11 @@ public partial class BubbleManager
         CreateParent.transform.SetParent(null, true);
         switch (Commondata.current_game_addType)
         {
-            case 1:
+            case (int)SubBoardKind.RotatingClusters:
                 Commondata.moveModeAlive = true;
                 CreateParent.SetActive(false);
                 break;
-            case 2:
+            case (int)SubBoardKind.HingedBox:
                 CreateParent.SetActive(true);
                 if (CreateParent.GetComponent<Rigidbody2D>() is { } body) body.gravityScale = 2f;
                 Commondata.moveModeAlive = true;
@@ -105,7 +104,7 @@ public partial class BubbleManager
         var pos = Misc.IndexToPosition(_boundRect, new Index(row, col), -1f);
         var addType = Commondata.current_game_addType;
         if (addType is not (1 or 2) || token != "80") return false;
-        if (addType == 1)
+        if (addType == (int)SubBoardKind.RotatingClusters)
         {
             var cluster = Runtime.Resources.Instantiate(SubBoardTemplates.ClusterPath, pos, 0f, ball_parent.transform);
             if (cluster is null) return true;
@@ -125,7 +124,7 @@ public partial class BubbleManager
     /// <summary>Level build, after a piece is placed: the box counts its hinges.</summary>
     public void OnSubBoardPiecePlaced(Bubble piece, int row, int col)
     {
-        if (Commondata.current_game_addType == 2 && (int)piece.type is >= 81 and <= 88)
+        if (Commondata.current_game_addType == (int)SubBoardKind.HingedBox && piece.type is >= BubbleKind.FirstBoxed and <= BubbleKind.LastBoxed)
         {
             if (col > colMax) colMax = col;
             if (col < colMin) colMin = col;
@@ -142,15 +141,15 @@ public partial class BubbleManager
     public void StartSubBoards()
     {
         var addType = Commondata.current_game_addType;
-        if (addType == 1)
+        if (addType == (int)SubBoardKind.RotatingClusters)
             for (var i = 0; i < MoveControlList.Count; i++) MoveControlList[i].startCreate(i);
-        else if (addType == 2 && createMesh is not null)
+        else if (addType == (int)SubBoardKind.HingedBox && createMesh is not null)
         {
             createMesh.startCreate();
             numberTemp = G.rowsMoveData + rowOfMoveR + AddLine;
-            if (current_max_rows < numberTemp) current_max_rows = numberTemp;
+            _descent.ReachAtLeast(numberTemp);
         }
-        if (Commondata.current_game_type == 7 && _Meshes is not null)
+        if (Commondata.current_game_type == (int)GameType.TurningEnergy && _Meshes is not null)
         {
             var circle = _Meshes.GetComponent<CircleCollider2D>() ?? _Meshes.AddComponent<CircleCollider2D>();
             circle.enabled = true;
@@ -228,9 +227,9 @@ public partial class BubbleManager
         shot.isEnergyCollision = false;
         shot.isShooter = false;
         RemoveTrail();
-        if (baiquan is not null)
+        if (RingTemplate is not null)
         {
-            subEffect = ballPool!.Spawn("baiquan", _ringSpawner ??= rt => baiquan(rt), shot.transform.position, shot.transform);
+            subEffect = ballPool!.Spawn("baiquan", _ringSpawner ??= rt => RingTemplate(rt), shot.transform.position, shot.transform);
             Invoke(nameof(setDeSpawn), 0.5f, _despawnRing ??= setDeSpawn);
         }
         HitCreateBomb = false;
@@ -291,13 +290,13 @@ public partial class BubbleManager
             shot.transform.SetParent(Meshes.transform, true);
             _Meshes?.GetComponent<RoundedLevel>()?.Rotate(LauncherPoint, shot.transform.position, _boundRect, _grid!);
         }
-        if (Commondata.moveModeAlive && Commondata.current_game_addType == 2) createMesh?.GetMaxCol();
+        if (Commondata.moveModeAlive && Commondata.current_game_addType == (int)SubBoardKind.HingedBox) createMesh?.GetMaxCol();
     }
 
     /// <summary>Removal: a hinge bubble lets go of its chain; the last one drops the box.</summary>
     public void ReleaseHinge(Bubble b)
     {
-        if ((int)b.type is < 81 or > 88 || Commondata.current_game_addType != 2) return;
+        if (b.type is < BubbleKind.FirstBoxed or > BubbleKind.LastBoxed || Commondata.current_game_addType != (int)SubBoardKind.HingedBox) return;
         hingeNumber--;
         var chain = b.transform.Find(SubBoardTemplates.HingeSetName);
         if (chain is not null)
@@ -316,7 +315,7 @@ public partial class BubbleManager
     public void DropSubBoards()
     {
         if (!Commondata.moveModeAlive) return;
-        if (Commondata.current_game_addType == 2)
+        if (Commondata.current_game_addType == (int)SubBoardKind.HingedBox)
         {
             createMesh?.resetHinges();
             createMesh?.dropAllBox();
@@ -338,32 +337,27 @@ public partial class BubbleManager
     public int SubBoardReach()
     {
         if (!Commondata.moveModeAlive || G.IsRotatingBoardType(Commondata.current_game_type)) return -1;
-        if (Commondata.current_game_addType == 2 && createMesh is not null)
+        if (Commondata.current_game_addType == (int)SubBoardKind.HingedBox && createMesh is not null)
         {
             var depth = createMesh.GetMax_boxCross();
             numberTemp = rowOfMoveR + AddLine + (depth == 1 ? G.rowsMoveData : depth);
         }
-        else if (Commondata.current_game_addType == 1) numberTemp = rowOfMoveR + 2;
+        else if (Commondata.current_game_addType == (int)SubBoardKind.RotatingClusters) numberTemp = rowOfMoveR + 2;
         else return -1;
         return numberTemp;
     }
 
     /// <summary>The descent keeps a living sub-board in reach: the lowest row counts as at least the one it reaches.</summary>
-    public void RaiseForSubBoards()
-    {
-        var reach = SubBoardReach();
-        if (reach > current_max_rows) current_max_rows = reach;
-    }
+    public void RaiseForSubBoards() => _descent.ReachAtLeast(SubBoardReach());
 
     /// <summary>After a shot rests in the hinged box: the board slides so the box stays in reach.</summary>
     public void resetLayerBuyAdd()
     {
         if (G.IsRotatingBoardType(Commondata.current_game_type)) return;
         if (Commondata.moveModeAlive && createMesh is not null) numberTemp = rowOfMoveR + createMesh.GetMax_boxCross() + AddLine;
-        GetMax_Cross();
-        if (current_max_rows == 0) current_max_rows = G.rowsInData;
-        if (Commondata.moveModeAlive && numberTemp > current_max_rows) current_max_rows = numberTemp;
-        if (current_max_rows != last_row_count) StartCoroutine(resetLayer(0.2f));
+        _descent.MeasureLowestRow();
+        if (Commondata.moveModeAlive) _descent.ReachAtLeast(numberTemp);
+        _descent.SlideIfMoved();
     }
 
     private readonly List<Bubble.Type> _subBoardColours = new(8);
@@ -381,9 +375,9 @@ public partial class BubbleManager
         if (reach < current_max_rows)
         {
             _grid.GetAllUniqueTypes(_subBoardColours);
-            if (_subBoardColours.Count == 0 && Commondata.current_game_addType == 2) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
+            if (_subBoardColours.Count == 0 && Commondata.current_game_addType == (int)SubBoardKind.HingedBox) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
         }
-        else if (Commondata.current_game_addType == 2) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
+        else if (Commondata.current_game_addType == (int)SubBoardKind.HingedBox) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
         else
         {
             for (var i = moveListEdit.Count - 1; i >= 0; i--)
@@ -415,19 +409,19 @@ public partial class BubbleManager
     public void MonsterMood(bool happy)
     {
         var type = Commondata.current_game_type;
-        if (type is 5 or 51 or 52)
+        if (GameTypes.IsCatchMonsters(type))
         {
             // Every drop monster still on the board reacts.
             foreach (var b in ball_monster_list)
             {
-                if (b.IsDestroyed || b.GetComponent<pieces.MonsterAnimMashineController>() is not { } drop) continue;
+                if (b.IsDestroyed || b.GetComponent<pieces.MonsterAnimationController>() is not { } drop) continue;
                 if (happy) drop.happy();
                 else drop.scared();
             }
             return;
         }
-        if (type != 4) return;
-        if (Runtime.Find(BigMonsterAnimMashineController.ObjectName)?.GetComponent<BigMonsterAnimMashineController>() is not { } monster) return;
+        if (type != (int)GameType.TurningMonster) return;
+        if (Runtime.Find(BigMonsterAnimationController.ObjectName)?.GetComponent<BigMonsterAnimationController>() is not { } monster) return;
         if (happy) monster.happy();
         else monster.scared();
     }

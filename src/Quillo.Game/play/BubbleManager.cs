@@ -13,6 +13,12 @@ namespace Quillo.Game.play;
 /// </summary>
 public partial class BubbleManager : Component
 {
+    // The parts of play with state of their own.
+    public BubbleManager()
+    {
+        _mainMarkers = new BoardMarkers(this);
+        _descent = new BoardDescent(this);
+    }
     /// <summary>The plain bubble every generic piece and every shot is made from.</summary>
     public TemplateFactory ball = BubbleTemplates.Ball;
 
@@ -60,7 +66,7 @@ public partial class BubbleManager : Component
     };
 
     /// <summary>1 to 6 for the plain colours, 7 for any other kind.</summary>
-    public static int GetTypeNumber(Bubble.Type type) => (int)type is >= 1 and <= 6 ? (int)type : 7;
+    public static int GetTypeNumber(Bubble.Type type) => type is >= BubbleKind.FirstColour and <= BubbleKind.LastShotColour ? (int)type : 7;
 
     /// <summary>Where a bubble's burst effect and sound come from when it leaves (the removal rules fill it in).</summary>
     public void ShowBurstEffect(Bubble.Type type, Vector3 position) => OnBubbleBurst(type, position);

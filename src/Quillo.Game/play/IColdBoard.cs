@@ -21,5 +21,5 @@ public interface IColdBoard
     void FireBomb(Index cell);
 
     /// <summary>Whether a bubble of <paramref name="kind"/> stays as it is (<paramref name="sides"/>: a left or right eruption, else the centre one).</summary>
-    bool Keeps(int kind, bool sides);
+    bool Keeps(Bubble.Type kind, bool sides);
 }

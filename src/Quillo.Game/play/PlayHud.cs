@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quillo.Game.board;
 using Quillo.Game.scenes;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
@@ -74,8 +75,8 @@ public sealed class PlayHud : Component
     /// <summary>What the level asks for, and whether the counter shows (not for timed and sinking levels).</summary>
     public void ShowGoalKind(int gameType)
     {
-        if (n_change is not null) n_change.enabled = gameType is not (1 or 6);
-        if (timeLabel is not null) timeLabel.enabled = gameType == 1;
+        if (n_change is not null) n_change.enabled = GameTypes.UsesShotSupply(gameType);
+        if (timeLabel is not null) timeLabel.enabled = gameType == (int)GameType.Timed;
         if (goalTitle is not null) goalTitle.Text = GoalTitle(gameType);
     }
 
@@ -86,13 +87,13 @@ public sealed class PlayHud : Component
 
     public static string GoalTitle(int gameType) => gameType switch
     {
-        1 => "Clear the board in time",
-        2 => "Clear the top row",
-        3 => "Save the friends",
-        4 => "Free the big monster",
-        5 or 51 or 52 => "Catch the monsters",
-        6 => "Clear before the line",
-        7 => "Free the energy cores",
+        (int)GameType.Timed => "Clear the board in time",
+        (int)GameType.ClearTopRow => "Clear the top row",
+        (int)GameType.RescueFriends => "Save the friends",
+        (int)GameType.TurningMonster => "Free the big monster",
+        (int)GameType.CatchMonsters or (int)GameType.CatchTigers or (int)GameType.CatchDragons => "Catch the monsters",
+        (int)GameType.Sinking => "Clear before the line",
+        (int)GameType.TurningEnergy => "Free the energy cores",
         _ => "",
     };
 

@@ -103,8 +103,8 @@ public static class PlayTemplates
         G.effect_firework_orange => 0xFF9A3C,
         G.effect_firework_green => 0x6EE06A,
         G.effect_firework_red => 0xFF4D5E,
-        G.effect_binboom => 0xBFEFFF,
-        G.effect_xueboom => 0xFFFFFF,
+        G.effect_iceboom => 0xBFEFFF,
+        G.effect_snowboom => 0xFFFFFF,
         _ => 0xFFE27A,
     };
 
@@ -121,9 +121,9 @@ public static class PlayTemplates
             r.sortingOrder = EffectOrder;
             return r;
         }
-        f.bullemanage01 = Digit(-30);
-        f.bullemanage02 = Digit(0);
-        f.bullemanage03 = Digit(30);
+        f.Digit1 = Digit(-30);
+        f.Digit2 = Digit(0);
+        f.Digit3 = Digit(30);
         return o;
     }
 

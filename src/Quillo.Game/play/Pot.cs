@@ -23,7 +23,7 @@ public sealed class Pot : Component
     public static readonly int[] Scores = { 20, 50, 100, 50, 20 };
 
     public int score;
-    public TemplateFactory? ScorePopPerfab;
+    public TemplateFactory? ScorePopTemplate;
     public TemplateFactory? ballFallEffect;
     public SceneObject? obg_gu;
     public string collider_pen = "collider_pen";
@@ -98,10 +98,10 @@ public sealed class Pot : Component
         }
         var bubble = o.GetComponent<Bubble>();
         if (bubble is not null) { bubble.rigid = null; bubble.circleCollider = null; }
-        if (ScorePopPerfab is not null)
+        if (ScorePopTemplate is not null)
         {
             var pool = Runtime.Pools[Bubble.PoolName];
-            var pop = pool.Spawn("score_pop", _popSpawner ??= rt => ScorePopPerfab(rt), transform.position);
+            var pop = pool.Spawn("score_pop", _popSpawner ??= rt => ScorePopTemplate(rt), transform.position);
             pop.GetComponent<effects.launcher.FractionScript>()?.setNumber(score);
             pool.Despawn(pop, 0.5f);
         }

@@ -23,6 +23,6 @@ public sealed class monsterCollider : Component
             bubble.isRanged = true;
             Invoke("CountMonster", 0.5f, () => _manager?.setTargetCurNum(1));
         }
-        if (Commondata.current_game_type is 5 or 51 or 52) monster!.GetComponent<MonsterAnimMashineController>()?.monsterDead();
+        if (GameTypes.IsCatchMonsters(Commondata.current_game_type)) monster!.GetComponent<MonsterAnimationController>()?.monsterDead();
     }
 }

@@ -47,6 +47,8 @@ public static class SettingsKeys
     public const string Fullscreen = "Fullscreen";
     public const string ColourBlindSymbols = "ColourBlindSymbols";
     public const string ReducedMotion = "ReducedMotion";
+    public const string Language = "Language";
+    public const string WindowSize = "WindowSize";
 
     /// <summary>The stars key of <paramref name="level"/>: the prefix directly followed by the number.</summary>
     public static string LevelStar(int level) => G.level_star + level.ToString(CultureInfo.InvariantCulture);

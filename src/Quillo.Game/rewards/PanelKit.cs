@@ -56,6 +56,7 @@ public static class PanelKit
         label.text = text;
         label.fontSize = fontSize;
         label.color = color;
+        label.fit = true;
         return label;
     }
 

@@ -47,7 +47,7 @@ public sealed class RewardProgress : Component
         decrease = false;
         if (number == 0)
         {
-            if (!moveOut) decreaseReaward();
+            if (!moveOut) DecreaseReward();
             else SetBar(0);
             return;
         }
@@ -102,7 +102,7 @@ public sealed class RewardProgress : Component
     }
 
     /// <summary>The run broke: hide the sparkle and let the bar drain.</summary>
-    public void decreaseReaward()
+    public void DecreaseReward()
     {
         smallParticle?.SetActive(false);
         bigParticle?.SetActive(false);

@@ -25,8 +25,8 @@ public static class MenuSceneBuilder
     }
 
     /// <summary>The built scene's main pieces, for tests and tools.</summary>
-    public sealed record Parts(MainMenu Menu, LevelMap Map, MapMoveEvent Mover, MapBubbtonTextureChange Looks, playStarEffect StartPanel,
-        HeartFlight Heart, Dogpath Avatar, mainmenuTopNUmber TopBar);
+    public sealed record Parts(MainMenu Menu, LevelMap Map, MapMoveEvent Mover, MapButtonLooks Looks, LevelStartPanel StartPanel,
+        HeartFlight Heart, Dogpath Avatar, MenuTopBar TopBar);
 
     public static void Build(GameRuntime rt) => BuildParts(rt);
 
@@ -110,7 +110,7 @@ public static class MenuSceneBuilder
 
     // ---- the map --------------------------------------------------------------------------
 
-    private static (LevelMap, MapMoveEvent, MapBubbtonTextureChange, Dogpath) BuildMap(GameRuntime rt)
+    private static (LevelMap, MapMoveEvent, MapButtonLooks, Dogpath) BuildMap(GameRuntime rt)
     {
         var canvasSize = rt.Camera.CanvasSize;
         var canvas = MenuUi.Canvas(rt, "MapCanvas", 0);
@@ -131,7 +131,7 @@ public static class MenuSceneBuilder
         map.SetAnchor(new Vector2(0.5f, 0));
         map.pivot = new Vector2(0.5f, 0);
         map.size = new Vector2(MapLayout.SectionWidth, MapLayout.Sections * MapLayout.SectionHeight);
-        var looks = mapObject.AddComponent<MapBubbtonTextureChange>();
+        var looks = mapObject.AddComponent<MapButtonLooks>();
         looks.levelMap = map;
         var mover = mapObject.AddComponent<MapMoveEvent>();
         mover.levelMap = map;
@@ -148,7 +148,7 @@ public static class MenuSceneBuilder
             e.pivot = new Vector2(0.5f, 0);
             e.size = new Vector2(MapLayout.SectionWidth, MapLayout.SectionHeight);
             e.anchoredPosition = new Vector2(0, s * MapLayout.SectionHeight);
-            var set = o.AddComponent<buttonImageSet>();
+            var set = o.AddComponent<ButtonImageSet>();
             set.startLevel = s * MapLayout.LevelsPerSection + 1;
             set.endLevel = set.startLevel + MapLayout.LevelsPerSection - 1;
             set.imagePath = MapTemplates.ImagePath(s);
@@ -181,13 +181,13 @@ public static class MenuSceneBuilder
 
     // ---- top bar and buttons --------------------------------------------------------------
 
-    private static mainmenuTopNUmber BuildTopBar(GameRuntime rt, Transform ui, MainMenu menu, out Vector2 heartIcon)
+    private static MenuTopBar BuildTopBar(GameRuntime rt, Transform ui, MainMenu menu, out Vector2 heartIcon)
     {
         var h = rt.Camera.CanvasSize.Y;
         var bar = MenuUi.Image(rt, ui, "TopBar", SpriteNames.UiTopBar, Vector2.Zero, new Vector2(540, h - 85), new Vector2(1080, 170),
             Color.FromHex(0x8A5CE0));
         bar.cornerRadius = 0;
-        var top = bar.gameObject.AddComponent<mainmenuTopNUmber>();
+        var top = bar.gameObject.AddComponent<MenuTopBar>();
 
         var coins = MenuUi.Image(rt, ui, "CoinCounter", SpriteNames.UiCounter, Vector2.Zero, new Vector2(215, h - 85), new Vector2(300, 90),
             Color.FromHex(0x2B1A5A, 0.5f));
@@ -272,12 +272,12 @@ public static class MenuSceneBuilder
         return panel;
     }
 
-    private static playStarEffect BuildStartPanel(GameRuntime rt, Transform ui, MainMenu menu, SceneObject planbg,
+    private static LevelStartPanel BuildStartPanel(GameRuntime rt, Transform ui, MainMenu menu, SceneObject planbg,
         out UiButton playButton, out SceneObject buttonHeart)
     {
-        playStarEffect? effect = null;
+        LevelStartPanel? effect = null;
         var panel = CentredPanel(rt, ui, "planplay", "Level", new Vector2(880, 1100), _ => effect!.buttonplayclose(), "playStarEffect.buttonplayclose");
-        effect = panel.gameObject.AddComponent<playStarEffect>();
+        effect = panel.gameObject.AddComponent<LevelStartPanel>();
         effect.panelBg = planbg;
         var ribbon = panel.transform.Find("Ribbon")!;
         var ribbonTitle = ribbon.Find("Title")!.gameObject.GetComponent<UiLabel>()!;
@@ -321,9 +321,10 @@ public static class MenuSceneBuilder
         MenuUi.Image(rt, panel.transform, "Heart", SpriteNames.Icon("life"), MenuUi.Top, new Vector2(0, -250), new Vector2(170, 170), Color.FromHex(0xF0485E));
         MenuUi.Label(rt, panel.transform, "Text", "A life comes back every 10 minutes, or refill them all now.", 42, MenuUi.Centre,
             new Vector2(0, -40), new Vector2(740, 130)).wrap = true;
-        var buy = MenuUi.Button(rt, panel.transform, "BuyHeart", "orange", "Refill  " + G.price_heart, MenuUi.Bottom, new Vector2(0, 150),
+        var buy = MenuUi.Button(rt, panel.transform, "BuyHeart", "orange", "Refill  {0}", MenuUi.Bottom, new Vector2(0, 150),
             _ => menu.buyHeart(panel!.gameObject), "MainMenu.buyHeart", new Vector2(480, 150));
         buy.isDefault = true;
+        MenuUi.CaptionOf(buy)!.number = G.price_heart;
         MenuUi.Image(rt, buy.transform, "Coin", SpriteNames.Icon("coin"), new Vector2(1, 0.5f), new Vector2(-60, 6), new Vector2(70, 70), Color.FromHex(0xFFD23F));
         // Between the words and the button, clear of the panel's frame.
         menu.noCoinsNote = MenuUi.Label(rt, panel.transform, "NoCoins", "Not enough coins", 40, MenuUi.Bottom, new Vector2(0, 265), new Vector2(600, 60),
@@ -338,8 +339,10 @@ public static class MenuSceneBuilder
             "MainMenu.CloseRewardConsider");
         MenuUi.Image(rt, consider.transform, "Icon", SpriteNames.Icon("video"), MenuUi.Top, new Vector2(0, -250), new Vector2(170, 170),
             Color.FromHex(0x4CC75A));
-        MenuUi.Label(rt, consider.transform, "Text", "Watch a short video to the end and get " + MainMenu.RewardCoins + " coins.", 42,
-            MenuUi.Centre, new Vector2(0, -50), new Vector2(740, 140)).wrap = true;
+        var offer = MenuUi.Label(rt, consider.transform, "Text", "Watch a short video to the end and get {0} coins.", 42,
+            MenuUi.Centre, new Vector2(0, -50), new Vector2(740, 140));
+        offer.wrap = true;
+        offer.number = MainMenu.RewardCoins;
         var watch = MenuUi.Button(rt, consider.transform, "Watch", "green", "Watch", MenuUi.Bottom, new Vector2(0, 150), menu.GetRewardCoin,
             "MainMenu.GetRewardCoin");
         watch.isDefault = true;
@@ -348,8 +351,8 @@ public static class MenuSceneBuilder
         var paid = CentredPanel(rt, ui, "rewardCoinPanel", "Thanks!", new Vector2(780, 540), null, "");
         MenuUi.Image(rt, paid.transform, "Coin", SpriteNames.Icon("coin"), MenuUi.Centre, new Vector2(-120, -20), new Vector2(150, 150),
             Color.FromHex(0xFFD23F));
-        MenuUi.Label(rt, paid.transform, "Text", "+" + MainMenu.RewardCoins, 90, MenuUi.Centre, new Vector2(80, -20), new Vector2(260, 120),
-            Color.FromHex(0xFF9A2E), outlined: true);
+        MenuUi.Label(rt, paid.transform, "Text", "+{0}", 90, MenuUi.Centre, new Vector2(80, -20), new Vector2(260, 120),
+            Color.FromHex(0xFF9A2E), outlined: true).number = MainMenu.RewardCoins;
         menu.rewardCoinPanel = paid.gameObject;
     }
 

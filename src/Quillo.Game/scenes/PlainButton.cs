@@ -16,6 +16,11 @@ public sealed class PlainButton : Component
     public uint TextRgba = 0x000000FF;
     public Action? Clicked;
 
+    /// <summary>The caption in the player's language.</summary>
+    public string ShownLabel => _shown.Of(Runtime.Texts, Label) ?? "";
+
+    private readonly Quillo.Platform.Localization.ShownText _shown = new();
+
     public bool Pressed { get; private set; }
     public bool Hovered { get; private set; }
 

@@ -25,14 +25,14 @@ public static class PlainDrawing
                 else AddRect(list, height, panel.Centre, panel.Size, panel.Rgba, panel.CornerRadius);
             }
             if (o.GetComponent<PlainLabel>() is { enabled: true } label)
-                AddText(runtime, list, height, label.Centre, label.Text, label.FontSize, label.Rgba);
+                AddText(runtime, list, height, label.Centre, label.Shown, label.FontSize, label.Rgba);
             if (o.GetComponent<PlainButton>() is { enabled: true } button)
             {
                 var fill = button.Pressed ? Darken(button.FillRgba) : button.FillRgba;
                 var size = button.Hovered && !button.Pressed ? button.Size * 1.04f : button.Size;
                 AddRect(list, height, button.Centre + new Vector2(0, -10), size, 0x00000050, size.Y / 2);
                 AddRect(list, height, button.Centre, size, fill, size.Y / 2);
-                AddText(runtime, list, height, button.Centre, button.Label, button.Size.Y * 0.45f, button.TextRgba);
+                AddText(runtime, list, height, button.Centre, button.ShownLabel, button.Size.Y * 0.45f, button.TextRgba);
             }
             if (o.GetComponent<IPlainDrawn>() is Component { enabled: true } and IPlainDrawn drawn) drawn.Append(list);
         }

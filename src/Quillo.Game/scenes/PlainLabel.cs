@@ -10,4 +10,9 @@ public sealed class PlainLabel : Component
     public string Text = "";
     public float FontSize = 64;
     public uint Rgba = 0xFFFFFFFF;
+
+    /// <summary>The text in the player's language.</summary>
+    public string Shown => _shown.Of(Runtime.Texts, Text) ?? "";
+
+    private readonly Quillo.Platform.Localization.ShownText _shown = new();
 }

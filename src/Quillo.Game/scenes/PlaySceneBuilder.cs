@@ -80,15 +80,15 @@ public static class PlaySceneBuilder
         var character = rt.CreateObject("shooter", new Vector3(150f, -380f, -1f));
         character.AddComponent<SpriteRenderer>().sortingOrder = 3;
         var anim = character.AddComponent<Sprite_Animation>();
-        anim.bullemanage = m;
+        anim.bubbleManager = m;
         // A brisk entrance: the first shot is ready about as the board settles.
         anim.EntrancePlaySpeed = 0.02f;
         m.shooterAnimation = anim;
 
-        m.tuowei = PlayTemplates.Trail;
-        m.baiquan = PlayTemplates.Ring;
+        m.TrailTemplate = PlayTemplates.Trail;
+        m.RingTemplate = PlayTemplates.Ring;
         m.ballBurst = PlayTemplates.Burst;
-        m.xuanwo = PlayTemplates.Vortex;
+        m.VortexTemplate = PlayTemplates.Vortex;
         m.winWhitePrefab = PlayTemplates.WhiteFlash;
         m.effect24 = m.effect25 = m.effect26 = m.effect27 = PlayTemplates.SpecialLook;
         m.AdsRewardBox = PlayTemplates.RewardBox;
@@ -118,7 +118,7 @@ public static class PlaySceneBuilder
             var p = pot.AddComponent<Pot>();
             p.score = Pot.Scores[i];
             p.obg_gu = pot;
-            p.ScorePopPerfab = PlayTemplates.ScorePop;
+            p.ScorePopTemplate = PlayTemplates.ScorePop;
             p.ballFallEffect = PlayTemplates.PotSplash;
             m.pens[i] = box;
         }
@@ -130,7 +130,7 @@ public static class PlaySceneBuilder
             pen.layer = CatchLayer;
             var box = pen.AddComponent<BoxCollider2D>();
             box.size = new Vector2(16f, 140f);
-            pen.AddComponent<TrigerPen>();
+            pen.AddComponent<TriggerPen>();
             m.trigPens[i] = box;
         }
         // Side walls keep falling bubbles over the pots.
@@ -151,17 +151,13 @@ public static class PlaySceneBuilder
     private static void BuildPressureLine(GameRuntime rt, BubbleManager m)
     {
         var line = rt.CreateObject("pressLine", new Vector3(0, -200f, 0));
-        m.pressLine = line;
-        m.underPressTrans = line;
         var blue = PlayTemplates.Picture(rt, "blueLine", SpriteNames.PressLineBlue, 8);
         blue.transform.SetParent(line.transform, false);
         var red = PlayTemplates.Picture(rt, "redLine", SpriteNames.PressLineRed, 8);
         red.transform.SetParent(line.transform, false);
-        m.blueLine = blue;
-        m.redLine = red;
         var top = PlayTemplates.Picture(rt, "TopParent", SpriteNames.PressTop, 9);
         top.transform.position = new Vector3(0, 760f, 0);
-        m.TopParent = top;
+        m.Descent.UseLine(new SinkingLine(line, blue, red, top));
         line.SetActive(false);
         top.SetActive(false);
     }
@@ -190,8 +186,8 @@ public static class PlaySceneBuilder
         hud.starOn = rt.Textures.Get(SpriteNames.ScoreStarOn);
         hud.starOff = rt.Textures.Get(SpriteNames.ScoreStarOff);
         var stars = rt.CreateObject("starMoveScript");
-        var mover = stars.AddComponent<starManager>();
-        mover.BubleManager = m;
+        var mover = stars.AddComponent<StarManager>();
+        mover.bubbleManager = m;
         for (var i = 0; i < 3; i++)
         {
             // The star marks are drawn on the strip's score bar (the strip shows what these hold); the

@@ -14,7 +14,7 @@ public static class PlayScenePanels
     {
         var parts = PlayPanelsBuilder.Build(rt, new BubbleManagerControl(m));
         var layer = rt.CreateObject("MainLayerManager").AddComponent<MainLayerManager>();
-        layer.bullemanage = m;
+        layer.bubbleManager = m;
         layer.Panels = parts.Panels;
         var feed = layer.gameObject.AddComponent<PlayDisplayFeed>();
         feed.manager = m;

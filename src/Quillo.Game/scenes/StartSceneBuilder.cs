@@ -30,7 +30,7 @@ public static class StartSceneBuilder
         veil.Stretch();
         veil.color = Color.FromHex(0x2B1A5A, 0.35f);
 
-        var script = rt.CreateObject("StartGameScripte").AddComponent<StartGameScripte>();
+        var script = rt.CreateObject("StartGameScripte").AddComponent<TitleScreen>();
 
         var title = MenuUi.Label(rt, root, "Title", GameInfo.Title, 230, Vector2.Zero, new Vector2(w / 2, h * 0.7f), new Vector2(w, 280),
             Color.FromHex(0xFFD23F), outlined: true);
@@ -102,7 +102,7 @@ public static class StartSceneBuilder
     public static readonly int[] LevelKinds = { 2, 3, 1, 6, 5, 4, 7 };
 
     // The start panel's goal line, except where it would only repeat the title.
-    private static string ModeLine(int type) => type == 7 ? "Burst the bubbles that hold the glowing cores" : playStarEffect.GoalLine(type);
+    private static string ModeLine(int type) => type == 7 ? "Burst the bubbles that hold the glowing cores" : LevelStartPanel.GoalLine(type);
 
     private static Color BubbleColour(int kind) => Color.FromHex(kind switch
     {

@@ -36,7 +36,7 @@ public sealed class GoogleLogin : Component
 
     private void OpenPanel()
     {
-        if (playerLabel is not null && Service is LocalGameService local) playerLabel.text = "Signed in as " + local.PlayerName;
+        if (playerLabel is not null && Service is LocalGameService local) playerLabel.text = Runtime.Texts.Format("Signed in as {0}", local.PlayerName);
         Show(GameCenterPanel, true);
     }
 
@@ -63,7 +63,7 @@ public sealed class GoogleLogin : Component
             else Runtime.Log.Warning("Sign-in to the game service failed.");
             if (IsDestroyed) return;
             var who = s is LocalGameService local ? local.PlayerName : "you";
-            Toast.Find(Runtime)?.Show(ok ? "Signed in as " + who : "Signing in did not work - try again.");
+            Toast.Find(Runtime)?.Show(ok ? Runtime.Texts.Format("Signed in as {0}", Runtime.Texts[who]) : "Signing in did not work - try again.");
             if (ok && openPanelAfter && !Commondata.UI_panel_show) OpenPanel();
         });
     }

@@ -49,8 +49,9 @@ public sealed class LeaderboardsView : Component
         foreach (var (info, score, player) in _cards)
         {
             score.text = _service.GetBestScore(info.Id) is { } best ? best.ToString(CultureInfo.InvariantCulture) : "No score yet";
-            // The board's one entry is the local player's, under their profile's name.
-            player.text = "1. " + _service.PlayerName;
+            // The board's one entry is the local player's, under their profile's name (the stand-in name in the player's language).
+            var name = _service.PlayerName;
+            player.text = "1. " + (name == LocalGameService.DefaultPlayerName ? Runtime.Texts[name] : name);
         }
     }
 

@@ -146,10 +146,11 @@ public sealed class LocalAdsService : Component, IAdsService
         strip.pivot = new Vector2(0.5f, 0);
         // Our banner advertises nothing to tap, so the map's buttons under it still take the taps.
         strip.raycastTarget = false;
-        var tag = MenuUi.Box(rt, strip.transform, "Tag", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(76, 50),
+        // wide enough for the word in every language
+        var tag = MenuUi.Box(rt, strip.transform, "Tag", new Vector2(0, 0.5f), new Vector2(72, 0), new Vector2(112, 50),
             Color.FromHex(0xFFB23E), 14);
         MenuUi.Label(rt, tag.transform, "Ad", "Ad", 32, MenuUi.Centre, new Vector2(0, 3), tag.size, MenuUi.TextLight);
-        MenuUi.Image(rt, strip.transform, "Bubble", SpriteNames.Bubble(3), new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(80, 80),
+        MenuUi.Image(rt, strip.transform, "Bubble", SpriteNames.Bubble(3), new Vector2(0, 0.5f), new Vector2(178, 0), new Vector2(80, 80),
             Color.FromHex(0x3A9BF6));
         MenuUi.Label(rt, strip.transform, "Text", "Quillo Deluxe Boards - new puzzles weekly", 36, new Vector2(0, 0.5f),
             new Vector2(590, 2), new Vector2(720, 60), MenuUi.TextDark, alignment: TextAlignment.Left);

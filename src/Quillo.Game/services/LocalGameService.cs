@@ -251,9 +251,9 @@ public sealed class LocalGameService : Component, IGameService
     {
         if (Toast.Find(Runtime) is not { } toast) return;
         var showing = toast.Message;
-        toast.Show(showing is not null && showing.StartsWith(UnlockedPrefix, StringComparison.Ordinal)
-            ? showing + ", " + info.Title
-            : UnlockedMessage(info));
+        var prefix = Runtime.Texts[UnlockedPrefix];
+        var title = Runtime.Texts[info.Title];
+        toast.Show(showing is not null && showing.StartsWith(prefix, StringComparison.Ordinal) ? showing + ", " + title : prefix + title);
     }
 
     private void Refused(string what, string id, bool unknown)

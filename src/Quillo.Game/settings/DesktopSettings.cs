@@ -1,6 +1,8 @@
+using Quillo.Game.language;
 using Quillo.Game.progress;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Storage;
+using Quillo.Platform.SystemServices;
 
 namespace Quillo.Game.settings;
 
@@ -37,7 +39,9 @@ public sealed class DesktopSettings
         var settings = new DesktopSettings(runtime);
         runtime.SetService(settings);
         settings.ApplyVolumes();
+        GameLanguages.Apply(runtime, settings.Language);
         runtime.Window.Fullscreen = settings.Fullscreen;
+        runtime.Window.Size = settings.StoredWindowSize;
         runtime.Window.Changed += on => settings.Store(on);
         return settings;
     }
@@ -85,6 +89,35 @@ public sealed class DesktopSettings
         get => Flag(SettingsKeys.ReducedMotion, false);
         set => _store.SetInt(SettingsKeys.ReducedMotion, value ? 1 : 0);
     }
+
+    /// <summary>The language the game is shown in: the one chosen here, else the system's, else English.</summary>
+    public GameLanguage Language
+    {
+        get => GameLanguages.Find(_store.GetString(SettingsKeys.Language)) ?? GameLanguages.FromLocale(_runtime.System.Locale);
+        set
+        {
+            _store.SetString(SettingsKeys.Language, value.Code);
+            GameLanguages.Apply(_runtime, value);
+        }
+    }
+
+    /// <summary>The window sizes the settings panel offers: the design size and two larger steps of it.</summary>
+    public static readonly IReadOnlyList<WindowSize> WindowSizes = [new(540, 960), new(720, 1280), new(1080, 1920)];
+
+    /// <summary>The chosen window size; the first of <see cref="WindowSizes"/> until one is chosen.</summary>
+    public WindowSize WindowSize
+    {
+        get => StoredWindowSize ?? WindowSizes[0];
+        set
+        {
+            _store.SetString(SettingsKeys.WindowSize, value.ToString());
+            _runtime.Window.Size = value;
+        }
+    }
+
+    // Nothing stored (or something unreadable) leaves the window at the size it opened at.
+    private WindowSize? StoredWindowSize =>
+        WindowSize.TryParse(_store.GetString(SettingsKeys.WindowSize), out var size) ? size : null;
 
     private void Store(bool fullscreen) => _store.SetInt(SettingsKeys.Fullscreen, fullscreen ? 1 : 0);
 

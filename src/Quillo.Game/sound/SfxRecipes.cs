@@ -40,8 +40,8 @@ internal static class SfxRecipes
         yield return new(SoundNames.BoomBubbleBall, 0.6, s => { for (var i = 0; i < 6; i++) Pop(s, i * 0.06, 74 + i * 2, 0.5f); });
         yield return new(SoundNames.BoomIce, 0.6, s => { Glass(s, 0, 0.8f); Sparkle(s, 0.02, 91, 4, 0.3f); });
         yield return new(SoundNames.BoomSnow, 0.4, s => { s.Noise(0, 0.005, 0.06, 0.7f, 3000, 300, 900); s.Noise(0.05, 0.005, 0.05, 0.4f, 2500, 300, 800); });
-        yield return new(SoundNames.BoomZengjia, 0.6, s => Arp(s, 0, new double[] { 72, 76, 79, 84 }, 0.06, Wave.Square, 0.25f, 0.12, 3000));
-        yield return new(SoundNames.BoomJianshao, 0.6, s => Arp(s, 0, new double[] { 79, 76, 72, 67 }, 0.07, Wave.Square, 0.25f, 0.12, 2200));
+        yield return new(SoundNames.BoomAddShots, 0.6, s => Arp(s, 0, new double[] { 72, 76, 79, 84 }, 0.06, Wave.Square, 0.25f, 0.12, 3000));
+        yield return new(SoundNames.BoomTakeShots, 0.6, s => Arp(s, 0, new double[] { 79, 76, 72, 67 }, 0.07, Wave.Square, 0.25f, 0.12, 2200));
         yield return new(SoundNames.BoomClean, 0.8, s => { Whoosh(s, 0, 0.6, 500, 6000, 0.7f); Sparkle(s, 0.15, 86, 5, 0.3f); });
         yield return new(SoundNames.BoomColor, 1.0, s => { Arp(s, 0, new double[] { 72, 74, 76, 79, 81, 84, 86, 88 }, 0.045, Wave.Bell, 0.35f, 0.3); });
         yield return new(SoundNames.BoomGetBallEffect, 0.8, s => { Sparkle(s, 0, 84, 5, 0.4f); s.Play(new Note { Start = 0, Dur = 0.35, Freq = M(67), FreqEnd = M(79), Wave = Wave.Triangle, Gain = 0.35f, A = 0.02, D = 0.1, S = 0.8, R = 0.2 }); });
@@ -60,7 +60,7 @@ internal static class SfxRecipes
         yield return new(SoundNames.PressAlert, 0.5, s => { s.Tone(0, 0.14, M(81), Wave.Triangle, 0.5f, 0.01, 0.06); s.Tone(0.2, 0.14, M(76), Wave.Triangle, 0.5f, 0.01, 0.06); }, 0.6f);
         yield return new(SoundNames.DropMonster, 0.9, s => { s.Kick(0, 0.7f); Arp(s, 0.1, new double[] { 67, 72, 76, 79 }, 0.07, Wave.Bell, 0.35f, 0.3); });
         yield return new(SoundNames.Win, 2.2, s => WinTune(s));
-        yield return new(SoundNames.Faild, 2.0, s => FailTune(s));
+        yield return new(SoundNames.Failed, 2.0, s => FailTune(s));
         yield return new(SoundNames.ColliderPen, 0.3, s => { s.Blip(0, M(64), 0.08, Wave.Triangle, 0.6f, M(60), 0.05); s.Blip(0, M(76), 0.05, Wave.Sine, 0.3f); });
         yield return new(SoundNames.TargetPoint, 0.7, s => { s.Blip(0, M(84), 0.3, Wave.Bell, 0.5f); s.Blip(0.1, M(91), 0.3, Wave.Bell, 0.35f); });
         yield return new(SoundNames.MoveToEnd, 0.6, s => { s.Kick(0, 0.6f); s.Blip(0.05, M(72), 0.2, Wave.Bell, 0.35f); });
@@ -75,7 +75,7 @@ internal static class SfxRecipes
         yield return new(SoundNames.ClipMiddle, 0.3, s => Hup(s, M(72)));
         yield return new(SoundNames.ClipRight, 0.3, s => Hup(s, M(71)));
         yield return new(SoundNames.ClipWin, 1.0, s => { Chirp(s, 0, 0.5f); Chirp(s, 0.15, 0.5f); Arp(s, 0.3, new double[] { 79, 84, 88 }, 0.08, Wave.Triangle, 0.35f, 0.25); });
-        yield return new(SoundNames.ClipFaild, 1.0, s => s.Play(new Note { Start = 0, Dur = 0.6, Freq = M(67), FreqEnd = M(60), Wave = Wave.Triangle, Gain = 0.5f, A = 0.03, D = 0.2, S = 0.7, R = 0.3, VibRate = 5, VibDepth = 0.3 }));
+        yield return new(SoundNames.ClipFailed, 1.0, s => s.Play(new Note { Start = 0, Dur = 0.6, Freq = M(67), FreqEnd = M(60), Wave = Wave.Triangle, Gain = 0.5f, A = 0.03, D = 0.2, S = 0.7, R = 0.3, VibRate = 5, VibDepth = 0.3 }));
 
         // voices: vowel-like tones (a warm oscillator through a low-pass, with pitch bends)
         yield return new(SoundNames.Dead, 1.2, s => Voice(s, 0, 0.9, 55, 43, 0.6f, 900));

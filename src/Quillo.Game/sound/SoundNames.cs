@@ -30,8 +30,8 @@ public static class SoundNames
     public const string BoomBubbleBall = "boom_bubbleball";
     public const string BoomIce = "boom_ice";
     public const string BoomSnow = "boom_snow";
-    public const string BoomZengjia = "boom_zengjia";
-    public const string BoomJianshao = "boom_jianshao";
+    public const string BoomAddShots = "boom_zengjia";
+    public const string BoomTakeShots = "boom_jianshao";
     public const string BoomClean = "boom_clean";
     public const string BoomColor = "boom_color";
     public const string BoomGetBallEffect = "boom_getballeffect";
@@ -51,7 +51,7 @@ public static class SoundNames
     public const string PressAlert = "pressAlert";
     public const string DropMonster = "dropMonster";
     public const string Win = "win";
-    public const string Faild = "faild";
+    public const string Failed = "faild";
     public const string ColliderPen = "collider_pen";
     public const string TargetPoint = "targetPoint";
     public const string MoveToEnd = "move_to_end";
@@ -67,7 +67,7 @@ public static class SoundNames
     public const string ClipMiddle = "clip_middle";
     public const string ClipRight = "clip_right";
     public const string ClipWin = "clip_win";
-    public const string ClipFaild = "clip_faild";
+    public const string ClipFailed = "clip_faild";
 
     // monsters and friends
     public const string Dead = "dead";
@@ -105,11 +105,11 @@ public static class SoundNames
     public static readonly string[] PlayedByRules =
     {
         Boom0, Boom1, Boom2, Boom3, Stick, Cool, Good, SaveDog, MoveToPoint, BoomCovering, BoomVortex, BoomTurnColor, BoomBlast,
-        BoomTransverse, BoomBubbleBall, BoomIce, BoomSnow, BoomZengjia, BoomJianshao, BoomClean, BoomColor, BoomGetBallEffect,
+        BoomTransverse, BoomBubbleBall, BoomIce, BoomSnow, BoomAddShots, BoomTakeShots, BoomClean, BoomColor, BoomGetBallEffect,
         Shoot01, Shoot02, Shoot03, Rebound, Clip5Hit, TenShots, Exchange, ExchangeBall, RewardSound, Light, ShooterBall, TimeOver,
-        Countdown, PressAlert, DropMonster, Win, Faild, ColliderPen, TargetPoint, MoveToEnd, Dead, Provoke, Laugh, LionDead,
+        Countdown, PressAlert, DropMonster, Win, Failed, ColliderPen, TargetPoint, MoveToEnd, Dead, Provoke, Laugh, LionDead,
         LionTongue, LionHappy, LongDrop, LongImpatient, LongProud, LongProvoke, LongTongue, BearDead, BearTongue, BearLaugh,
-        Chick1, Chick2, Deflect, ClipBegin, ClipLeft, ClipMiddle, ClipRight, ClipWin, ClipFaild, StarOne, StarTwo, StarThree,
+        Chick1, Chick2, Deflect, ClipBegin, ClipLeft, ClipMiddle, ClipRight, ClipWin, ClipFailed, StarOne, StarTwo, StarThree,
         Click, Dialog,
     };
 

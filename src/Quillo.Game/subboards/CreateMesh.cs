@@ -26,7 +26,7 @@ public sealed class CreateMesh : SubBoardControl
     public float maxCol, minCol, maxRow, minRow;
     public Vector2 maxCollide, minCollide;
     public SceneObject? saveAni;
-    public SceneObject? SavaAnimationEndPos;
+    public SceneObject? RescueFlightEnd;
 
     protected override int BubbleLayer => G.DefaultLayer;
 
@@ -63,7 +63,7 @@ public sealed class CreateMesh : SubBoardControl
     public void StopBubble()
     {
         ResolveShot(turn: false);
-        bullmanger!.resetLayerBuyAdd();
+        bubbleManager!.resetLayerBuyAdd();
         FinishShot();
         GetMaxCol();
     }
@@ -72,7 +72,7 @@ public sealed class CreateMesh : SubBoardControl
 
     protected override bool ShowsRowLightning => false;
 
-    protected override void BullShake(Index index) => boxGrid!.BullShake(index, bullmanger!._boundRect);
+    protected override void BullShake(Index index) => boxGrid!.BullShake(index, bubbleManager!._boundRect);
 
     /// <summary>Everything not joined to the origin cell.</summary>
     public List<Index> GetUnlinked() => Unreached(Origin, markSeed: true, markFirst: null);
@@ -112,7 +112,7 @@ public sealed class CreateMesh : SubBoardControl
             grid.Remove(cell);
             if (k == 51)
             {
-                bullmanger?.setTargetCurNum(1);
+                bubbleManager?.setTargetCurNum(1);
                 SaveAnimalFriend(b, true, 1);
                 Runtime.Destroy(b.gameObject);
                 continue;
@@ -123,7 +123,7 @@ public sealed class CreateMesh : SubBoardControl
                 if (k is 55 or 56 && !b.isRanged)
                 {
                     b.isRanged = true;
-                    bullmanger?.setTargetCurNum(1);
+                    bubbleManager?.setTargetCurNum(1);
                     SaveAnimalFriend(b, false, k == 55 ? 3 : 7);
                     Runtime.Destroy(b.gameObject);
                     continue;
@@ -243,7 +243,7 @@ public sealed class CreateMesh : SubBoardControl
     {
         Runtime.Audio.PlaySound("savedog");
         SaveAnimalFriend(body, false, pictureType);
-        bullmanger?.setTargetCurNum(1);
+        bubbleManager?.setTargetCurNum(1);
         Gone(cell);
     }
 
@@ -266,12 +266,12 @@ public sealed class CreateMesh : SubBoardControl
                 {
                     case 51:
                         SaveAnimalFriend(b, true, 1);
-                        bullmanger?.setTargetCurNum(1);
+                        bubbleManager?.setTargetCurNum(1);
                         Runtime.Destroy(b.gameObject);
                         break;
                     case 55 or 56 when !b.isRanged:
                         b.isRanged = true;
-                        bullmanger?.setTargetCurNum(1);
+                        bubbleManager?.setTargetCurNum(1);
                         SaveAnimalFriend(b, false, k == 55 ? 3 : 7);
                         Runtime.Destroy(b.gameObject);
                         break;
@@ -299,7 +299,7 @@ public sealed class CreateMesh : SubBoardControl
     }
 
     /// <summary>
-    /// A rescued friend flies from the box to <see cref="SavaAnimationEndPos"/>, shrinking on the
+    /// A rescued friend flies from the box to <see cref="RescueFlightEnd"/>, shrinking on the
     /// last part of the way: type 1 (a small friend), 3 (middle) or 7 (big); other types do nothing.
     /// </summary>
     public void SaveAnimalFriend(Bubble b, bool isScale, int type)
@@ -317,7 +317,7 @@ public sealed class CreateMesh : SubBoardControl
         var ani = Runtime.Resources.Instantiate(path, from);
         if (ani is null) return;
         saveAni = ani;
-        var to = SavaAnimationEndPos?.transform.position ?? from;
+        var to = RescueFlightEnd?.transform.position ?? from;
         var tweens = Runtime.Tweens;
         tweens.Scale(ani, new Vector2(scale, scale), duration - 1f).SetDelay(1f);
         tweens.Move(ani, to, duration).SetEase(Ease.InCubic).OnComplete(() =>

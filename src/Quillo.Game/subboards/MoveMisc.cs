@@ -8,8 +8,8 @@ namespace Quillo.Game.subboards;
 public static class MoveMisc
 {
     /// <summary>The turning main board: where a shot touching <paramref name="collider_ball"/> parks.</summary>
-    public static Index PositionToRotalIndex2(Bubble collider_ball, Vector2 position, BubbleManager bullemanage) =>
-        FreeCellSearch.Find(collider_ball.row, collider_ball.col, position, FreeCellSearch.TurningBottomLimit, bullemanage.MainMarkers);
+    public static Index PositionToRotalIndex2(Bubble collider_ball, Vector2 position, BubbleManager bubbleManager) =>
+        FreeCellSearch.Find(collider_ball.row, collider_ball.col, position, FreeCellSearch.TurningBottomLimit, bubbleManager.MainMarkers);
 
     /// <summary>A rotating cluster: where a shot touching <paramref name="collider_ball"/> parks.</summary>
     public static Index PositionToIndexRotate(Bubble collider_ball, Vector2 position, MoveRotateControl create) =>
@@ -20,9 +20,9 @@ public static class MoveMisc
         FreeCellSearch.Find(collider_ball.row, collider_ball.col, position, FreeCellSearch.HingedBottomLimit, create);
 
     /// <summary>The world place (z = 0) of a cell of the turning main board: its marker's.</summary>
-    public static Vector3 IndexToRotalPosition(Index idx, BubbleManager bullemanage)
+    public static Vector3 IndexToRotalPosition(Index idx, BubbleManager bubbleManager)
     {
-        var p = bullemanage.GetSquare(idx.row, idx.col)?.transform.position ?? Vector3.Zero;
+        var p = bubbleManager.GetSquare(idx.row, idx.col)?.transform.position ?? Vector3.Zero;
         return new Vector3(p.X, p.Y, 0f);
     }
 }

@@ -54,18 +54,18 @@ public sealed class MoveRotateControl : SubBoardControl
     public void StopBubble()
     {
         ResolveShot(turn: true);
-        bullmanger!.GetMoveDistance();
+        bubbleManager!.GetMoveDistance();
         FinishShot();
     }
 
     /// <summary>True when a main-board bubble lies within 2r × <paramref name="epsilon"/> of <paramref name="position"/>.</summary>
     public bool IsCollidingOthers(Vector2 position, float epsilon) =>
-        bullmanger?._grid is { } grid && IsCollidingOthers(position, epsilon, grid.MaxRow);
+        bubbleManager?._grid is { } grid && IsCollidingOthers(position, epsilon, grid.MaxRow);
 
     /// <summary>The same with the main board's lowest row already known (it is read once a frame while turning).</summary>
     public bool IsCollidingOthers(Vector2 position, float epsilon, int maxRow)
     {
-        var grid = bullmanger?._grid;
+        var grid = bubbleManager?._grid;
         if (grid is null) return false;
         for (var row = maxRow; row >= 0 && row >= maxRow - 12; row--)
             for (var col = 0; col < grid.Cols; col++)
@@ -116,7 +116,7 @@ public sealed class MoveRotateControl : SubBoardControl
                 if (k is 55 or 56 && !b.isRanged)
                 {
                     b.isRanged = true;
-                    bullmanger?.setTargetCurNum(1);
+                    bubbleManager?.setTargetCurNum(1);
                     Runtime.Destroy(b.gameObject);
                     continue;
                 }
@@ -156,7 +156,7 @@ public sealed class MoveRotateControl : SubBoardControl
     /// <summary>Retires the cluster from the controller's lists and removes its object five seconds later.</summary>
     public void dropRotateMove()
     {
-        var m = bullmanger;
+        var m = bubbleManager;
         if (m is not null && EditMove >= 0)
         {
             if (EditMove < m.moveList.Count) m.moveList[EditMove] = null;

@@ -34,7 +34,7 @@ public abstract partial class SubBoardControl
     /// <summary>The pieces touching the parked shot fire: bombs, ice, snow and the pieces that add or take shots.</summary>
     public void CheckFixedBull(Index index)
     {
-        var m = bullmanger!;
+        var m = bubbleManager!;
         foreach (var cell in GetRange(index))
         {
             if (boxGrid!.Get(cell) is not { } piece) return;
@@ -56,7 +56,7 @@ public abstract partial class SubBoardControl
                     m._shooter = null;
                     break;
                 case 35:
-                    FireBomb(cell, piece, Gethorizontal(cell));
+                    FireBomb(cell, piece, GetHorizontal(cell));
                     m._shooter = null;
                     break;
                 case 37:
@@ -103,7 +103,7 @@ public abstract partial class SubBoardControl
 
         public void NewSnow(Index cell)
         {
-            if (board.bullmanger is not { } m || board.GetSquare(cell.row, cell.col) is not { } marker) return;
+            if (board.bubbleManager is not { } m || board.GetSquare(cell.row, cell.col) is not { } marker) return;
             var b = m.GetOneBubbleAtPosition(marker.transform.position, Bubble.Type.Color38);
             b.transform.SetParent(board.BallOfContain!.transform, true);
             b.gameObject.tag = MoveBubbleGrid.MoveBallTag;
@@ -120,12 +120,13 @@ public abstract partial class SubBoardControl
         }
 
         // The hub stays a hub: frozen, the cluster would lose what holds it together.
-        public bool Keeps(int kind, bool sides) => kind == 15 || (sides ? kind is 38 or 51 or 53 : kind is 51 or 53);
+        public bool Keeps(Bubble.Type kind, bool sides) =>
+            kind == BubbleKind.ClusterPiece || (sides && kind == BubbleKind.Snow) || kind is BubbleKind.SmallFriend or BubbleKind.BigMonster;
     }
 
     private void FireBomb(Index cell, Bubble bomb, List<Index> area)
     {
-        bullmanger!.AddBullBoomEffect(bomb.type, bomb.transform.position);
+        bubbleManager!.AddBullBoomEffect(bomb.type, bomb.transform.position);
         area.Add(cell);
         RemoveBubbles(area, MoveRotateControl.RemoveType.OtherRemoval);
     }
@@ -133,7 +134,7 @@ public abstract partial class SubBoardControl
     // The piece (when listed) and the shot go together; the launcher's shot is spent.
     private void TakeWithShot(Index piece, Index shot, bool listPiece)
     {
-        var m = bullmanger!;
+        var m = bubbleManager!;
         var list = new List<Index>(2);
         if (listPiece && boxGrid!.Get(piece) is not null) list.Add(piece);
         if (boxGrid!.Get(shot) is not null) list.Add(shot);
@@ -151,7 +152,7 @@ public abstract partial class SubBoardControl
         {
             if (boxGrid!.Get(cell) is not { } piece) return made;
             if (piece.type != Bubble.Type.Color36) continue;
-            bullmanger!.AddBullBoomEffect(piece.type, piece.transform.position);
+            bubbleManager!.AddBullBoomEffect(piece.type, piece.transform.position);
             made |= AddBull(cell);
         }
         return made;
@@ -160,7 +161,7 @@ public abstract partial class SubBoardControl
     /// <summary>New bubbles of the shot's kind in the empty neighbours of the adder at <paramref name="s"/>.</summary>
     public bool AddBull(Index s)
     {
-        var m = bullmanger!;
+        var m = bubbleManager!;
         if (m._shooter is not { } shot) return false;
         var made = false;
         var neighbours = new Index[6];
@@ -184,7 +185,7 @@ public abstract partial class SubBoardControl
     /// <summary>Next to a burst: covered bubbles show their colour, colour changers take the shot's.</summary>
     public void CheckbundleBull(Index s)
     {
-        var m = bullmanger!;
+        var m = bubbleManager!;
         foreach (var cell in GetRange(s))
         {
             if (boxGrid!.Get(cell) is not { } b) return;
@@ -208,10 +209,10 @@ public abstract partial class SubBoardControl
     protected void CheckEffectByMoveBall3(Index s, Bubble bomb)
     {
         bomb.isRanged = true;
-        bullmanger?.AddBullBoomEffect(bomb.type, bomb.transform.position);
+        bubbleManager?.AddBullBoomEffect(bomb.type, bomb.transform.position);
         boxGrid!.Remove(s);
         Runtime.Destroy(bomb.gameObject);
-        var area = bomb.type == Bubble.Type.Color35 ? Gethorizontal(s) : GetRange(s);
+        var area = bomb.type == Bubble.Type.Color35 ? GetHorizontal(s) : GetRange(s);
         RemoveBubbles(area, MoveRotateControl.RemoveType.OtherRemoval);
         OnUnlink();
     }

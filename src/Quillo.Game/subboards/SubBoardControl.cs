@@ -21,7 +21,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
     public Vector3 setPoint;
     public Vector3 setPoint1;
     public SceneObject? control;
-    public BubbleManager? bullmanger;
+    public BubbleManager? bubbleManager;
     public SceneObject? BallOfContain;
     public Bubble? checkBall;
     public MoveBubbleGrid? boxGrid;
@@ -43,7 +43,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
     protected void Wire()
     {
         control ??= Runtime.Find(Bubble.ControllerName);
-        bullmanger ??= control?.GetComponent<BubbleManager>();
+        bubbleManager ??= control?.GetComponent<BubbleManager>();
         boxGrid ??= GetComponent<MoveBubbleGrid>() ?? AddComponent<MoveBubbleGrid>();
         Round ??= GetComponent<RoundedMoveLevel>();
         if (BallOfContain is null || BallOfContain.IsDestroyed)
@@ -65,7 +65,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
         {
             // The player is told and taken back, as for a broken main board; the markers still
             // come so nothing that looks them up fails meanwhile.
-            if (bullmanger is not null) bullmanger.ReportSubBoardError(e.Message);
+            if (bubbleManager is not null) bubbleManager.ReportSubBoardError(e.Message);
             else Runtime.Log.Warning($"sub-board: {e.Message}");
         }
         squares.Clear();
@@ -82,15 +82,15 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
 
                 if (content is null || row >= content.Rows || col >= content.Cols) continue;
                 var token = content.data[row, col];
-                if (LevelData.IsEmptyToken(token) || bullmanger is null) continue;
-                var b = bullmanger.GetOneBubbleAtPosition(marker.transform.position, Bubble.CharToType(token));
+                if (LevelData.IsEmptyToken(token) || bubbleManager is null) continue;
+                var b = bubbleManager.GetOneBubbleAtPosition(marker.transform.position, Bubble.CharToType(token));
                 b.transform.SetParent(BallOfContain!.transform, true);
                 b.gameObject.tag = MoveBubbleGrid.MoveBallTag;
                 b.gameObject.layer = BubbleLayer;
                 b.SetGrid(row, col);
                 if (int.TryParse(token, out var n) && n > 100 && b.GetComponent<CircleCollider2D>() is null)
                     b.AddComponent<CircleCollider2D>().radius = G.radius;
-                if ((int)b.type is 54 or 59 or 60) bullmanger.ball_monster_list.Add(b);
+                if ((int)b.type is 54 or 59 or 60) bubbleManager.ball_monster_list.Add(b);
                 boxGrid!.Set(row, col, b);
             }
     }
@@ -123,7 +123,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
     /// <summary>The rules of a parked shot on this board; <paramref name="turn"/> sets a cluster turning first.</summary>
     protected void ResolveShot(bool turn)
     {
-        var m = bullmanger!;
+        var m = bubbleManager!;
         var shot = checkBall!;
         var p = shot.transform.position;
         indexBubble = new Index(shot.row, shot.col);
@@ -141,7 +141,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
     /// <summary>The shot's last steps on any sub-board: it keeps no body, the launcher empties and reloads.</summary>
     protected void FinishShot()
     {
-        var m = bullmanger!;
+        var m = bubbleManager!;
         if (checkBall is { } shot && !shot.gameObject.IsDestroyed)
         {
             if (shot.GetComponent<Rigidbody2D>() is { } body) Runtime.Destroy(body);
@@ -157,7 +157,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
     /// <summary>The area shots on this board; the plain ones match as ordinary bubbles.</summary>
     public bool CheckShootBull(Index index, Vector3 position)
     {
-        var m = bullmanger!;
+        var m = bubbleManager!;
         var kind = (int)(m._shooter?.type ?? Bubble.Type.None);
         List<Index> list;
         switch (kind)
@@ -183,7 +183,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
                 m.createEffect(G.effect_boom3, position);
                 break;
             case 14:
-                list = Gethorizontal(index);
+                list = GetHorizontal(index);
                 if (list.Count == 0) return false;
                 Runtime.Audio.PlaySound("boom_transverse");
                 if (ShowsRowLightning) m.createEffect(G.effect_Lightning, position);
@@ -240,7 +240,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
     }
 
     /// <summary>The whole row of <paramref name="index"/>, the hub excepted.</summary>
-    public List<Index> Gethorizontal(Index index)
+    public List<Index> GetHorizontal(Index index)
     {
         var list = new List<Index>();
         for (var c = 0; c < boxGrid!.Cols; c++)
@@ -266,7 +266,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
     /// <summary>The group of the shot's kind: three or more burst with the combo's score, fewer break the combo and bump.</summary>
     public void OnChain(Index index)
     {
-        var m = bullmanger!;
+        var m = bubbleManager!;
         var kind = boxGrid!.Get(index)?.type ?? Bubble.Type.None;
         var g = GetChain(index, kind);
         if (g.Count < 3)
@@ -288,7 +288,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
         m.ChangeFraction(o.Bonus);
     }
 
-    protected virtual void BullShake(Index index) => boxGrid!.BullShakeRotate(index, bullmanger!._boundRect);
+    protected virtual void BullShake(Index index) => boxGrid!.BullShakeRotate(index, bubbleManager!._boundRect);
 
     /// <summary>The cells of <paramref name="kind"/> joined to <paramref name="start"/>, start first. Only the same kind joins.</summary>
     public List<Index> GetChain(Index start, Bubble.Type kind)
@@ -361,7 +361,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
         // The removal may start a new search, so score from the count taken first.
         RemoveBubbles(new List<Index>(list), MoveRotateControl.RemoveType.UnlinkRemoval);
         var each = ScoreRules.Drop(Commondata.Combo_number);
-        for (var i = 0; i < n; i++) bullmanger!.ChangeFraction(each);
+        for (var i = 0; i < n; i++) bubbleManager!.ChangeFraction(each);
     }
 
     public abstract void RemoveBubbles(List<Index> bubbles, MoveRotateControl.RemoveType type);
@@ -369,7 +369,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
     /// <summary>The falling of one bubble: it leaves the board and drops under gravity.</summary>
     protected void Drop(Bubble b)
     {
-        if (bullmanger is { } m) m.FallFromSubBoard(b);
+        if (bubbleManager is { } m) m.FallFromSubBoard(b);
         else
         {
             b.transform.SetParent(null, true);

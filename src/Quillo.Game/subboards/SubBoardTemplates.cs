@@ -61,7 +61,7 @@ public static class SubBoardTemplates
         mesh.ColliderTwo = Bar(rt, o, "ColliderTwo");
         mesh.Box2D1 = mesh.ColliderOne.GetComponent<BoxCollider2D>();
         mesh.Box2D2 = mesh.ColliderTwo.GetComponent<BoxCollider2D>();
-        mesh.SavaAnimationEndPos = rt.CreateObject("SavaAnimationEndPos", new Vector3(0, 700, 0));
+        mesh.RescueFlightEnd = rt.CreateObject("SavaAnimationEndPos", new Vector3(0, 700, 0));
         o.SetActive(false);
         return o;
     }

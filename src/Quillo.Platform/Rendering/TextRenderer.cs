@@ -10,6 +10,7 @@ namespace Quillo.Platform.Rendering;
 public class TextRenderer : Renderer, IFadable
 {
     private readonly TextLayout _layout = new();
+    private readonly Localization.ShownText _shown = new();
     private Vector2 _topLeft;
     private float _pixelSize;
 
@@ -38,7 +39,7 @@ public class TextRenderer : Renderer, IFadable
         var ppu = camera.PixelsPerUnit;
         _pixelSize = worldSize * ppu;
         // Measured at the size it is drawn in, so rounding matches the screen.
-        _layout.Update(Runtime.Renderer.Fonts, text, _pixelSize);
+        _layout.Update(Runtime.Renderer.Fonts, _shown.Of(Runtime.Texts, text), _pixelSize);
         var w = _layout.Width / ppu;
         var h = _layout.Height / ppu;
         WorldSize = new Vector2(w, h);

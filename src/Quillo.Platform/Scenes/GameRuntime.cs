@@ -90,6 +90,9 @@ public sealed class GameRuntime
     public UiSystem UI { get; }
     public WindowMode Window { get; } = new();
 
+    /// <summary>The texts of the player's language; English until the game picks one.</summary>
+    public Localization.TextTable Texts { get; } = new();
+
     /// <summary>
     /// True on a host that shows and plays nothing (the headless one): the game registers sized
     /// stand-ins for its pictures and sounds instead of painting and synthesising them.

@@ -48,6 +48,18 @@ public sealed class DesktopSystemFunctions : ISystemFunctions
         }
     }
 
+    /// <summary>The system's language, read the way POSIX programs read it: LANGUAGE's first entry, else LC_ALL, LC_MESSAGES, LANG.</summary>
+    public string? Locale => PickLocale(Environment.GetEnvironmentVariable);
+
+    internal static string? PickLocale(Func<string, string?> variable)
+    {
+        var list = variable("LANGUAGE");
+        if (!string.IsNullOrWhiteSpace(list) && list.Split(':')[0] is { Length: > 0 } first) return first;
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+            if (variable(name) is { Length: > 0 } value) return value;
+        return null;
+    }
+
     public bool OpenUrl(string url)
     {
         if (!UrlPolicy.IsAllowed(url))

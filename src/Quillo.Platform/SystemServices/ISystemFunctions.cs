@@ -10,4 +10,7 @@ public interface ISystemFunctions
 
     /// <summary>The name of the person logged in to this computer, when the system knows it.</summary>
     string? LocalUserName => null;
+
+    /// <summary>The language the system is set to, as the system writes it ("de_DE.UTF-8", "pt-BR"); null when unknown.</summary>
+    string? Locale => null;
 }

@@ -24,4 +24,7 @@ public sealed class WindowMode
     public event Action<bool>? Changed;
 
     public void Toggle() => Fullscreen = !Fullscreen;
+
+    /// <summary>The size in pixels the player wants the window at when it is not filling the screen; null for the size it opened at.</summary>
+    public WindowSize? Size { get; set; }
 }

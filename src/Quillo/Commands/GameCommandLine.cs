@@ -180,6 +180,7 @@ internal static class GameCommandLine
         {
             Width = width,
             Height = height,
+            SizeGiven = parse.GetValue(WindowSize) is not null,
             Scene = parse.GetValue(Scene) ?? Game.QuilloGame.FirstScene,
             ScreenshotPath = screenshot?.FullName,
             Frames = frames,

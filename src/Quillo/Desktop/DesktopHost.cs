@@ -37,6 +37,8 @@ internal sealed class DesktopHost
         _log = log;
     }
 
+    private bool _terminated;
+
     public int Run()
     {
         var content = GameSetup.FindContent();
@@ -65,14 +67,23 @@ internal sealed class DesktopHost
         // Painting and synthesising the game takes about as long as the window and the driver
         // take to open, so both happen at once. Nothing touches the runtime until it is done.
         // The pictures are painted for the window as it opens, not for the design canvas.
-        runtime.Textures.PaintScale = PaintScaleFor(runtime.Camera.CanvasSize, _options.Width, _options.Height);
+        // The window opens at the size the player chose in the settings, unless the command line says otherwise.
+        var (width, height) = (_options.Width, _options.Height);
+        if (!_options.SizeGiven && WindowSize.TryParse(store.GetString(Game.progress.SettingsKeys.WindowSize), out var chosen))
+            (width, height) = (Math.Max(chosen.Width, MinWidth), Math.Max(chosen.Height, MinHeight));
+        runtime.Textures.PaintScale = PaintScaleFor(runtime.Camera.CanvasSize, width, height);
         var install = Task.Run(() => GameSetup.Install(runtime, _options.Scene));
+
+        // A polite kill (SIGTERM, as a script ends a run) closes the window like its close box,
+        // also while the game is still starting: the loop then ends before its first frame.
+        using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, signal => { signal.Cancel = true; Volatile.Write(ref _terminated, true); });
 
         var opening = Stopwatch.GetTimestamp();
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         WindowLibraryLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, Game.GameInfo.Title);
+        Raylib.InitWindow(width, height, Game.GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("quillo: the window could not be opened (is the display reachable and OpenGL 3.3 available?).");
@@ -136,10 +147,6 @@ internal sealed class DesktopHost
         var gate = new RepaintGate(fonts.Measure);
         var pacer = new FramePacer(TargetFps);
         var stats = new FrameStats();
-        // A polite kill (SIGTERM, as a script ends a run) closes the window like its close box.
-        var terminated = false;
-        using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(
-            System.Runtime.InteropServices.PosixSignal.SIGTERM, signal => { signal.Cancel = true; terminated = true; });
         bool hadFocus = Raylib.IsWindowFocused();
         Action pollEvents = () =>
         {
@@ -151,8 +158,10 @@ internal sealed class DesktopHost
         // with other windows only pause when minimised.
         var everFocused = false;
         var fillsScreen = false;
+        // The window opened at the wish of the settings (or the command line's size, which wins for this run).
+        var sizeShown = runtime.Window.Size;
 
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && framesLeft != 0 && !Volatile.Read(ref terminated))
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && framesLeft != 0 && !Volatile.Read(ref _terminated))
         {
             var elapsed = pacer.BeginFrame();
             var box = Letterbox.Fit(canvas, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
@@ -169,6 +178,13 @@ internal sealed class DesktopHost
                 fillsScreen = runtime.Window.Fullscreen;
                 _log.Debug(runtime.Window.Fullscreen ? "Filling the screen" : "Back to a window");
                 Raylib.ToggleBorderlessWindowed();
+            }
+            if (!fillsScreen && runtime.Window.Size is { } wish && wish != sizeShown)
+            {
+                sizeShown = wish;
+                _log.Debug($"Window size {wish}");
+                Raylib.SetWindowSize(wish.Width, wish.Height);
+                gate.Invalidate();
             }
             // The window library tells of a resize or a change of focus, not of an uncovered
             // window: those two repaint at once, the keep-alive of the gate covers the rest.

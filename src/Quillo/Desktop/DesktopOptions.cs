@@ -14,4 +14,6 @@ internal sealed record DesktopOptions
     public bool ReportTiming { get; init; }
     public int Width { get; init; } = DesktopHost.DefaultWidth;
     public int Height { get; init; } = DesktopHost.DefaultHeight;
+    /// <summary>True when the size came from the command line, not the default.</summary>
+    public bool SizeGiven { get; init; }
 }

@@ -45,13 +45,13 @@ internal sealed class RaylibFonts : IDisposable
         return font;
     }
 
-    // Latin-1 plus the few symbols the interface uses.
-    private static int[] Codepoints()
+    // Latin-1 (which covers German, French, Spanish and Portuguese but for œ) plus the few symbols the interface uses.
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
         for (var c = 160; c < 256; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x2713, 0x2715, 0x00D7 });
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x2713, 0x2715, 0x00D7, 0x0152, 0x0153, 0x201E });
         return list.Distinct().ToArray();
     }
 

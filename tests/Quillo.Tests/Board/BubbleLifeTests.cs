@@ -17,7 +17,7 @@ public class BubbleLifeTests
         snow.isRanged = true;
         scene.Frames();
 
-        Assert.Same(scene.Manager, snow.bullemanage);
+        Assert.Same(scene.Manager, snow.bubbleManager);
         Assert.Equal(Bubble.ControllerName, snow.controller!.name);
         Assert.Equal(2, snow.current_level);
         Assert.Equal(1, plain.current_level);
@@ -114,7 +114,7 @@ public class BubbleLifeTests
         scene.Manager.ball_monster_list.Add(monster);
         scene.Frames();
         monster.move_to_end = "boom1";
-        monster.BallComeplete();
+        monster.PathCompleted();
         scene.Frames();
         Assert.Empty(scene.Manager.ball_monster_list);
         Assert.True(monster.gameObject.IsGone);

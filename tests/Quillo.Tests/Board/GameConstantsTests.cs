@@ -15,7 +15,7 @@ public class GameConstantsTests
         Assert.Equal(33, effects.Count);
         for (var i = 0; i < effects.Count; i++) Assert.Equal(i, (int)effects[i].GetValue(null)!);
         Assert.Equal(1, G.effect_boom2);
-        Assert.Equal(30, G.effect_jianshaobushuboom);
+        Assert.Equal(30, G.effect_takeshotsboom);
         Assert.Equal(32, G.effect_ball_98);
         Assert.Equal(G.effect_ball_30, G.ParticleExampleCount);
     }

@@ -7,15 +7,18 @@ internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
 
     /// <summary>
     /// Starts quillo.dll with <paramref name="args"/>; under <paramref name="launcher"/> when
     /// given. <paramref name="environment"/> entries with a null value are removed. With
-    /// <paramref name="terminateAfter"/>, the game is sent SIGTERM once that much time has passed.
+    /// <paramref name="terminateAfter"/>, the game is sent SIGTERM once that much time has passed,
+    /// counted from the first output line starting with <paramref name="startedWhen"/> when given
+    /// (a loaded machine can take longer than the whole wait just to start).
+    /// The limit only catches a hang; it is no measure of speed.
     /// </summary>
     public static Result Run(string[] args, (string Program, string[] Arguments)? launcher = null,
-        IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? terminateAfter = null)
+        IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? terminateAfter = null, string? startedWhen = null)
     {
         var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
         var game = Path.Combine(AppContext.BaseDirectory, "quillo.dll");
@@ -49,15 +52,31 @@ internal static class GameProcess
 
         using var process = Process.Start(info)!;
         process.StandardInput.Close();
-        var output = process.StandardOutput.ReadToEndAsync();
+        var started = new TaskCompletionSource();
+        var output = ReadOutput(process.StandardOutput, startedWhen, started);
         var error = process.StandardError.ReadToEndAsync();
-        if (terminateAfter is { } after && !process.WaitForExit(after)) SendTerminate(process.Id);
+        if (terminateAfter is { } after)
+        {
+            if (startedWhen is not null) Task.WaitAny(started.Task, output, Task.Delay(Limit));
+            if (!process.WaitForExit(after)) SendTerminate(process.Id);
+        }
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"quillo {string.Join(' ', args)} did not finish within {Limit}.");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static async Task<string> ReadOutput(StreamReader reader, string? marker, TaskCompletionSource seen)
+    {
+        var text = new System.Text.StringBuilder();
+        while (await reader.ReadLineAsync() is { } line)
+        {
+            text.Append(line).Append('\n');
+            if (marker is not null && line.StartsWith(marker, StringComparison.Ordinal)) seen.TrySetResult();
+        }
+        return text.ToString();
     }
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]

@@ -14,7 +14,7 @@ public sealed partial class IdleWindowTests : IDisposable
     {
         var result = GameProcess.Run(
             new[] { "--report-timing", "--data-dir", Path.Combine(_folder, "data") },
-            WindowEnvironment.Launcher, terminateAfter: TimeSpan.FromSeconds(6));
+            WindowEnvironment.Launcher, terminateAfter: TimeSpan.FromSeconds(6), startedWhen: "first-frame-ms:");
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Error}");
         var m = FramesDrawn().Match(result.Output);

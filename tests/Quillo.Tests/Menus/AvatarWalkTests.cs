@@ -42,14 +42,14 @@ public sealed class AvatarWalkTests : IDisposable
 
         Assert.Equal((3, 120, 20), (_game.Data.getLevelStar(12), _game.Data.getCoinCountNumber(), Commondata.current_level_add_coin));
         Assert.Equal(13, Commondata.level_number);
-        var spot = butttonAnimation.AvatarSpot(13);
+        var spot = MapLevelButton.AvatarSpot(13);
         Assert.Equal(spot.X, _game.Object("dogBoard").transform.localPosition.X, 3);
         _game.Settle();
         Assert.True(_game.Get<UiModalPanel>("planplay").IsOpen);
-        Assert.Equal("13", _game.Get<playStarEffect>("planplay").stageNum!.text);
+        Assert.Equal("13", _game.Get<LevelStartPanel>("planplay").stageNum!.text);
         Assert.Equal((false, true), (Commondata.menulayer_iscanplay, Commondata.UI_panel_show));
-        Assert.True(_game.Get<butttonAnimation>("13").IsPulsing);
-        Assert.False(_game.Get<butttonAnimation>("12").IsPulsing);
+        Assert.True(_game.Get<MapLevelButton>("13").IsPulsing);
+        Assert.False(_game.Get<MapLevelButton>("12").IsPulsing);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class AvatarWalkTests : IDisposable
         Assert.False(Avatar.IsWalking);
         Assert.Equal(12, Commondata.level_number);
         Assert.Equal(100, _game.Data.getCoinCountNumber());
-        Assert.True(_game.Get<butttonAnimation>("12").IsPulsing);
+        Assert.True(_game.Get<MapLevelButton>("12").IsPulsing);
     }
 
     [Fact]
@@ -114,6 +114,6 @@ public sealed class AvatarWalkTests : IDisposable
         Assert.Equal(2, _game.Data.getLevelStar(660));
         _game.Settle();
         Assert.False(_game.Object("planplay").activeSelf);
-        Assert.True(_game.Get<butttonAnimation>("660").IsPulsing);
+        Assert.True(_game.Get<MapLevelButton>("660").IsPulsing);
     }
 }

@@ -26,7 +26,7 @@ internal sealed class FakePlayController : IPlayController
     public void ChangeClourBallNum(int num, int price) => Calls.Add($"ChangeClourBallNum {num} {price}");
     public void resetbuyBallData() => Calls.Add("resetbuyBallData");
     public void resetbuyTimeData() => Calls.Add("resetbuyTimeData");
-    public void CancerPlayBuy() => Calls.Add("CancerPlayBuy");
+    public void CancelPlayBuy() => Calls.Add("CancerPlayBuy");
     public void playBgAndMusic() => Calls.Add("playBgAndMusic");
 }
 

@@ -15,7 +15,7 @@ public sealed class LevelMapTests : IDisposable
 
     private LevelMap Map => _game.Get<LevelMap>("LevelMap");
     private MapMoveEvent Mover => _game.Get<MapMoveEvent>("LevelMap");
-    private butttonAnimation Level(int n) => _game.Get<butttonAnimation>(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private MapLevelButton Level(int n) => _game.Get<MapLevelButton>(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
     private UiButton ButtonOf(int n) => Level(n).thisButton!;
 
     private void OpenMenu(int frames = 3) => _game.Load(StartScenes.Menu, frames);
@@ -32,7 +32,7 @@ public sealed class LevelMapTests : IDisposable
         Assert.Equal("level_topball_open", ButtonOf(1).sprite?.Name);
         Assert.EndsWith("_locked", ButtonOf(2).sprite?.Name);
         var avatar = _game.Object("dogBoard").transform.localPosition;
-        var spot = butttonAnimation.AvatarSpot(1);
+        var spot = MapLevelButton.AvatarSpot(1);
         Assert.Equal(spot.X, avatar.X, 3);
         Assert.InRange(avatar.Y, spot.Y, spot.Y + Dogpath.BobHeight);
     }
@@ -49,7 +49,7 @@ public sealed class LevelMapTests : IDisposable
 
         _game.Tap(ButtonOf(1));
         _game.Settle();
-        var panel = _game.Get<playStarEffect>("planplay");
+        var panel = _game.Get<LevelStartPanel>("planplay");
         Assert.True(panel.gameObject.activeSelf);
         Assert.Equal((false, true, 1), (Commondata.menulayer_iscanplay, Commondata.UI_panel_show, Commondata.level_number));
         Assert.Equal("1", panel.stageNum!.text);
@@ -255,7 +255,7 @@ public sealed class LevelMapTests : IDisposable
     {
         OpenMenu();
         // The top bar reads the store five times a second; here only the map is measured.
-        _game.Get<Game.progress.mainmenuTopNUmber>("TopBar").enabled = false;
+        _game.Get<Game.progress.MenuTopBar>("TopBar").enabled = false;
         Map.SetMapY(-30000);
         _game.Step(5);
         Map.inertion = new Vector2(0, 3);

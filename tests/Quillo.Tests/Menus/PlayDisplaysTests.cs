@@ -88,7 +88,7 @@ public sealed class PlayDisplaysTests : IDisposable
     public void Each_game_type_shows_its_goal_icon_and_counter_or_the_clock(int gameType, string? icon, bool counter, bool clock)
     {
         StartLevel(gameType, 30);
-        _parts.Goal.changgeAcivae();
+        _parts.Goal.ShowForGameType();
         _parts.Counter.waitToShow(4);
         _game.Step(25);
 

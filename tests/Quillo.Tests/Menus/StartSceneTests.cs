@@ -97,7 +97,7 @@ public sealed class StartSceneTests : IDisposable
     public void A_more_games_link_opens_the_store_page_of_its_number_and_a_bad_number_opens_nothing(string argument, int expected)
     {
         _game.Load(StartScenes.Start);
-        var script = _game.Get<StartGameScripte>("StartGameScripte");
+        var script = _game.Get<TitleScreen>("StartGameScripte");
 
         script.OPenMOreURl(argument);
 

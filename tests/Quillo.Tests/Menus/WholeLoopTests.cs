@@ -170,7 +170,7 @@ public sealed class WholeLoopTests : IDisposable
         Assert.True(Runtime.FindIncludingInactive("planplay")!.GetComponent<UiModalPanel>()!.IsOpen);
 
         // Level 2 with the last life: one shot, then the offer of more shots.
-        Runtime.FindIncludingInactive("planplay")!.GetComponent<Game.menus.map.playStarEffect>()!.buttonplayclose();
+        Runtime.FindIncludingInactive("planplay")!.GetComponent<Game.menus.map.LevelStartPanel>()!.buttonplayclose();
         _host.Step(20);
         Data.setHeartNumber(1);
         PlayFromMap(2);
@@ -197,7 +197,7 @@ public sealed class WholeLoopTests : IDisposable
         Assert.NotEqual(panels.planlose, panels.OpenPanel);
 
         // Back on the map, the level refuses to open without a life.
-        panels.gameFaildBack();
+        panels.GameFailedBack();
         Assert.True(Until(() => Runtime.CurrentScene == StartScenes.Menu, 10));
         _host.Step(20);
         // With a level won, the day's first plain visit offers the daily reward; Esc puts it away.
@@ -242,7 +242,7 @@ public sealed class WholeLoopTests : IDisposable
         Assert.True(pad.FramesUntil(() => panels.OpenPanel == panels.planwin, 1500), "the win panel never opened");
         Assert.True(Data.getLevelStar(1) > 0);
         // The panel's buttons come once its stars are lit.
-        var reveal = panels.planwin!.GetComponent<Quillo.Game.effects.launcher.winStarEffect>()!;
+        var reveal = panels.planwin!.GetComponent<Quillo.Game.effects.launcher.WinStarEffect>()!;
         Assert.True(pad.FramesUntil(() => reveal.Done, 240), "the win panel's buttons never came");
         pad.Press(GamepadButton.A);
         Assert.True(pad.FramesUntil(() => Runtime.CurrentScene == StartScenes.Menu, 60), "A on the win panel did not go on to the map");

@@ -71,7 +71,7 @@ public sealed class AdvertsInPlaySceneTests : IDisposable
 
         Assert.True(scene.Host.RunUntil(() => panels.OpenPanel == panels.planwin, 20 * Frames60));
         Assert.Equal(0, _ads.Shown);
-        var reveal = panels.planwin!.GetComponent<Quillo.Game.effects.launcher.winStarEffect>()!;
+        var reveal = panels.planwin!.GetComponent<Quillo.Game.effects.launcher.WinStarEffect>()!;
         var stars = Commondata.current_game_star;
         Assert.True(stars >= 2, $"{stars} stars");
         var lit = new int[stars];

@@ -42,7 +42,7 @@ public class DisplaysByGameTypeSceneTests
         Assert.True(scene.Runtime.FindIncludingInactive("other_gamobj")!.activeInHierarchy, "the goal slot is blank");
         Assert.True(scene.Runtime.FindIncludingInactive("pressTarget")!.activeInHierarchy);
         Assert.Equal(m._grid!.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(scene, "CurrentNumber").text);
-        Assert.Equal(numChanged.LeftWord, Label(scene, "TargetNumber").text);
+        Assert.Equal(GoalCounter.LeftWord, Label(scene, "TargetNumber").text);
         Assert.False(scene.Runtime.FindIncludingInactive("dot")!.activeSelf);
 
         var before = m._grid.Count;

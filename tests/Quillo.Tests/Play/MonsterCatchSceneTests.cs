@@ -89,9 +89,9 @@ public class MonsterCatchSceneTests
         scene.Open(9103);
         scene.Manager.costCoin = true;
         var monster = Assert.Single(scene.Manager.ball_monster_list);
-        var mood = monster.GetComponent<MonsterAnimMashineController>()!;
+        var mood = monster.GetComponent<MonsterAnimationController>()!;
 
-        Assert.True(scene.Host.RunUntil(() => mood.Anim == MonsterAnimMashineController.Defeated, 600), "the catch zone never told the monster it was beaten");
+        Assert.True(scene.Host.RunUntil(() => mood.Anim == MonsterAnimationController.Defeated, 600), "the catch zone never told the monster it was beaten");
         Assert.True(scene.Host.RunUntil(() => monster.gameObject.IsGone, 300), $"the monster stayed at {monster.transform.position}");
         var picture = scene.Runtime.Find(MonsterFlight.PicturePath(kind).Split('/')[1]);
         Assert.NotNull(picture);
@@ -103,9 +103,9 @@ public class MonsterCatchSceneTests
     }
 
     [Theory]
-    [InlineData(4, true, MonsterAnimMashineController.Happy)]
-    [InlineData(0, true, MonsterAnimMashineController.Rest)]
-    [InlineData(4, false, MonsterAnimMashineController.Scared)]
+    [InlineData(4, true, MonsterAnimationController.Happy)]
+    [InlineData(0, true, MonsterAnimationController.Rest)]
+    [InlineData(4, false, MonsterAnimationController.Scared)]
     public void Drop_monsters_are_happy_when_a_streak_breaks_and_scared_when_one_completes(int combo, bool miss, int anim)
     {
         using var scene = new PlayScene();
@@ -117,7 +117,7 @@ public class MonsterCatchSceneTests
             " - 60 - - - - - - 60 -",
             "  - 102 102 - - - - - 102 102 -");
         scene.Open(9104);
-        var moods = scene.Manager.ball_monster_list.Select(b => b.GetComponent<MonsterAnimMashineController>()!).ToList();
+        var moods = scene.Manager.ball_monster_list.Select(b => b.GetComponent<MonsterAnimationController>()!).ToList();
         Assert.Equal(2, moods.Count);
         Commondata.Combo_number = combo;
         scene.Manager._shooter!.type = miss ? Bubble.Type.Color4 : Bubble.Type.Color3;

@@ -59,7 +59,7 @@ public sealed class ServiceReportsSceneTests : IDisposable
         Assert.True(scene.Host.RunUntil(() => offers == 1, 10 * Frames60));
         Assert.Equal(1, _service.Reports(GPGSIds.achievement_shoot_5000_bubbles));
         scene.Manager.buySteps = 0;
-        scene.Manager.CancerPlayBuy();
+        scene.Manager.CancelPlayBuy();
         Assert.Equal(1, _service.Reports(GPGSIds.achievement_shoot_5000_bubbles));
     }
 

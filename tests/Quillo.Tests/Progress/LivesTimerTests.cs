@@ -15,10 +15,10 @@ public sealed class LivesTimerTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private mainmenuTopNUmber TopBar => _game.Get<mainmenuTopNUmber>("TopBar");
+    private MenuTopBar TopBar => _game.Get<MenuTopBar>("TopBar");
 
     /// <summary>Opens the menu and stops the bar's own refreshes, so the test counts them.</summary>
-    private mainmenuTopNUmber OpenMenu()
+    private MenuTopBar OpenMenu()
     {
         _game.Load(StartScenes.Menu, 1);
         var bar = TopBar;
@@ -30,7 +30,7 @@ public sealed class LivesTimerTests : IDisposable
         _game.Store.SetString("Quillo_heart_time", start.Month.ToString(CultureInfo.InvariantCulture) + "-"
             + GameDataManager.timeChangeToSecond(start.Day, start.Hour, start.Minute, start.Second).ToString(CultureInfo.InvariantCulture));
 
-    private (string Lives, string Time) Shown(mainmenuTopNUmber bar) => (bar.heartCountText!.text!, bar.heartFillTimeText!.text!);
+    private (string Lives, string Time) Shown(MenuTopBar bar) => (bar.heartCountText!.text!, bar.heartFillTimeText!.text!);
 
     [Fact]
     public void Lives_missed_for_25_minutes_come_back_one_per_refresh_and_then_the_wait_shows()
@@ -145,7 +145,7 @@ public sealed class LivesTimerTests : IDisposable
     [InlineData(86399, "23", "59")]
     public void The_time_text_shows_minutes_and_seconds_under_an_hour_and_hours_and_minutes_under_a_day(int seconds, string fen, string miao)
     {
-        Assert.True(mainmenuTopNUmber.TryHalves(seconds, out var f, out var m));
+        Assert.True(MenuTopBar.TryHalves(seconds, out var f, out var m));
         Assert.Equal((fen, miao), (f, m));
     }
 
@@ -154,5 +154,5 @@ public sealed class LivesTimerTests : IDisposable
     [InlineData(-300)]
     [InlineData(86400)]
     public void A_time_outside_a_day_leaves_the_text_as_it_was(int seconds) =>
-        Assert.False(mainmenuTopNUmber.TryHalves(seconds, out _, out _));
+        Assert.False(MenuTopBar.TryHalves(seconds, out _, out _));
 }

@@ -43,7 +43,7 @@ public class RewardProgressTests
         var bar = RewardPanels.CreateStreakBar(s.Runtime, s.Canvas);
         bar.setValue(2);
         bar.setValue(5);
-        bar.decreaseReaward();
+        bar.DecreaseReward();
 
         var frames = 0;
         while (bar.Value > 0 && frames < 400) { s.Frame(); frames++; }

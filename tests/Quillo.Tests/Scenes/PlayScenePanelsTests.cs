@@ -157,7 +157,7 @@ public sealed class PlayScenePanelsTests
         Assert.False(plain.activeSelf);
 
         // The panel's buttons come once its stars are lit.
-        var reveal = panels.planwin!.GetComponent<Quillo.Game.effects.launcher.winStarEffect>()!;
+        var reveal = panels.planwin!.GetComponent<Quillo.Game.effects.launcher.WinStarEffect>()!;
         Assert.True(scene.Host.RunUntil(() => reveal.Done, 3 * Frames60));
         Tap(scene, Button(scene, "MainLayerManager.gameDealyNext"));
         scene.Host.Step();
@@ -170,7 +170,7 @@ public sealed class PlayScenePanelsTests
     {
         using var scene = new PlayScene().Level(9706, 10, 2, 11, "1 1 1 2 2 2 3 3 3 4 4", "5 5 6 6 1 1 2 2 3 3").Open(9706);
         var m = scene.Manager;
-        var counter = scene.Runtime.FindIncludingInactive("numChanged")!.GetComponent<numChanged>()!;
+        var counter = scene.Runtime.FindIncludingInactive("numChanged")!.GetComponent<GoalCounter>()!;
         scene.Host.Step(Frames60);
         Assert.True(counter.gameObject.activeInHierarchy);
         Assert.Equal("11", counter.TargetNumber!.text);

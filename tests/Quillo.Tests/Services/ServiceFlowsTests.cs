@@ -485,7 +485,7 @@ public sealed class ServiceFlowsTests : IDisposable
         Shoot(90f);
         Assert.True(Until(() => Panels.OpenPanel == Panels.planwin, 1500), "the win panel never opened");
         // The panel's buttons come once its stars are lit.
-        var reveal = Panels.planwin!.GetComponent<Quillo.Game.effects.launcher.winStarEffect>()!;
+        var reveal = Panels.planwin!.GetComponent<Quillo.Game.effects.launcher.WinStarEffect>()!;
         Assert.True(Until(() => reveal.Done, 240), "the win panel's buttons never came");
         _host.Step(2);
         Commondata.current_Fraction = 1234.9f;

@@ -79,7 +79,8 @@ public sealed class SettingsPanelTests : IDisposable
         // From the panel's centre, down arrows walk the rows; Enter presses the one with the focus.
         var before = DesktopSettings.Of(_game.Runtime);
         var start = (before.Fullscreen, before.ColourBlindSymbols, before.ReducedMotion, before.MusicVolume, before.SoundVolume);
-        for (var i = 0; i < 6; i++) _game.PressKey(Key.Down);
+        for (var i = 0; i < 8 && _game.Runtime.UI.Focused?.gameObject.name != "ReducedMotion"; i++) _game.PressKey(Key.Down);
+        Assert.Equal("ReducedMotion", _game.Runtime.UI.Focused?.gameObject.name);
         _game.PressKey(Key.Enter);
         var after = (before.Fullscreen, before.ColourBlindSymbols, before.ReducedMotion, before.MusicVolume, before.SoundVolume);
         Assert.NotEqual(start, after);

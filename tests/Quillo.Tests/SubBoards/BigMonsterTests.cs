@@ -9,10 +9,10 @@ public sealed class BigMonsterTests
 {
     private static readonly string[] Board = { "-", "-", "-", "- - - - 1 1", "- - - - 2 53 2", "- - - - 1 1" };
 
-    private static (SubBoardScene, BigMonsterAnimMashineController) Open()
+    private static (SubBoardScene, BigMonsterAnimationController) Open()
     {
         var scene = new SubBoardScene().Level(9960, 4, 0, Board, target: 1).Open(9960);
-        var monster = scene.Runtime.Find(BigMonsterAnimMashineController.ObjectName)!.GetComponent<BigMonsterAnimMashineController>()!;
+        var monster = scene.Runtime.Find(BigMonsterAnimationController.ObjectName)!.GetComponent<BigMonsterAnimationController>()!;
         return (scene, monster);
     }
 
@@ -39,26 +39,26 @@ public sealed class BigMonsterTests
         using var _ = scene;
         scene.Host.Step(2);
         scene.Manager.MonsterMood(false);
-        Assert.Equal(BigMonsterAnimMashineController.Scared, monster.Tag);
+        Assert.Equal(BigMonsterAnimationController.Scared, monster.Tag);
         scene.Manager.MonsterMood(true);
-        Assert.Equal(BigMonsterAnimMashineController.Happy, monster.Tag);
+        Assert.Equal(BigMonsterAnimationController.Happy, monster.Tag);
         scene.Host.Step(50);
-        Assert.Equal(BigMonsterAnimMashineController.Happy, monster.Tag);
+        Assert.Equal(BigMonsterAnimationController.Happy, monster.Tag);
         scene.Host.Step(20);
-        Assert.Equal(BigMonsterAnimMashineController.Rest, monster.Tag);
+        Assert.Equal(BigMonsterAnimationController.Rest, monster.Tag);
 
         scene.Manager.Target_current_number = scene.Manager.Target_quantity;
         scene.Host.Step(2);
-        Assert.Equal(BigMonsterAnimMashineController.Defeated, monster.Tag);
+        Assert.Equal(BigMonsterAnimationController.Defeated, monster.Tag);
         Assert.True(monster.gameOver);
         scene.Host.Step(60 * 10);
-        Assert.Equal(BigMonsterAnimMashineController.Defeated, monster.Tag);
+        Assert.Equal(BigMonsterAnimationController.Defeated, monster.Tag);
         Assert.Single(scene.Sounds.Played, "dead");
     }
 
     [Theory]
-    [InlineData(Bubble.Type.Color6, BigMonsterAnimMashineController.Happy)]   // a miss after a long streak amuses it
-    [InlineData(Bubble.Type.Color1, BigMonsterAnimMashineController.Scared)]  // the fifth burst in a row scares it
+    [InlineData(Bubble.Type.Color6, BigMonsterAnimationController.Happy)]   // a miss after a long streak amuses it
+    [InlineData(Bubble.Type.Color1, BigMonsterAnimationController.Scared)]  // the fifth burst in a row scares it
     public void The_big_monster_reacts_to_the_end_of_a_streak(Bubble.Type shotKind, int mood)
     {
         var (scene, monster) = Open();

@@ -91,7 +91,7 @@ public sealed class CreateMeshTests
         scene.Host.Step(60);
         Assert.False(flyer.IsDestroyed);
         Assert.True(scene.Host.RunUntil(() => flyer.IsDestroyed, 60), "the rescue never arrived");
-        Assert.Equal(box.SavaAnimationEndPos!.transform.position2, flyer.transform.position2);
+        Assert.Equal(box.RescueFlightEnd!.transform.position2, flyer.transform.position2);
         box.RemoveBubbles(new List<Index> { new(1, 4) }, MoveRotateControl.RemoveType.ChainRemoval);
         Assert.Equal(start + 2, scene.Manager.Target_current_number);
     }

@@ -8,7 +8,7 @@ namespace Quillo.Game.effects.launcher;
 /// <summary>A pot's score pop-up: three digit sprites that float up.</summary>
 public sealed class FractionScript : Component
 {
-    public SpriteRenderer? bullemanage01, bullemanage02, bullemanage03;
+    public SpriteRenderer? Digit1, Digit2, Digit3;
     public int fraction_num;
 
     public void setNumber(int num)
@@ -26,9 +26,9 @@ public sealed class FractionScript : Component
     private void Show(int num)
     {
         if (Digits(num) is not { } d) return;
-        Set(bullemanage01, d.hundreds);
-        Set(bullemanage02, d.tens);
-        Set(bullemanage03, d.units);
+        Set(Digit1, d.hundreds);
+        Set(Digit2, d.tens);
+        Set(Digit3, d.units);
     }
 
     private void Set(SpriteRenderer? r, int digit)

@@ -13,12 +13,12 @@ namespace Quillo.Game.effects.launcher;
 /// </summary>
 public sealed class Sprite_Animation : Component
 {
-    public enum Clip { Left, Middle, Right, Idle1, Idle2, Begin, Win, Faild, FiveBattle }
+    public enum Clip { Left, Middle, Right, Idle1, Idle2, Begin, Win, Failed, FiveBattle }
 
     private static readonly string[] ClipNames =
     {
         SpriteNames.ShootLeft, SpriteNames.ShootMiddle, SpriteNames.ShootRight, SpriteNames.ShootIdle1,
-        SpriteNames.ShootIdle2, SpriteNames.ShootBegin, SpriteNames.ShootWin, SpriteNames.ShootFaild,
+        SpriteNames.ShootIdle2, SpriteNames.ShootBegin, SpriteNames.ShootWin, SpriteNames.ShootFailed,
         SpriteNames.ShootFiveBattle,
     };
 
@@ -27,7 +27,7 @@ public sealed class Sprite_Animation : Component
     public float EntrancePlaySpeed = 0.04f;
     public float Ani_Play_Time;
     public int winTwoAni = 1;
-    public BubbleManager? bullemanage;
+    public BubbleManager? bubbleManager;
     public SpriteRenderer? spriteSet;
     public SceneObject? five_battle_effect;
 
@@ -71,18 +71,18 @@ public sealed class Sprite_Animation : Component
         switch (_active)
         {
             case Clip.Begin:
-                if (old == 38 && bullemanage is not null)
+                if (old == 38 && bubbleManager is not null)
                 {
-                    bullemanage.LoadShooterBubble();
-                    bullemanage.ball_is_fire = false;
-                    bullemanage.isCanPause = true;
+                    bubbleManager.LoadShooterBubble();
+                    bubbleManager.ball_is_fire = false;
+                    bubbleManager.isCanPause = true;
                 }
                 break;
             case Clip.Left or Clip.Right:
-                if (old == 3) bullemanage?.StartFire();
+                if (old == 3) bubbleManager?.StartFire();
                 break;
             case Clip.Middle:
-                if (old == 5) bullemanage?.StartFire();
+                if (old == 5) bubbleManager?.StartFire();
                 break;
         }
         if (_counter[c] >= frames)
@@ -148,7 +148,7 @@ public sealed class Sprite_Animation : Component
 
     public void Shoot_faild()
     {
-        Play(Clip.Faild);
+        Play(Clip.Failed);
         Runtime.Audio.PlaySound("clip_faild");
     }
 

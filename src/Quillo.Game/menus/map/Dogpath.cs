@@ -25,7 +25,7 @@ public sealed class Dogpath : Component
     public int levelTarget;
     public string dialog_show = MenuSounds.Dialog;
     public Vector3 setVec;
-    public playStarEffect? startPanel;
+    public LevelStartPanel? startPanel;
 
     public bool IsWalking { get; private set; }
 
@@ -45,7 +45,7 @@ public sealed class Dogpath : Component
         Commondata.dogcan_move = false;
         IsWalking = true;
         var last = Commondata.level_number >= G.GameMaxLevel;
-        var to = butttonAnimation.AvatarSpot(last ? G.GameMaxLevel : Commondata.level_number + 1);
+        var to = MapLevelButton.AvatarSpot(last ? G.GameMaxLevel : Commondata.level_number + 1);
         Runtime.Tweens.KillAll(gameObject);
         setVec = new Vector3(to, 0);
         Runtime.Tweens.LocalMove(gameObject, setVec, last ? LastWalkSeconds : WalkSeconds).SetEase(Ease.Linear).OnComplete(Arrived);
@@ -88,7 +88,7 @@ public sealed class Dogpath : Component
             {
                 Commondata.menulayer_iscanplay = false;
                 Commondata.game_is_pause = false;
-                levelTarget = butttonAnimation.GoalTypeOf(level + 1);
+                levelTarget = MapLevelButton.GoalTypeOf(level + 1);
                 startPanel?.setTargetType(levelTarget);
                 if (Commondata.rate_is_loading) Commondata.rate_can_loading = true;
                 else
@@ -103,9 +103,9 @@ public sealed class Dogpath : Component
 
         Commondata.level_number = Math.Min(level + 1, G.GameMaxLevel);
         startPanel?.SetStarState();
-        butttonAnimation.Find(Runtime, Commondata.level_number)?.SetLevelChange();
-        butttonAnimation.Find(Runtime, Commondata.level_number - 1)?.SetLevelChange();
-        if (!IsBobbing()) butttonAnimation.PlaceAvatar(Runtime, gameObject, Commondata.level_number);
+        MapLevelButton.Find(Runtime, Commondata.level_number)?.SetLevelChange();
+        MapLevelButton.Find(Runtime, Commondata.level_number - 1)?.SetLevelChange();
+        if (!IsBobbing()) MapLevelButton.PlaceAvatar(Runtime, gameObject, Commondata.level_number);
     }
 
     private bool IsBobbing() => Runtime.Tweens.IsTweening(gameObject);

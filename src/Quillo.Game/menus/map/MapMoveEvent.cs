@@ -14,7 +14,7 @@ public sealed class MapMoveEvent : Component
     public int currentLevel;
     public float buttonPosition;
     public float pointOfButton;
-    public readonly List<buttonImageSet> ImageSet = new();
+    public readonly List<ButtonImageSet> ImageSet = new();
     public LevelMap? levelMap;
 
     private readonly List<SpriteControl> _triggers = new();

@@ -71,7 +71,7 @@ public static class MapTemplates
         button.size = root.size;
         button.Operation = "butttonAnimation.ButtonSendMessage";
         var open = rt.Textures.Get(SpriteNames.LevelButton("time", true));
-        if (open is not null) buttonImageSet.SetLooks(button, open);
+        if (open is not null) ButtonImageSet.SetLooks(button, open);
         else
         {
             button.cornerRadius = size / 2;
@@ -81,7 +81,7 @@ public static class MapTemplates
             new Vector2(-size * 0.04f, -size * 0.02f), new Vector2(size, size * 0.5f), Color.white, outlined: true);
         number.outlineWidth = 1.2f;
 
-        var anim = o.AddComponent<butttonAnimation>();
+        var anim = o.AddComponent<MapLevelButton>();
         anim.thisButton = button;
         anim.levelText = number;
         button.OnClick = anim.ButtonSendMessage;

@@ -5,7 +5,7 @@ namespace Quillo.Game.menus.map;
 /// <summary>The visibility trigger on a section's placeholder: tells its section when it comes on screen and when it leaves.</summary>
 public sealed class SpriteControl : Component
 {
-    public buttonImageSet? PanelParent;
+    public ButtonImageSet? PanelParent;
 
     public bool IsVisible { get; private set; }
 

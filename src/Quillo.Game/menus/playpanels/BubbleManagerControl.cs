@@ -23,7 +23,7 @@ public sealed class BubbleManagerControl(BubbleManager manager) : IPlayControlle
     public void ChangeClourBallNum(int num, int price) => Manager.ChangeClourBallNum(num, price);
     public void resetbuyBallData() => Manager.resetbuyBallData();
     public void resetbuyTimeData() => Manager.resetbuyTimeData();
-    public void CancerPlayBuy() => Manager.CancerPlayBuy();
+    public void CancelPlayBuy() => Manager.CancelPlayBuy();
     public void playBgAndMusic() => Manager.playBgAndMusic();
     public void SaveProgressNow() => Manager.SaveProgressNow();
 }

@@ -27,7 +27,7 @@ public interface IPlayController
     void ChangeClourBallNum(int num, int price);
     void resetbuyBallData();
     void resetbuyTimeData();
-    void CancerPlayBuy();
+    void CancelPlayBuy();
     void playBgAndMusic();
     /// <summary>Saves what the attempt has earned so far, before the window may close.</summary>
     void SaveProgressNow() { }

@@ -10,7 +10,7 @@ public sealed partial class InPlayPanels
 {
     public void gamepause(string _ = "")
     {
-        var m = bullemanage;
+        var m = bubbleManager;
         if (m is null || m.iswinorlose || m.isGuide || !m.isCanPause) return;
         if (!Commondata.game_is_pause)
         {
@@ -77,17 +77,17 @@ public sealed partial class InPlayPanels
         {
             Commondata.game_music = 1;
             Runtime.Audio.ResumeMusic();
-            bullemanage?.playBgAndMusic();
+            bubbleManager?.playBgAndMusic();
         }
         Runtime.Settings.SetInt(G.music_name, Commondata.game_music);
-        updataMusic();
+        UpdateMusic();
     }
 
     public void ToggleSound(string _ = "")
     {
         Commondata.game_sound = Commondata.game_sound == 1 ? 0 : 1;
         Click(); // heard only when the sound was just switched on
-        updataSound();
+        UpdateSound();
         Runtime.Settings.SetInt(G.sound_name, Commondata.game_sound);
     }
 
@@ -120,7 +120,7 @@ public sealed partial class InPlayPanels
     {
         MenuUi.Show(planBG, false);
         ResumeAfterDelay();
-        bullemanage?.LoadNextLevel();
+        bubbleManager?.LoadNextLevel();
         Click();
         Runtime.Audio.ResumeMusic();
     }
@@ -133,7 +133,7 @@ public sealed partial class InPlayPanels
         Click();
         Runtime.Audio.ResumeMusic();
         if (!LivesTest()) return;
-        bullemanage?.LoadNextLevel();
+        bubbleManager?.LoadNextLevel();
         ResumeAfterDelay();
     }
 
@@ -145,7 +145,7 @@ public sealed partial class InPlayPanels
         Click();
         Runtime.Audio.ResumeMusic();
         if (!LivesTest()) return;
-        bullemanage?.LoadNextLevel();
+        bubbleManager?.LoadNextLevel();
     }
 
     public const string NoVideoMessage = "No video is ready just now - try again in a moment.";
@@ -173,12 +173,12 @@ public sealed partial class InPlayPanels
         MenuUi.Show(planlose, false);
         MenuUi.Show(planBG, false);
         Runtime.Audio.ResumeMusic();
-        bullemanage?.LoadNextLevel();
+        bubbleManager?.LoadNextLevel();
         ResumeAfterDelay();
-        if (bullemanage is not null) bullemanage.AdsReward = true;
+        if (bubbleManager is not null) bubbleManager.AdsReward = true;
     }
 
-    public void gameFaildBack(string _ = "") => gameExitBack();
+    public void GameFailedBack(string _ = "") => gameExitBack();
 
     public void NoLifeOk(string _ = "")
     {
@@ -206,7 +206,7 @@ public sealed partial class InPlayPanels
         MenuUi.Show(planwin, false);
         Commondata.UI_win_isvisble = false;
         MenuUi.Show(planBG, false);
-        bullemanage?.LoadNextLevel();
+        bubbleManager?.LoadNextLevel();
         Click();
         Runtime.Audio.ResumeMusic();
         Data.AddHeartNumber(1);
@@ -229,16 +229,16 @@ public sealed partial class InPlayPanels
     public void ExchangeBull(string _ = "")
     {
         Runtime.Audio.PlaySound(exchangeball);
-        if (Commondata.game_is_pause || bullemanage is null || bullemanage._fired) return;
+        if (Commondata.game_is_pause || bubbleManager is null || bubbleManager._fired) return;
         ResumeAfterDelay();
         Commondata.game_is_pause = true;
-        bullemanage.ExchangeBull();
+        bubbleManager.ExchangeBull();
     }
 
     /// <summary>A booster button: "12" the colour bubble, "11" the clean bubble.</summary>
     public void ExchangeShootBull(string tag)
     {
-        var m = bullemanage;
+        var m = bubbleManager;
         if (m is null || m.isGuide || m.isFingerTouch || m._fired) return;
         Runtime.Audio.PlaySound(exchangeball);
         if (Commondata.game_is_pause) return;
@@ -277,14 +277,14 @@ public sealed partial class InPlayPanels
 
     public void Plan_buy_color(string _ = "")
     {
-        if (Data.getCoinCountNumber() >= G.price_props) bullemanage?.ChangeClourBallNum(1, -G.price_props);
+        if (Data.getCoinCountNumber() >= G.price_props) bubbleManager?.ChangeClourBallNum(1, -G.price_props);
         RefreshBoosterCounts();
         ClosePlanBuyColor();
     }
 
     public void Plan_buy_Clean(string _ = "")
     {
-        if (Data.getCoinCountNumber() >= G.price_props) bullemanage?.ChangeCleanBallNum(1, -G.price_props);
+        if (Data.getCoinCountNumber() >= G.price_props) bubbleManager?.ChangeCleanBallNum(1, -G.price_props);
         RefreshBoosterCounts();
         ClosePlanBuyClean();
     }
@@ -307,14 +307,14 @@ public sealed partial class InPlayPanels
 
     private void Buy(bool time)
     {
-        var m = bullemanage;
+        var m = bubbleManager;
         if (m is null) return;
         var panel = time ? plan_time : plan_bubble;
         if (m.buySteps <= 0)
         {
             m.iswinorlose = true;
             ClosePanel(panel);
-            m.CancerPlayBuy();
+            m.CancelPlayBuy();
             return;
         }
         if (Data.getCoinCountNumber() < G.price_bubbles)
@@ -324,7 +324,7 @@ public sealed partial class InPlayPanels
             Invoke("NoCoin", NoCoinSeconds, () =>
             {
                 MenuUi.Show(plan_no_coin, false);
-                m.CancerPlayBuy();
+                m.CancelPlayBuy();
             });
             ClosePanel(panel);
             return;
@@ -346,7 +346,7 @@ public sealed partial class InPlayPanels
     public void cancelPlanBuy(string _ = "")
     {
         ClosePanel(Commondata.current_game_type == 1 ? plan_time : plan_bubble);
-        bullemanage?.CancerPlayBuy();
+        bubbleManager?.CancelPlayBuy();
     }
 
     public void Close_panel(SceneObject? panel)

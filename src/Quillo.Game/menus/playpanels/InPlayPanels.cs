@@ -20,7 +20,7 @@ public sealed partial class InPlayPanels : Component
     public const int FirstLevelWithBoosters = 5;
     public const string MenuScene = "MainMenuScene";
 
-    public IPlayController? bullemanage;
+    public IPlayController? bubbleManager;
 
     public bool bgein_time;
     public float time_add;
@@ -58,8 +58,8 @@ public sealed partial class InPlayPanels : Component
     protected override void Start()
     {
         Commondata.isNext = false;
-        updataMusic();
-        updataSound();
+        UpdateMusic();
+        UpdateSound();
         Exchange?.SetActive(false);
         Panel_Props?.SetActive(false);
         HintButton?.SetActive(false);
@@ -96,7 +96,7 @@ public sealed partial class InPlayPanels : Component
         // Esc on the desktop also answers the prompt it opened and closes the drop-down.
         if (MenuUi.IsShown(planquit)) { gameexitcontinue(); return; }
         if (IsDropDownOpen) { gamepause(); return; }
-        var m = bullemanage;
+        var m = bubbleManager;
         if (Commondata.game_is_pause || Commondata.game_is_end || m is null || m.isGuide || m.isFingerTouch || m.iswinorlose) return;
         Commondata.game_is_pause = true;
         ShowQuit();
@@ -113,7 +113,7 @@ public sealed partial class InPlayPanels : Component
 
     private void ShowQuit()
     {
-        if (quitText is not null) quitText.text = bullemanage is { costCoin: true } ? quit_prompt : quit_prompt2;
+        if (quitText is not null) quitText.text = bubbleManager is { costCoin: true } ? quit_prompt : quit_prompt2;
         MenuUi.Show(planBG, true);
         MenuUi.Show(planquit, true);
     }
@@ -135,7 +135,7 @@ public sealed partial class InPlayPanels : Component
         if (winScore is not null) winScore.text = "Score " + ((long)score).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (winCoins is not null) winCoins.text = coins > 0 ? "+" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins" : "";
         ShowWin();
-        planwin?.GetComponent<effects.launcher.winStarEffect>()?.Begin(stars);
+        planwin?.GetComponent<effects.launcher.WinStarEffect>()?.Begin(stars);
     }
 
     public void ShowWin()
@@ -177,7 +177,7 @@ public sealed partial class InPlayPanels : Component
     /// </summary>
     protected override void OnApplicationPause(bool paused)
     {
-        var m = bullemanage;
+        var m = bubbleManager;
         if (paused && !Commondata.game_is_pause && m is { iswinorlose: false, isGuide: false, isCanPause: true } && OpenPanel is null)
             OpenDropDown(); // it pauses the music, and play waits for the player's resume
         else _windowMusic.Follow(Runtime, paused);
@@ -205,8 +205,8 @@ public sealed partial class InPlayPanels : Component
 
     // ---- switches ---------------------------------------------------------------------------
 
-    public void updataMusic() => SetSwitch(imageMusic, imageMusic1, music_image, Commondata.game_music);
-    public void updataSound() => SetSwitch(imageSound, imageSound1, sound_image, Commondata.game_sound);
+    public void UpdateMusic() => SetSwitch(imageMusic, imageMusic1, music_image, Commondata.game_music);
+    public void UpdateSound() => SetSwitch(imageSound, imageSound1, sound_image, Commondata.game_sound);
 
     private void SetSwitch(UiImage? image, UiButton? button, string[] pair, int value)
     {

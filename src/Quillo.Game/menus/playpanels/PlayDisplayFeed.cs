@@ -48,7 +48,7 @@ public sealed class PlayDisplayFeed : Component
         if (_starting)
         {
             _starting = false;
-            parts.Goal.changgeAcivae();
+            parts.Goal.ShowForGameType();
             parts.Model.Show();
             parts.Counter.waitToShow(manager.Target_current_number);
             parts.Level.stageNum!.text = map.MapLayout.LevelText(Commondata.level_number);

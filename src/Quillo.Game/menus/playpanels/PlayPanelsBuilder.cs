@@ -17,7 +17,7 @@ public static class PlayPanelsBuilder
     public const float ScoreBarLeft = 380, ScoreBarWidth = 330;
 
     /// <summary>The pieces built, for the play controller and tests.</summary>
-    public sealed record Parts(UiCanvas Canvas, InPlayPanels Panels, TimeShowControl Clock, numChanged Counter, target Goal, ProgressChange Score,
+    public sealed record Parts(UiCanvas Canvas, InPlayPanels Panels, TimeShowControl Clock, GoalCounter Counter, GoalIcons Goal, ProgressChange Score,
         ModelShow Model, ShowLevel Level, UiImage[] StarMarks);
 
     /// <summary>Where the three star marks sit on the score bar, at its thirds, on the canvas.</summary>
@@ -30,7 +30,7 @@ public static class PlayPanelsBuilder
         var ui = canvas.transform;
         var h = rt.Camera.CanvasSize.Y;
         var p = rt.CreateObject("InPlayPanels").AddComponent<InPlayPanels>();
-        p.bullemanage = controller;
+        p.bubbleManager = controller;
 
         // ---- the top strip
         var barHeight = Quillo.Game.play.BoardFraming.TopBarHeight;
@@ -68,7 +68,7 @@ public static class PlayPanelsBuilder
 
         // Goal display (the counter with its icon) or the clock, in the top right.
         var other = MenuUi.Add<UiElement>(rt, ui, "other_gamobj", Vector2.Zero, new Vector2(880, h - 85), new Vector2(320, 150));
-        var goal = other.gameObject.AddComponent<target>();
+        var goal = other.gameObject.AddComponent<GoalIcons>();
         SceneObject Icon(string name, int gameType)
         {
             var image = MenuUi.Image(rt, other.transform, name, SpriteNames.Goal(gameType), new Vector2(0, 0.5f), new Vector2(70, 0),
@@ -78,14 +78,14 @@ public static class PlayPanelsBuilder
         }
         goal.topTarget = Icon("topTarget", 2);
         goal.saveTarget = Icon("saveTarget", 3);
-        goal.xhuanzhuanTarget = Icon("xhuanzhuanTarget", 4);
-        goal.diaoluoTarget = Icon("diaoluoTarget", 5);
+        goal.turningTarget = Icon("xhuanzhuanTarget", 4);
+        goal.dropTarget = Icon("diaoluoTarget", 5);
         goal.energy = Icon("energy", 7);
-        goal.diaoluoTiger = Icon("diaoluoTiger", 51);
-        goal.diaoluoDragon = Icon("diaoluoDragon", 52);
+        goal.dropTiger = Icon("diaoluoTiger", 51);
+        goal.dropDragon = Icon("diaoluoDragon", 52);
         goal.pressTarget = Icon("pressTarget", 6);
         var counterBox = MenuUi.Add<UiElement>(rt, other.transform, "numChanged", new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(180, 80));
-        var counter = counterBox.gameObject.AddComponent<numChanged>();
+        var counter = counterBox.gameObject.AddComponent<GoalCounter>();
         counter.CurrentNumber = MenuUi.Label(rt, counterBox.transform, "CurrentNumber", "0", 52, MenuUi.Centre, new Vector2(-50, 0), new Vector2(90, 70),
             Color.white, outlined: true);
         counter.dot = MenuUi.Label(rt, counterBox.transform, "dot", "/", 52, MenuUi.Centre, Vector2.Zero, new Vector2(30, 70), Color.white, outlined: true).gameObject;
@@ -166,7 +166,7 @@ public static class PlayPanelsBuilder
 
         p.planwin = WinPanel(rt, ui, p);
         p.planlose = TwoChoices(rt, ui, "planlose", "Level Failed", "So close! Try again?", "Retry", p.gameLoseAgain, "gameLoseAgain",
-            "Menu", p.gameFaildBack, "gameFaildBack", p.gameFaildBack);
+            "Menu", p.GameFailedBack, "gameFaildBack", p.GameFailedBack);
         // Watching a video restarts the level with a free booster shot; offered while one is ready.
         var loseText = p.planlose.transform.Find("Text")!.gameObject.GetComponent<UiLabel>()!;
         loseText.anchoredPosition = new Vector2(0, 150);
@@ -185,10 +185,12 @@ public static class PlayPanelsBuilder
             "Leave", p.gameExitBack, "gameExitBack", p.gameexitcontinue);
         p.planquit = quit;
         p.quitText = quit.transform.Find("Text")!.gameObject.GetComponent<UiLabel>();
-        p.plan_bubble = TwoChoices(rt, ui, "plan_bubble", "Out of Shots", "Get 5 more shots for " + G.price_bubbles + " coins?", "Buy",
+        p.plan_bubble = TwoChoices(rt, ui, "plan_bubble", "Out of Shots", "Get 5 more shots for {0} coins?", "Buy",
             p.Plan_buy_bubbles, "Plan_buy_bubbles", "Give up", p.cancelPlanBuy, "cancelPlanBuy", p.cancelPlanBuy);
-        p.plan_time = TwoChoices(rt, ui, "plan_time", "Time's Up", "Get 20 more seconds for " + G.price_bubbles + " coins?", "Buy",
+        p.plan_time = TwoChoices(rt, ui, "plan_time", "Time's Up", "Get 20 more seconds for {0} coins?", "Buy",
             p.Plan_buy_times, "Plan_buy_times", "Give up", p.cancelPlanBuy, "cancelPlanBuy", p.cancelPlanBuy);
+        foreach (var offer in new[] { p.plan_bubble, p.plan_time })
+            offer.transform.Find("Text")!.gameObject.GetComponent<UiLabel>()!.number = G.price_bubbles;
         p.bubbleLeftText = LeftLine(rt, p.plan_bubble);
         p.timeLeftText = LeftLine(rt, p.plan_time);
         var error = Centred(rt, ui, "plan_error", "Oops", new Vector2(880, 600), p.gameExitBack, "plan_error.Close");
@@ -253,18 +255,22 @@ public static class PlayPanelsBuilder
     {
         var panel = Centred(rt, ui, name, title, new Vector2(880, 820), close, name + ".Close");
         MenuUi.Image(rt, panel.transform, "Icon", SpriteNames.Icon(icon), MenuUi.Top, new Vector2(0, -250), new Vector2(170, 170), Color.FromHex(0x9C6BE8));
-        MenuUi.Label(rt, panel.transform, "Text", "Buy one for " + G.price_props + " coins?", 46, MenuUi.Centre, new Vector2(0, -40), new Vector2(740, 90));
-        var on = MenuUi.Button(rt, panel.transform, "Buy", "green", "Buy  " + G.price_props, MenuUi.Bottom, new Vector2(0, 160), buy,
+        MenuUi.Label(rt, panel.transform, "Text", "Buy one for {0} coins?", 46, MenuUi.Centre, new Vector2(0, -40), new Vector2(740, 90)).number = G.price_props;
+        var on = MenuUi.Button(rt, panel.transform, "Buy", "green", "Buy  {0}", MenuUi.Bottom, new Vector2(0, 160), buy,
             "MainLayerManager." + buyOp, new Vector2(400, 140));
         on.isDefault = true;
-        var off = MenuUi.Button(rt, panel.transform, "BuyDisabled", "green", "Buy  " + G.price_props, MenuUi.Bottom, new Vector2(0, 160), buy,
+        Price(on);
+        var off = MenuUi.Button(rt, panel.transform, "BuyDisabled", "green", "Buy  {0}", MenuUi.Bottom, new Vector2(0, 160), buy,
             "MainLayerManager." + buyOp, new Vector2(400, 140));
+        Price(off);
         off.interactable = false;
         off.gameObject.SetActive(false);
         enabledLook = on.gameObject;
         disabledLook = off.gameObject;
         return panel.gameObject;
     }
+
+    private static void Price(UiButton button) => MenuUi.CaptionOf(button)!.number = G.price_props;
 
     private static SceneObject WinPanel(GameRuntime rt, Transform ui, InPlayPanels p)
     {
@@ -285,7 +291,7 @@ public static class PlayPanelsBuilder
         var replay = MenuUi.RoundButton(rt, panel.transform, "Replay", "orange", "restart", MenuUi.Bottom, new Vector2(-210, 300), p.gameDealyNext,
             "MainLayerManager.gameDealyNext", 140);
         var share = MenuUi.RoundButton(rt, panel.transform, "Share", "blue", "share", MenuUi.Bottom, new Vector2(0, 130), p.ShareButton, "MainLayerManager.ShareButton", 120);
-        var reveal = panel.gameObject.AddComponent<Quillo.Game.effects.launcher.winStarEffect>();
+        var reveal = panel.gameObject.AddComponent<Quillo.Game.effects.launcher.WinStarEffect>();
         (reveal.star1, reveal.star2, reveal.star3) = (p.winStars[0], p.winStars[1], p.winStars[2]);
         reveal.buttons = new[] { next.gameObject, replay.gameObject, share.gameObject };
         return panel.gameObject;

@@ -1,3 +1,5 @@
+using Quillo.Game.board;
+
 namespace Quillo.Game.play.sim;
 
 /// <summary>
@@ -59,15 +61,15 @@ public sealed class GoalJudge
         Sound2 = null;
         switch (gameType)
         {
-            case 1: return winorlose_one(boardCount, checkSeconds);
-            case 2: return OutOfShotsRule(Target_current_number >= Target_quantity || boardCount == 0, outOfShots, 0.2f);
-            case 3: return OutOfShotsRule(Target_current_number >= Target_quantity || boardCount == 0, outOfShots, 0.3f);
-            case 4:
+            case (int)GameType.Timed: return winorlose_one(boardCount, checkSeconds);
+            case (int)GameType.ClearTopRow: return OutOfShotsRule(Target_current_number >= Target_quantity || boardCount == 0, outOfShots, 0.2f);
+            case (int)GameType.RescueFriends: return OutOfShotsRule(Target_current_number >= Target_quantity || boardCount == 0, outOfShots, 0.3f);
+            case (int)GameType.TurningMonster:
                 if (boardCount < 2) { Sound = "dropMonster"; return Verdict.Won; }
                 return OutOfShotsRule(false, outOfShots, 0.3f);
-            case 5 or 51 or 52: return winorlose_five(boardCount, outOfShots);
-            case 6: return boardCount == 0 ? Verdict.Won : Verdict.Undecided;
-            case 7: return winorlose_seven(boardCount, outOfShots, fixedDelta);
+            case (int)GameType.CatchMonsters or (int)GameType.CatchTigers or (int)GameType.CatchDragons: return winorlose_five(boardCount, outOfShots);
+            case (int)GameType.Sinking: return boardCount == 0 ? Verdict.Won : Verdict.Undecided;
+            case (int)GameType.TurningEnergy: return winorlose_seven(boardCount, outOfShots, fixedDelta);
             default: return Verdict.Undecided;
         }
     }

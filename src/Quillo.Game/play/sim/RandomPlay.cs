@@ -70,7 +70,7 @@ public sealed class RandomPlay
             var where = string.Create(CultureInfo.InvariantCulture, $"level {level} seed {seed} shot {shot}");
             var score = Commondata.current_Fraction;
             var supply = Commondata.current_bull_number;
-            var adders = CountKind(m, Bubble.Type.Color39);
+            var adders = CountKind(m, BubbleKind.AddShots);
             var runaways = m.RunawayFlights;
             var angle = MathF.Round(dice.Range(FirstShotScan.MinAngle, FirstShotScan.MaxAngle), 1);
             var report = sim.FireNow(angle, maxFlight);
@@ -110,7 +110,7 @@ public sealed class RandomPlay
             if (sim.Decided) break;
             CheckCells(m, where, tally.Faults);
             if (Commondata.current_Fraction < score) tally.Faults.Add($"{where}: the score fell from {score} to {Commondata.current_Fraction}");
-            var added = 3 * Math.Max(0, adders - CountKind(m, Bubble.Type.Color39));
+            var added = 3 * Math.Max(0, adders - CountKind(m, BubbleKind.AddShots));
             if (Commondata.current_bull_number > supply + added)
                 tally.Faults.Add($"{where}: the shot supply rose from {supply} to {Commondata.current_bull_number}");
         }

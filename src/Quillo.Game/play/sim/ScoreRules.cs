@@ -48,12 +48,12 @@ public static class ScoreRules
     /// <summary>The number the volley fires from: seconds left (type 1), 10 (type 6) or shots left.</summary>
     public static int VolleyCount(int gameType, int targetQuantity, int gameTime, int shotsLeft) => gameType switch
     {
-        1 => Math.Max(0, targetQuantity - gameTime),
-        6 => 10,
+        (int)GameType.Timed => Math.Max(0, targetQuantity - gameTime),
+        (int)GameType.Sinking => 10,
         _ => shotsLeft,
     };
 
     /// <summary>The five times of the win sequence after the win.</summary>
     public static float[] WinTimes(int gameType) =>
-        gameType is 1 or 4 ? new[] { 0f, 1f, 4f, 6.5f, 10f } : new[] { 0f, 4f, 10f, 10.5f, 14f };
+        gameType is (int)GameType.Timed or (int)GameType.TurningMonster ? new[] { 0f, 1f, 4f, 6.5f, 10f } : new[] { 0f, 4f, 10f, 10.5f, 14f };
 }

@@ -91,7 +91,8 @@ public sealed class ShotFlight
 
         var ny = y + speed * dy;
         var rotating = G.IsRotatingBoardType(GameType);
-        if ((GameType == 4 && ny > Bounds.top) || (GameType == 7 && ny > 340f))
+        if ((GameType == (int)Quillo.Game.board.GameType.TurningMonster && ny > Bounds.top)
+            || (GameType == (int)Quillo.Game.board.GameType.TurningEnergy && ny > 340f))
         {
             BouncePosition = new Vector2(x, y);
             dy = -dy;
@@ -109,7 +110,7 @@ public sealed class ShotFlight
         if (y >= RunawayLimit())
             return Discarded(ShotDiscard.Runaway, nx, ny, dx, dy);
 
-        if (SubBoards is { IsHingedBoxAlive: true } && GameType != 4 && ny > Bounds.top + 2 * R)
+        if (SubBoards is { IsHingedBoxAlive: true } && GameType != (int)Quillo.Game.board.GameType.TurningMonster && ny > Bounds.top + 2 * R)
         {
             Discard = ShotDiscard.AboveHingedBox;
             EndStep();
@@ -190,15 +191,15 @@ public sealed class ShotFlight
         var p = new Vector2(x, y);
         var maxRow = MaxRow;
         var shot = ShotKind;
-        var hardShot = shot is Bubble.Type.Color11 or Bubble.Type.Color13 or Bubble.Type.Color14;
+        var hardShot = shot is BubbleKind.CleanShot or BubbleKind.RangeBombShot or BubbleKind.LineBombShot;
         for (var row = maxRow; row >= 0 && row >= maxRow - 12; row--)
             for (var col = 0; col < G.cols; col++)
             {
                 var kind = _board.KindAt(row, col);
-                if (kind == Bubble.Type.None) continue;
-                var k = (int)kind;
+                if (kind == BubbleKind.None) continue;
+                var k = kind;
                 var centre = _board.CentreOf(row, col);
-                if (haveBounce && k is >= 69 and <= 72 && !hardShot)
+                if (haveBounce && k is >= BubbleKind.LeftBouncer and <= BubbleKind.RightBouncerPartner && !hardShot)
                 {
                     if (IsCloseEnough(p, centre, 0.3f))
                     {
@@ -208,9 +209,10 @@ public sealed class ShotFlight
                     }
                     continue;
                 }
-                if (_shooterEnergy && k is >= 73 and <= 78) continue;
-                if (k is 47 or (>= 206 and <= 208)) continue;
-                if (k is 48 or 49 or (>= 201 and <= 205) && shot != Bubble.Type.Color13) continue;
+                if (_shooterEnergy && k is >= BubbleKind.EnergyTrackA and <= BubbleKind.EnergyTrackD) continue;
+                if (k is BubbleKind.HingedScheme or (>= BubbleKind.Scheme1 and <= BubbleKind.Scheme3)) continue;
+                if (k is BubbleKind.Windmill or BubbleKind.WindmillPart or (>= BubbleKind.FirstWindmillPiece and <= BubbleKind.LastWindmillPiece)
+                    && shot != BubbleKind.RangeBombShot) continue;
                 if (IsCloseEnough(p, centre, epsilon))
                 {
                     collider_cell = new Index(row, col);

@@ -15,7 +15,7 @@ public class CloudTests
         using var board = CloudBoard();
         var carrier = board.Grid.Get(1, 4)!;
         var cloud = carrier.moveColudCh!;
-        var lives = cloud.GetComponent<cloudMoveControl>()!.lives;
+        var lives = cloud.GetComponent<CloudMoveControl>()!.lives;
 
         board.M.FixedBullEffects(board.Shot(2, 4, Bubble.Type.Color5));
 
@@ -23,7 +23,7 @@ public class CloudTests
         var next = cloud.transform.parent!.gameObject.GetComponent<Bubble>()!;
         Assert.Same(cloud, next.moveColudCh);
         Assert.Contains(next.type, new[] { Bubble.Type.Color61, Bubble.Type.Color62 });
-        Assert.Equal(lives - 1, cloud.GetComponent<cloudMoveControl>()!.lives);
+        Assert.Equal(lives - 1, cloud.GetComponent<CloudMoveControl>()!.lives);
         // still covered right after the jump: it does not join groups yet
         Assert.Equal(Bubble.Type.Color63, carrier.type);
         Assert.True(board.Until(() => carrier.type == Bubble.Type.Color3, 60));
@@ -37,7 +37,7 @@ public class CloudTests
         using var board = CloudBoard();
         var carrier = board.Grid.Get(1, 4)!;
         var cloud = carrier.moveColudCh!;
-        cloud.GetComponent<cloudMoveControl>()!.lives = 0;
+        cloud.GetComponent<CloudMoveControl>()!.lives = 0;
 
         board.M.FixedBullEffects(board.Shot(2, 4, Bubble.Type.Color5));
 

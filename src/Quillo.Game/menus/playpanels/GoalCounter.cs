@@ -5,7 +5,7 @@ using Quillo.Platform.UI;
 namespace Quillo.Game.menus.playpanels;
 
 /// <summary>The goal counter: how much of the goal is done over the goal; on a sinking level, the bubbles left.</summary>
-public sealed class numChanged : Component
+public sealed class GoalCounter : Component
 {
     public UiLabel? CurrentNumber;
     public UiLabel? TargetNumber;

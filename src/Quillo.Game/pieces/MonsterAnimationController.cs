@@ -9,7 +9,7 @@ namespace Quillo.Game.pieces;
 /// The animation and voice of a drop monster: it rests, plays an idle turn every 8 s of rest,
 /// reacts to combos and plays its defeat once for good. It only speaks while on screen.
 /// </summary>
-public sealed class MonsterAnimMashineController : Component
+public sealed class MonsterAnimationController : Component
 {
     public const string AnimTag = "anim_tag";
     public const int Rest = 0, Scared = 4, Happy = 5, Defeated = 6;

@@ -7,12 +7,12 @@ using Quillo.Platform.Tweens;
 namespace Quillo.Game.effects.launcher;
 
 /// <summary>The three stars that fly to the score bar as the score passes each third of the level's maximum.</summary>
-public sealed class starManager : Component
+public sealed class StarManager : Component
 {
     public bool leftobj, middleobj, rightobj;
     public Vector3 LeftPos, MiddlePos, RightPos;
     public SceneObject? starLeftMove, starMiddleMove, starRightMove;
-    public BubbleManager? BubleManager;
+    public BubbleManager? bubbleManager;
 
 
     public void Reset()
@@ -37,11 +37,11 @@ public sealed class starManager : Component
     {
         if (star is null)
         {
-            BubleManager?.setStarImage(tag, true);
+            bubbleManager?.setStarImage(tag, true);
             return;
         }
         star.SetActive(true);
-        var start = BubleManager?.GetShooterPosition() ?? Vector3.Zero;
+        var start = bubbleManager?.GetShooterPosition() ?? Vector3.Zero;
         star.transform.position = start;
         var path = new[] { start, (start + target) / 2 + new Vector3(-200, 100, 0), target };
         Runtime.Audio.PlaySound("star_fly");
@@ -50,7 +50,7 @@ public sealed class starManager : Component
         tweens.Scale(star, Vector2.One, 1f).SetDelay(1f).SetEase(Ease.InOutSine);
         tweens.Path(star, path, 2f, PathType.CatmullRom).OnComplete(() =>
         {
-            BubleManager?.setStarImage(tag, true);
+            bubbleManager?.setStarImage(tag, true);
             Runtime.Audio.PlaySound("star_arrive");
             star.SetActive(false);
         });

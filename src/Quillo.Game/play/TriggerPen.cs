@@ -5,7 +5,7 @@ using Quillo.Platform.Scenes;
 namespace Quillo.Game.play;
 
 /// <summary>A pen between the pots: bubbles bounce off it with a sound; it scores only monsters.</summary>
-public sealed class TrigerPen : Component
+public sealed class TriggerPen : Component
 {
     public int score = 300;
     public string collider_pen = "collider_pen";

@@ -9,7 +9,7 @@ namespace Quillo.Game.progress;
 /// times a second, and each refresh also runs one refill step, so lives earned while the game
 /// was closed come back one per refresh.
 /// </summary>
-public sealed class mainmenuTopNUmber : Component
+public sealed class MenuTopBar : Component
 {
     public const float RefreshSeconds = 0.2f;
 

@@ -3,7 +3,7 @@ using Quillo.Platform.Scenes;
 namespace Quillo.Game.pieces;
 
 /// <summary>Removes a short-lived effect object a fixed time after it starts.</summary>
-public sealed class destroyByTime : Component
+public sealed class DestroyByTime : Component
 {
     public float desTime = 2f;
 

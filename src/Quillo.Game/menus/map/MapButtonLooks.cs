@@ -13,9 +13,9 @@ namespace Quillo.Game.menus.map;
 /// type of every level, the next level to play, the avatar and the panels the buttons open.
 /// One per menu scene, reachable through <see cref="Instance"/>.
 /// </summary>
-public sealed class MapBubbtonTextureChange : Component
+public sealed class MapButtonLooks : Component
 {
-    public static MapBubbtonTextureChange? Instance { get; private set; }
+    public static MapButtonLooks? Instance { get; private set; }
 
     public string[] button_sprite_time = Pair("time");
     public string[] button_sprite_topball = Pair("topball");
@@ -31,7 +31,7 @@ public sealed class MapBubbtonTextureChange : Component
     public SceneObject? planbg;
     public SceneObject? planplay;
     public SceneObject? noEnoughHeart;
-    public playStarEffect? playStarEffectCon;
+    public LevelStartPanel? playStarEffectCon;
     public LevelMap? levelMap;
     public int nextLevel;
     public List<string> typelist = new();

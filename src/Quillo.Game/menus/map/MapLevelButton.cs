@@ -13,7 +13,7 @@ namespace Quillo.Game.menus.map;
 /// One level's button on the map: its stars, its pulse when it is the level to play (with the
 /// avatar bobbing over it), and the press that opens the level start panel.
 /// </summary>
-public sealed class butttonAnimation : Component
+public sealed class MapLevelButton : Component
 {
     public const float PulseSeconds = 0.5f;
 
@@ -42,7 +42,7 @@ public sealed class butttonAnimation : Component
     {
         ButtonName = name;
         Level = int.TryParse(ButtonName, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
-        dogBoard ??= MapBubbtonTextureChange.Instance?.dogBoard;
+        dogBoard ??= MapButtonLooks.Instance?.dogBoard;
         star = Data.getLevelStar(Level);
         if (Commondata.button_is_first_loading)
         {
@@ -92,7 +92,7 @@ public sealed class butttonAnimation : Component
     public void Pulse()
     {
         if (thisButton is null || _pulse.IsActive) return;
-        var map = MapBubbtonTextureChange.Instance;
+        var map = MapButtonLooks.Instance;
         var from = map?.OutSetVec ?? new Vector3(1.2f, 1, 1);
         var to = map?.InSetVec ?? new Vector3(1, 1.2f, 1);
         thisButton.transform.localScale = new Vector2(from.X, from.Y);
@@ -129,7 +129,7 @@ public sealed class butttonAnimation : Component
         Runtime.Audio.PlaySound(MenuSounds.Click);
         if (!Commondata.menulayer_iscanplay) return;
         if (Level > Data.getLevelNumber() + 1) return;
-        var map = MapBubbtonTextureChange.Instance;
+        var map = MapButtonLooks.Instance;
         Runtime.Audio.PlaySound(MenuSounds.Dialog);
         if (Data.getHeartNumber() < 1)
         {
@@ -163,6 +163,6 @@ public sealed class butttonAnimation : Component
     }
 
     /// <summary>The loaded button of a level, or null when its section is not built.</summary>
-    public static butttonAnimation? Find(GameRuntime rt, int level) =>
-        rt.Find(MapLayout.LevelText(level))?.GetComponent<butttonAnimation>();
+    public static MapLevelButton? Find(GameRuntime rt, int level) =>
+        rt.Find(MapLayout.LevelText(level))?.GetComponent<MapLevelButton>();
 }

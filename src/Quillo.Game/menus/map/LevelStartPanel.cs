@@ -7,7 +7,7 @@ using Quillo.Platform.UI;
 namespace Quillo.Game.menus.map;
 
 /// <summary>The level start panel: the level number, the best stars so far and the goal picture of the level's type.</summary>
-public sealed class playStarEffect : Component
+public sealed class LevelStartPanel : Component
 {
     public UiLabel? stageNum;
     public UiLabel? winStarNum;

@@ -8,12 +8,12 @@ namespace Quillo.Game.menus.map;
 /// neighbours is on screen and taken down when none is: <see cref="number"/> counts the
 /// visible sections among the three.
 /// </summary>
-public sealed class buttonImageSet : Component
+public sealed class ButtonImageSet : Component
 {
     public int startLevel;
     public int endLevel;
-    public buttonImageSet? panelUp;
-    public buttonImageSet? panelDown;
+    public ButtonImageSet? panelUp;
+    public ButtonImageSet? panelDown;
     public int nextLevel;
     public int number;
     public bool firstVisible = true;
@@ -21,7 +21,7 @@ public sealed class buttonImageSet : Component
     public string buttonsPath = "";
     public SceneObject? imageTemp;
     public SceneObject? buttonsTemp;
-    public MapBubbtonTextureChange? mapControl;
+    public MapButtonLooks? mapControl;
 
     /// <summary>Index of the section, 0 to 65.</summary>
     public int Section => (startLevel - 1) / MapLayout.LevelsPerSection;
@@ -86,7 +86,7 @@ public sealed class buttonImageSet : Component
     /// <summary>Gives every built button of the section its open or locked look.</summary>
     public void LevelstateChange()
     {
-        var map = mapControl ?? MapBubbtonTextureChange.Instance;
+        var map = mapControl ?? MapButtonLooks.Instance;
         if (map is null || buttonsTemp is null) return;
         nextLevel = map.nextLevel;
         var children = buttonsTemp.transform.Children;
@@ -94,7 +94,7 @@ public sealed class buttonImageSet : Component
         {
             var level = startLevel + i;
             if (level > endLevel) break;
-            var anim = children[i].gameObject.GetComponent<butttonAnimation>();
+            var anim = children[i].gameObject.GetComponent<MapLevelButton>();
             var button = anim?.thisButton;
             if (button is null) continue;
             var locked = level > nextLevel;

@@ -3,7 +3,7 @@ using Quillo.Platform.Scenes;
 namespace Quillo.Game.pieces;
 
 /// <summary>The moving cloud over a covered bubble: how many more jumps it makes before it dissolves.</summary>
-public sealed class cloudMoveControl : Component
+public sealed class CloudMoveControl : Component
 {
     public int lives = 2;
 

@@ -10,7 +10,7 @@ namespace Quillo.Game.menus;
 /// share button. Esc closes the open panel; on the bare title it asks whether to quit (Enter
 /// quits, Esc stays), so the window never closes by surprise.
 /// </summary>
-public sealed class StartGameScripte : Component
+public sealed class TitleScreen : Component
 {
     public const string MenuScene = "MainMenuScene";
 

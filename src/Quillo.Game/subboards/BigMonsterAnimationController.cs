@@ -9,7 +9,7 @@ namespace Quillo.Game.subboards;
 /// The big monster of game type 4 ("monsterAC"): idles through three animations, looks scared
 /// or happy when the player's combos tell it to, and plays its defeat once the goal is reached.
 /// </summary>
-public sealed class BigMonsterAnimMashineController : Component
+public sealed class BigMonsterAnimationController : Component
 {
     public const string ObjectName = "monsterAC";
     public const string AnimTag = "anim_tag";

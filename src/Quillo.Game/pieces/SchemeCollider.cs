@@ -10,7 +10,7 @@ namespace Quillo.Game.pieces;
 /// A hinged scheme piece: deflects every shot, and a parked plain bubble that swings into it
 /// bursts, with whatever it held dropping.
 /// </summary>
-public sealed class ShcemeCollider : Component
+public sealed class SchemeCollider : Component
 {
     public SceneObject? control;
     public BubbleManager? bullManager;

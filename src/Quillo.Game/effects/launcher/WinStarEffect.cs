@@ -9,7 +9,7 @@ namespace Quillo.Game.effects.launcher;
 /// The win panel's star reveal: the panel opens with its stars dark, they light one after another,
 /// and half a second after the last one an interstitial may come before the panel's buttons.
 /// </summary>
-public sealed class winStarEffect : Component
+public sealed class WinStarEffect : Component
 {
     public SceneObject? BottomButton;
     public SceneObject? star1, star2, star3;

@@ -6,14 +6,14 @@ using Quillo.Tests.Play.Specials;
 namespace Quillo.Tests.GamePieces;
 
 [Collection(SharedGameStateCollection.Name)]
-public class MonsterAnimMashineControllerTests
+public class MonsterAnimationControllerTests
 {
-    private static MonsterAnimMashineController Monster(SpecialsBoard board, int kind)
+    private static MonsterAnimationController Monster(SpecialsBoard board, int kind)
     {
         var o = board.Scene.Runtime.Resources.Instantiate($"Monsters/Ball{kind}", new Vector3(0, 0, 0))!;
         o.SetActive(true);
         board.Step();
-        var m = o.GetComponent<MonsterAnimMashineController>()!;
+        var m = o.GetComponent<MonsterAnimationController>()!;
         Assert.Equal(kind, m.MonsterTag);
         return m;
     }
@@ -62,7 +62,7 @@ public class MonsterAnimMashineControllerTests
         board.Step(20 * 60);
 
         Assert.Equal(1, board.Played.Count(p => p == "Liondead"));
-        Assert.Equal(MonsterAnimMashineController.Defeated, m.Anim);
+        Assert.Equal(MonsterAnimationController.Defeated, m.Anim);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class MonsterAnimMashineControllerTests
 
         Assert.DoesNotContain("BearTongue", board.Played);
         Assert.DoesNotContain("BearLaugh", board.Played);
-        Assert.Equal(MonsterAnimMashineController.Happy, m.Anim);
+        Assert.Equal(MonsterAnimationController.Happy, m.Anim);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class MonsterAnimMashineControllerTests
         var m = Monster(board, 54);
 
         m.scared();
-        Assert.Equal(MonsterAnimMashineController.Scared, m.Anim);
+        Assert.Equal(MonsterAnimationController.Scared, m.Anim);
 
         Assert.True(board.Until(() => m.Anim == 0, 2 * 60));
     }
