@@ -53,6 +53,27 @@ public sealed class CampaignCommandTests : IDisposable
     }
 
     [Fact]
+    public void Games_played_on_fresh_seeds_can_be_summarised_again_together_with_others()
+    {
+        var first = Path.Combine(_dir, "first");
+        var fresh = Path.Combine(_dir, "fresh");
+        var both = Path.Combine(_dir, "both");
+
+        var a = Run("campaign", "--levels", "2-2", "--seeds", "1", "--jobs", "1", "--bot", "strong", "--out", first);
+        var b = Run("campaign", "--levels", "2-2", "--seeds", "1", "--first-seed", "4", "--jobs", "1", "--bot", "human", "--out", fresh);
+        var c = Run("campaign", "--from", Path.Combine(first, "games.jsonl") + "," + Path.Combine(fresh, "games.jsonl"), "--out", both);
+
+        Assert.True(a.code == 0 && b.code == 0 && c.code == 0, a.error + b.error + c.error);
+        var seeds = File.ReadAllLines(Path.Combine(fresh, "games.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("seed").GetInt32());
+        Assert.Equal([4], seeds);
+        Assert.Equal(2, File.ReadAllLines(Path.Combine(both, "games.jsonl")).Length);
+        Assert.Contains("strong won", c.output);
+        Assert.Contains("human won", c.output);
+        Assert.DoesNotContain(" games in ", c.output);
+        Assert.Equal(GameCommandLine.UsageError, Run("campaign", "--from", Path.Combine(_dir, "none.jsonl")).code);
+    }
+
+    [Fact]
     public void Renewing_replaces_a_proof_that_no_longer_wins_and_writes_a_missing_one()
     {
         Directory.CreateDirectory(_dir);
