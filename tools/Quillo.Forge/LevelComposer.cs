@@ -17,7 +17,9 @@ internal sealed class LevelComposer
     {
         var run = _table.RunOf(number);
         double t = run.Progress(number);
-        var rng = new Xorshift((ulong)number);
+        // A level drawn again takes the next seeds of its own; every other level keeps its first drawing.
+        var draw = _table.DrawOf(number);
+        var rng = new Xorshift(draw == 0 ? (ulong)number : (ulong)number + 100_000UL * (ulong)draw);
         int type = run.Cycled(run.Types, number);
         int sub = type == 2 ? run.Cycled(run.Subs, number) : 0;
         var tutorial = _table.TutorialAt(number);
