@@ -30,7 +30,7 @@ public sealed class MonsterAnimationController : Component
     protected override void Start()
     {
         idle1_time = 0;
-        tagNum = Runtime.Random.Range(1, 4);
+        tagNum = Runtime.PresentationRandom.Range(1, 4);
         controller = Runtime.Find(Bubble.ControllerName);
         manager = controller?.GetComponent<BubbleManager>();
         monster_anim = GetComponent<Animator>();

@@ -23,8 +23,9 @@ public sealed class PetChickControl : Component
     /// <summary>Cheers on one call in three.</summary>
     public void GiveBubble()
     {
-        if (Runtime.Random.Range(0, 3) != 2) return;
-        Runtime.Audio.PlaySound(Runtime.Random.Range(0, 2) == 0 ? clip1 : clip2);
+        var random = Runtime.PresentationRandom;
+        if (random.Range(0, 3) != 2) return;
+        Runtime.Audio.PlaySound(random.Range(0, 2) == 0 ? clip1 : clip2);
         anima?.SetInteger(AniTag, 1);
         Invoke(nameof(changeAni), 0.5f, _changeAni ??= changeAni);
         if (numberChick is not null) Runtime.Resources.Instantiate(numberChick, transform.position).SetActive(true);

@@ -71,7 +71,7 @@ public partial class BubbleManager
             }
         }
         LaunchShot();
-        var sound = Runtime.Random.Range(0, 4);
+        var sound = Runtime.PresentationRandom.Range(0, 4);
         Runtime.Audio.PlaySound(sound == 2 ? "shoot02" : sound == 1 ? "shoot01" : "shoot03");
         // The tasks count the shot before the booster shots are reported with their new totals.
         TaskProgress.OnShot((int)kind);

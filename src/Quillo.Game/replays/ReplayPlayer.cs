@@ -122,7 +122,9 @@ public sealed class ReplayPlayer : IShotSource
         if (!Due(rt, e, out var late)) return;
         if (e.Kind == ReplayEventKind.Throw)
         {
-            var ready = manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false, iswinorlose: false };
+            // What a touch's release needs, no more: a throw let go in the frames the level takes
+            // to call a win was made in the recording, so it is made here too.
+            var ready = manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false };
             if (!ready)
             {
                 // A throw the game never becomes ready for: this is not the recorded game any more.

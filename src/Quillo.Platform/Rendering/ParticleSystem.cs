@@ -7,7 +7,7 @@ namespace Quillo.Platform.Rendering;
 /// random lifetime, speed, direction within a spread, size and spin, pulled by gravity and
 /// coloured and sized over its life. Drawn as the sprite, or as filled circles without one.
 /// Particles live in a pool of <see cref="maxParticles"/> made once; when it is full new
-/// particles are not born. Random values come from the runtime's seeded source.
+/// particles are not born. Random values come from the runtime's presentation source, never play's.
 /// </summary>
 public class ParticleSystem : Renderer
 {
@@ -222,7 +222,7 @@ public class ParticleSystem : Renderer
     private void Spawn(Vector2 origin)
     {
         if (_count == _particles.Length) { DroppedCount++; return; }
-        var rnd = Runtime.Random;
+        var rnd = Runtime.PresentationRandom;
         ref var p = ref _particles[_count++];
         var angle = (direction + rnd.Range(-spread / 2f, spread / 2f)) * (MathF.PI / 180f);
         var (sin, cos) = MathF.SinCos(angle);

@@ -52,6 +52,7 @@ public sealed class GameRuntime
         Log = options.Log;
         Clock = options.Clock;
         Random = new RandomSource(options.Seed);
+        PresentationRandom = new RandomSource(options.Seed ^ PresentationSalt);
         Settings = options.Settings;
         DataFiles = options.DataFiles;
         System = options.System;
@@ -73,6 +74,15 @@ public sealed class GameRuntime
     public IClock Clock { get; }
     public GameTime Time { get; } = new();
     public RandomSource Random { get; }
+
+    /// <summary>
+    /// A second seeded source for what is only seen and heard (particles, which sound or animation
+    /// plays). Play never reads it, so however many effects run, the rules draw the same numbers.
+    /// </summary>
+    public RandomSource PresentationRandom { get; }
+
+    // Keeps the presentation stream apart from play's even with one seed for both.
+    private const ulong PresentationSalt = 0xD1B54A32D192ED03UL;
     public ISettingsStore Settings { get; }
     public IDataFiles DataFiles { get; }
     public ISystemFunctions System { get; }

@@ -5,10 +5,6 @@ namespace Quillo.Tests.Replays;
 
 public class ProofReplayRecordingTests
 {
-    // Games whose recording still strays from its proof late in the win sequence (a draw the
-    // recording misses); a level leaves this list when its replay scores as its proof does.
-    private static readonly int[] KnownStrays = { 355, 358, 426, 659 };
-
     [Fact]
     public void Every_committed_proof_recorded_as_a_replay_plays_back_to_the_very_same_score()
     {
@@ -19,10 +15,8 @@ public class ProofReplayRecordingTests
             .Select(l => JsonDocument.Parse(l).RootElement)
             .Where(r => r.TryGetProperty("replay", out _)).ToList();
         Assert.True(rows.Count > 600, $"only {rows.Count} proofs were recorded");
-        var strays = rows.Where(r => r.GetProperty("replay").GetString() != "same")
-            .ToDictionary(r => r.GetProperty("level").GetInt32(), r => r.ToString());
-        var unexpected = strays.Where(s => !KnownStrays.Contains(s.Key)).Select(s => s.Value).ToList();
-        Assert.True(unexpected.Count == 0, "replays that do not reproduce their proof: " + string.Join("; ", unexpected));
+        var strays = rows.Where(r => r.GetProperty("replay").GetString() != "same").Select(r => r.ToString()).ToList();
+        Assert.True(strays.Count == 0, "replays that do not reproduce their proof: " + string.Join("; ", strays));
         foreach (var row in rows.Where(r => r.GetProperty("replay").GetString() == "same"))
             Assert.Equal(row.GetProperty("score").GetDouble(), row.GetProperty("replay_score").GetDouble());
     }

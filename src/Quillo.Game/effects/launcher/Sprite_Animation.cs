@@ -141,7 +141,7 @@ public sealed class Sprite_Animation : Component
 
     public void Shoot_win()
     {
-        winTwoAni = Runtime.Random.Range(1, 3);
+        winTwoAni = Runtime.PresentationRandom.Range(1, 3);
         Play(Clip.Win);
         Runtime.Audio.PlaySound("clip_win");
     }

@@ -42,13 +42,16 @@ public class SimCommandTests
     [Fact]
     public void A_shipped_level_with_a_guide_page_is_played_past_the_guide_to_its_end()
     {
-        // Level 1 opens with a guide page and the finger hint; the sim acknowledges both as a player would.
-        var (code, lines, err) = Sim("sim", "--level", "1", "--angles", "60,30,30,40,80,90,30", "--seed", "1");
+        // Level 1 opens with a guide page and the finger hint; the sim acknowledges both as a player
+        // would, and the level's committed winning throws win it.
+        var content = Platform.Hosting.ContentLocator.Find() ?? throw new InvalidOperationException("no content folder");
+        var proof = Game.bot.Proof.Parse(1, File.ReadAllText(Path.Combine(content, "levels", "proofs", Game.bot.Proof.FileName(1))));
+        var (code, lines, err) = Sim("sim", "--level", "1", "--angles", string.Join(",", proof.Throws), "--seed", proof.Seed.ToString());
 
         Assert.True(code == 0, err);
-        Assert.Equal(9, lines.Length);
-        Assert.All(lines[1..8], l => Assert.DoesNotContain("\"kind\":null", l));
-        Assert.StartsWith("{\"outcome\":\"won\"", lines[8]);
+        Assert.Equal(proof.Throws.Count + 2, lines.Length);
+        Assert.All(lines[1..^1], l => Assert.DoesNotContain("\"kind\":null", l));
+        Assert.StartsWith("{\"outcome\":\"won\"", lines[^1]);
     }
 
     [Theory]
