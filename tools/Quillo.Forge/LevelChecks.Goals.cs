@@ -79,15 +79,15 @@ internal static partial class LevelChecks
             if (BubbleKinds.IsIn(token, BubbleFamily.Boxed)) hinges++;
         }
         var content = level.Content;
-        switch (level.SubKind)
+        switch ((SubBoardKind)level.SubKind)
         {
-            case 1:
+            case SubBoardKind.RotatingClusters:
                 if (anchors < 1) fail("rotating clusters without an anchor (80)");
                 if (content is null) break;
                 if (content.GetLength(0) <= 4 || content[4, 5] != Kinds.Hub) { fail("cluster content without its hub (15) at (4, 5)"); break; }
                 CheckContentHangs(content, hanging: false, blocked: (5, 5), "the hub (4, 5)", fail);
                 break;
-            case 2:
+            case SubBoardKind.HingedBox:
                 if (anchors != 1) fail($"a hinged box needs one anchor (80), found {anchors}");
                 if (hinges < 1) fail("a hinged box without hinge bubbles (81 to 88)");
                 if (content is null) break;

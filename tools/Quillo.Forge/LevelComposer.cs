@@ -21,7 +21,7 @@ internal sealed class LevelComposer
         var draw = _table.DrawOf(number);
         var rng = new Xorshift(draw == 0 ? (ulong)number : (ulong)number + 100_000UL * (ulong)draw);
         int type = run.Cycled(run.Types, number);
-        int sub = type == 2 ? run.Cycled(run.Subs, number) : 0;
+        int sub = type == (int)GameType.ClearTopRow ? run.Cycled(run.Subs, number) : 0;
         var tutorial = _table.TutorialAt(number);
         if (tutorial is not null && tutorial.Features.Contains("cluster")) sub = 1;
         if (tutorial is not null && tutorial.Features.Contains("box")) sub = 2;
@@ -46,7 +46,7 @@ internal sealed class LevelComposer
             int radius = Math.Clamp(run.Rows.At(t), 3, 4);
             work.Start(ShapeLibrary.MakeRotating(shape, radius));
             work.FillColours();
-            work.Set(ShapeLibrary.CentreRow, ShapeLibrary.CentreCol, type == 4 ? Kinds.BigMonster : Kinds.EnergyCore);
+            work.Set(ShapeLibrary.CentreRow, ShapeLibrary.CentreCol, type == (int)GameType.TurningMonster ? Kinds.BigMonster : Kinds.EnergyCore);
             work.Use(ShapeLibrary.CentreRow, ShapeLibrary.CentreCol);
             goal = 1;
         }
@@ -83,11 +83,11 @@ internal sealed class LevelComposer
         var board = work.Finish();
         if (!rotating && DealerReach.Applies(type, sub)) DealerReach.BringTopColoursIn(board, number);
         int shots = Math.Max(10, (int)Math.Ceiling(ShotPlan.ColourGroups(board, content, sub) * run.ShotShare / 100.0) + slack);
-        if (type == 1) goal = (int)Math.Ceiling(shots * 4 / 5.0) * 5;
+        if (type == (int)GameType.Timed) goal = (int)Math.Ceiling(shots * 4 / 5.0) * 5;
         // Play tuned this level's supply: seconds on the timed type, shots elsewhere.
         if (_table.Supply.Of(number) is { } tuned)
         {
-            if (type == 1) goal = tuned;
+            if (type == (int)GameType.Timed) goal = tuned;
             else if (GameTypes.UsesShotSupply(type)) shots = tuned;
         }
         return new LevelDesign

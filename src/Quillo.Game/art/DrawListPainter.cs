@@ -19,7 +19,7 @@ internal sealed class DrawListPainter : IDisposable
             {
                 case DrawKind.Sprite when cmd.Texture is not null:
                 {
-                    if (!_images.TryGetValue(cmd.Texture, out var img)) _images[cmd.Texture] = img = Gallery.ToImage(cmd.Texture.Pixels);
+                    if (!_images.TryGetValue(cmd.Texture, out var img)) _images[cmd.Texture] = img = ToImage(cmd.Texture.Pixels);
                     c.Save();
                     c.Translate(cmd.Position.X, cmd.Position.Y);
                     c.RotateDegrees(cmd.Rotation);
@@ -56,5 +56,14 @@ internal sealed class DrawListPainter : IDisposable
     public void Dispose()
     {
         foreach (var i in _images.Values) i.Dispose();
+    }
+
+    /// <summary>A picture Skia can draw from a texture's pixels.</summary>
+    internal static SKImage ToImage(ImageData data)
+    {
+        var info = new SKImageInfo(data.Width, data.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bmp = new SKBitmap(info);
+        System.Runtime.InteropServices.Marshal.Copy(data.Rgba, 0, bmp.GetPixels(), data.Rgba.Length);
+        return SKImage.FromBitmap(bmp);
     }
 }

@@ -287,7 +287,7 @@ public static class MapArt
                 c.Save(); c.Translate(150 - 70, 150 - 70); c.Scale(140f / 96f); BubbleArt.BigMonster(c); c.Restore();
                 break;
             case board.GameType.CatchMonsters: case board.GameType.CatchTigers: case board.GameType.CatchDragons:
-                var who = type == 5 ? BubbleArt.Monsters.Bear : type == 51 ? BubbleArt.Monsters.Tiger : BubbleArt.Monsters.Dragon;
+                var who = type == (int)board.GameType.CatchMonsters ? BubbleArt.Monsters.Bear : type == (int)board.GameType.CatchTigers ? BubbleArt.Monsters.Tiger : BubbleArt.Monsters.Dragon;
                 c.Save(); c.Translate(150 - 70, 40); c.Scale(140f / 96f); BubbleArt.Monster(c, who); c.Restore();
                 using (var arrow = Brush.Arrow(150, 180, 150, 250, 22)) using (var p = Brush.Fill(Ink.Hex(0xFF9A2E))) c.DrawPath(arrow, p);
                 using (var pot = Brush.Fill(Ink.Hex(0x9C6BE8))) c.DrawRoundRect(new SKRect(95, 250, 205, 278), 12, 12, pot);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Quillo.Game.play;
 using Quillo.Platform.Physics;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
@@ -20,7 +19,7 @@ public partial class Bubble : Component
     public const float FallGravityScale = 60f;
 
     public SceneObject? controller;
-    public BubbleManager? bubbleManager;
+    public IBubbleHost? bubbleManager;
 
     /// <summary>Sound clip played when the bubble leaves with its burst effect.</summary>
     public string? boom;
@@ -55,7 +54,7 @@ public partial class Bubble : Component
     protected override void Start()
     {
         controller = Runtime.Find(ControllerName);
-        bubbleManager = controller?.GetComponent<BubbleManager>();
+        bubbleManager = controller?.GetComponent<IBubbleHost>();
         render = GetComponent<SpriteRenderer>();
         ClearFlags();
         initLevel();
@@ -118,7 +117,7 @@ public partial class Bubble : Component
         if (play)
         {
             bubbleManager?.ShowBurstEffect(type, transform.position);
-            if (bubbleManager?.boom0 is { } sound) Runtime.Audio.PlaySound(sound);
+            if (bubbleManager?.BurstSound is { } sound) Runtime.Audio.PlaySound(sound);
         }
         Leave();
     }
@@ -148,7 +147,7 @@ public partial class Bubble : Component
     public void PathCompleted()
     {
         if (move_to_end is not null) Runtime.Audio.PlaySound(move_to_end);
-        bubbleManager?.ball_monster_list.Remove(this);
+        bubbleManager?.MonsterLeft(this);
         Runtime.Destroy(gameObject);
     }
 
@@ -156,7 +155,7 @@ public partial class Bubble : Component
     public IEnumerator ShooterBall(float wait)
     {
         yield return new WaitForSeconds(wait);
-        if (bubbleManager?.shooter_ball_sound is { } sound) Runtime.Audio.PlaySound(sound);
+        if (bubbleManager?.ThrowSound is { } sound) Runtime.Audio.PlaySound(sound);
         rigid ??= GetComponent<Rigidbody2D>() ?? AddComponent<Rigidbody2D>();
         rigid.isKinematic = false;
         rigid.gravityScale = FallGravityScale;

@@ -136,6 +136,8 @@ public static class BubbleKinds
 
     public static bool IsIn(int number, BubbleFamily family) => Of(number) is { } row && row.Family == family;
 
+    public static bool IsIn(Bubble.Type kind, BubbleFamily family) => IsIn((int)kind, family);
+
     /// <summary>The kind of <paramref name="family"/> that shows <paramref name="colour"/> (a covered 3, a clouded 5).</summary>
     public static Bubble.Type OfColour(BubbleFamily family, int colour)
     {

@@ -73,7 +73,7 @@ public sealed class BotGame
         sim.Close();
         var won = sim.Outcome == "won";
         return new BotGameResult(level, type, sim.Outcome, moves.Count, startShots, won ? shotsLeft : 0, timeLimit,
-            type == 1 && won ? Math.Max(0, timeLimit - timeUsed) : 0, moves, null);
+            type == (int)GameType.Timed && won ? Math.Max(0, timeLimit - timeUsed) : 0, moves, null);
     }
 }
 
@@ -84,7 +84,7 @@ public sealed record BotGameResult(int Level, int GameType, string Outcome, int 
     public bool Won => Outcome == "won";
 
     /// <summary>What was left of the supply on a win, as a share: shots for most types, seconds for the timed one.</summary>
-    public double Margin => !Won ? 0 : GameType == 1 ? (TimeLimit > 0 ? (double)TimeLeft / TimeLimit : 0)
+    public double Margin => !Won ? 0 : GameType == (int)Quillo.Game.board.GameType.Timed ? (TimeLimit > 0 ? (double)TimeLeft / TimeLimit : 0)
         : StartShots > 0 ? (double)ShotsLeft / StartShots : 0;
 
     public string ToJson(ulong seed, BotStyle style)

@@ -115,7 +115,7 @@ public sealed class BotPlayer
             var total = first.Value;
             if (!first.Wins)
             {
-                var done = goal with { Done = goal.Done + (goal.GameType == 2 ? first.TopFreed : first.Goal) };
+                var done = goal with { Done = goal.Done + (goal.GameType == (int)GameType.ClearTopRow ? first.TopFreed : first.Goal) };
                 var flight = NewFlight(manager, _first!, after);
                 _deflectors.Collect(_first!, after);
                 var seconds = _secondScan.Sweep(flight, launcher, epsilon, 1f, null, _deflectors);

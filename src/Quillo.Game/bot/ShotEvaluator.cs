@@ -62,7 +62,7 @@ public static class ShotEvaluator
         if (burst > 0)
         {
             value = burst + 1.6 * dropped + GoalWeight * goalUnits + 1.5 * nearGoal;
-            if (type == 2) value += TopRowWeight * topFreed + 0.3 * highCells;
+            if (type == (int)GameType.ClearTopRow) value += TopRowWeight * topFreed + 0.3 * highCells;
         }
         else
         {
@@ -70,9 +70,9 @@ public static class ShotEvaluator
             if (!turns)
             {
                 var reach = board.MaxRow - maxRowBefore;
-                if (reach > 0) value -= (type == 6 ? 4.0 : 2.0) * reach;
+                if (reach > 0) value -= (type == (int)GameType.Sinking ? 4.0 : 2.0) * reach;
                 // Unburst shots near the top block the rows that matter for the top-row goal.
-                if (type == 2 && cell.row < 2) value -= 1.0;
+                if (type == (int)GameType.ClearTopRow && cell.row < 2) value -= 1.0;
             }
         }
         value += touched;
@@ -130,7 +130,7 @@ public static class ShotEvaluator
                     tally.ShotGone = true;
                     break;
                 case BubbleKind.Snow:
-                    worth += 1.5 + (type == 2 && n.row == 0 ? 2.0 : 0.0);
+                    worth += 1.5 + (type == (int)GameType.ClearTopRow && n.row == 0 ? 2.0 : 0.0);
                     break;
                 case >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded:
                     board.Set(n, (Bubble.Type)((int)k - 60), board.CentreOf(n.row, n.col));
@@ -183,18 +183,18 @@ public static class ShotEvaluator
         var value = burst > 0
             ? burst + 1.6 * dropped + GoalWeight * goalUnits + 0.5
             : -1.2 + 0.6 * Math.Min(2, SameNeighbours(board, cell, kind, neighbours));
-        var wins = goalUnits > 0 && goal.GameType == 3 && goal.Done + goalUnits >= goal.Target;
+        var wins = goalUnits > 0 && goal.GameType == (int)GameType.RescueFriends && goal.Done + goalUnits >= goal.Target;
         if (wins) value += Win;
         return new ShotOutcome(burst, dropped, goalUnits, 0, wins, value);
     }
 
-    private static bool Wins(ModelBoard board, in GoalState goal, int goalUnits, int topFreed) => goal.GameType switch
+    private static bool Wins(ModelBoard board, in GoalState goal, int goalUnits, int topFreed) => (GameType)goal.GameType switch
     {
-        1 or 6 => board.Count == 0,
-        2 => board.Count == 0 || goal.Done + topFreed >= goal.Target,
-        3 => board.Count == 0 || goal.Done + goalUnits >= goal.Target,
-        4 or 7 => board.Count < 2,
-        5 or 51 or 52 => goal.Done + goalUnits >= goal.Target,
+        GameType.Timed or GameType.Sinking => board.Count == 0,
+        GameType.ClearTopRow => board.Count == 0 || goal.Done + topFreed >= goal.Target,
+        GameType.RescueFriends => board.Count == 0 || goal.Done + goalUnits >= goal.Target,
+        GameType.TurningMonster or GameType.TurningEnergy => board.Count < 2,
+        GameType.CatchMonsters or GameType.CatchTigers or GameType.CatchDragons => goal.Done + goalUnits >= goal.Target,
         _ => false,
     };
 

@@ -101,9 +101,9 @@ public sealed class Levels
     public const string SubBoardPrefix = "leveldataadd";
 
     /// <summary>Carry monsters down into the catch zone, and its two variants.</summary>
-    public static bool IsMonsterGameType(int gameType) => gameType is 5 or 51 or 52;
+    public static bool IsMonsterGameType(int gameType) => GameTypes.IsCatchMonsters(gameType);
 
-    private static bool IsMonster(Bubble.Type kind) => kind is Bubble.Type.Color54 or Bubble.Type.Color59 or Bubble.Type.Color60;
+    private static bool IsMonster(Bubble.Type kind) => kind is BubbleKind.DragonMonster or BubbleKind.TigerMonster or BubbleKind.BearMonster;
 
     // A monster level is won only by carrying its goal of monsters down; with fewer on the
     // boards the level could never end well, and once the board is cleared it would not end at all.
@@ -125,7 +125,7 @@ public sealed class Levels
     private void CheckSubBoard(int number, int addType, LevelData board)
     {
         var boardName = BoardPrefix + number;
-        if (!board.Holds(t => t == Bubble.Type.Color80))
+        if (!board.Holds(t => t == BubbleKind.SubBoardAnchor))
             throw new LevelFormatException(boardName, $"sub-board kind {addType} needs its anchor 80 on the board, and there is none");
         if (_textSource(SubBoardPrefix + number) is null)
             throw new LevelFormatException(SubBoardPrefix + number, $"{MissingProblem} (sub-board kind {addType} reads it)");

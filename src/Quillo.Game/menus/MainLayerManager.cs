@@ -64,10 +64,10 @@ public sealed class MainLayerManager : Component
         Commondata.current_target_quliity));
 
     /// <summary>What the lose panel says: "So close!" only when most of the goal was done.</summary>
-    public static string LoseLine(int gameType, int done, int goal) => gameType switch
+    public static string LoseLine(int gameType, int done, int goal) => (GameType)gameType switch
     {
-        1 => "Time's up! Try again?",
-        6 => "The board sank too low. Try again?",
+        GameType.Timed => "Time's up! Try again?",
+        GameType.Sinking => "The board sank too low. Try again?",
         _ when goal > 0 && done * 10 >= goal * 7 => "So close! Try again?",
         _ when goal > 0 && done > 0 => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{goal - Math.Min(done, goal)} more to go. Try again?"),
         _ => "Not this time. Try again?",

@@ -1,5 +1,6 @@
 using Quillo.Game.board;
 using Quillo.Game.progress;
+using Quillo.Game.ui;
 
 namespace Quillo.Game.menus;
 

@@ -1,5 +1,6 @@
 using Quillo.Game.board;
 using Quillo.Game.services;
+using Quillo.Game.ui;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
 

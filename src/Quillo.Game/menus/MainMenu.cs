@@ -1,5 +1,6 @@
 using Quillo.Game.board;
 using Quillo.Game.progress;
+using Quillo.Game.ui;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Tweens;
 using Quillo.Platform.UI;

@@ -4,6 +4,7 @@ using Quillo.Game.board;
 using Quillo.Game.language;
 using Quillo.Game.progress;
 using Quillo.Game.settings;
+using Quillo.Game.ui;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.SystemServices;
 using Quillo.Platform.UI;

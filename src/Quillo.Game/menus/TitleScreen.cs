@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillo.Game.board;
+using Quillo.Game.ui;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
 

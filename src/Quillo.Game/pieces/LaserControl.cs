@@ -30,7 +30,7 @@ public sealed class LaserControl : Component, ICollisionStay2D, ITriggerStay2D
         if (o.GetComponent<Bubble>() is not { } b || bullmanager is not { } m) return;
         if (!b.isShooter)
         {
-            if (o.layer == G.FallLayer && (int)b.type is not (54 or 59 or 60) && !b.isColliderRanged)
+            if (o.layer == G.FallLayer && b.type is not (BubbleKind.DragonMonster or BubbleKind.TigerMonster or BubbleKind.BearMonster) && !b.isColliderRanged)
             {
                 b.isColliderRanged = true;
                 b.BeginRemove(0.02f, m.boom0 ?? "boom0");

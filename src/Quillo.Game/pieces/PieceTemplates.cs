@@ -85,29 +85,29 @@ public static class PieceTemplates
     /// <summary>Gives the template of <paramref name="kind"/> the components that make it act.</summary>
     public static void Decorate(GameRuntime runtime, int kind, SceneObject o)
     {
-        switch (kind)
+        switch ((Bubble.Type)kind)
         {
-            case 61: o.AddComponent<CloudMoveControl>().lives = CloudLives; break;
-            case 98: BombSpawner(runtime, o); break;
-            case 210: SplashSpawner(runtime, o); break;
-            case 69 or 71:
+            case BubbleKind.FirstClouded: o.AddComponent<CloudMoveControl>().lives = CloudLives; break;
+            case BubbleKind.BombSpawner: BombSpawner(runtime, o); break;
+            case BubbleKind.SplashSpawner: SplashSpawner(runtime, o); break;
+            case BubbleKind.LeftBouncer or BubbleKind.RightBouncer:
                 Solid(o);
                 o.AddComponent<BounceControl>().child = Part(runtime, o, "child", BubbleSpriteNames.Of(kind)!);
                 break;
-            case 48 or (>= 201 and <= 205):
+            case BubbleKind.Windmill or (>= BubbleKind.FirstWindmillPiece and <= BubbleKind.LastWindmillPiece):
                 Solid(o);
                 o.AddComponent<WindmillControl>();
                 break;
-            case 47 or (>= 206 and <= 208):
+            case BubbleKind.HingedScheme or (>= BubbleKind.Scheme1 and <= BubbleKind.Scheme3):
                 Solid(o);
                 o.AddComponent<SchemeCollider>();
                 break;
-            case 74 or 77: EnergyHead(runtime, o, leftTrack: kind == 74); break;
-            case >= 91 and <= 96:
+            case BubbleKind.EnergyHeadA or BubbleKind.EnergyHeadB: EnergyHead(runtime, o, leftTrack: kind == (int)BubbleKind.EnergyHeadA); break;
+            case >= BubbleKind.FirstLaser and <= BubbleKind.LastLaser:
                 LaserBody(runtime, o);
                 if ((kind & 1) == 1) Beam(runtime, o, kind);
                 break;
-            case 54 or 59 or 60: Monster(runtime, o, kind); break;
+            case BubbleKind.DragonMonster or BubbleKind.TigerMonster or BubbleKind.BearMonster: Monster(runtime, o, kind); break;
         }
     }
 

@@ -31,7 +31,7 @@ public sealed class SchemeCollider : Component
             return;
         }
         if (bullManager is null || collision.gameObject.GetComponent<Bubble>() is not { isShooter: false } b) return;
-        if ((int)b.type is < 1 or > 8) return;
+        if (b.type is < BubbleKind.FirstColour or > BubbleKind.LastColour) return;
         bullManager.BurstAgainstPiece(b);
     }
 }

@@ -80,7 +80,7 @@ public partial class BubbleManager : IDescentBoard
     /// <summary>The square cell markers of the turning boards, in build order.</summary>
     public readonly List<SceneObject> squares = new();
     public SceneObject? Meshes, _Meshes;
-    public TemplateFactory? thePrefab;
+    private TemplateFactory? thePrefab => _scene.Square;
 
     /// <summary>A new square list; the old squares go.</summary>
     public void ResetSquare()

@@ -17,7 +17,6 @@ public partial class BubbleManager
     public bool _shooterEnergy;
     public SceneObject? trailEffect;
     public SceneObject? subEffect;
-    public bool HitCreateBomb, HitCreateSplash;
 
     /// <summary>Raised after each shot ends (parked, or thrown away), for the simulation and tests.</summary>
     public event Action<ShotReport>? ShotEnded;
@@ -347,8 +346,7 @@ public partial class BubbleManager
             subEffect = ballPool!.Spawn("baiquan", _ringSpawner ??= rt => RingTemplate(rt), at, shot.transform);
             Invoke(nameof(setDeSpawn), 0.5f, _despawnRing ??= setDeSpawn);
         }
-        HitCreateBomb = false;
-        HitCreateSplash = false;
+        _spawners.ClearHits();
         _report.Parked = cell;
         _report.Burst = 0;
         _report.Dropped = 0;
@@ -391,73 +389,4 @@ public partial class BubbleManager
         if (ballPool!.IsSpawned(subEffect)) ballPool.Despawn(subEffect);
         subEffect = null;
     }
-
-    /// <summary>The effect of a booster or reward shot once it parks; true when it removed something.</summary>
-    public bool CheckShootBull(Index index, Vector3 position)
-    {
-        var kind = _shooter?.type ?? BubbleKind.None;
-        switch (kind)
-        {
-            case BubbleKind.CleanShot: return RemoveArea(GetClearobstacles(index), "boom_clean");
-            case BubbleKind.RainbowShot:
-                Runtime.Audio.PlaySound("boom_color");
-                GetWithball(index);
-                return true;
-            case BubbleKind.RangeBombShot:
-            {
-                var list = GetDoubleRange(index);
-                if (list.Count == 0) return false;
-                Runtime.Audio.PlaySound("boom_blast");
-                if (_grid!.Get(index) == _shooter && _shooter is not null)
-                {
-                    _grid.Remove(index);
-                    _shooter.RemoveForDespawn(false);
-                }
-                createEffect(G.effect_boom3, position);
-                RemoveBubbles(list, RemoveType.OtherRemoval);
-                return true;
-            }
-            case BubbleKind.LineBombShot:
-            {
-                var row = GetHorizontal(index);
-                if (row.Count == 0) return false;
-                var x = Runtime.Find("effect8")?.transform.position.X ?? 0f;
-                createEffect(G.effect_Lightning, new Vector3(x, position.Y, position.Z));
-                return RemoveArea(row, "boom_transverse");
-            }
-            default: return false;
-        }
-    }
-
-    private bool RemoveArea(List<Index> list, string sound)
-    {
-        if (list.Count == 0) return false;
-        Runtime.Audio.PlaySound(sound);
-        RemoveBubbles(list, RemoveType.OtherRemoval);
-        return true;
-    }
-
-    /// <summary>The strip a clean shot clears above it.</summary>
-    public List<Index> GetClearobstacles(Index index) => ClearobstaclesCells(index);
-
-    /// <summary>The cells a range-bomb shot takes.</summary>
-    public List<Index> GetDoubleRange(Index index) => DoubleRangeCells(index);
-
-    /// <summary>The row a horizontal-bomb shot takes.</summary>
-    public List<Index> GetHorizontal(Index index) => HorizontalCells(index);
-
-    /// <summary>The rainbow shot's own removal.</summary>
-    public void GetWithball(Index index) => WithballRemove(index);
-
-    /// <summary>Fires the special pieces touching the parked shot.</summary>
-    public void CheckFixedBull(Index index) => FixedBullEffects(index);
-
-    /// <summary>The first bubble adder next to the parked shot; true when it made bubbles.</summary>
-    public bool CheckFixedSpecialBull(Index index) => AddBullAround(index);
-
-    /// <summary>Bomb spawners wound back or charged by this shot.</summary>
-    public void CreateBombSet() => BombSetStep();
-
-    /// <summary>Splash spawners wound back or charged by this shot.</summary>
-    public void CreateSplashSet() => SplashSetStep();
 }

@@ -13,13 +13,16 @@ namespace Quillo.Game.play;
 public partial class BubbleManager
 {
     public int bubble_tag, bubble_tag2;
-    public TemplateFactory? effect24, effect25, effect26, effect27;
+    private TemplateFactory? effect24 => _scene.RangeShotLook;
+    private TemplateFactory? effect25 => _scene.CleanShotLook;
+    private TemplateFactory? effect26 => _scene.LineShotLook;
+    private TemplateFactory? effect27 => _scene.RainbowShotLook;
 
     /// <summary>A reward bubble is owed after a rewarded advert (set by the lose panel).</summary>
     public bool AdsRewardPending;
 
     /// <summary>The gift box shown before the reward bubble.</summary>
-    public TemplateFactory? AdsRewardBox;
+    private TemplateFactory? AdsRewardBox => _scene.RewardBox;
 
     private readonly List<Bubble.Type> _boardColours = new(8);
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.pieces;
+using Quillo.Platform.Pooling;
 using Quillo.Platform.Resources;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Scheduling;
@@ -12,76 +13,34 @@ namespace Quillo.Game.play;
 /// The special pieces of the main board: the area shapes, what a parked shot sets off around
 /// it, what a burst changes next to it, and the pieces that fire when they are removed.
 /// </summary>
-public partial class BubbleManager
+public partial class BubbleManager : ILightningBoard
 {
     /// <summary>The label that shows a change of the shot supply (+3 or −3).</summary>
-    public TemplateFactory? popNumPrefab;
+    private TemplateFactory? popNumPrefab => _scene.PopNumber;
 
     /// <summary>The lightning effect; taken from "poolBall" under this kind.</summary>
-    public TemplateFactory? lightningTemplate;
-    public string lightSound = "lightSound";
-    public const string LightningPoolKind = "lightning";
+    private TemplateFactory? lightningTemplate => _scene.Lightning;
 
-    /// <summary>Where the bomb spawner hit by this shot stands (its top cell), and the splash spawner's.</summary>
-    public Index HitIndex, HitSplashIndex;
+    // --- Area shapes: a plain class over the grid --------------------------------------------
 
-    private Func<GameRuntime, SceneObject>? _lightningSpawner;
-    private readonly WaitForSeconds _lightningHold = new(0.6f);
+    private AreaShapes? _shapes;
 
-    // --- Area shapes -------------------------------------------------------------------------
+    /// <summary>The areas the special pieces act on.</summary>
+    public AreaShapes Shapes => _shapes ??= new AreaShapes(_grid!, () => Commondata.current_game_type);
 
-    private bool IsBoardCentre(Bubble b)
-    {
-        var k = b.type;
-        var t = Commondata.current_game_type;
-        return (k == BubbleKind.BigMonster && t == (int)GameType.TurningMonster) || (k == BubbleKind.EnergyCore && t == (int)GameType.TurningEnergy);
-    }
+    private bool IsBoardCentre(Bubble b) => Shapes.IsBoardCentre(b);
 
-    private static int LastCol(int row) => (row & 1) == 1 ? G.cols - 2 : G.cols - 1;
+    private static int LastCol(int row) => AreaShapes.LastCol(row);
 
-    /// <summary>The occupied neighbours of <paramref name="s"/>, sideways first, then below, then above; never a turning board's centre.</summary>
-    public List<Index> GetRange(Index s)
-    {
-        var list = new List<Index>(6);
-        var (r, c) = (s.row, s.col);
-        var odd = (r & 1) == 1;
-        if (c - 1 >= 0) AddOccupied(list, r, c - 1);
-        if (c + 1 < G.cols) AddOccupied(list, r, c + 1);
-        if (odd) { if (c + 1 < G.cols) AddOccupied(list, r + 1, c + 1); }
-        else if (c - 1 >= 0) AddOccupied(list, r + 1, c - 1);
-        AddOccupied(list, r + 1, c);
-        if (r - 1 >= 0)
-        {
-            if (odd) { if (c + 1 < G.cols) AddOccupied(list, r - 1, c + 1); }
-            else if (c - 1 >= 0) AddOccupied(list, r - 1, c - 1);
-            AddOccupied(list, r - 1, c);
-        }
-        return list;
-    }
+    public List<Index> GetRange(Index s) => Shapes.Around(s);
 
-    private void AddOccupied(List<Index> list, int r, int c)
-    {
-        var cell = new Index(r, c);
-        if (_grid!.Get(cell) is { } b && !IsBoardCentre(b)) list.Add(cell);
-    }
+    public List<Index> HorizontalCells(Index s) => Shapes.Row(s);
 
-    /// <summary>Every occupied cell of the row of <paramref name="s"/>, except energy cores and the big monster.</summary>
-    public List<Index> HorizontalCells(Index s)
-    {
-        var list = new List<Index>(G.cols);
-        for (var c = 0; c < G.cols; c++)
-            if (_grid!.Get(new Index(s.row, c)) is { } b && b.type is not (BubbleKind.EnergyCore or BubbleKind.BigMonster)) list.Add(new Index(s.row, c));
-        return list;
-    }
+    public static bool IsDoubleRangeCloseEnough(Vector3 pos1, Vector3 pos2) => AreaShapes.WithinFourRadii(pos1, pos2);
 
-    public static bool IsDoubleRangeCloseEnough(Vector3 pos1, Vector3 pos2)
-    {
-        var dx = pos1.X - pos2.X;
-        var dy = pos1.Y - pos2.Y;
-        // Cells exactly four radii away count, whatever the rounding of their positions.
-        const float reach = 4 * G.radius;
-        return dx * dx + dy * dy <= reach * reach * 1.0001f;
-    }
+    public List<Index> GetDoubleRangeSplash(Index s) => Shapes.SplashReach(s);
+
+    public List<Index> ClearobstaclesCells(Index s) => Shapes.CleanStrip(s);
 
     /// <summary>
     /// Everything within four radii of <paramref name="s"/>, itself included. A lightning piece in
@@ -103,65 +62,6 @@ public partial class BubbleManager
                 else list.Add(cell);
             }
         return list;
-    }
-
-    /// <summary>The splash's reach: itself first, then the plain colours and other splashes within four radii.</summary>
-    public List<Index> GetDoubleRangeSplash(Index s)
-    {
-        var list = new List<Index> { s };
-        var centre = _grid!.Get(s);
-        if (centre is null) return list;
-        var at = centre.transform.position;
-        for (var r = Math.Max(0, s.row - 2); r <= s.row + 2 && r < G.rows; r++)
-            for (var c = 0; c <= LastCol(r); c++)
-            {
-                var cell = new Index(r, c);
-                if (cell == s || _grid.Get(cell) is not { } b || IsBoardCentre(b)) continue;
-                var k = b.type;
-                if (k is (< BubbleKind.FirstColour or > BubbleKind.LastColour) and not BubbleKind.SplashBomb) continue;
-                if (IsDoubleRangeCloseEnough(b.transform.position, at)) list.Add(cell);
-            }
-        return list;
-    }
-
-    /// <summary>
-    /// The clean shot's strip: nine rows going up from <paramref name="s"/>, one or two cells wide
-    /// by the row's shift, the shot's own cell included.
-    /// </summary>
-    public List<Index> ClearobstaclesCells(Index s)
-    {
-        var list = new List<Index>();
-        var c = s.col;
-        var fromOdd = (s.row & 1) == 1;
-        for (var row = s.row; row >= 0 && row >= s.row - 8; row--)
-        {
-            var odd = (row & 1) == 1;
-            if (fromOdd)
-            {
-                if (odd) { if (c <= 10) AddStrip(list, row, c); }
-                else
-                {
-                    if (c <= 9) AddStrip(list, row, c);
-                    if (c + 1 <= 9) AddStrip(list, row, c + 1);
-                }
-            }
-            else
-            {
-                if (odd)
-                {
-                    if (c <= 10) AddStrip(list, row, c);
-                    if (c - 1 >= 0 && c - 1 <= 10) AddStrip(list, row, c - 1);
-                }
-                else if (c <= 9) AddStrip(list, row, c);
-            }
-        }
-        return list;
-    }
-
-    private void AddStrip(List<Index> list, int row, int col)
-    {
-        var cell = new Index(row, col);
-        if (_grid!.Get(cell) is { } b && b.type is not (BubbleKind.EnergyCore or BubbleKind.BigMonster)) list.Add(cell);
     }
 
     // --- The shot touching pieces ------------------------------------------------------------
@@ -215,32 +115,10 @@ public partial class BubbleManager
                 case BubbleKind.EruptionRightOblique: ColdEruptionRightOblique(cell); break;
                 case BubbleKind.Lightning: lightningRemove(cell, k, false); break;
                 case >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded: StartCoroutine(CheckMoveCloud(cell)); break;
-                case BubbleKind.SpawnerLeftSide or BubbleKind.BombSpawner or BubbleKind.SpawnerRightSide: RecordSpawnerHit(cell, b.type); break;
-                case BubbleKind.SplashSpawner:
-                    if (!HitCreateSplash)
-                    {
-                        HitCreateSplash = true;
-                        HitSplashIndex = cell;
-                    }
-                    break;
+                case BubbleKind.SpawnerLeftSide or BubbleKind.BombSpawner or BubbleKind.SpawnerRightSide: _spawners.TouchBomb(cell, b.type); break;
+                case BubbleKind.SplashSpawner: _spawners.TouchSplash(cell); break;
             }
         }
-    }
-
-    // The hit always names the spawner's top cell, whichever of its three cells was touched.
-    private void RecordSpawnerHit(Index cell, Bubble.Type kind)
-    {
-        if (HitCreateBomb) return;
-        if (kind == BubbleKind.BombSpawner)
-        {
-            HitCreateBomb = true;
-            HitIndex = cell;
-            return;
-        }
-        var up = new Index(cell.row - 1, cell.col);
-        var side = new Index(cell.row - 1, kind == BubbleKind.SpawnerLeftSide ? cell.col + 1 : cell.col - 1);
-        if (_grid!.Get(up)?.type == BubbleKind.BombSpawner) { HitCreateBomb = true; HitIndex = up; }
-        else if (_grid.Get(side)?.type == BubbleKind.BombSpawner) { HitCreateBomb = true; HitIndex = side; }
     }
 
     /// <summary>The vortex swallows the shot; the launcher is free again.</summary>
@@ -320,60 +198,6 @@ public partial class BubbleManager
         var o = Runtime.Resources.Instantiate(factory, at);
         if (o.GetComponent<EditPopNumber>() is { } pop) pop.value = delta;
         o.SetActive(true);
-    }
-
-    // --- Bubble adder ------------------------------------------------------------------------
-
-    /// <summary>The first bubble adder touching the shot fills its empty neighbours; true when it made any.</summary>
-    public bool AddBullAround(Index index)
-    {
-        var list = GetRange(index);
-        for (var i = 0; i < list.Count; i++)
-        {
-            var b = _grid!.Get(list[i]);
-            if (b is null) return false;
-            if (b.type != BubbleKind.Adder) continue;
-            AddBullBoomEffect(BubbleKind.Adder, b.transform.position);
-            return AddBull(list[i]);
-        }
-        return false;
-    }
-
-    public bool AddBull(Index startIndex)
-    {
-        if (_shooter is not { } current) return false;
-        var kind = current.type;
-        var (r, c) = (startIndex.row, startIndex.col);
-        var made = false;
-        if (c - 1 >= 0) made |= FillCell(r, c - 1, kind);
-        if (c + 1 <= LastCol(r)) made |= FillCell(r, c + 1, kind);
-        if ((r & 1) == 1)
-        {
-            if (c <= 10) made |= FillCell(r + 1, c, kind);
-            if (c + 1 <= 10) made |= FillCell(r + 1, c + 1, kind);
-            if (r - 1 >= 0 && c + 1 <= 10) made |= FillCell(r - 1, c + 1, kind);
-            if (r - 1 >= 0 && c <= 10) made |= FillCell(r - 1, c, kind);
-        }
-        else
-        {
-            if (c <= 9) made |= FillCell(r + 1, c, kind);
-            if (c - 1 >= 0 && c - 1 <= 9) made |= FillCell(r + 1, c - 1, kind);
-            if (r - 1 >= 0 && c - 1 >= 0 && c - 1 <= 9) made |= FillCell(r - 1, c - 1, kind);
-            if (r - 1 >= 0 && c <= 9) made |= FillCell(r - 1, c, kind);
-        }
-        return made;
-    }
-
-    private bool FillCell(int r, int c, Bubble.Type kind)
-    {
-        var cell = new Index(r, c);
-        if (r < 0 || r >= G.rows || c < 0 || c >= G.cols || _grid!.Get(cell) is not null) return false;
-        var pos = Misc.IndexToPosition(_boundRect, cell, -1f);
-        var b = GetOneBubbleAtPosition(pos, kind);
-        _grid.Set(cell, b);
-        b.transform.SetParent(ball_parent.transform, true);
-        AddBullBoomEffect(BubbleKind.Adder, pos);
-        return true;
     }
 
     // --- Next to a burst ---------------------------------------------------------------------
@@ -495,72 +319,19 @@ public partial class BubbleManager
         DropUnlinked();
     }
 
-    // --- Rainbow shot ------------------------------------------------------------------------
+    // --- Lightning: its own object -----------------------------------------------------------
 
-    /// <summary>The rainbow shot: each touching bubble's whole group goes, then the shot.</summary>
-    public void WithballRemove(Index s)
-    {
-        var list = GetRange(s);
-        for (var i = 0; i < list.Count; i++)
-        {
-            var b = _grid!.Get(list[i]);
-            if (b is null) continue;
-            var k = b.type;
-            if (k is (>= BubbleKind.MiddleFriend and <= BubbleKind.MiddleFriendFiller)
-                or (>= BubbleKind.LeftBouncer and <= BubbleKind.RightBouncerPartner)
-                or (>= BubbleKind.SpawnerLeftSide and <= BubbleKind.SpawnerRightSide)) continue;
-            if (k is >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded)
-            {
-                StartCoroutine(CheckMoveCloud(list[i]));
-                continue;
-            }
-            RemoveBubbles(GetWithChain(list[i]), RemoveType.OtherRemoval);
-        }
-        var own = new List<Index>(1) { s };
-        RemoveBubbles(own, RemoveType.OtherRemoval);
-    }
+    private LightningStrike? _lightning;
 
-    // --- Lightning ---------------------------------------------------------------------------
+    /// <summary>The lightning piece's strike.</summary>
+    public LightningStrike Lightning => _lightning ??= new LightningStrike(this);
 
-    /// <summary>
-    /// Strikes every bubble of <paramref name="typeTemp"/> in the lowest ten occupied rows; from a
-    /// blast (<paramref name="boom"/>) the colour is drawn from the board and the piece stays.
-    /// </summary>
-    public void lightningRemove(Index indexTemp, Bubble.Type typeTemp, bool boom)
-    {
-        if (typeTemp == BubbleKind.None && !boom) return;
-        var list = new List<Index>();
-        if (boom)
-        {
-            var kinds = _grid!.GetAllUniqueTypes2();
-            if (kinds.Count > 0) typeTemp = kinds[Runtime.Random.Range(0, kinds.Count)];
-        }
-        else
-        {
-            list.Add(indexTemp);
-        }
-        if (typeTemp is < BubbleKind.FirstColour or > BubbleKind.LastColour) return;
-        list.AddRange(_grid!.GetAllBubbleLightning(typeTemp));
+    /// <summary>Strikes every bubble of <paramref name="typeTemp"/>; see <see cref="LightningStrike.Strike"/>.</summary>
+    public void lightningRemove(Index indexTemp, Bubble.Type typeTemp, bool boom) => Lightning.Strike(indexTemp, typeTemp, boom);
 
-        var pool = ballPool ??= Runtime.Pools[Bubble.PoolName];
-        var effect = pool.Spawn(LightningPoolKind, _lightningSpawner ??= rt => (lightningTemplate ?? PieceTemplates.Lightning)(rt), Vector3.Zero);
-        var bolt = effect.GetComponent<LightningPath>() ?? effect.AddComponent<LightningPath>();
-        bolt.Clear();
-        for (var i = 0; i < list.Count; i++)
-            if (_grid.Get(list[i]) is { } b) bolt.Add(b.gameObject);
-        Runtime.Audio.PlaySound(lightSound);
-        effect.SetActive(true);
-        RemoveBubbles(list, RemoveType.lightning);
-        StartCoroutine(delayLightning(effect));
-    }
-
-    public IEnumerator delayLightning(SceneObject effect)
-    {
-        yield return _lightningHold;
-        if (effect.IsDestroyed) yield break;
-        effect.GetComponent<LightningPath>()?.Clear();
-        effect.SetActive(false);
-        var pool = ballPool!;
-        if (pool.IsSpawned(effect)) pool.Despawn(effect);
-    }
+    Component ILightningBoard.Owner => this;
+    BubbleGrid ILightningBoard.Grid => _grid!;
+    ObjectPool ILightningBoard.Pool => ballPool ??= Runtime.Pools[Bubble.PoolName];
+    TemplateFactory ILightningBoard.BoltTemplate => lightningTemplate ?? PieceTemplates.Lightning;
+    void ILightningBoard.RemoveStruck(List<Index> cells) => RemoveBubbles(cells, RemoveType.lightning);
 }

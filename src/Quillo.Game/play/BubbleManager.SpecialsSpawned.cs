@@ -11,17 +11,11 @@ using Quillo.Platform.Tweens;
 namespace Quillo.Game.play;
 
 /// <summary>
-/// The pieces that make or change other pieces: cold eruptions, the splash, the bomb and splash
-/// spawners and the moving clouds.
+/// The pieces that make or change other pieces: cold eruptions, the splash, the moving clouds;
+/// the spawners live in <see cref="play.Spawners"/>.
 /// </summary>
-public partial class BubbleManager
+public partial class BubbleManager : ISpawnerBoard
 {
-    public readonly List<CreateBombControl> ball_98_list = new();
-    public readonly List<CreateSplashControl> ball_210_list = new();
-
-    /// <summary>Scratch point of the planting flights.</summary>
-    public Vector3 setCreateVec;
-
     // A clouded kind is its plain colour's kind moved by this much.
     private const int CloudShift = BubbleKind.FirstClouded - BubbleKind.FirstColour;
 
@@ -242,192 +236,35 @@ public partial class BubbleManager
         }
     }
 
-    // --- Spawners ----------------------------------------------------------------------------
+    // --- Spawners: their own object -------------------------------------------------------
 
-    /// <summary>A spawner joins its list once it is on the board; its cell is where the grid holds it.</summary>
-    public void RegisterSpawner(Component spawner)
-    {
-        var cell = FindCellOf(spawner.gameObject);
-        if (spawner is CreateBombControl bomb)
-        {
-            ball_98_list.RemoveAll(static s => s.gameObject.IsDestroyed);
-            bomb.selfIndex = cell;
-            if (!ball_98_list.Contains(bomb)) ball_98_list.Add(bomb);
-        }
-        else if (spawner is CreateSplashControl splash)
-        {
-            ball_210_list.RemoveAll(static s => s.gameObject.IsDestroyed);
-            splash.selfIndex = cell;
-            if (!ball_210_list.Contains(splash)) ball_210_list.Add(splash);
-        }
-    }
+    private readonly Spawners _spawners;
 
-    private Index FindCellOf(SceneObject o)
-    {
-        var grid = _grid!;
-        for (var r = 0; r < grid.Rows; r++)
-            for (var c = 0; c < grid.Cols; c++)
-                if (grid.Get(r, c) is { } b && b.gameObject == o) return new Index(r, c);
-        return new Index(-1, -1);
-    }
+    /// <summary>The bomb and splash spawners of the main board.</summary>
+    public Spawners Spawners => _spawners;
 
-    private bool ParkedShotIsPlain =>
-        _shooter is { } s && !s.gameObject.IsDestroyed && s.type is >= BubbleKind.FirstColour and <= BubbleKind.LastColour;
+    public List<CreateBombControl> ball_98_list => _spawners.Bombs;
+    public List<CreateSplashControl> ball_210_list => _spawners.Splashes;
+    public bool HitCreateBomb { get => _spawners.BombHit; set => _spawners.BombHit = value; }
+    public bool HitCreateSplash { get => _spawners.SplashHit; set => _spawners.SplashHit = value; }
+    public Index HitIndex => _spawners.BombHitCell;
+    public Index HitSplashIndex { get => _spawners.SplashHitCell; set => _spawners.SplashHitCell = value; }
 
-    /// <summary>Drives the bomb spawners after a parked shot: a hit winds one back and charges the rest; a plain shot charges all.</summary>
-    public void BombSetStep()
-    {
-        if (ball_98_list.Count == 0) return;
-        if (HitCreateBomb)
-        {
-            for (var i = 0; i < ball_98_list.Count; i++)
-                if (!ball_98_list[i].gameObject.IsDestroyed) ball_98_list[i].HitCreate(HitIndex);
-        }
-        else if (ParkedShotIsPlain)
-        {
-            for (var i = 0; i < ball_98_list.Count; i++)
-                if (!ball_98_list[i].gameObject.IsDestroyed) ball_98_list[i].CreateBombStart();
-        }
-    }
+    /// <summary>A spawner joins its list once it is on the board.</summary>
+    public void RegisterSpawner(Component spawner) => _spawners.Register(spawner);
 
-    public void SplashSetStep()
-    {
-        if (ball_210_list.Count == 0) return;
-        if (HitCreateSplash)
-        {
-            for (var i = 0; i < ball_210_list.Count; i++)
-                if (!ball_210_list[i].gameObject.IsDestroyed) ball_210_list[i].HitCreate(HitSplashIndex);
-        }
-        else if (ParkedShotIsPlain)
-        {
-            for (var i = 0; i < ball_210_list.Count; i++)
-                if (!ball_210_list[i].gameObject.IsDestroyed) ball_210_list[i].CreateSplashStart();
-        }
-    }
+    public void BombSetStep() => _spawners.BombStep();
+    public void SplashSetStep() => _spawners.SplashStep();
+    public void GiveBombBubble(Vector3 up, Vector3 left, Vector3 right) => _spawners.GiveBombs(up, left, right);
+    public void GiveSplashBubble(Vector3 pos) => _spawners.GiveSplash(pos);
+    public void RemoveCreateBomb(Index cell) => _spawners.RemoveBombSpawner(cell);
 
-    /// <summary>Turns up to three plain bubbles near the bottom into range bombs, each reached by a flying seed.</summary>
-    public void GiveBombBubble(Vector3 up, Vector3 left, Vector3 right)
-    {
-        createEffectByTag(G.effect_ball_98, up);
-        var candidates = _grid!.GetAllBubbleCanGiveBomb();
-        for (var i = 0; i < 3 && candidates.Count > 0; i++)
-        {
-            var pick = Runtime.Random.Range(0, candidates.Count);
-            var target = candidates[pick];
-            candidates.RemoveAt(pick);
-            var from = i == 0 ? up : i == 1 ? left : right;
-            target.type = BubbleKind.RangeBomb;
-            var seed = Runtime.Resources.Instantiate(PieceTemplates.BombSeed, from);
-            if (seed is null)
-            {
-                GiveBombComplete(target, null);
-                continue;
-            }
-            seed.SetActive(true);
-            setCreateVec = new Vector3(from.X + Runtime.Random.Range(-10f, 10f), from.Y - 10f, from.Z);
-            Fly(seed, setCreateVec, 0.6f, target, 0.5f, () => GiveBombComplete(target, seed));
-        }
-    }
-
-    public void GiveBombComplete(Bubble set, SceneObject? tempMove)
-    {
-        if (tempMove is not null && !tempMove.IsDestroyed) Runtime.Destroy(tempMove);
-        if (set.gameObject.IsDestroyed) return;
-        set.SetSprite(getBubbleSprite(BubbleKind.RangeBomb));
-    }
-
-    /// <summary>Turns one plain bubble near the bottom into a splash piece.</summary>
-    public void GiveSplashBubble(Vector3 pos)
-    {
-        var candidates = _grid!.GetAllBubbleCanGiveBomb();
-        if (candidates.Count == 0) return;
-        var target = candidates[Runtime.Random.Range(0, candidates.Count)];
-        target.type = BubbleKind.SplashBomb;
-        var seed = Runtime.Resources.Instantiate(PieceTemplates.SplashSeed, pos);
-        if (seed is null)
-        {
-            GiveSplashComplete(target, null);
-            return;
-        }
-        seed.SetActive(true);
-        setCreateVec = new Vector3(pos.X + Runtime.Random.Range(-50f, 50f), pos.Y + Runtime.Random.Range(-50f, -10f), pos.Z);
-        Fly(seed, setCreateVec, 0.3f, target, 0.3f, () => GiveSplashComplete(target, seed));
-    }
-
-    public void GiveSplashComplete(Bubble set, SceneObject? tempMove)
-    {
-        if (tempMove is not null && !tempMove.IsDestroyed) Runtime.Destroy(tempMove);
-        if (set.gameObject.IsDestroyed) return;
-        if (set.Renderer is { } r) r.enabled = false;
-        var look = GetOneBubbleAtPosition(set.transform.position, BubbleKind.SplashBomb);
-        // Only the picture: the cell stays held by the bubble that was turned.
-        if (look.GetComponent<Bubble>() is { } inner) Runtime.Destroy(inner);
-        look.gameObject.tag = "Untagged";
-        look.transform.SetParent(set.transform, false);
-        look.transform.localPosition = Vector3.Zero;
-        look.transform.localScale = Vector2.One;
-    }
-
-    private void Fly(SceneObject seed, Vector3 first, float firstTime, Bubble target, float secondTime, Action arrived)
-    {
-        Runtime.Tweens.Move(seed, first, firstTime).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            if (seed.IsDestroyed) return;
-            if (target.gameObject.IsDestroyed)
-            {
-                arrived();
-                return;
-            }
-            Runtime.Tweens.Move(seed, target.transform.position, secondTime).SetEase(Ease.InCubic).OnComplete(arrived);
-        });
-    }
-
-    /// <summary>Whichever of a bomb spawner's three cells goes, the other two go with it, without an effect.</summary>
-    public void RemoveCreateBomb(Index indexOfb)
-    {
-        if (_grid!.Get(indexOfb) is not { } b || b.isRanged) return;
-        var k = b.type;
-        if (k is < BubbleKind.SpawnerLeftSide or > BubbleKind.SpawnerRightSide) return;
-        b.isRanged = true;
-        var partners = GetRangeOfCreateBomb(indexOfb, k);
-        for (var i = 0; i < partners.Count; i++)
-        {
-            if (_grid.Get(partners[i]) is { } p) Runtime.Destroy(p.gameObject);
-            _grid.Remove(partners[i]);
-        }
-        Runtime.Destroy(b.gameObject);
-        _grid.Remove(indexOfb);
-    }
-
-    public List<Index> GetRangeOfCreateBomb(Index startIndex, Bubble.Type spawnerPart)
-    {
-        var list = new List<Index>(2);
-        var (r, c) = (startIndex.row, startIndex.col);
-        var odd = (r & 1) == 1;
-        switch (spawnerPart)
-        {
-            case BubbleKind.SpawnerLeftSide:
-                AddPartner(list, new Index(r, c + 1), BubbleKind.SpawnerRightSide);
-                AddPartner(list, odd ? new Index(r - 1, c + 1) : new Index(r - 1, c), BubbleKind.BombSpawner);
-                break;
-            case BubbleKind.SpawnerRightSide:
-                AddPartner(list, new Index(r, c - 1), BubbleKind.SpawnerLeftSide);
-                AddPartner(list, odd ? new Index(r - 1, c) : new Index(r - 1, c - 1), BubbleKind.BombSpawner);
-                break;
-            case BubbleKind.BombSpawner:
-                AddPartner(list, odd ? new Index(r + 1, c) : new Index(r + 1, c - 1), BubbleKind.SpawnerLeftSide);
-                AddPartner(list, odd ? new Index(r + 1, c + 1) : new Index(r + 1, c), BubbleKind.SpawnerRightSide);
-                break;
-        }
-        return list;
-    }
-
-    private void AddPartner(List<Index> list, Index cell, Bubble.Type kind)
-    {
-        if (_grid!.Get(cell) is not { } b || b.type != kind || b.isRanged) return;
-        b.isRanged = true;
-        list.Add(cell);
-    }
+    Component ISpawnerBoard.Owner => this;
+    BubbleGrid ISpawnerBoard.Grid => _grid!;
+    Bubble? ISpawnerBoard.ParkedShot => _shooter;
+    Sprite? ISpawnerBoard.PictureOf(Bubble.Type kind) => getBubbleSprite(kind);
+    Bubble ISpawnerBoard.NewBubble(Vector3 at, Bubble.Type kind) => GetOneBubbleAtPosition(at, kind);
+    void ISpawnerBoard.ShowPieceEffect(int effect, Vector3 at) => createEffectByTag(effect, at);
 
     // --- Clouds ------------------------------------------------------------------------------
 

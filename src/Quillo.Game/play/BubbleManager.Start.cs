@@ -19,28 +19,44 @@ public partial class BubbleManager
 {
     private const float R = G.radius;
 
-    // ---- scene references, wired by the play scene's builder ----
-    public SceneObject ball_parent = null!;
-    public SceneObject bullbegin = null!;
-    public SceneObject bullend = null!;
-    public SceneObject shoot_point = null!;
-    public SceneObject hugePopEffectpos = null!;
-    public SceneObject lineMesh = null!;
-    public SceneObject? game_bg;
-    public SceneObject? particleOfPlayScene;
-    public Sprite_Animation? shooterAnimation;
-    public bullpath? bull_path;
-    public MainLayerManager? layerManager;
-    public StarManager? starMoveScript;
-    public PlayHud hud = null!;
+    // ---- the scene's objects, handed over by the play scene's builder ----
+    private PlaySceneParts _scene = new();
+    private bullpath? _queuePath;
 
-    public Collider2D?[] pens = new Collider2D?[5];
-    public Collider2D?[] trigPens = new Collider2D?[5];
-    public SceneObject? monster_54, energyField;
+    /// <summary>The scene's objects and templates the controller works with.</summary>
+    public PlaySceneParts Scene => _scene;
 
-    /// <summary>Effect templates "effect1" to "effect31", indexed by the effect numbers.</summary>
-    public TemplateFactory?[] ParticleExamples = new TemplateFactory?[G.ParticleExampleCount];
-    public TemplateFactory? TrailTemplate, RingTemplate, ScorePop, ballBurst, VortexTemplate, winWhitePrefab;
+    /// <summary>The builder hands over the scene's objects in one piece.</summary>
+    public void UseScene(PlaySceneParts parts)
+    {
+        _scene = parts;
+        _queuePath = parts.QueuePath;
+    }
+
+    public SceneObject ball_parent => _scene.BoardParent;
+    public SceneObject bullbegin => _scene.NextPlace;
+    public SceneObject bullend => _scene.LoadedPlace;
+    public SceneObject shoot_point => _scene.ShootPoint;
+    public SceneObject hugePopEffectpos => _scene.BigPopPlace;
+    public SceneObject lineMesh => _scene.GuideParent;
+    public SceneObject? game_bg => _scene.Background;
+    public SceneObject? particleOfPlayScene => _scene.BackgroundParticles;
+    public Sprite_Animation? shooterAnimation => _scene.Launcher;
+    public bullpath? bull_path => _queuePath;
+    public MainLayerManager? layerManager => _scene.Panels;
+    public StarManager? starMoveScript => _scene.Stars;
+    public PlayHud hud => _scene.Hud;
+    public Collider2D?[] pens => _scene.Pots;
+    public Collider2D?[] trigPens => _scene.Pens;
+    public SceneObject? monster_54 => _scene.MonsterGate;
+    public SceneObject? energyField => _scene.EnergyField;
+    public TemplateFactory?[] ParticleExamples => _scene.Effects;
+    public TemplateFactory? TrailTemplate => _scene.Trail;
+    public TemplateFactory? RingTemplate => _scene.Ring;
+    public TemplateFactory? ScorePop => _scene.ScorePop;
+    public TemplateFactory? ballBurst => _scene.Burst;
+    public TemplateFactory? VortexTemplate => _scene.Vortex;
+    public TemplateFactory? winWhitePrefab => _scene.WhiteFlash;
 
     // ---- level state ----
     public LBRect _boundRect = Misc.MainBoardRect(1);
@@ -102,7 +118,7 @@ public partial class BubbleManager
 
     private void InitPanel()
     {
-        bull_path ??= bullbegin.GetComponent<bullpath>();
+        _queuePath ??= bullbegin.GetComponent<bullpath>();
         initLineArray();
     }
 
@@ -352,12 +368,7 @@ public partial class BubbleManager
         foreach (var b in ball_monster_list)
             if (!b.gameObject.IsDestroyed) Runtime.Destroy(b.gameObject);
         ball_monster_list.Clear();
-        foreach (var s in ball_98_list)
-            if (!s.gameObject.IsDestroyed) Runtime.Destroy(s.gameObject);
-        ball_98_list.Clear();
-        foreach (var s in ball_210_list)
-            if (!s.gameObject.IsDestroyed) Runtime.Destroy(s.gameObject);
-        ball_210_list.Clear();
+        _spawners.Clear();
     }
 
     /// <summary>Shows the goal panel of the game type half a second after the build.</summary>

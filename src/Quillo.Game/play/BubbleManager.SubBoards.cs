@@ -232,8 +232,7 @@ public partial class BubbleManager
             subEffect = ballPool!.Spawn("baiquan", _ringSpawner ??= rt => RingTemplate(rt), shot.transform.position, shot.transform);
             Invoke(nameof(setDeSpawn), 0.5f, _despawnRing ??= setDeSpawn);
         }
-        HitCreateBomb = false;
-        HitCreateSplash = false;
+        _spawners.ClearHits();
     }
 
     // The sub-board cell is taken: the shot bursts without touching any board.
@@ -329,65 +328,6 @@ public partial class BubbleManager
             c.dropAllBox();
             c.dropRotateMove();
         }
-    }
-
-    // ---- the descent and the shot colours -----------------------------------------------------
-
-    /// <summary>The main-board row a living sub-board reaches down to (kept in <see cref="numberTemp"/>); −1 when none is alive.</summary>
-    public int SubBoardReach()
-    {
-        if (!Commondata.moveModeAlive || G.IsRotatingBoardType(Commondata.current_game_type)) return -1;
-        if (Commondata.current_game_addType == (int)SubBoardKind.HingedBox && createMesh is not null)
-        {
-            var depth = createMesh.GetMax_boxCross();
-            numberTemp = rowOfMoveR + AddLine + (depth == 1 ? G.rowsMoveData : depth);
-        }
-        else if (Commondata.current_game_addType == (int)SubBoardKind.RotatingClusters) numberTemp = rowOfMoveR + 2;
-        else return -1;
-        return numberTemp;
-    }
-
-    /// <summary>The descent keeps a living sub-board in reach: the lowest row counts as at least the one it reaches.</summary>
-    public void RaiseForSubBoards() => _descent.ReachAtLeast(SubBoardReach());
-
-    /// <summary>After a shot rests in the hinged box: the board slides so the box stays in reach.</summary>
-    public void resetLayerBuyAdd()
-    {
-        if (G.IsRotatingBoardType(Commondata.current_game_type)) return;
-        if (Commondata.moveModeAlive && createMesh is not null) numberTemp = rowOfMoveR + createMesh.GetMax_boxCross() + AddLine;
-        _descent.MeasureLowestRow();
-        if (Commondata.moveModeAlive) _descent.ReachAtLeast(numberTemp);
-        _descent.SlideIfMoved();
-    }
-
-    private readonly List<Bubble.Type> _subBoardColours = new(8);
-
-    /// <summary>
-    /// A shot colour from the sub-board when it reaches below the main board's lowest row (the
-    /// newest cluster still in play, or the box), otherwise from the main board with the box as a
-    /// fallback. None when no sub-board is alive or none offers a colour.
-    /// </summary>
-    public Bubble.Type SubBoardShotColour()
-    {
-        var reach = SubBoardReach();
-        if (reach < 0 || _grid is null) return Bubble.Type.None;
-        _subBoardColours.Clear();
-        if (reach < current_max_rows)
-        {
-            _grid.GetAllUniqueTypes(_subBoardColours);
-            if (_subBoardColours.Count == 0 && Commondata.current_game_addType == (int)SubBoardKind.HingedBox) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
-        }
-        else if (Commondata.current_game_addType == (int)SubBoardKind.HingedBox) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
-        else
-        {
-            for (var i = moveListEdit.Count - 1; i >= 0; i--)
-            {
-                if (moveListEdit[i] <= 0 || i >= MoveControlList.Count) continue;
-                MoveControlList[i].boxGrid?.GetAllUniqueTypes(_subBoardColours);
-                break;
-            }
-        }
-        return _subBoardColours.Count == 0 ? Bubble.Type.None : Bubble.GetRandomColorFromList(_subBoardColours, Runtime.Random);
     }
 
     // ---- what the sub-boards ask of the controller ----------------------------------------------

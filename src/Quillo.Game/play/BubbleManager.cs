@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillo.Game.board;
+using Quillo.Game.effects.launcher;
 using Quillo.Platform.Pooling;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Resources;
@@ -11,13 +12,14 @@ namespace Quillo.Game.play;
 /// The play screen's controller on the object "Controller". This part holds what the bubble
 /// factories and the bubbles' own life need; the rules of play live in the other parts.
 /// </summary>
-public partial class BubbleManager : Component
+public partial class BubbleManager : Component, IBubbleHost, ILauncherHost
 {
     // The parts of play with state of their own.
     public BubbleManager()
     {
         _mainMarkers = new BoardMarkers(this);
         _descent = new BoardDescent(this);
+        _spawners = new Spawners(this);
     }
     /// <summary>The plain bubble every generic piece and every shot is made from.</summary>
     public TemplateFactory ball = BubbleTemplates.Ball;
@@ -70,6 +72,21 @@ public partial class BubbleManager : Component
 
     /// <summary>Where a bubble's burst effect and sound come from when it leaves (the removal rules fill it in).</summary>
     public void ShowBurstEffect(Bubble.Type type, Vector3 position) => OnBubbleBurst(type, position);
+
+    string? IBubbleHost.BurstSound => boom0;
+    string? IBubbleHost.ThrowSound => shooter_ball_sound;
+    void IBubbleHost.MonsterLeft(Bubble monster) => ball_monster_list.Remove(monster);
+
+    void ILauncherHost.EntranceEnded()
+    {
+        LoadShooterBubble();
+        ball_is_fire = false;
+        isCanPause = true;
+    }
+
+    void ILauncherHost.ReleaseShot() => StartFire();
+    void ILauncherHost.ShowStar(int tag) => setStarImage(tag, true);
+    Vector3 ILauncherHost.LauncherPosition => GetShooterPosition();
 
     /// <summary>The burst effect of a kind: implemented with the removal rules.</summary>
     partial void OnBubbleBurst(Bubble.Type type, Vector3 position);

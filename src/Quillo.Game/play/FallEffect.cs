@@ -16,7 +16,7 @@ public sealed class FallEffect : Component
     protected override void OnEnable()
     {
         if (_counter is not null) return;
-        _counter = GetComponent<Bubble>()?.bubbleManager ?? Runtime.Find(Bubble.ControllerName)?.GetComponent<BubbleManager>();
+        _counter = GetComponent<Bubble>()?.bubbleManager as BubbleManager ?? Runtime.Find(Bubble.ControllerName)?.GetComponent<BubbleManager>();
         if (_counter is not null) _counter.FallingBubbles++;
     }
 

@@ -6,6 +6,7 @@ using Quillo.Game.menus;
 using Quillo.Game.play;
 using Quillo.Game.play.sim;
 using Quillo.Game.progress;
+using Quillo.Game.ui;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Storage;
 using Quillo.Platform.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.menus;
+using Quillo.Game.ui;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
 

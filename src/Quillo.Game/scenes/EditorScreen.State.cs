@@ -28,10 +28,10 @@ public sealed partial class EditorScreen
         _ => type.ToString(),
     };
 
-    private static string SubBoardName(int kind) => kind switch
+    private static string SubBoardName(int kind) => (SubBoardKind)kind switch
     {
-        0 => "Sub: none",
-        1 => "Sub: cluster",
+        SubBoardKind.None => "Sub: none",
+        SubBoardKind.RotatingClusters => "Sub: cluster",
         _ => "Sub: hinged box",
     };
 

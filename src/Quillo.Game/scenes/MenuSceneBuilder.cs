@@ -4,6 +4,7 @@ using Quillo.Game.board;
 using Quillo.Game.menus;
 using Quillo.Game.menus.map;
 using Quillo.Game.progress;
+using Quillo.Game.ui;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;

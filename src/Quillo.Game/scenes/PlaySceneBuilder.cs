@@ -5,6 +5,7 @@ using Quillo.Game.effects.launcher;
 using Quillo.Game.menus.playpanels;
 using Quillo.Game.play;
 using Quillo.Platform.Physics;
+using Quillo.Platform.Resources;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 
@@ -59,21 +60,17 @@ public static class PlaySceneBuilder
         controllerObject.AddComponent<BubbleGrid>();
         var m = controllerObject.AddComponent<BubbleManager>();
         m._grid = controllerObject.GetComponent<BubbleGrid>();
-        m.ball_parent = ballParent;
-        m.game_bg = gameBg;
-        m.thePrefab = PlayTemplates.Square;
         m.ballPool = rt.Pools[Bubble.PoolName];
         controllerObject.AddComponent<menus.playpanels.KeyboardAim>().manager = m;
 
-        m.bullend = rt.CreateObject("bullend", Launcher);
-        m.shoot_point = rt.CreateObject("shoot_point", Launcher);
-        m.bullbegin = rt.CreateObject("bullbegin", NextPlace);
-        var path = m.bullbegin.AddComponent<bullpath>();
+        var loaded = rt.CreateObject("bullend", Launcher);
+        var shootPoint = rt.CreateObject("shoot_point", Launcher);
+        var next = rt.CreateObject("bullbegin", NextPlace);
+        var path = next.AddComponent<bullpath>();
         path.path = new[] { NextPlace, new Vector3(-90f, -300f, -1f), Launcher };
         path.path_back = new[] { Launcher, new Vector3(-90f, -300f, -1f), NextPlace };
-        m.bull_path = path;
-        m.hugePopEffectpos = rt.CreateObject("hugePopEffectpos", new Vector3(0, -120, -1));
-        m.lineMesh = rt.CreateObject("lineMesh", Launcher);
+        var bigPop = rt.CreateObject("hugePopEffectpos", new Vector3(0, -120, -1));
+        var guide = rt.CreateObject("lineMesh", Launcher);
 
         var launcherBase = PlayTemplates.Picture(rt, "launcher_base", SpriteNames.LauncherBase, 2);
         launcherBase.transform.position = Launcher + new Vector3(0, -40, 0);
@@ -83,29 +80,54 @@ public static class PlaySceneBuilder
         anim.bubbleManager = m;
         // A brisk entrance: the first shot is ready about as the board settles.
         anim.EntrancePlaySpeed = 0.02f;
-        m.shooterAnimation = anim;
 
-        m.TrailTemplate = PlayTemplates.Trail;
-        m.RingTemplate = PlayTemplates.Ring;
-        m.ballBurst = PlayTemplates.Burst;
-        m.VortexTemplate = PlayTemplates.Vortex;
-        m.winWhitePrefab = PlayTemplates.WhiteFlash;
-        m.effect24 = m.effect25 = m.effect26 = m.effect27 = PlayTemplates.SpecialLook;
-        m.AdsRewardBox = PlayTemplates.RewardBox;
-        for (var i = 0; i < m.ParticleExamples.Length; i++) m.ParticleExamples[i] = PlayTemplates.Effect(i);
+        var effects = new TemplateFactory?[G.ParticleExampleCount];
+        for (var i = 0; i < effects.Length; i++) effects[i] = PlayTemplates.Effect(i);
 
-        BuildPots(rt, m);
+        var (pots, pens) = BuildPots(rt);
         BuildPressureLine(rt, m);
         rt.CreateObject("FireWork1", new Vector3(0, 300, 0));
         rt.CreateObject("FireworkChani", new Vector3(-380, 200, 0));
         rt.CreateObject("FireworkChani2", new Vector3(380, 200, 0));
 
-        m.hud = BuildHud(rt, m);
-        m.layerManager = PlayScenePanels.Build(rt, m);
+        var (hud, stars) = BuildHud(rt, m);
+        var parts = new PlaySceneParts
+        {
+            BoardParent = ballParent,
+            Background = gameBg,
+            NextPlace = next,
+            LoadedPlace = loaded,
+            ShootPoint = shootPoint,
+            BigPopPlace = bigPop,
+            GuideParent = guide,
+            QueuePath = path,
+            Launcher = anim,
+            Hud = hud,
+            Stars = stars,
+            Pots = pots,
+            Pens = pens,
+            Effects = effects,
+            Trail = PlayTemplates.Trail,
+            Ring = PlayTemplates.Ring,
+            Burst = PlayTemplates.Burst,
+            Vortex = PlayTemplates.Vortex,
+            WhiteFlash = PlayTemplates.WhiteFlash,
+            Square = PlayTemplates.Square,
+            RangeShotLook = PlayTemplates.SpecialLook,
+            CleanShotLook = PlayTemplates.SpecialLook,
+            LineShotLook = PlayTemplates.SpecialLook,
+            RainbowShotLook = PlayTemplates.SpecialLook,
+            RewardBox = PlayTemplates.RewardBox,
+        };
+        m.UseScene(parts);
+        // The panels read the displays, so they come once the controller has them.
+        m.UseScene(parts with { Panels = PlayScenePanels.Build(rt, m) });
     }
 
-    private static void BuildPots(GameRuntime rt, BubbleManager m)
+    private static (Collider2D?[] Pots, Collider2D?[] Pens) BuildPots(GameRuntime rt)
     {
+        var pots = new Collider2D?[5];
+        var pens = new Collider2D?[5];
         const float width = 1080f / 5;
         for (var i = 0; i < 5; i++)
         {
@@ -120,7 +142,7 @@ public static class PlaySceneBuilder
             p.obg_gu = pot;
             p.ScorePopTemplate = PlayTemplates.ScorePop;
             p.ballFallEffect = PlayTemplates.PotSplash;
-            m.pens[i] = box;
+            pots[i] = box;
         }
         for (var i = 0; i < 4; i++)
         {
@@ -131,7 +153,7 @@ public static class PlaySceneBuilder
             var box = pen.AddComponent<BoxCollider2D>();
             box.size = new Vector2(16f, 140f);
             pen.AddComponent<TriggerPen>();
-            m.trigPens[i] = box;
+            pens[i] = box;
         }
         // Side walls keep falling bubbles over the pots.
         foreach (var x in new[] { -560f, 560f })
@@ -146,6 +168,7 @@ public static class PlaySceneBuilder
         trigger.size = new Vector2(1080f, 120f);
         trigger.isTrigger = true;
         zone.AddComponent<monsterCollider>();
+        return (pots, pens);
     }
 
     private static void BuildPressureLine(GameRuntime rt, BubbleManager m)
@@ -162,7 +185,7 @@ public static class PlaySceneBuilder
         top.SetActive(false);
     }
 
-    private static PlayHud BuildHud(GameRuntime rt, BubbleManager m)
+    private static (PlayHud Hud, StarManager Stars) BuildHud(GameRuntime rt, BubbleManager m)
     {
         var o = rt.CreateObject("hud");
         var hud = o.AddComponent<PlayHud>();
@@ -204,8 +227,7 @@ public static class PlaySceneBuilder
             else if (i == 1) { mover.starMiddleMove = flying; mover.MiddlePos = target; }
             else { mover.starRightMove = flying; mover.RightPos = target; }
         }
-        m.starMoveScript = mover;
-        return hud;
+        return (hud, mover);
     }
 
     private static PlainLabel Label(GameRuntime rt, Transform parent, string name, Vector2 centre, string text, float size, uint rgba)

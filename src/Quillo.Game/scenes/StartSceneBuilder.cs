@@ -3,6 +3,7 @@ using Quillo.Game.art;
 using Quillo.Game.board;
 using Quillo.Game.menus;
 using Quillo.Game.menus.map;
+using Quillo.Game.ui;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
@@ -99,10 +100,14 @@ public static class StartSceneBuilder
     }
 
     /// <summary>The game types a player meets on the map, in the order the panel lists them.</summary>
-    public static readonly int[] LevelKinds = { 2, 3, 1, 6, 5, 4, 7 };
+    public static readonly int[] LevelKinds =
+    {
+        (int)GameType.ClearTopRow, (int)GameType.RescueFriends, (int)GameType.Timed, (int)GameType.Sinking,
+        (int)GameType.CatchMonsters, (int)GameType.TurningMonster, (int)GameType.TurningEnergy,
+    };
 
     // The start panel's goal line, except where it would only repeat the title.
-    private static string ModeLine(int type) => type == 7 ? "Burst the bubbles that hold the glowing cores" : LevelStartPanel.GoalLine(type);
+    private static string ModeLine(int type) => type == (int)GameType.TurningEnergy ? "Burst the bubbles that hold the glowing cores" : LevelStartPanel.GoalLine(type);
 
     private static Color BubbleColour(int kind) => Color.FromHex(kind switch
     {

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Quillo.Game.menus;
+using Quillo.Game.ui;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Resources;
 using Quillo.Platform.Scenes;

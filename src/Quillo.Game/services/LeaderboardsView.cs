@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quillo.Game.art;
-using Quillo.Game.menus;
+using Quillo.Game.ui;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;

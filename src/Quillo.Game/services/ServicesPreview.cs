@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quillo.Game.art;
-using Quillo.Game.menus;
+using Quillo.Game.ui;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Storage;
 using Quillo.Platform.UI;

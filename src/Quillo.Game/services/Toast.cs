@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quillo.Game.menus;
+using Quillo.Game.ui;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Tweens;

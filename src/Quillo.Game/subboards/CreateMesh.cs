@@ -96,45 +96,45 @@ public sealed class CreateMesh : SubBoardControl
                 Pop(b, i, n);
                 continue;
             }
-            var k = (int)b.type;
-            if (k is 34 or 35 && !b.isRanged)
+            var k = b.type;
+            if (k is BubbleKind.RangeBomb or BubbleKind.LineBomb && !b.isRanged)
             {
                 CheckEffectByMoveBall3(cell, b);
                 continue;
             }
             // Matched or bombed, a friend is rescued whole, as on the main board.
-            if (type != MoveRotateControl.RemoveType.UnlinkRemoval && k is >= 55 and <= 58 && !b.isRanged)
+            if (type != MoveRotateControl.RemoveType.UnlinkRemoval && k is >= BubbleKind.MiddleFriend and <= BubbleKind.MiddleFriendFiller && !b.isRanged)
             {
-                if (k is 56 or 57) RemoveBigFriend(cell);
+                if (k is BubbleKind.BigFriend or BubbleKind.BigFriendFiller) RemoveBigFriend(cell);
                 else RemoveMiddleFriend(cell);
                 if (grid.Get(cell) != b) continue;
             }
             grid.Remove(cell);
-            if (k == 51)
+            if (k == BubbleKind.SmallFriend)
             {
                 bubbleManager?.setTargetCurNum(1);
                 SaveAnimalFriend(b, true, 1);
                 Runtime.Destroy(b.gameObject);
                 continue;
             }
-            if (k is >= 61 and <= 68) ReleaseCloud(b);
+            if (k is >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded) ReleaseCloud(b);
             if (type == MoveRotateControl.RemoveType.UnlinkRemoval)
             {
-                if (k is 55 or 56 && !b.isRanged)
+                if (k is BubbleKind.MiddleFriend or BubbleKind.BigFriend && !b.isRanged)
                 {
                     b.isRanged = true;
                     bubbleManager?.setTargetCurNum(1);
-                    SaveAnimalFriend(b, false, k == 55 ? 3 : 7);
+                    SaveAnimalFriend(b, false, k == BubbleKind.MiddleFriend ? 3 : 7);
                     Runtime.Destroy(b.gameObject);
                     continue;
                 }
-                if (k is 57 or 58 && b.Renderer is { } r) r.enabled = true;
-                if (k is 69 or 70 or 71 or 72)
+                if (k is BubbleKind.BigFriendFiller or BubbleKind.MiddleFriendFiller && b.Renderer is { } r) r.enabled = true;
+                if (k is BubbleKind.LeftBouncer or BubbleKind.LeftBouncerPartner or BubbleKind.RightBouncer or BubbleKind.RightBouncerPartner)
                 {
                     Runtime.Destroy(b.gameObject);
                     continue;
                 }
-                if (k != 54) Drop(b);
+                if (k != BubbleKind.DragonMonster) Drop(b);
                 continue;
             }
             Pop(b, i, n);
@@ -157,7 +157,7 @@ public sealed class CreateMesh : SubBoardControl
             foreach (var cell in list)
             {
                 if (boxGrid!.Get(cell) is not { } p) continue;
-                if (p.type == Bubble.Type.Color55) Rescue(p, cell, 3);
+                if (p.type == BubbleKind.MiddleFriend) Rescue(p, cell, 3);
                 else Gone(cell);
             }
             Gone(i);
@@ -261,27 +261,27 @@ public sealed class CreateMesh : SubBoardControl
             {
                 if (grid.Get(r, c) is not { } b) continue;
                 grid.Remove(r, c);
-                var k = (int)b.type;
+                var k = b.type;
                 switch (k)
                 {
-                    case 51:
+                    case BubbleKind.SmallFriend:
                         SaveAnimalFriend(b, true, 1);
                         bubbleManager?.setTargetCurNum(1);
                         Runtime.Destroy(b.gameObject);
                         break;
-                    case 55 or 56 when !b.isRanged:
+                    case BubbleKind.MiddleFriend or BubbleKind.BigFriend when !b.isRanged:
                         b.isRanged = true;
                         bubbleManager?.setTargetCurNum(1);
-                        SaveAnimalFriend(b, false, k == 55 ? 3 : 7);
+                        SaveAnimalFriend(b, false, k == BubbleKind.MiddleFriend ? 3 : 7);
                         Runtime.Destroy(b.gameObject);
                         break;
-                    case 34:
-                    case 70 or 72:
+                    case BubbleKind.RangeBomb:
+                    case BubbleKind.LeftBouncerPartner or BubbleKind.RightBouncerPartner:
                         Runtime.Destroy(b.gameObject);
                         break;
                     default:
-                        if (k is 57 or 58 && b.Renderer is { } rend) rend.enabled = true;
-                        if (k is >= 61 and <= 68) ReleaseCloud(b);
+                        if (k is BubbleKind.BigFriendFiller or BubbleKind.MiddleFriendFiller && b.Renderer is { } rend) rend.enabled = true;
+                        if (k is >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded) ReleaseCloud(b);
                         Drop(b);
                         break;
                 }

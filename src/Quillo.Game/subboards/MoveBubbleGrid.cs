@@ -100,7 +100,7 @@ public sealed class MoveBubbleGrid : Component
             {
                 if (boxGrid[r, c] is not { } b) continue;
                 var k = b.type;
-                if ((int)k is >= 1 and <= 8 && !into.Contains(k)) into.Add(k);
+                if (k is >= BubbleKind.FirstColour and <= BubbleKind.LastColour && !into.Contains(k)) into.Add(k);
             }
     }
 
@@ -118,7 +118,7 @@ public sealed class MoveBubbleGrid : Component
         var maxRow = MaxRow;
         for (var r = maxRow; r >= 0 && r >= maxRow - 7; r--)
             for (var c = 0; c < _cols; c++)
-                if (boxGrid[r, c] is { } b && (int)b.type is >= 1 and <= 6) list.Add(b);
+                if (boxGrid[r, c] is { } b && b.type is >= BubbleKind.FirstColour and <= BubbleKind.LastShotColour) list.Add(b);
         return list;
     }
 

@@ -5,7 +5,7 @@ using Quillo.Game.play;
 namespace Quillo.Game.subboards;
 
 /// <summary>
-/// A rotating cluster: a 12 × 11 board of its own around a hub (<see cref="Bubble.Type.Color15"/>)
+/// A rotating cluster: a 12 × 11 board of its own around a hub (<see cref="BubbleKind.ClusterPiece"/>)
 /// that rides down with the main board and turns when a shot parks on it. When the hub goes, the
 /// whole cluster falls away.
 /// </summary>
@@ -90,43 +90,43 @@ public sealed class MoveRotateControl : SubBoardControl
         {
             var cell = bubbles[i];
             if (grid.Get(cell) is not { } b) continue;
-            var k = (int)b.type;
-            if (b.type == Bubble.Type.Color15)
+            var k = b.type;
+            if (b.type == BubbleKind.ClusterPiece)
             {
                 dropAllBox();
                 dropRotateMove();
                 continue;
             }
-            if (k is 34 or 35 && !b.isRanged)
+            if (k is BubbleKind.RangeBomb or BubbleKind.LineBomb && !b.isRanged)
             {
                 CheckEffectByMoveBall3(cell, b);
                 continue;
             }
-            if (k == 51)
+            if (k == BubbleKind.SmallFriend)
             {
                 Runtime.Destroy(b.gameObject);
                 grid.Remove(cell);
                 continue;
             }
-            if (k is >= 61 and <= 68) ReleaseCloud(b);
+            if (k is >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded) ReleaseCloud(b);
 
             if (type == RemoveType.UnlinkRemoval)
             {
                 grid.Remove(cell);
-                if (k is 55 or 56 && !b.isRanged)
+                if (k is BubbleKind.MiddleFriend or BubbleKind.BigFriend && !b.isRanged)
                 {
                     b.isRanged = true;
                     bubbleManager?.setTargetCurNum(1);
                     Runtime.Destroy(b.gameObject);
                     continue;
                 }
-                if (k is 57 or 58 && b.Renderer is { } r) r.enabled = true;
-                if (k is 69 or 70 or 71 or 72)
+                if (k is BubbleKind.BigFriendFiller or BubbleKind.MiddleFriendFiller && b.Renderer is { } r) r.enabled = true;
+                if (k is BubbleKind.LeftBouncer or BubbleKind.LeftBouncerPartner or BubbleKind.RightBouncer or BubbleKind.RightBouncerPartner)
                 {
                     Runtime.Destroy(b.gameObject);
                     continue;
                 }
-                if (k != 54) Drop(b);
+                if (k != BubbleKind.DragonMonster) Drop(b);
                 continue;
             }
             Pop(b, i, n);
@@ -145,10 +145,10 @@ public sealed class MoveRotateControl : SubBoardControl
             {
                 if (grid.Get(r, c) is not { } b) continue;
                 grid.Remove(r, c);
-                var k = (int)b.type;
-                if (k == 34) { Runtime.Destroy(b.gameObject); continue; }
-                if (k is >= 61 and <= 68) ReleaseCloud(b);
-                if (k is 70 or 72) { Runtime.Destroy(b.gameObject); continue; }
+                var k = b.type;
+                if (k == BubbleKind.RangeBomb) { Runtime.Destroy(b.gameObject); continue; }
+                if (k is >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded) ReleaseCloud(b);
+                if (k is BubbleKind.LeftBouncerPartner or BubbleKind.RightBouncerPartner) { Runtime.Destroy(b.gameObject); continue; }
                 Drop(b);
             }
     }

@@ -69,7 +69,7 @@ public sealed class RoundedMoveLevel : Component
                 if (grid.Get(row, col) is not { } b) continue;
                 var p = b.transform.position;
                 var outside = p.X > rect.right - r || p.X < rect.left + r || p.Y < -rect.top;
-                if (!outside && (b.type == Bubble.Type.Color15 || !control.IsCollidingOthers(new Vector2(p.X, p.Y), 0.95f, mainMaxRow))) continue;
+                if (!outside && (b.type == BubbleKind.ClusterPiece || !control.IsCollidingOthers(new Vector2(p.X, p.Y), 0.95f, mainMaxRow))) continue;
                 grid.Remove(row, col);
                 bubble_manager?.createEffect(G.effect_boom2, p);
                 SubBoardRemoval.Discard(b, ballPool);

@@ -27,7 +27,7 @@ public abstract partial class SubBoardControl
 
         void Add(int row, int col)
         {
-            if (boxGrid!.Get(row, col) is { } b && b.type != Bubble.Type.Color15) list.Add(new Index(row, col));
+            if (boxGrid!.Get(row, col) is { } b && b.type != BubbleKind.ClusterPiece) list.Add(new Index(row, col));
         }
     }
 
@@ -38,9 +38,9 @@ public abstract partial class SubBoardControl
         foreach (var cell in GetRange(index))
         {
             if (boxGrid!.Get(cell) is not { } piece) return;
-            switch ((int)piece.type)
+            switch (piece.type)
             {
-                case 32:
+                case BubbleKind.Vortex:
                     m.AddBullBoomEffect(piece.type, piece.transform.position);
                     if (boxGrid.Get(index) is { } shot)
                     {
@@ -51,35 +51,35 @@ public abstract partial class SubBoardControl
                     m._fired = false;
                     m._firedJudge = false;
                     break;
-                case 34:
+                case BubbleKind.RangeBomb:
                     FireBomb(cell, piece, GetRange(cell));
                     m._shooter = null;
                     break;
-                case 35:
+                case BubbleKind.LineBomb:
                     FireBomb(cell, piece, GetHorizontal(cell));
                     m._shooter = null;
                     break;
-                case 37:
+                case BubbleKind.Ice:
                     TakeWithShot(cell, index, listPiece: true);
                     m.AddBullBoomEffect(piece.type, piece.transform.position);
                     break;
-                case 38:
+                case BubbleKind.Snow:
                     var last = piece.current_level <= 1;
                     piece.current_level--;
                     if (!last) piece.SetSprite(Runtime.Textures.Get(SnowCrackedSprite));
                     TakeWithShot(cell, index, listPiece: last);
                     m.AddBullBoomEffect(piece.type, piece.transform.position);
                     break;
-                case 41: m.ColdEruptionLeft(cell, ColdBoard); break;
-                case 42: m.ColdEruptionRight(cell, ColdBoard); break;
-                case 43: m.ColdEruptionCenter(cell, ColdBoard); break;
-                case 44: m.ColdEruptionLeftOblique(cell, ColdBoard); break;
-                case 45: m.ColdEruptionRightOblique(cell, ColdBoard); break;
-                case >= 61 and <= 68: m.StartCoroutine(m.CheckMoveCloud(cell, boxGrid)); break;
-                case 39:
-                case 40:
+                case BubbleKind.EruptionLeft: m.ColdEruptionLeft(cell, ColdBoard); break;
+                case BubbleKind.EruptionRight: m.ColdEruptionRight(cell, ColdBoard); break;
+                case BubbleKind.EruptionCentre: m.ColdEruptionCenter(cell, ColdBoard); break;
+                case BubbleKind.EruptionLeftOblique: m.ColdEruptionLeftOblique(cell, ColdBoard); break;
+                case BubbleKind.EruptionRightOblique: m.ColdEruptionRightOblique(cell, ColdBoard); break;
+                case >= BubbleKind.FirstClouded and <= BubbleKind.LastClouded: m.StartCoroutine(m.CheckMoveCloud(cell, boxGrid)); break;
+                case BubbleKind.AddShots:
+                case BubbleKind.TakeShots:
                     m.AddBullBoomEffect(piece.type, piece.transform.position);
-                    var change = piece.type == Bubble.Type.Color39 ? 3 : -3;
+                    var change = piece.type == BubbleKind.AddShots ? 3 : -3;
                     Commondata.current_bull_number = Math.Max(0, Commondata.current_bull_number + change);
                     m.hud.ShowShots(Commondata.current_bull_number);
                     TakeWithShot(cell, index, listPiece: true);
@@ -104,12 +104,12 @@ public abstract partial class SubBoardControl
         public void NewSnow(Index cell)
         {
             if (board.bubbleManager is not { } m || board.GetSquare(cell.row, cell.col) is not { } marker) return;
-            var b = m.GetOneBubbleAtPosition(marker.transform.position, Bubble.Type.Color38);
+            var b = m.GetOneBubbleAtPosition(marker.transform.position, BubbleKind.Snow);
             b.transform.SetParent(board.BallOfContain!.transform, true);
             b.gameObject.tag = MoveBubbleGrid.MoveBallTag;
             b.gameObject.layer = board.BubbleLayer;
             b.SetGrid(cell.row, cell.col);
-            b.SetSprite(m.getBubbleSprite(Bubble.Type.Color38));
+            b.SetSprite(m.getBubbleSprite(BubbleKind.Snow));
             b.current_level = 2;
             board.boxGrid!.Set(cell, b);
         }
@@ -151,7 +151,7 @@ public abstract partial class SubBoardControl
         foreach (var cell in GetRange(index))
         {
             if (boxGrid!.Get(cell) is not { } piece) return made;
-            if (piece.type != Bubble.Type.Color36) continue;
+            if (piece.type != BubbleKind.Adder) continue;
             bubbleManager!.AddBullBoomEffect(piece.type, piece.transform.position);
             made |= AddBull(cell);
         }
@@ -176,7 +176,7 @@ public abstract partial class SubBoardControl
             b.gameObject.layer = BubbleLayer;
             b.SetGrid(n.row, n.col);
             boxGrid.Set(n, b);
-            m.AddBullBoomEffect(Bubble.Type.Color36, marker.transform.position);
+            m.AddBullBoomEffect(BubbleKind.Adder, marker.transform.position);
             made = true;
         }
         return made;
@@ -190,14 +190,14 @@ public abstract partial class SubBoardControl
         {
             if (boxGrid!.Get(cell) is not { } b) return;
             var k = (int)b.type;
-            if (k is >= 21 and <= 28)
+            if (b.type is >= BubbleKind.FirstCovered and <= BubbleKind.LastCovered)
             {
                 var plain = (Bubble.Type)(k <= 26 ? k - 20 : k - 26);
                 if (DropsCoverChild && b.transform.Find("child") is { } child) child.gameObject.SetActive(false);
                 b.type = plain;
                 b.SetSprite(m.getBubbleSprite(plain));
             }
-            else if (k == 33 && m._shooter is { } shot)
+            else if (b.type == BubbleKind.ColourChanger && m._shooter is { } shot)
             {
                 b.type = shot.type;
                 b.SetSprite(m.getBubbleSprite(shot.type));
@@ -212,7 +212,7 @@ public abstract partial class SubBoardControl
         bubbleManager?.AddBullBoomEffect(bomb.type, bomb.transform.position);
         boxGrid!.Remove(s);
         Runtime.Destroy(bomb.gameObject);
-        var area = bomb.type == Bubble.Type.Color35 ? GetHorizontal(s) : GetRange(s);
+        var area = bomb.type == BubbleKind.LineBomb ? GetHorizontal(s) : GetRange(s);
         RemoveBubbles(area, MoveRotateControl.RemoveType.OtherRemoval);
         OnUnlink();
     }

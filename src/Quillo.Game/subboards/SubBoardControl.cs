@@ -90,7 +90,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
                 b.SetGrid(row, col);
                 if (int.TryParse(token, out var n) && n > 100 && b.GetComponent<CircleCollider2D>() is null)
                     b.AddComponent<CircleCollider2D>().radius = G.radius;
-                if ((int)b.type is 54 or 59 or 60) bubbleManager.ball_monster_list.Add(b);
+                if (BubbleKinds.IsIn(b.type, BubbleFamily.DropMonster)) bubbleManager.ball_monster_list.Add(b);
                 boxGrid!.Set(row, col, b);
             }
     }
@@ -158,20 +158,20 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
     public bool CheckShootBull(Index index, Vector3 position)
     {
         var m = bubbleManager!;
-        var kind = (int)(m._shooter?.type ?? Bubble.Type.None);
+        var kind = m._shooter?.type ?? BubbleKind.None;
         List<Index> list;
         switch (kind)
         {
-            case 11:
+            case BubbleKind.CleanShot:
                 list = GetClearobstacles(index);
                 if (list.Count == 0) return false;
                 Runtime.Audio.PlaySound("boom_clean");
                 break;
-            case 12:
+            case BubbleKind.RainbowShot:
                 Runtime.Audio.PlaySound("boom_color");
                 GetWithball(index);
                 return true;
-            case 13:
+            case BubbleKind.RangeBombShot:
                 list = GetDoubleRange(index);
                 if (list.Count == 0) return false;
                 Runtime.Audio.PlaySound("boom_blast");
@@ -182,7 +182,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
                 }
                 m.createEffect(G.effect_boom3, position);
                 break;
-            case 14:
+            case BubbleKind.LineBombShot:
                 list = GetHorizontal(index);
                 if (list.Count == 0) return false;
                 Runtime.Audio.PlaySound("boom_transverse");
@@ -203,7 +203,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
     {
         foreach (var cell in GetRange(index))
         {
-            if (boxGrid!.Get(cell) is not { } b || (int)b.type is 55 or 56 or 57) continue;
+            if (boxGrid!.Get(cell) is not { } b || b.type is BubbleKind.MiddleFriend or BubbleKind.BigFriend or BubbleKind.BigFriendFiller) continue;
             var group = new List<Index>(GetChain(cell, b.type));
             RemoveBubbles(group, MoveRotateControl.RemoveType.ChainRemoval);
         }
@@ -235,7 +235,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
         void Add(int row, int col, int maxCol)
         {
             if (col < 0 || col > maxCol) return;
-            if (boxGrid!.Get(row, col) is { } b && b.type != Bubble.Type.Color15) list.Add(new Index(row, col));
+            if (boxGrid!.Get(row, col) is { } b && b.type != BubbleKind.ClusterPiece) list.Add(new Index(row, col));
         }
     }
 
@@ -244,7 +244,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
     {
         var list = new List<Index>();
         for (var c = 0; c < boxGrid!.Cols; c++)
-            if (boxGrid.Get(index.row, c) is { } b && b.type != Bubble.Type.Color15) list.Add(new Index(index.row, c));
+            if (boxGrid.Get(index.row, c) is { } b && b.type != BubbleKind.ClusterPiece) list.Add(new Index(index.row, c));
         return list;
     }
 
@@ -257,7 +257,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
         for (var r = index.row - 2; r <= index.row + 2; r++)
             for (var c = 0; c < boxGrid!.Cols; c++)
             {
-                if (boxGrid.Get(r, c) is not { } b || b.type == Bubble.Type.Color15) continue;
+                if (boxGrid.Get(r, c) is not { } b || b.type == BubbleKind.ClusterPiece) continue;
                 if (Vector2.DistanceSquared(MarkerOf(r, c), centre) <= reach * reach) list.Add(new Index(r, c));
             }
         return list;

@@ -108,7 +108,7 @@ public sealed class PanelGuide : Component
         }
         panleGive?.SetActive(false);
         colorBall?.SetActive(false);
-        manager?.ExchangeColorBull((int)Bubble.Type.Color12);
+        manager?.ExchangeColorBull((int)BubbleKind.RainbowShot);
         Finish();
     }
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Quillo.Game.art;
+using Quillo.Game.gallery;
 
 namespace Quillo.Commands;
 

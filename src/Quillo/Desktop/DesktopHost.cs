@@ -141,7 +141,9 @@ internal sealed class DesktopHost
         var framesLeft = _options.Frames ?? -1;
         var firstFrameReported = false;
         var canvas = runtime.Camera.CanvasSize;
-        var input = new RaylibInput();
+        using var rawButtons = RawMouseButtons.Open(Environment.GetEnvironmentVariable("DISPLAY"));
+        _log.Debug(rawButtons is null ? "Mouse buttons from the window library" : "Mouse buttons from the display's raw events");
+        var input = new RaylibInput(rawButtons);
         var gamepad = new RaylibGamepad(_log);
         var fonts = runtime.Renderer.Fonts;
         var gate = new RepaintGate(fonts.Measure);

@@ -8,7 +8,9 @@ namespace Quillo.Desktop;
 /// faster than a frame is already up again when the frame looks; the window library still
 /// queues the press, so such a key reads as down for that one frame. The mouse buttons are
 /// queued here (<see cref="Sample"/> after every read of the window's events), so a click
-/// faster than a frame is a frame down and a frame up.
+/// faster than a frame is a frame down and a frame up. Where the display gives them, the
+/// buttons come from its raw events, each press and release on its own, so even a press and
+/// release that arrive together are a click; only then are they counted, never twice.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -31,9 +33,14 @@ internal sealed class RaylibInput
     private readonly List<char> _typed = new();
     private readonly ButtonQueue _left = new();
     private readonly ButtonQueue _right = new();
+    private readonly RawMouseButtons? _raw;
+    private readonly RawMouseButtons.ButtonChange[] _changes = new RawMouseButtons.ButtonChange[16];
     private System.Numerics.Vector2 _mouse;
     private float _wheel;
     private bool _resized;
+
+    /// <param name="raw">the display's raw button events, or null to read the window library's button state</param>
+    public RaylibInput(RawMouseButtons? raw) => _raw = raw;
 
     /// <summary>True when <paramref name="key"/> went down this frame (for the host's own keys, like F11).</summary>
     public bool WentDown(Key key) => _now[(int)key] && !_before[(int)key];
@@ -50,13 +57,36 @@ internal sealed class RaylibInput
     /// </summary>
     public void Sample()
     {
+        ReadQueues();
+        if (_raw is null)
+        {
+            _left.Sample(Raylib.IsMouseButtonDown(MouseButton.Left));
+            _right.Sample(Raylib.IsMouseButtonDown(MouseButton.Right));
+            return;
+        }
+        var count = _raw.Drain(_changes);
+        if (count == 0) return;
+        // The pointer's move to the press may still wait in the window library's queue.
+        Raylib.PollInputEvents();
+        ReadQueues();
+        // A press elsewhere on the screen is not ours; a release always is, so a drag that
+        // ends outside the window still ends.
+        var over = Raylib.IsCursorOnScreen();
+        for (var i = 0; i < count; i++)
+        {
+            var change = _changes[i];
+            if (change.Down && !over) continue;
+            (change.Left ? _left : _right).Sample(change.Down);
+        }
+    }
+
+    private void ReadQueues()
+    {
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var index = IndexOf((KeyboardKey)code);
             if (index >= 0) _queued[index] = true;
         }
-        _left.Sample(Raylib.IsMouseButtonDown(MouseButton.Left));
-        _right.Sample(Raylib.IsMouseButtonDown(MouseButton.Right));
         _wheel += Raylib.GetMouseWheelMove();
         for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
             if (ch is >= 32 and < 0xFFFF) _typed.Add((char)ch);

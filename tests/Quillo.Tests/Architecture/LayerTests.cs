@@ -9,16 +9,13 @@ namespace Quillo.Tests.Architecture;
 public sealed class LayerTests(ITestOutputHelper output)
 {
     // Namespaces inside the game that use each other today. Each one is a knot to untie; take a
-    // pair off the list when it is gone. A pair that is not here fails the build.
+    // pair off the list when it is gone (a pair listed but gone fails too, so the list only shrinks).
+    // A pair that is not here fails the build.
     private static readonly string[] s_knownMutualPairs =
     [
-        "Quillo.Game.art <-> Quillo.Game.effects",
         "Quillo.Game.board <-> Quillo.Game.levels",
         "Quillo.Game.board <-> Quillo.Game.pieces",
-        "Quillo.Game.board <-> Quillo.Game.play",
-        "Quillo.Game.effects.launcher <-> Quillo.Game.play",
         "Quillo.Game.menus <-> Quillo.Game.play",
-        "Quillo.Game.menus <-> Quillo.Game.services",
         "Quillo.Game.pieces <-> Quillo.Game.play",
         "Quillo.Game.play <-> Quillo.Game.scenes",
         "Quillo.Game.play <-> Quillo.Game.subboards",
@@ -58,6 +55,14 @@ public sealed class LayerTests(ITestOutputHelper output)
             return $"{p}: {edges[(ends[0], ends[1])]}; {edges[(ends[1], ends[0])]}";
         }).ToList();
         Assert.True(added.Count == 0, "New mutual namespace dependencies:\n" + string.Join("\n", added));
+    }
+
+    [Fact]
+    public void Every_known_mutual_pair_still_exists()
+    {
+        var pairs = TypeDependencies.MutualPairs(TypeDependencies.NamespaceEdges(typeof(QuilloGame).Assembly, "Quillo.Game"));
+        var gone = s_knownMutualPairs.Except(pairs).ToList();
+        Assert.True(gone.Count == 0, "Untied, take them off the known list:\n" + string.Join("\n", gone));
     }
 
     [Fact]

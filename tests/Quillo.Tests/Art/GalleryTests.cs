@@ -1,5 +1,6 @@
 using Quillo.Commands;
 using Quillo.Game.art;
+using Quillo.Game.gallery;
 
 namespace Quillo.Tests.Art;
 

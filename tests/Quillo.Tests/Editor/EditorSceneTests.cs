@@ -50,8 +50,8 @@ public sealed class EditorSceneTests : IDisposable
     {
         _game.Keys(Key.Digit3);
         Assert.Equal(2, _game.Session.Group);
-        Assert.NotNull(_game.Screen.PaletteCentre(Bubble.Type.Color43));
-        _game.PickKind(Bubble.Type.Color43);
+        Assert.NotNull(_game.Screen.PaletteCentre(BubbleKind.EruptionCentre));
+        _game.PickKind(BubbleKind.EruptionCentre);
 
         _game.Keys(Key.M);
         _game.ClickCell(0, 1);

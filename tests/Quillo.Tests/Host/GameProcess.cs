@@ -15,10 +15,12 @@ internal static class GameProcess
     /// <paramref name="terminateAfter"/>, the game is sent SIGTERM once that much time has passed,
     /// counted from the first output line starting with <paramref name="startedWhen"/> when given
     /// (a loaded machine can take longer than the whole wait just to start).
+    /// <paramref name="drive"/>, given the game's process id, plays with the running game first.
     /// The limit only catches a hang; it is no measure of speed.
     /// </summary>
     public static Result Run(string[] args, (string Program, string[] Arguments)? launcher = null,
-        IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? terminateAfter = null, string? startedWhen = null)
+        IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? terminateAfter = null, string? startedWhen = null,
+        Action<int>? drive = null)
     {
         var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
         var game = Path.Combine(AppContext.BaseDirectory, "quillo.dll");
@@ -58,6 +60,15 @@ internal static class GameProcess
         if (terminateAfter is { } after)
         {
             if (startedWhen is not null) Task.WaitAny(started.Task, output, Task.Delay(Limit));
+            if (drive is not null)
+            {
+                try { drive(process.Id); }
+                catch
+                {
+                    process.Kill(entireProcessTree: true);
+                    throw;
+                }
+            }
             if (!process.WaitForExit(after)) SendTerminate(process.Id);
         }
         if (!process.WaitForExit(Limit))

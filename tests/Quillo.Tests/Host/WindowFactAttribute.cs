@@ -13,6 +13,17 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         if (WindowEnvironment.Launcher is null) Skip = WindowEnvironment.WhyNoWindow;
     }
+
+    /// <summary>The test drives the window with xdotool, and is skipped where it is not installed.</summary>
+    public bool NeedsXdotool
+    {
+        get => false;
+        init
+        {
+            if (value && Skip is null && WindowEnvironment.FindOnPath("xdotool") is null)
+                Skip = "xdotool is not installed (apt-get install xdotool)";
+        }
+    }
 }
 
 /// <summary>
@@ -50,6 +61,20 @@ internal static class WindowEnvironment
     /// <summary>Starts Xvfb on a free display number and waits for its socket; null when it does not come up.</summary>
     private static string? StartServer(string xvfb)
     {
+        if (StartPrivateServer(xvfb) is not { } started) return null;
+        s_server = started.Server;
+        AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
+        return started.Display;
+    }
+
+    /// <summary>
+    /// A display of one's own, for a test whose window must not be covered by the windows of
+    /// the tests running beside it; null when Xvfb is not there or does not come up.
+    /// </summary>
+    public static (Process Server, string Display)? StartPrivateServer(string? xvfb = null)
+    {
+        xvfb ??= FindOnPath("Xvfb");
+        if (xvfb is null) return null;
         for (var attempt = 0; attempt < 5; attempt++)
         {
             var number = Random.Shared.Next(100, 30000);
@@ -72,12 +97,7 @@ internal static class WindowEnvironment
             server.BeginOutputReadLine();
             var waited = Stopwatch.StartNew();
             while (!File.Exists(socket) && !server.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
-            if (File.Exists(socket) && !server.HasExited)
-            {
-                s_server = server;
-                AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
-                return ":" + number.ToString(CultureInfo.InvariantCulture);
-            }
+            if (File.Exists(socket) && !server.HasExited) return (server, ":" + number.ToString(CultureInfo.InvariantCulture));
             if (!server.HasExited) server.Kill();
             server.Dispose();
         }

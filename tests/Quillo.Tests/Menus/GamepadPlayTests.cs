@@ -3,6 +3,7 @@ using Quillo.Game.board;
 using Quillo.Game.menus;
 using Quillo.Game.menus.playpanels;
 using Quillo.Game.play.sim;
+using Quillo.Game.ui;
 using Quillo.Platform.Input;
 using Quillo.Tests.Play;
 using Quillo.Tests.Support;

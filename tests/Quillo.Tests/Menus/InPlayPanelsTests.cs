@@ -212,7 +212,7 @@ public sealed class InPlayPanelsTests : IDisposable
 
     private void MenuUiClose(string panel)
     {
-        Game.menus.MenuUi.Show(_game.Object(panel), false);
+        Game.ui.MenuUi.Show(_game.Object(panel), false);
         _game.Settle();
     }
 

@@ -73,7 +73,7 @@ public class DescentAndDisplaySceneTests
         var m = scene.Manager;
 
         var monster = Assert.Single(m.ball_monster_list);
-        Assert.Equal(Bubble.Type.Color54, monster.type);
+        Assert.Equal(BubbleKind.DragonMonster, monster.type);
         Assert.Null(scene.Grid.Get(0, 2));
         Assert.Equal(33.5f, monster.GetComponent<CircleCollider2D>()!.radius);
         Assert.Equal(3, scene.Grid.Count);

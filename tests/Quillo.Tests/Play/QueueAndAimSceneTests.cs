@@ -133,10 +133,10 @@ public class QueueAndAimSceneTests
         Assert.Contains("exchange", scene.Sounds.Played);
 
         m.ExchangeShootBull(12);
-        Assert.Equal(Bubble.Type.Color12, m._shooter!.type);
+        Assert.Equal(BubbleKind.RainbowShot, m._shooter!.type);
         var nextBefore = m._next!.type;
         m.ExchangeBull();
-        Assert.Equal(Bubble.Type.Color12, m._shooter!.type);
+        Assert.Equal(BubbleKind.RainbowShot, m._shooter!.type);
         Assert.Equal(nextBefore, m._next!.type);
 
         // Pressing the booster again gives the earlier colour back.
@@ -145,9 +145,9 @@ public class QueueAndAimSceneTests
     }
 
     [Theory]
-    [InlineData(1, Bubble.Type.Color14)]
-    [InlineData(6, Bubble.Type.Color14)]
-    [InlineData(3, Bubble.Type.Color13)]
+    [InlineData(1, BubbleKind.LineBombShot)]
+    [InlineData(6, BubbleKind.LineBombShot)]
+    [InlineData(3, BubbleKind.RangeBombShot)]
     public void A_five_burst_combo_loads_the_reward_shot_of_the_game_type(int gameType, Bubble.Type reward)
     {
         using var scene = new PlayScene().Level(9307, 10, gameType, 60, "31 - - - 1 - 1 - - - -").Open(9307);

@@ -93,7 +93,7 @@ public class SpecialShotsSceneTests
 
         Assert.Equal(Parked, shot.Parked);
         Assert.Equal(Bubble.Type.Color2, scene.KindAt(1, 3));
-        Assert.Equal(Bubble.Type.Color36, scene.KindAt(0, 4));
+        Assert.Equal(BubbleKind.Adder, scene.KindAt(0, 4));
     }
 
     [Fact]

@@ -275,7 +275,7 @@ public sealed class ServiceFlowsTests : IDisposable
         Assert.True(Until(() => Panels.OpenPanel is null, 60), "the level did not restart after the video");
         Assert.True(Until(() => Manager.isGuide, 900), "the reward box never came");
         Assert.True(Until(() => !Manager.isGuide, 600), "the reward bubble never arrived");
-        Assert.Contains(Manager._shooter!.type, new[] { Bubble.Type.Color11, Bubble.Type.Color12 });
+        Assert.Contains(Manager._shooter!.type, new[] { BubbleKind.CleanShot, BubbleKind.RainbowShot });
         Assert.Equal(boosters + 1, Data.getNumCleanBull() + Data.getNumClourBull());
         Assert.False(Ads.IsBannerShowing, "the retry kept the banner");
         Assert.Empty(_errors);
@@ -466,7 +466,7 @@ public sealed class ServiceFlowsTests : IDisposable
         Assert.True(Manager.AdsRewardPending || Manager.isGuide, "the continue owes no reward");
         Assert.True(Until(() => Manager.isGuide, 900), $"the reward box never came ({Manager.AdsRewardPending}, {Panels.OpenPanel?.name})");
         Assert.True(Until(() => !Manager.isGuide, 600));
-        Assert.Contains(Manager._shooter!.type, new[] { Bubble.Type.Color11, Bubble.Type.Color12 });
+        Assert.Contains(Manager._shooter!.type, new[] { BubbleKind.CleanShot, BubbleKind.RainbowShot });
     }
 
     [Fact]

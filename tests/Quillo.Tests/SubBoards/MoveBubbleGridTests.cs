@@ -53,7 +53,7 @@ public sealed class MoveBubbleGridTests
         Put(s, g, 0, 3, Bubble.Type.Color2);
         Put(s, g, 11, 3, Bubble.Type.Color5);
         Put(s, g, 11, 4, Bubble.Type.Color5);
-        Put(s, g, 6, 4, Bubble.Type.Color15);
+        Put(s, g, 6, 4, BubbleKind.ClusterPiece);
         Put(s, g, 10, 1, Bubble.Type.Color8);
         Assert.Equal(new[] { Bubble.Type.Color5, Bubble.Type.Color8, Bubble.Type.Color2 }, g.GetAllUniqueTypes());
         Assert.Equal(11, g.MaxRow);
@@ -71,7 +71,7 @@ public sealed class MoveBubbleGridTests
         Put(s, g, 20, 1, Bubble.Type.Color7);
         Put(s, g, 13, 2, Bubble.Type.Color6);
         Put(s, g, 12, 2, Bubble.Type.Color1);  // eight rows above the bottom: too high
-        Put(s, g, 15, 5, Bubble.Type.Color37);
+        Put(s, g, 15, 5, BubbleKind.Ice);
         var kinds = g.GetAllBubbleCanMoveTo().Select(b => b.type);
         Assert.Equal(new[] { Bubble.Type.Color3, Bubble.Type.Color6 }, kinds);
     }

@@ -41,7 +41,7 @@ public sealed class MoveRotateControlTests
         Assert.Null(c.GetSquare(1, 10));
 
         var hub = c.boxGrid!.Get(4, 5)!;
-        Assert.Equal(Bubble.Type.Color15, hub.type);
+        Assert.Equal(BubbleKind.ClusterPiece, hub.type);
         Assert.Equal((4, 5), (hub.row, hub.col));
         Assert.Equal(MoveBubbleGrid.MoveBallTag, hub.gameObject.tag);
         Assert.Equal(c.GetSquare(4, 5)!.transform.position2, hub.transform.position2);

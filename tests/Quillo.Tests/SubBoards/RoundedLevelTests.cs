@@ -37,7 +37,7 @@ public sealed class RoundedLevelTests
         Assert.True(carried.gameObject.IsDestroyed || !carried.gameObject.activeSelf);
         Assert.Null(grid.Get(2, 4));
         Assert.NotNull(hanging.GetComponent<FallEffect>());
-        Assert.Equal(Bubble.Type.Color53, grid.Get(4, 5)!.type);
+        Assert.Equal(BubbleKind.BigMonster, grid.Get(4, 5)!.type);
         // Neither the bubble that left the area nor the one that dropped after it scores.
         Assert.Equal(score, Commondata.current_Fraction);
     }

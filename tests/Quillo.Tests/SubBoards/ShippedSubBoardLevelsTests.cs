@@ -42,14 +42,14 @@ public sealed class ShippedSubBoardLevelsTests
         Assert.True(Commondata.moveModeAlive);
         for (var r = 0; r < m._grid!.Rows; r++)
             for (var c = 0; c < G.cols; c++)
-                Assert.NotEqual(Bubble.Type.Color80, m._grid.Get(r, c)?.type ?? Bubble.Type.None);
-        if (kind == 1)
+                Assert.NotEqual(BubbleKind.SubBoardAnchor, m._grid.Get(r, c)?.type ?? Bubble.Type.None);
+        if (kind == (int)Game.board.SubBoardKind.RotatingClusters)
         {
             Assert.NotEmpty(m.MoveControlList);
             Assert.All(m.MoveControlList, c =>
             {
                 Assert.Equal(MoveRotateControl.Rows * 11 - 6, c.squares.Count);
-                Assert.Equal(Bubble.Type.Color15, c.boxGrid!.Get(4, 5)?.type);
+                Assert.Equal(BubbleKind.ClusterPiece, c.boxGrid!.Get(4, 5)?.type);
             });
         }
         else

@@ -72,7 +72,7 @@ public sealed class SubBoardPiecesTests
         // Two cells along is out of its reach.
         Assert.NotNull(c.boxGrid!.Get(3, 3));
         Assert.NotNull(c.boxGrid.Get(5, 3));
-        Assert.Equal(Bubble.Type.Color15, c.boxGrid!.Get(4, 5)!.type);
+        Assert.Equal(BubbleKind.ClusterPiece, c.boxGrid!.Get(4, 5)!.type);
         Assert.Null(scene.Manager._shooter);
     }
 
@@ -123,13 +123,13 @@ public sealed class SubBoardPiecesTests
         for (var i = 0; i < frozen.Length; i += 2)
         {
             var b = c.boxGrid!.Get(frozen[i], frozen[i + 1]);
-            Assert.True(b is { type: Bubble.Type.Color38 }, $"({frozen[i]}, {frozen[i + 1]}) is {b?.type}");
+            Assert.True(b is { type: BubbleKind.Snow }, $"({frozen[i]}, {frozen[i + 1]}) is {b?.type}");
             Assert.Equal(2, b!.current_level);
             var marker = c.GetSquare(frozen[i], frozen[i + 1])!.transform.position;
             Assert.Equal(marker.X, b.transform.position.X, 2);
             Assert.Equal(marker.Y, b.transform.position.Y, 2);
         }
-        Assert.Equal(Bubble.Type.Color15, c.boxGrid!.Get(4, 5)!.type);
+        Assert.Equal(BubbleKind.ClusterPiece, c.boxGrid!.Get(4, 5)!.type);
         Assert.Null(scene.Manager._shooter);
     }
 

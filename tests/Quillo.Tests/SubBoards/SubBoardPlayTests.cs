@@ -52,7 +52,7 @@ public sealed class SubBoardPlayTests
         Assert.Null(m._grid!.Get(3, 5));
         var cluster = m.MoveControlList[0];
         Assert.Same(m.ball_parent.transform, cluster.transform.parent);
-        Assert.Equal(Bubble.Type.Color15, cluster.boxGrid!.Get(4, 5)!.type);
+        Assert.Equal(BubbleKind.ClusterPiece, cluster.boxGrid!.Get(4, 5)!.type);
         Assert.True(Commondata.moveModeAlive);
         var before = cluster.boxGrid.Count;
         var mainBefore = m._grid.Count;

@@ -39,7 +39,7 @@ public sealed class SubBoardShotsTests
     [Fact]
     public void A_row_shot_takes_its_whole_row_but_the_hub()
     {
-        var (scene, c) = Shoot(Bubble.Type.Color14, out var removed);
+        var (scene, c) = Shoot(BubbleKind.LineBombShot, out var removed);
         using var _ = scene;
         Assert.True(removed);
         var left = Left(c);
@@ -51,7 +51,7 @@ public sealed class SubBoardShotsTests
     [Fact]
     public void A_range_shot_takes_everything_within_two_cells_and_itself()
     {
-        var (scene, c) = Shoot(Bubble.Type.Color13, out var removed);
+        var (scene, c) = Shoot(BubbleKind.RangeBombShot, out var removed);
         using var _ = scene;
         Assert.True(removed);
         var left = Left(c);
@@ -65,7 +65,7 @@ public sealed class SubBoardShotsTests
     [Fact]
     public void A_rainbow_shot_takes_the_groups_of_its_neighbours_and_itself()
     {
-        var (scene, c) = Shoot(Bubble.Type.Color12, out var removed);
+        var (scene, c) = Shoot(BubbleKind.RainbowShot, out var removed);
         using var _ = scene;
         Assert.True(removed);
         var left = Left(c);
@@ -81,7 +81,7 @@ public sealed class SubBoardShotsTests
     [Fact]
     public void A_clean_shot_clears_a_strip_upwards_and_a_plain_shot_does_nothing_special()
     {
-        var (scene, c) = Shoot(Bubble.Type.Color11, out var removed);
+        var (scene, c) = Shoot(BubbleKind.CleanShot, out var removed);
         using (scene)
         {
             Assert.True(removed);

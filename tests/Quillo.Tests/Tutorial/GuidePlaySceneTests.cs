@@ -58,7 +58,7 @@ public class GuidePlaySceneTests
         var launcher = scene.Runtime.Camera.WorldToScreenPoint(new System.Numerics.Vector2(shooter.X, shooter.Y + 10f));
         Assert.True(System.Numerics.Vector2.Distance(launcher, last) < 30f, $"the ball ended at {last}, the launcher is at {launcher}");
 
-        Assert.Equal(Bubble.Type.Color12, m._shooter!.type);
+        Assert.Equal(BubbleKind.RainbowShot, m._shooter!.type);
         Assert.Equal(after, GameDataManager.Instance.getNumClourBull());
         Assert.False(guide.panleGive.activeSelf);
         Assert.Empty(scene.Errors);

@@ -1,6 +1,5 @@
 using Quillo.Game.art;
 using Quillo.Game.board;
-using Quillo.Game.play;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 
@@ -27,7 +26,7 @@ public sealed class Sprite_Animation : Component
     public float EntrancePlaySpeed = 0.04f;
     public float Ani_Play_Time;
     public int winTwoAni = 1;
-    public BubbleManager? bubbleManager;
+    public ILauncherHost? bubbleManager;
     public SpriteRenderer? spriteSet;
     public SceneObject? five_battle_effect;
 
@@ -71,18 +70,13 @@ public sealed class Sprite_Animation : Component
         switch (_active)
         {
             case Clip.Begin:
-                if (old == 38 && bubbleManager is not null)
-                {
-                    bubbleManager.LoadShooterBubble();
-                    bubbleManager.ball_is_fire = false;
-                    bubbleManager.isCanPause = true;
-                }
+                if (old == 38) bubbleManager?.EntranceEnded();
                 break;
             case Clip.Left or Clip.Right:
-                if (old == 3) bubbleManager?.StartFire();
+                if (old == 3) bubbleManager?.ReleaseShot();
                 break;
             case Clip.Middle:
-                if (old == 5) bubbleManager?.StartFire();
+                if (old == 5) bubbleManager?.ReleaseShot();
                 break;
         }
         if (_counter[c] >= frames)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillo.Game.board;
-using Quillo.Game.play;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Tweens;
 
@@ -12,7 +11,7 @@ public sealed class StarManager : Component
     public bool leftobj, middleobj, rightobj;
     public Vector3 LeftPos, MiddlePos, RightPos;
     public SceneObject? starLeftMove, starMiddleMove, starRightMove;
-    public BubbleManager? bubbleManager;
+    public ILauncherHost? bubbleManager;
 
 
     public void Reset()
@@ -37,11 +36,11 @@ public sealed class StarManager : Component
     {
         if (star is null)
         {
-            bubbleManager?.setStarImage(tag, true);
+            bubbleManager?.ShowStar(tag);
             return;
         }
         star.SetActive(true);
-        var start = bubbleManager?.GetShooterPosition() ?? Vector3.Zero;
+        var start = bubbleManager?.LauncherPosition ?? Vector3.Zero;
         star.transform.position = start;
         var path = new[] { start, (start + target) / 2 + new Vector3(-200, 100, 0), target };
         Runtime.Audio.PlaySound("star_fly");
@@ -50,7 +49,7 @@ public sealed class StarManager : Component
         tweens.Scale(star, Vector2.One, 1f).SetDelay(1f).SetEase(Ease.InOutSine);
         tweens.Path(star, path, 2f, PathType.CatmullRom).OnComplete(() =>
         {
-            bubbleManager?.setStarImage(tag, true);
+            bubbleManager?.ShowStar(tag);
             Runtime.Audio.PlaySound("star_arrive");
             star.SetActive(false);
         });

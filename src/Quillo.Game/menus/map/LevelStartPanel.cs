@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.progress;
+using Quillo.Game.ui;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
 
@@ -47,19 +48,19 @@ public sealed class LevelStartPanel : Component
         TempType = o;
     }
 
-    public static string GoalLine(int type) => type switch
+    public static string GoalLine(int type) => (GameType)type switch
     {
-        1 => "Clear the board before the time runs out",
-        2 => "Clear every bubble of the top row",
-        3 => "Rescue the trapped animal friends",
-        4 => "Clear the spinning board",
-        5 or 51 or 52 => "Drop the monsters into the pots",
-        6 => "Clear the board before it sinks",
-        7 => "Free the energy cores",
+        GameType.Timed => "Clear the board before the time runs out",
+        GameType.ClearTopRow => "Clear every bubble of the top row",
+        GameType.RescueFriends => "Rescue the trapped animal friends",
+        GameType.TurningMonster => "Clear the spinning board",
+        GameType.CatchMonsters or GameType.CatchTigers or GameType.CatchDragons => "Drop the monsters into the pots",
+        GameType.Sinking => "Clear the board before it sinks",
+        GameType.TurningEnergy => "Free the energy cores",
         _ => "",
     };
 
-    public static bool IsGoalType(int type) => type is >= 1 and <= 7 or 51 or 52;
+    public static bool IsGoalType(int type) => GameTypes.IsKnown(type);
 
     /// <summary>The close button of the panel.</summary>
     public void buttonplayclose(string _ = "")

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quillo.Game.art;
+using Quillo.Game.board;
 using Quillo.Game.levels;
 using Quillo.Game.progress;
 using Quillo.Platform.Rendering;
@@ -63,17 +64,17 @@ public sealed class MapButtonLooks : Component
     public int TypeOf(int level) => level >= 1 && level <= _types.Length ? _types[level - 1] : 0;
 
     /// <summary>The sprite pair of a game type, or null for a type that keeps the button's look.</summary>
-    public string[]? PairOf(int gameType) => gameType switch
+    public string[]? PairOf(int gameType) => (GameType)gameType switch
     {
-        1 => button_sprite_time,
-        2 => button_sprite_topball,
-        3 => button_sprite_saveanimation,
-        4 => button_sprite_rotation,
-        5 => button_sprite_bear,
-        6 => button_sprite_press,
-        7 => button_sprite_energy,
-        51 => button_sprite_tiger,
-        52 => button_sprite_dragon,
+        GameType.Timed => button_sprite_time,
+        GameType.ClearTopRow => button_sprite_topball,
+        GameType.RescueFriends => button_sprite_saveanimation,
+        GameType.TurningMonster => button_sprite_rotation,
+        GameType.CatchMonsters => button_sprite_bear,
+        GameType.Sinking => button_sprite_press,
+        GameType.TurningEnergy => button_sprite_energy,
+        GameType.CatchTigers => button_sprite_tiger,
+        GameType.CatchDragons => button_sprite_dragon,
         _ => null,
     };
 

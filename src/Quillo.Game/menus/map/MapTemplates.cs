@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillo.Game.art;
+using Quillo.Game.ui;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Resources;
 using Quillo.Platform.Scenes;

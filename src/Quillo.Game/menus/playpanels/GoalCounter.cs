@@ -16,9 +16,9 @@ public sealed class GoalCounter : Component
     /// <summary>At level load: no counter on a timed level, whose clock shows instead.</summary>
     public void waitToShow(int count)
     {
-        var shown = Commondata.current_game_type != 1;
+        var shown = Commondata.current_game_type != (int)GameType.Timed;
         gameObject.SetActive(shown);
-        if (shown && Commondata.current_game_type != 6) ChangeNumLabel(count);
+        if (shown && Commondata.current_game_type != (int)GameType.Sinking) ChangeNumLabel(count);
     }
 
     /// <summary>The sinking board's counter: the bubbles still to clear.</summary>

@@ -14,13 +14,13 @@ public sealed class GoalIcons : Component
     public void ShowForGameType()
     {
         var type = Commondata.current_game_type;
-        topTarget?.SetActive(type == 2);
-        saveTarget?.SetActive(type == 3);
-        turningTarget?.SetActive(type == 4);
-        dropTarget?.SetActive(type == 5);
-        energy?.SetActive(type == 7);
-        dropTiger?.SetActive(type == 51);
-        dropDragon?.SetActive(type == 52);
-        pressTarget?.SetActive(type == 6);
+        topTarget?.SetActive(type == (int)GameType.ClearTopRow);
+        saveTarget?.SetActive(type == (int)GameType.RescueFriends);
+        turningTarget?.SetActive(type == (int)GameType.TurningMonster);
+        dropTarget?.SetActive(type == (int)GameType.CatchMonsters);
+        energy?.SetActive(type == (int)GameType.TurningEnergy);
+        dropTiger?.SetActive(type == (int)GameType.CatchTigers);
+        dropDragon?.SetActive(type == (int)GameType.CatchDragons);
+        pressTarget?.SetActive(type == (int)GameType.Sinking);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillo.Game.board;
+using Quillo.Game.ui;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Tweens;
 
@@ -345,7 +346,7 @@ public sealed partial class InPlayPanels
 
     public void cancelPlanBuy(string _ = "")
     {
-        ClosePanel(Commondata.current_game_type == 1 ? plan_time : plan_bubble);
+        ClosePanel(Commondata.current_game_type == (int)GameType.Timed ? plan_time : plan_bubble);
         bubbleManager?.CancelPlayBuy();
     }
 

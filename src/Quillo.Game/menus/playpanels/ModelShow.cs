@@ -16,7 +16,7 @@ public sealed class ModelShow : Component
     public void Show()
     {
         var type = Commondata.current_game_type;
-        time_gameobj?.SetActive(type == 1);
-        other_gamobj?.SetActive(type != 1);
+        time_gameobj?.SetActive(type == (int)GameType.Timed);
+        other_gamobj?.SetActive(type != (int)GameType.Timed);
     }
 }

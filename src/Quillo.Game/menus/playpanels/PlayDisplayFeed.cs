@@ -52,12 +52,12 @@ public sealed class PlayDisplayFeed : Component
             parts.Model.Show();
             parts.Counter.waitToShow(manager.Target_current_number);
             parts.Level.stageNum!.text = map.MapLayout.LevelText(Commondata.level_number);
-            if (Commondata.current_game_type == 1) Commondata.time_model_show = true;
+            if (Commondata.current_game_type == (int)GameType.Timed) Commondata.time_model_show = true;
             _lastCount = manager.Target_current_number;
             _lastScore = float.NaN;
             _lastLeft = int.MinValue;
             // Timed and sinking levels do not count shots: no shot count that never moves.
-            var counted = Commondata.current_game_type is not (1 or 6);
+            var counted = Commondata.current_game_type is not ((int)GameType.Timed or (int)GameType.Sinking);
             manager.hud.ShowShotCount(counted);
         }
         ShowWhatTheTypeNeeds();
@@ -68,7 +68,7 @@ public sealed class PlayDisplayFeed : Component
             var sprite = manager.hud.stars[i]?.sprite;
             if (sprite is not null && !ReferenceEquals(marks[i].sprite, sprite)) marks[i].sprite = sprite;
         }
-        if (manager.Target_current_number != _lastCount && Commondata.current_game_type != 6)
+        if (manager.Target_current_number != _lastCount && Commondata.current_game_type != (int)GameType.Sinking)
         {
             _lastCount = manager.Target_current_number;
             parts.Counter.ChangeNumLabel(_lastCount);
@@ -85,11 +85,11 @@ public sealed class PlayDisplayFeed : Component
     {
         var m = manager!;
         var type = Commondata.current_game_type;
-        if (type == 6 && m._grid is { } grid && grid.Count != _lastLeft)
+        if (type == (int)GameType.Sinking && m._grid is { } grid && grid.Count != _lastLeft)
         {
             _lastLeft = grid.Count;
             parts!.Counter.ShowLeft(_lastLeft);
         }
-        if (type == 1) m.hud.GoalLine = m.gamecanstar ? PlayHud.GoalTitle(1) : ClockWaitsLine;
+        if (type == (int)GameType.Timed) m.hud.GoalLine = m.gamecanstar ? PlayHud.GoalTitle((int)GameType.Timed) : ClockWaitsLine;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillo.Game.art;
 using Quillo.Game.board;
+using Quillo.Game.ui;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;

@@ -152,7 +152,7 @@ public class ShotFlightTests
         Assert.False(flight.IsCollidingOthers(c.X, c.Y - 20f, 0.82f));
         Assert.True(flight.Bounce);
 
-        flight.ShotKind = Bubble.Type.Color11;
+        flight.ShotKind = BubbleKind.CleanShot;
         Assert.True(flight.IsCollidingOthers(c.X, c.Y - 40f, 0.82f));
     }
 

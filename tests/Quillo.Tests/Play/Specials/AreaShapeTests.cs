@@ -89,7 +89,7 @@ public class AreaShapeTests
         var area = board.M.DoubleRangeCells(new Index(2, 5));
 
         Assert.DoesNotContain(new Index(1, 4), area);
-        Assert.Equal(Bubble.Type.Color46, board[1, 4]);
+        Assert.Equal(BubbleKind.Lightning, board[1, 4]);
         // The only colour on the board is 3: every one of them goes.
         for (var c = 0; c < 10; c++)
             if (c != 4) Assert.Equal(Bubble.Type.None, board[1, c]);

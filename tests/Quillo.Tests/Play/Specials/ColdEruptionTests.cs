@@ -27,21 +27,21 @@ public class ColdEruptionTests
         using var board = new SpecialsBoard(SpecialsBoard.Row(0, "31"), SpecialsBoard.Row(1, "31"), row2);
         board.M._shooter = board.Grid.Get(0, 0);
 
-        Erupt(board, (int)board[row, col], new Index(row, col));
+        Erupt(board, board[row, col], new Index(row, col));
 
         Assert.Equal(expected, RowOf(board, 2));
         Assert.Null(board.M._shooter);
     }
 
-    private static void Erupt(SpecialsBoard board, int kind, Index at)
+    private static void Erupt(SpecialsBoard board, Bubble.Type kind, Index at)
     {
         switch (kind)
         {
-            case 41: board.M.ColdEruptionLeft(at); break;
-            case 42: board.M.ColdEruptionRight(at); break;
-            case 43: board.M.ColdEruptionCenter(at); break;
-            case 44: board.M.ColdEruptionLeftOblique(at); break;
-            case 45: board.M.ColdEruptionRightOblique(at); break;
+            case BubbleKind.EruptionLeft: board.M.ColdEruptionLeft(at); break;
+            case BubbleKind.EruptionRight: board.M.ColdEruptionRight(at); break;
+            case BubbleKind.EruptionCentre: board.M.ColdEruptionCenter(at); break;
+            case BubbleKind.EruptionLeftOblique: board.M.ColdEruptionLeftOblique(at); break;
+            case BubbleKind.EruptionRightOblique: board.M.ColdEruptionRightOblique(at); break;
             default: throw new ArgumentException($"no eruption at {at}: {kind}");
         }
     }
@@ -66,10 +66,10 @@ public class ColdEruptionTests
 
         foreach (var (r, c) in new[] { (3, 5), (2, 5), (1, 4), (0, 4) })
         {
-            Assert.Equal(Bubble.Type.Color38, board[r, c]);
+            Assert.Equal(BubbleKind.Snow, board[r, c]);
             Assert.Equal(2, board.Grid.Get(r, c)!.current_level);
         }
-        Assert.Equal(Bubble.Type.Color31, board[2, 4]);
+        Assert.Equal(BubbleKind.Pearl, board[2, 4]);
     }
 
     [Fact]
@@ -79,8 +79,8 @@ public class ColdEruptionTests
 
         board.M.ColdEruptionRightOblique(new Index(2, 10));
 
-        Assert.Equal(Bubble.Type.Color45, board[2, 10]);
-        Assert.Equal(Bubble.Type.Color31, board[1, 9]);
+        Assert.Equal(BubbleKind.EruptionRightOblique, board[2, 10]);
+        Assert.Equal(BubbleKind.Pearl, board[1, 9]);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class ContactScanTests
         var snow = board.Grid.Get(1, 4)!;
 
         board.M.FixedBullEffects(board.Shot(2, 4, Bubble.Type.Color2));
-        Assert.Equal(Bubble.Type.Color38, board[1, 4]);
+        Assert.Equal(BubbleKind.Snow, board[1, 4]);
         Assert.Equal(1, snow.current_level);
         Assert.Equal(Quillo.Game.art.SpriteNames.SnowCracked, snow.Renderer!.sprite!.Name);
         board.Step(10);
@@ -73,8 +73,8 @@ public class ContactScanTests
         board.M.FixedBullEffects(shot);
 
         Assert.Equal(Bubble.Type.None, board[2, 4]);
-        Assert.Equal(Bubble.Type.Color32, board[1, 3]);
-        Assert.Equal(Bubble.Type.Color32, board[1, 4]);
+        Assert.Equal(BubbleKind.Vortex, board[1, 3]);
+        Assert.Equal(BubbleKind.Vortex, board[1, 4]);
         Assert.Null(board.M._shooter);
         Assert.False(board.M._fired);
         Assert.False(board.M._firedJudge);
@@ -104,7 +104,7 @@ public class ContactScanTests
         board.M.FixedBullEffects(shot);
 
         for (var c = 0; c < 10; c++) Assert.Equal(Bubble.Type.None, board[1, c]);
-        Assert.Equal(Bubble.Type.Color31, board[0, 0]);
+        Assert.Equal(BubbleKind.Pearl, board[0, 0]);
     }
 
     [Fact]
@@ -150,10 +150,10 @@ public class ContactScanTests
 
         Assert.True(board.M.AddBullAround(shot));
 
-        Assert.Equal(Bubble.Type.Color36, board[1, 4]);
+        Assert.Equal(BubbleKind.Adder, board[1, 4]);
         foreach (var (r, c) in new[] { (1, 3), (1, 5), (2, 5) })
             Assert.Equal(Bubble.Type.Color5, board[r, c]);
-        Assert.Equal(Bubble.Type.Color31, board[0, 4]);
+        Assert.Equal(BubbleKind.Pearl, board[0, 4]);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class MultiCellPieceTests
         board.M.ReleasePiece(board.Grid.Get(1, 4)!, new Index(1, 4), falling: false);
 
         Assert.Equal(goal, board.M.Target_current_number);
-        Assert.Equal(Bubble.Type.Color55, board[2, 5]);
+        Assert.Equal(BubbleKind.MiddleFriend, board[2, 5]);
         Assert.Equal(Bubble.Type.None, board[1, 5]);
     }
 

@@ -59,7 +59,7 @@ public class SpawnerTests
         Assert.Equal(-60f, s.SetVec);
         Assert.Equal(3, CountBombs(board));
         // the bombs take their picture when the seeds arrive
-        Assert.True(board.Until(() => Bombs(board).All(b => b.Renderer!.sprite == board.M.getBubbleSprite(Bubble.Type.Color34)), 120));
+        Assert.True(board.Until(() => Bombs(board).All(b => b.Renderer!.sprite == board.M.getBubbleSprite(BubbleKind.RangeBomb)), 120));
     }
 
     [Fact]
@@ -177,17 +177,17 @@ public class SpawnerTests
         Park(false);
         Park(true);
         Park(false);
-        Assert.Equal(0, CountKind(board, Bubble.Type.Color30));
+        Assert.Equal(0, CountKind(board, BubbleKind.SplashBomb));
         Park(false);
 
         Assert.Equal([1, 1, 2, 0], looks);
-        Assert.Equal(1, CountKind(board, Bubble.Type.Color30));
+        Assert.Equal(1, CountKind(board, BubbleKind.SplashBomb));
     }
 
     private static IEnumerable<Bubble> Bombs(SpecialsBoard board) =>
-        Enumerable.Range(0, 11).Select(c => board.Grid.Get(2, c)).Where(b => b?.type == Bubble.Type.Color34)!;
+        Enumerable.Range(0, 11).Select(c => board.Grid.Get(2, c)).Where(b => b?.type == BubbleKind.RangeBomb)!;
 
-    private static int CountBombs(SpecialsBoard board) => CountKind(board, Bubble.Type.Color34);
+    private static int CountBombs(SpecialsBoard board) => CountKind(board, BubbleKind.RangeBomb);
 
     private static int CountKind(SpecialsBoard board, Bubble.Type kind)
     {

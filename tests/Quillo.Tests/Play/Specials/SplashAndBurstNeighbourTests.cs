@@ -22,7 +22,7 @@ public class SplashAndBurstNeighbourTests
         Assert.Equal(Bubble.Type.Color5, board[1, 4]);
         foreach (var (r, c) in new[] { (1, 2), (1, 3), (1, 5), (2, 4), (2, 5) })
             Assert.Equal(Bubble.Type.Color5, board[r, c]);
-        Assert.Equal(Bubble.Type.Color31, board[1, 6]);
+        Assert.Equal(BubbleKind.Pearl, board[1, 6]);
         // (2, 8) is more than four radii away
         Assert.Equal(Bubble.Type.Color6, board[2, 8]);
     }
@@ -115,7 +115,7 @@ public class SplashAndBurstNeighbourTests
 
         foreach (var (r, c) in new[] { (1, 3), (1, 4), (1, 5), (2, 4), (2, 5), (0, 4), (0, 5) })
             Assert.Equal(Bubble.Type.None, board[r, c]);
-        Assert.Equal(Bubble.Type.Color31, board[0, 3]);
+        Assert.Equal(BubbleKind.Pearl, board[0, 3]);
         Assert.False(board.M.TriggerOnRemove(bomb, new Index(1, 4)));
     }
 
@@ -144,13 +144,13 @@ public class SplashAndBurstNeighbourTests
             SpecialsBoard.Row(0, "31"),
             "- - - 2 2 - - - - -",
             "- - - 2 - 5 5 - - - -");
-        var shot = board.Shot(2, 4, Bubble.Type.Color12);
+        var shot = board.Shot(2, 4, BubbleKind.RainbowShot);
 
         board.M.WithballRemove(shot);
 
         foreach (var (r, c) in new[] { (1, 3), (1, 4), (2, 3), (2, 5), (2, 6), (2, 4) })
             Assert.Equal(Bubble.Type.None, board[r, c]);
-        Assert.Equal(Bubble.Type.Color31, board[0, 4]);
+        Assert.Equal(BubbleKind.Pearl, board[0, 4]);
     }
 
     [Fact]

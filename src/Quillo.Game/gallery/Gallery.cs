@@ -1,7 +1,8 @@
+using Quillo.Game.art;
 using Quillo.Platform.Rendering;
 using SkiaSharp;
 
-namespace Quillo.Game.art;
+namespace Quillo.Game.gallery;
 
 /// <summary>
 /// Renders the whole catalogue to PNG pages for review: every sprite with its name, grouped
@@ -74,7 +75,7 @@ public static class Gallery
                         c.DrawRect(new SKRect(x + 20 + cx * 20, y + 12 + cy * 20, x + 40 + cx * 20, y + 32 + cy * 20), check);
         if (item.Sprite is { } s)
         {
-            var img = images.TryGetValue(s.Texture, out var im) ? im : images[s.Texture] = ToImage(s.Texture.Pixels);
+            var img = images.TryGetValue(s.Texture, out var im) ? im : images[s.Texture] = DrawListPainter.ToImage(s.Texture.Pixels);
             var box = 160f;
             var k = Math.Min(box / s.Source.Width, box / s.Source.Height);
             var w = s.Source.Width * k; var h = s.Source.Height * k;
@@ -86,14 +87,6 @@ public static class Gallery
         item.Extra?.Invoke(c, x + 20, y + 12, 160);
         var size = item.Label.Length > 22 ? 15f * 22 / item.Label.Length : 15f;
         Brush.Text(c, item.Label, x + CellW / 2f, y + CellH - 24, size, Ink.Hex(0x3A2A5C));
-    }
-
-    internal static SKImage ToImage(ImageData data)
-    {
-        var info = new SKImageInfo(data.Width, data.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bmp = new SKBitmap(info);
-        System.Runtime.InteropServices.Marshal.Copy(data.Rgba, 0, bmp.GetPixels(), data.Rgba.Length);
-        return SKImage.FromBitmap(bmp);
     }
 
     internal static IEnumerable<string> WritePages(Action<string, SKData> save, string title, IReadOnlyList<GalleryItem> items, Dictionary<Texture, SKImage> images)
@@ -145,7 +138,7 @@ public sealed class GalleryContext
     public int Clips { get; set; }
     public List<string> Missing { get; } = new();
 
-    internal SKImage ImageOf(Texture t) => _images.TryGetValue(t, out var i) ? i : _images[t] = Gallery.ToImage(t.Pixels);
+    internal SKImage ImageOf(Texture t) => _images.TryGetValue(t, out var i) ? i : _images[t] = DrawListPainter.ToImage(t.Pixels);
 
     public IEnumerable<string> WritePages(string title, IReadOnlyList<GalleryItem> items) =>
         Gallery.WritePages(Save, title, items, _images).ToList();

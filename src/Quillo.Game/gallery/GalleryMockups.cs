@@ -1,6 +1,7 @@
+using Quillo.Game.art;
 using SkiaSharp;
 
-namespace Quillo.Game.art;
+namespace Quillo.Game.gallery;
 
 /// <summary>
 /// Two full screens put together from the catalogue (a level in play and the start screen), so

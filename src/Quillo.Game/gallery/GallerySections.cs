@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillo.Game.art;
 using Quillo.Game.effects;
 using Quillo.Game.sound;
 using Quillo.Platform.Audio;
@@ -7,7 +8,7 @@ using Quillo.Platform.Scenes;
 using Quillo.Platform.Time;
 using SkiaSharp;
 
-namespace Quillo.Game.art;
+namespace Quillo.Game.gallery;
 
 /// <summary>The gallery pages beyond the sprites: frame lists, effects in motion, clips, and the check for anything missing.</summary>
 internal static class GallerySections

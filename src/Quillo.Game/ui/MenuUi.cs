@@ -4,7 +4,7 @@ using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;
 
-namespace Quillo.Game.menus;
+namespace Quillo.Game.ui;
 
 /// <summary>
 /// Small builders for the menus' interface: images, labels, buttons with the painted state
