@@ -6,7 +6,7 @@ using Quillo.Platform.Scenes;
 namespace Quillo.Game;
 
 /// <summary>
-/// Wires the board's process-wide services into a running game. It sits above the board, the
+/// Wires the board's services into a running game. It sits above the board, the
 /// loader and the saved data, so none of them has to know the others to be installed.
 /// </summary>
 public static class BoardServices
@@ -19,7 +19,7 @@ public static class BoardServices
     {
         BubbleTemplates.RegisterAll(runtime.Resources);
         // A pack being played lends its own level files; otherwise the content folder's are read.
-        Levels.Install(name => runtime.GetService<LevelTextOverride>()?.Source is { } pack ? pack(name) : runtime.Resources.LoadText(name));
+        Levels.Install(runtime, name => runtime.GetService<LevelTextOverride>()?.Source is { } pack ? pack(name) : runtime.Resources.LoadText(name));
         GameDataManager.Install(runtime);
     }
 }

@@ -19,9 +19,6 @@ public static class QuilloGame
     public static void Install(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        // The painters read the shipped font from the runtime's content folder.
-        if (ContentFiles.FolderExists(Path.Combine(runtime.Resources.ContentRoot, "fonts")))
-            ArtCatalog.UseContentRoot(runtime.Resources.ContentRoot);
         if (runtime.StandInMedia)
         {
             // a host that shows and plays nothing gets sizes and names, not pixels and samples

@@ -18,15 +18,29 @@ public static class ArtCatalog
     /// <summary>Pixels of a page painted at <paramref name="scale"/> for a length of <paramref name="length"/> at design size.</summary>
     internal static int Scaled(int length, float scale) => Math.Max(1, (int)MathF.Ceiling(length * scale));
 
-    // the art is the same on every run, so one process paints it once, however many runtimes it starts
-    private static readonly object s_lock = new();
-    private static Painted? s_painted;
+    // the art is the same on every run, so one process paints it once, however many runtimes it
+    // starts; the memo holds pictures only, never anything a game changes
+    private static readonly PaintMemo s_memo = new();
 
-    /// <summary>
-    /// Tells the painters where the content folder is, so the shipped font is found wherever the
-    /// game starts from; call before the first <see cref="PaintAll"/>.
-    /// </summary>
-    public static void UseContentRoot(string contentRoot) => Fonts.FontFolder = Path.Combine(contentRoot, "fonts");
+    private sealed class PaintMemo
+    {
+        private readonly object _lock = new();
+        private Painted? _last;
+
+        public Painted For(float scale)
+        {
+            lock (_lock)
+            {
+                if (_last is null || _last.Scale != scale) _last = Paint(scale);
+                return _last;
+            }
+        }
+
+        public void Forget()
+        {
+            lock (_lock) _last = null;
+        }
+    }
 
     /// <summary>
     /// Registers every picture in <paramref name="catalog"/>, painting on first use at the
@@ -36,12 +50,7 @@ public static class ArtCatalog
     {
         ArgumentNullException.ThrowIfNull(catalog);
         var scale = catalog.PaintScale;
-        Painted p;
-        lock (s_lock)
-        {
-            if (s_painted is null || s_painted.Scale != scale) s_painted = Paint(scale);
-            p = s_painted;
-        }
+        var p = s_memo.For(scale);
         var textures = new Texture[p.Pages.Length];
         for (var i = 0; i < textures.Length; i++)
         {
@@ -75,7 +84,7 @@ public static class ArtCatalog
     /// </summary>
     public static void ForgetPainted()
     {
-        lock (s_lock) s_painted = null;
+        s_memo.Forget();
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Quillo.Platform.Hosting;
 using Quillo.Platform.Resources;
 using SkiaSharp;
 
@@ -15,9 +16,6 @@ internal static class Fonts
 
     public static bool Available => Bold.GlyphCount > 0;
 
-    /// <summary>Folder the font files are looked for in first; the host sets it from its content root.</summary>
-    public static string? FontFolder { get; set; }
-
     private static SKTypeface Load(string file)
     {
         foreach (var dir in Candidates())
@@ -32,7 +30,8 @@ internal static class Fonts
 
     private static IEnumerable<string> Candidates()
     {
-        if (FontFolder is not null) yield return FontFolder;
+        // the game's content folder first, wherever the game was started from
+        if (ContentLocator.Find() is { } content) yield return Path.Combine(content, "fonts");
         yield return Path.Combine("content", "fonts");
         // walk up from the binaries: covers bin/Debug/net10.0 inside the repository
         var dir = new DirectoryInfo(AppContext.BaseDirectory);

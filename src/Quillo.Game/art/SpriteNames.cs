@@ -200,6 +200,9 @@ public static class SpriteNames
 
     public static string Banner(string key) => "banner_" + key;
 
+    /// <summary>The banner with its words in a language other than English ("banner_win.de").</summary>
+    public static string Banner(string key, string language) => language == "en" ? Banner(key) : Banner(key) + "." + language;
+
     // the level map
     public static string MapTheme(int theme) => "map_theme_" + theme;
 

@@ -40,11 +40,14 @@ internal static class UiArt
             var name = icon;
             yield return SpriteRecipe.Ui(SpriteNames.Icon(name), 96, 96, 1f, c => Icons.Paint(c, name, 96));
         }
-        foreach (var (key, text, rgb) in SpriteNames.Banners)
-        {
-            var t = text; var col = Ink.Hex(rgb);
-            yield return SpriteRecipe.Ui(SpriteNames.Banner(key), 760, 200, Scale, c => Banner(c, 760, 200, t, col));
-        }
+        // the banners carry words, so each language has its own
+        foreach (var words in Quillo.Game.language.GameLanguages.All)
+            foreach (var (key, text, rgb) in SpriteNames.Banners)
+            {
+                var t = words.Texts.TryGetValue(text, out var own) ? own : text;
+                var col = Ink.Hex(rgb);
+                yield return SpriteRecipe.Ui(SpriteNames.Banner(key, words.Code), 760, 200, Scale, c => Banner(c, 760, 200, t, col));
+            }
     }
 
     private static void Panel(SKCanvas c, float w, float h, float s)

@@ -16,16 +16,16 @@ public sealed partial class BubbleGrid
     public void GetAllUniqueTypes(List<Bubble.Type> into)
     {
         var start = into.Count;
-        var gameType = Commondata.current_game_type;
-        var early = Commondata.level_number <= 5;
+        var gameType = Runtime.State.GameType;
+        var early = Runtime.State.LevelNumber <= 5;
         var maxRow = MaxRow;
-        if (G.IsRotatingBoardType(gameType)) CollectKinds(G.rows, 0, 6, into);
+        if (G.IsRotatingBoardType(gameType)) CollectKinds(Runtime.State.Rows, 0, 6, into);
         else CollectKinds(maxRow, Math.Max(0, maxRow - (early ? 3 : 7)), 6, into);
         if (into.Count > start) return;
 
         // Nothing plain near the bottom: look a little higher (the turning board of type 7 now
         // looks like any other board).
-        if (gameType == (int)GameType.TurningMonster) CollectKinds(G.rows, 0, 6, into);
+        if (gameType == (int)GameType.TurningMonster) CollectKinds(Runtime.State.Rows, 0, 6, into);
         else CollectKinds(maxRow, Math.Max(0, maxRow - (early ? 6 : 10)), 6, into);
     }
 
@@ -33,7 +33,7 @@ public sealed partial class BubbleGrid
     public List<Bubble.Type> GetAllUniqueTypes2()
     {
         var list = new List<Bubble.Type>();
-        if (G.IsRotatingBoardType(Commondata.current_game_type)) CollectKinds(G.rows, 0, 8, list);
+        if (G.IsRotatingBoardType(Runtime.State.GameType)) CollectKinds(Runtime.State.Rows, 0, 8, list);
         else CollectKinds(MaxRow, 0, 8, list);
         return list;
     }
@@ -59,7 +59,7 @@ public sealed partial class BubbleGrid
     {
         var list = new List<Index>();
         int from, to;
-        if (Commondata.current_game_type == (int)GameType.TurningMonster) (from, to) = (G.rows, 0);
+        if (Runtime.State.GameType == (int)GameType.TurningMonster) (from, to) = (Runtime.State.Rows, 0);
         else (from, to) = (MaxRow, Math.Max(0, MaxRow - 9));
         for (var r = Math.Min(from, _rows - 1); r >= to; r--)
             for (var c = 0; c < _cols; c++)
@@ -70,7 +70,7 @@ public sealed partial class BubbleGrid
     private void CollectBubbles(int maxKind, int window, List<Bubble> into)
     {
         int from, to;
-        if (Commondata.current_game_type == (int)GameType.TurningMonster) (from, to) = (G.rows, 0);
+        if (Runtime.State.GameType == (int)GameType.TurningMonster) (from, to) = (Runtime.State.Rows, 0);
         else (from, to) = (MaxRow, Math.Max(0, MaxRow - window));
         for (var r = Math.Min(from, _rows - 1); r >= to; r--)
             for (var c = 0; c < _cols; c++)

@@ -14,8 +14,17 @@ public sealed partial class BubbleGrid : Component
 
     public BubbleGrid()
     {
-        _rows = G.rows + 1;
+        _rows = G.DefaultRows + 1;
         _cols = G.cols;
+        _grids = new Bubble?[_rows, _cols];
+    }
+
+    // The rows are the runtime's, known once the grid belongs to an object.
+    protected override void Awake()
+    {
+        var rows = Runtime.State.Rows + 1;
+        if (rows == _rows) return;
+        _rows = rows;
         _grids = new Bubble?[_rows, _cols];
     }
 
@@ -65,13 +74,13 @@ public sealed partial class BubbleGrid : Component
     }
 
     /// <summary>
-    /// Starts a new board sized by the current <see cref="G.rows"/>, and clears away every bubble
+    /// Starts a new board sized by the current <see cref="GameState.Rows"/>, and clears away every bubble
     /// of the last one: objects tagged "ball" or "poolBall", whatever the pool "poolBall" has
     /// handed out, and in game type 4 the big monster "honglong".
     /// </summary>
     public void Reset()
     {
-        _rows = G.rows + 1;
+        _rows = Runtime.State.Rows + 1;
         _cols = G.cols;
         _grids = new Bubble?[_rows, _cols];
         _shake.Clear();
@@ -84,7 +93,7 @@ public sealed partial class BubbleGrid : Component
         _found.Clear();
         var pool = runtime.Pools[Bubble.PoolName];
         for (var i = pool.Spawned.Count - 1; i >= 0; i--) runtime.Destroy(pool.Spawned[i]);
-        if (Commondata.current_game_type == (int)GameType.TurningMonster) runtime.Destroy(runtime.Find(BigMonsterName));
+        if (Runtime.State.GameType == (int)GameType.TurningMonster) runtime.Destroy(runtime.Find(BigMonsterName));
     }
 
     public const string BigMonsterName = "honglong";

@@ -1,19 +1,13 @@
 namespace Quillo.Game.board;
 
 /// <summary>
-/// Tuning constants of the game. Only <see cref="rows"/> and <see cref="rowsInData"/> change:
-/// the level loader sizes the board with them, and the build and the scrolling move the bottom.
+/// Tuning constants of the game. The board's changing size lives in <see cref="GameState"/>.
 /// </summary>
 public static class G
 {
     public const float radius = 36.0f;
-    public static int rows = 250;
     public const int cols = 11;
     public const float MaxMapMove = -52400.0f;
-    public static int moverows = 50;
-    public static int movecols = 11;
-    public static int rowsInData = 22;
-    public static int rowsMoveData = 22;
     public const float shootingMinAngle = 20.0f;
     public const float shootingMaxAngle = 160.0f;
     public const float bubbleSpeed = 40.0f;
@@ -41,7 +35,7 @@ public static class G
     /// <summary>The board rows of every other game type.</summary>
     public const int DefaultRows = 250;
 
-    // Score tables, indexed by Commondata.Combo_number.
+    // Score tables, indexed by GameState.Combo.
     public static readonly float[] destroy_fraction = { 50, 100, 150, 200, 250, 300, 350, 400, 450, 500 };
     public static readonly float[] additional_reward = { 0, 0, 150, 200, 300, 400, 600, 900, 1200, 1600 };
     public static readonly float[] drops_fraction = { 150, 200, 250, 300, 450, 500, 550, 600, 650, 700 };
@@ -176,14 +170,4 @@ public static class G
 
     /// <summary>True for the game types whose whole board turns (4 and 7): 11 rows, no scrolling.</summary>
     public static bool IsRotatingBoardType(int gameType) => GameTypes.IsTurningBoard(gameType);
-
-    /// <summary>Puts the two changing fields back to their start values (for tests and replays).</summary>
-    public static void ResetBoardSize()
-    {
-        rows = DefaultRows;
-        rowsInData = 22;
-        moverows = 50;
-        movecols = 11;
-        rowsMoveData = 22;
-    }
 }

@@ -67,12 +67,12 @@ public static class Misc
         result[5] = new Index(row + 1, c);
     }
 
-    /// <summary>The main board's rectangle for the current <see cref="G.rows"/>, raised by 4 radii for the turning boards.</summary>
-    public static LBRect MainBoardRect(int gameType)
+    /// <summary>The main board's rectangle for a board of <paramref name="rows"/>, raised by 4 radii for the turning boards.</summary>
+    public static LBRect MainBoardRect(int gameType, int rows = G.DefaultRows)
     {
         const float r = G.radius;
         var width = 2 * r * G.cols;
-        var height = 2 * r + r * 1.7320508f * (G.rows - 1);
+        var height = 2 * r + r * 1.7320508f * (rows - 1);
         var bottom = -height / 2;
         if (G.IsRotatingBoardType(gameType)) bottom += 4 * r;
         return new LBRect(-width / 2, bottom, width, height);

@@ -40,11 +40,11 @@ public sealed class BotGame
         if (!sim.Open(level, out var error))
         {
             sim.Close();
-            return new BotGameResult(level, Commondata.current_game_type, "error", 0, 0, 0, 0, 0, Array.Empty<string>(), error);
+            return new BotGameResult(level, _host.Runtime.State.GameType, "error", 0, 0, 0, 0, 0, Array.Empty<string>(), error);
         }
         Opened?.Invoke(sim);
-        var type = Commondata.current_game_type;
-        var startShots = Commondata.current_bull_number;
+        var type = _host.Runtime.State.GameType;
+        var startShots = _host.Runtime.State.ShotsLeft;
         var timeLimit = sim.Manager.Target_quantity;
         var moves = new List<string>();
         for (var n = 1; n <= MaxThrows; n++)
@@ -66,7 +66,7 @@ public sealed class BotGame
             Thrown?.Invoke(n, move, report);
             if (report is null && !sim.Decided) break;
         }
-        var shotsLeft = Commondata.current_bull_number;
+        var shotsLeft = _host.Runtime.State.ShotsLeft;
         var timeUsed = sim.Manager.Target_current_number;
         sim.Finish();
         Finished?.Invoke(sim);

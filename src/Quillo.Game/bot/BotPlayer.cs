@@ -59,7 +59,7 @@ public sealed class BotPlayer
         var next = manager._next?.type;
         var canSwap = next is { } n && n != current && !BotKinds.IsSpecialShot(current) && !BotKinds.IsSpecialShot(n)
             && (_style == BotStyle.Strong || _random.Value < SwapThought);
-        var goal = new GoalState(Commondata.current_game_type, manager.Target_quantity, manager.Target_current_number);
+        var goal = new GoalState(manager.Runtime.State.GameType, manager.Target_quantity, manager.Target_current_number);
 
         var cells = new GridCells(grid);
         EnsureBoards(cells.Rows);
@@ -96,7 +96,7 @@ public sealed class BotPlayer
         var cells = new GridCells(grid);
         EnsureBoards(cells.Rows);
         _live!.CopyFrom(cells);
-        var turning = BotKinds.Turns(Commondata.current_game_type) ? new TurningMarkers(manager, _live) : null;
+        var turning = BotKinds.Turns(manager.Runtime.State.GameType) ? new TurningMarkers(manager, _live) : null;
         _deflectors.Collect(_live, shot.type);
         return _firstScan.Sweep(NewFlight(manager, cells, shot.type), ToVector2(manager.GetShooterPosition()), manager.collisionEpsilon, 0.5f, turning, _deflectors);
     }
@@ -148,7 +148,7 @@ public sealed class BotPlayer
     }
 
     private ShotFlight NewFlight(BubbleManager manager, IBoardCells cells, Bubble.Type kind) =>
-        new(cells, manager._boundRect, Commondata.current_game_type)
+        new(cells, manager._boundRect, manager.Runtime.State.GameType)
         {
             SubBoards = manager.Flight.SubBoards is null ? null : _contacts ??= new QuietSubBoardContacts(manager),
             haveBounce = manager.haveBounce,

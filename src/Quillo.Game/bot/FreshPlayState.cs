@@ -1,4 +1,5 @@
 using Quillo.Game.board;
+using Quillo.Platform.Scenes;
 
 namespace Quillo.Game.bot;
 
@@ -10,10 +11,10 @@ namespace Quillo.Game.bot;
 /// </summary>
 public static class FreshPlayState
 {
-    public static void Reset()
+    public static void Reset(GameRuntime runtime)
     {
-        Commondata.Reset();
-        G.ResetBoardSize();
-        Bubble.ResetColourHistory();
+        runtime.State.Reset();
+        runtime.State.ResetBoardSize();
+        runtime.State.Colours.Reset();
     }
 }

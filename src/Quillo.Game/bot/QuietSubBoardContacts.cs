@@ -24,7 +24,7 @@ internal sealed class QuietSubBoardContacts : ISubBoardContacts
     /// <summary>Which sub-board was touched: the cluster's place in the list, or 63 for the box.</summary>
     public int TouchedId { get; private set; }
 
-    public bool IsHingedBoxAlive => Commondata.moveModeAlive && Commondata.current_game_addType == 2;
+    public bool IsHingedBoxAlive => _m.Runtime.State.IsMoveModeAlive && _m.Runtime.State.SubBoardType == 2;
 
     public bool Touches(float x, float y, float epsilon, bool plainRule, int mainMaxRow)
     {

@@ -74,7 +74,7 @@ public static class EditorBot
             Log = new Log(),
         });
         QuilloGame.Install(host.Runtime);
-        FreshPlayState.Reset();
+        FreshPlayState.Reset(host.Runtime);
         TestLevel.Serve(host.Runtime.Resources, files);
         return new BotGame(host, new BotPlayer(style, seed)).Play(TestLevel.Number);
     }

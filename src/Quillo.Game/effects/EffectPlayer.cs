@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillo.Game.art;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.Tweens;
@@ -47,6 +48,7 @@ public sealed class EffectPlayer : Component
         {
             var p = Recipe.Pictures[i];
             var o = r.gameObject;
+            if (p.BannerKey is { } key) r.sprite = Runtime.Textures.Get(SpriteNames.Banner(key, Runtime.Texts.Language)) ?? r.sprite;
             tweens.KillAll(o);
             o.transform.localScale = new Vector2(p.ScaleFrom);
             o.transform.localPosition = new Vector3(p.Offset, 0);

@@ -26,6 +26,9 @@ internal sealed record Emitter(string Sprite, Color From, Color To, int Count)
 /// <summary>A picture of an effect that pops in, may rise or spin, and fades away.</summary>
 internal sealed record Picture(string Sprite)
 {
+    /// <summary>For a banner of words: its key, so the player's language picks the picture.</summary>
+    public string? BannerKey { get; init; }
+
     public Vector2 Size { get; init; }           // world size; zero keeps the sprite's own
     public float ScaleFrom { get; init; } = 0.3f;
     public float ScaleTo { get; init; } = 1f;

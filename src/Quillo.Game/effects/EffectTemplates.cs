@@ -42,6 +42,7 @@ public static class EffectTemplates
 
     private static Picture Banner(string key, float rise = 60) => new(SpriteNames.Banner(key))
     {
+        BannerKey = key,
         ScaleFrom = 0.2f, ScaleTo = 1f, PopTime = 0.3f, Rise = rise, FadeAt = 0.9f, FadeTime = 0.35f,
     };
 

@@ -31,8 +31,6 @@ public static class LevelInfo
     /// <summary>The same over any text source (null for a resource that does not exist).</summary>
     public static CommandOutput Run(string which, Func<string, string?> textSource)
     {
-        Commondata.Reset();
-        G.ResetBoardSize();
         if (string.Equals(which, "all", StringComparison.Ordinal)) return RunAll(textSource);
         if (!int.TryParse(which, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number < 1)
             return new CommandOutput("", $"level-info: expected a level number from 1 or \"all\", not \"{which}\"\n", ExitUsage);
@@ -53,13 +51,14 @@ public static class LevelInfo
         {
             return new CommandOutput("", e.Message + "\n", ExitFailed);
         }
-        return new CommandOutput(ToJson(levels.GetLevel(0)!) + "\n", "", ExitOk);
+        return new CommandOutput(ToJson(levels.GetLevel(0)!, levels.State) + "\n", "", ExitOk);
     }
 
     private static CommandOutput RunAll(Func<string, string?> textSource)
     {
         var output = new StringBuilder();
         var levels = new Levels(textSource);
+        var state = levels.State;
         var errors = 0;
         for (var n = 1; n <= G.GameMaxLevel; n++)
         {
@@ -83,8 +82,8 @@ public static class LevelInfo
             }
             var board = levels.GetLevel(0)!;
             output.Append(CultureInfo.InvariantCulture,
-                $"game type {Commondata.current_game_type}, goal {Commondata.current_target_quliity}, " +
-                $"sub-board {Commondata.current_game_addType}, bubbles {board.CountPlacedBubbles(Commondata.current_game_addType)}\n");
+                $"game type {state.GameType}, goal {state.TargetQuantity}, " +
+                $"sub-board {state.SubBoardType}, bubbles {board.CountPlacedBubbles(state.SubBoardType)}\n");
         }
         output.Append(CultureInfo.InvariantCulture, $"{G.GameMaxLevel} levels, {errors} errors\n");
         return new CommandOutput(output.ToString(), "", errors == 0 ? ExitOk : ExitFailed);
@@ -102,18 +101,18 @@ public static class LevelInfo
         return null;
     }
 
-    private static string ToJson(LevelData board)
+    private static string ToJson(LevelData board, GameState state)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream))
         {
             json.WriteStartObject();
-            json.WriteNumber("max_bull_number", Commondata.max_bull_number);
-            json.WriteNumber("current_game_type", Commondata.current_game_type);
-            json.WriteNumber("current_target_quliity", Commondata.current_target_quliity);
-            json.WriteNumber("current_game_addType", Commondata.current_game_addType);
-            json.WriteNumber("rows", G.rows);
-            json.WriteNumber("rowsInData", G.rowsInData);
+            json.WriteNumber("max_bull_number", state.MaxShots);
+            json.WriteNumber("current_game_type", state.GameType);
+            json.WriteNumber("current_target_quliity", state.TargetQuantity);
+            json.WriteNumber("current_game_addType", state.SubBoardType);
+            json.WriteNumber("rows", state.Rows);
+            json.WriteNumber("rowsInData", state.RowsInData);
             json.WriteStartArray("data");
             for (var r = 0; r < board.Rows; r++)
             {

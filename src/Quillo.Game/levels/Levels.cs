@@ -1,12 +1,11 @@
 using Quillo.Game.board;
-using Quillo.Platform.Resources;
+using Quillo.Platform.Scenes;
 
 namespace Quillo.Game.levels;
 
 /// <summary>
 /// The level loader: reads a level's shot file and board file and writes the level's parameters
-/// into the shared state. One instance serves the whole process; install it with the text source
-/// of the running game (the runtime's resources) before the first level loads.
+/// into the game's state. Each runtime installs its own over its text source before the first level loads.
 /// </summary>
 public sealed class Levels
 {
@@ -14,25 +13,39 @@ public sealed class Levels
     public const string BoardPrefix = "leveldata";
     public const string LevelTypeResource = "LevelType";
 
-    private static Levels? _instance;
-
     private readonly Func<string, string?> _textSource;
     private List<LevelData> _levels = new();
 
-    /// <summary>A loader over any text source; <paramref name="textSource"/> returns null for a resource that does not exist.</summary>
-    public Levels(Func<string, string?> textSource) => _textSource = textSource;
+    /// <summary>
+    /// A loader over any text source; <paramref name="textSource"/> returns null for a resource
+    /// that does not exist. What it loads goes into <paramref name="state"/>, or a state of its own.
+    /// </summary>
+    public Levels(Func<string, string?> textSource, GameState? state = null)
+    {
+        _textSource = textSource;
+        State = state ?? new GameState();
+    }
 
-    /// <summary>The process-wide loader.</summary>
-    public static Levels Instance =>
-        _instance ?? throw new InvalidOperationException("Levels.Install has not been called: the loader has no text source.");
+    /// <summary>The state the loaded level's parameters are written into.</summary>
+    public GameState State { get; }
 
-    public static bool IsInstalled => _instance is not null;
+    /// <summary>The runtime's loader.</summary>
+    public static Levels Of(GameRuntime runtime) =>
+        Find(runtime) ?? throw new InvalidOperationException("No level loader is installed in this runtime: the loader has no text source.");
 
-    /// <summary>Makes a loader over <paramref name="textSource"/> the process-wide one.</summary>
-    public static Levels Install(Func<string, string?> textSource) => _instance = new Levels(textSource);
+    /// <summary>The runtime's loader, or null when none is installed.</summary>
+    public static Levels? Find(GameRuntime runtime) => runtime.GetService<Levels>();
 
-    /// <summary>Makes a loader over the runtime's text resources the process-wide one.</summary>
-    public static Levels Install(ResourceCatalog resources) => Install(resources.LoadText);
+    /// <summary>Installs a loader over <paramref name="textSource"/> into the runtime, writing into the runtime's state.</summary>
+    public static Levels Install(GameRuntime runtime, Func<string, string?> textSource)
+    {
+        var levels = new Levels(textSource, runtime.State);
+        runtime.SetService(levels);
+        return levels;
+    }
+
+    /// <summary>Installs a loader over the runtime's text resources.</summary>
+    public static Levels Install(GameRuntime runtime) => Install(runtime, runtime.Resources.LoadText);
 
     /// <summary>The text of the resource <paramref name="name"/> from this loader's source, or null.</summary>
     public string? Text(string name) => _textSource(name);
@@ -55,7 +68,7 @@ public sealed class Levels
     {
         _levels = new List<LevelData>();
         var shot = ReadShot(number);
-        var rows = shot is { } s ? RowsFor(s.GameType) : G.rows;
+        var rows = shot is { } s ? RowsFor(s.GameType) : State.Rows;
         var board = ReadBoard(number, rows);
         if (shot is { } loaded) Apply(loaded);
         if (board is { } b) Apply(b);
@@ -143,7 +156,7 @@ public sealed class Levels
     /// <summary>Reads the board file of level <paramref name="number"/> into a new board; returns false when it does not exist.</summary>
     public bool LoadLevel(int number)
     {
-        var board = ReadBoard(number, G.rows);
+        var board = ReadBoard(number, State.Rows);
         if (board is null) return false;
         Apply(board.Value);
         return true;
@@ -285,19 +298,19 @@ public sealed class Levels
 
     // ---- committing -------------------------------------------------------------------------
 
-    private static void Apply(ShotInfo shot)
+    private void Apply(ShotInfo shot)
     {
-        Commondata.max_bull_number = shot.Shots;
-        Commondata.current_bull_number = shot.Shots;
-        Commondata.current_game_type = shot.GameType;
-        G.rows = RowsFor(shot.GameType);
-        Commondata.current_target_quliity = shot.Target;
-        Commondata.current_game_addType = shot.AddType;
+        State.MaxShots = shot.Shots;
+        State.ShotsLeft = shot.Shots;
+        State.GameType = shot.GameType;
+        State.Rows = RowsFor(shot.GameType);
+        State.TargetQuantity = shot.Target;
+        State.SubBoardType = shot.AddType;
     }
 
     private void Apply(BoardInfo board)
     {
-        G.rowsInData = board.LineCount - 1;
+        State.RowsInData = board.LineCount - 1;
         _levels.Add(board.Board);
     }
 }

@@ -8,7 +8,8 @@ public static class AudioSwitches
 {
     public static void Bind(GameRuntime runtime)
     {
-        runtime.Audio.SoundOn = static () => Commondata.game_sound == 1;
-        runtime.Audio.MusicOn = static () => Commondata.game_music == 1;
+        var state = runtime.State;
+        runtime.Audio.SoundOn = () => state.SoundSwitch == 1;
+        runtime.Audio.MusicOn = () => state.MusicSwitch == 1;
     }
 }

@@ -52,7 +52,7 @@ public sealed class MainLayerManager : Component
         var m = bubbleManager;
         if (m is null || Canvas is null) return;
         m.isGuide = true;
-        Guides.ShowForLevel(Runtime, Canvas, Commondata.level_number, m, out var guide);
+        Guides.ShowForLevel(Runtime, Canvas, Runtime.State.LevelNumber, m, out var guide);
         Guide = guide;
     }
 
@@ -60,8 +60,8 @@ public sealed class MainLayerManager : Component
 
     public void ShowWin(int stars, float score, int coins) => Panels?.ShowWin(stars, score, coins);
     public void ShowWinScore(float score) => Panels?.ShowWinScore(score);
-    public void ShowLose() => Panels?.ShowLose(LoseLine(Commondata.current_game_type, bubbleManager?.Target_current_number ?? 0,
-        Commondata.current_target_quliity));
+    public void ShowLose() => Panels?.ShowLose(LoseLine(Runtime.State.GameType, bubbleManager?.Target_current_number ?? 0,
+        Runtime.State.TargetQuantity));
 
     /// <summary>What the lose panel says: "So close!" only when most of the goal was done.</summary>
     public static string LoseLine(int gameType, int done, int goal) => (GameType)gameType switch

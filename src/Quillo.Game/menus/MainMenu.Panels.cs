@@ -10,15 +10,15 @@ public sealed partial class MainMenu
     public void Close_panel(Platform.Scenes.SceneObject? panel)
     {
         Click();
-        Commondata.menulayer_iscanplay = true;
+        Runtime.State.CanPlayFromMenu = true;
         MenuUi.Show(panel, false);
         if (planbg is { activeSelf: true }) MenuUi.Show(planbg, false);
-        Commondata.UI_panel_show = false;
+        Runtime.State.IsPanelShown = false;
     }
 
     public void ShowPanelLucky(string _ = "")
     {
-        if (Commondata.UI_panel_show) return;
+        if (Runtime.State.IsPanelShown) return;
         Click();
         if (menuCanvas is not null)
         {
@@ -26,17 +26,17 @@ public sealed partial class MainMenu
             return;
         }
         MenuUi.Show(Panel_Lucky, true);
-        Commondata.UI_panel_show = true;
+        Runtime.State.IsPanelShown = true;
     }
 
     public void showTaskPanel(string _ = "")
     {
-        if (!Commondata.UI_panel_show)
+        if (!Runtime.State.IsPanelShown)
         {
             if (menuCanvas is not null) TaskPanel = rewards.RewardPanels.OpenTasks(Runtime, menuCanvas).gameObject;
             else
             {
-                Commondata.UI_panel_show = true;
+                Runtime.State.IsPanelShown = true;
                 MenuUi.Show(TaskPanel, true);
             }
         }
@@ -46,7 +46,7 @@ public sealed partial class MainMenu
     public void hideTaskPanel(string _ = "")
     {
         Click();
-        Commondata.UI_panel_show = false;
+        Runtime.State.IsPanelShown = false;
         MenuUi.Show(TaskPanel, false);
     }
 
@@ -54,10 +54,10 @@ public sealed partial class MainMenu
     /// <summary>The daily reward button: today's reward when it is still due, else a word to come back tomorrow.</summary>
     public void ShowDailyReward(string _ = "")
     {
-        if (Commondata.UI_panel_show) return;
+        if (Runtime.State.IsPanelShown) return;
         Click();
         if (OfferDailyReward()) return;
-        Commondata.UI_panel_show = true;
+        Runtime.State.IsPanelShown = true;
         MenuUi.Show(DailyPanel, true);
     }
 
@@ -70,10 +70,10 @@ public sealed partial class MainMenu
 
     public void openFaceBookPanel(string _ = "")
     {
-        if (Commondata.UI_panel_show) return;
+        if (Runtime.State.IsPanelShown) return;
         MenuUi.Show(FaceBookPanel, true);
         MenuUi.Show(planbg, true);
-        Commondata.UI_panel_show = true;
+        Runtime.State.IsPanelShown = true;
     }
 
     public void closeFaceBookPanel(string _ = "")
@@ -81,37 +81,37 @@ public sealed partial class MainMenu
         Click();
         MenuUi.Show(FaceBookPanel, false);
         MenuUi.Show(planbg, false);
-        Commondata.UI_panel_show = false;
+        Runtime.State.IsPanelShown = false;
     }
 
     public void FbInviteFriends(string _ = "")
     {
-        if (!Commondata.UI_panel_show) Click();
+        if (!Runtime.State.IsPanelShown) Click();
     }
 
     public void openGoogleFriendPanel(string _ = "")
     {
-        if (Commondata.UI_panel_show) return;
+        if (Runtime.State.IsPanelShown) return;
         MenuUi.Show(GoogleFriendPanel, true);
-        Commondata.UI_panel_show = true;
+        Runtime.State.IsPanelShown = true;
     }
 
     public void closeGoogleFriendPanel(string _ = "")
     {
         Click();
         MenuUi.Show(GoogleFriendPanel, false);
-        Commondata.UI_panel_show = false;
+        Runtime.State.IsPanelShown = false;
     }
 
     public void Show_RatePet(string _ = "")
     {
-        if (Commondata.UI_panel_show) return;
+        if (Runtime.State.IsPanelShown) return;
         Click();
-        Commondata.menulayer_iscanplay = false;
+        Runtime.State.CanPlayFromMenu = false;
         MenuUi.Show(planbg, true);
         MenuUi.Show(RatePetPanel, true);
         // The cross-promotion panel blocks the map through menulayer_iscanplay only.
-        Commondata.UI_panel_show = false;
+        Runtime.State.IsPanelShown = false;
     }
 
     public void Close_RatePet(string _ = "")
@@ -122,8 +122,8 @@ public sealed partial class MainMenu
 
     private void CloseRatePet()
     {
-        Commondata.UI_panel_show = false;
-        Commondata.menulayer_iscanplay = true;
+        Runtime.State.IsPanelShown = false;
+        Runtime.State.CanPlayFromMenu = true;
         MenuUi.Show(planbg, false);
         MenuUi.Show(RatePetPanel, false);
     }
@@ -138,7 +138,7 @@ public sealed partial class MainMenu
     {
         Click();
         Runtime.Settings.SetInt("rate", 1);
-        Runtime.System.OpenUrl(Commondata.apdroidAppUrl);
+        Runtime.System.OpenUrl(Runtime.State.StoreUrl);
         Close_rete_panel(RatePanel);
     }
 
@@ -146,10 +146,10 @@ public sealed partial class MainMenu
 
     public void ShowRatePanel(string _ = "")
     {
-        if (Commondata.UI_panel_show || !Commondata.menulayer_iscanplay) return;
+        if (Runtime.State.IsPanelShown || !Runtime.State.CanPlayFromMenu) return;
         Click();
-        Commondata.menulayer_iscanplay = false;
-        Commondata.UI_panel_show = true;
+        Runtime.State.CanPlayFromMenu = false;
+        Runtime.State.IsPanelShown = true;
         MenuUi.Show(planbg, true);
         MenuUi.Show(RatePanel, true);
     }
@@ -159,7 +159,7 @@ public sealed partial class MainMenu
     public void buyHeart(Platform.Scenes.SceneObject? panel)
     {
         Click();
-        Commondata.menulayer_iscanplay = true;
+        Runtime.State.CanPlayFromMenu = true;
         if (Data.getCoinCountNumber() < G.price_heart)
         {
             // Not enough coins: the panel stays, with a word why.
@@ -175,7 +175,7 @@ public sealed partial class MainMenu
         Data.AddHeartNumber(GameDataManager.MaxHearts);
         if (Data.getHeartNumber() != before) Data.AddCoinNumber(-G.price_heart);
         Runtime.Audio.PlaySound(MenuSounds.Coin);
-        Commondata.UI_panel_show = false;
+        Runtime.State.IsPanelShown = false;
         MenuUi.Show(planbg, false);
         MenuUi.Show(panel, false);
     }

@@ -37,8 +37,8 @@ public sealed partial class MainMenu
     public void GetRewardConsider(string _ = "")
     {
         Click();
-        if (Commondata.UI_panel_show) return;
-        Commondata.UI_panel_show = true;
+        if (Runtime.State.IsPanelShown) return;
+        Runtime.State.IsPanelShown = true;
         MenuUi.Show(rewardCoinConsider, true);
     }
 
@@ -47,7 +47,7 @@ public sealed partial class MainMenu
     {
         Click();
         MenuUi.Show(rewardCoinConsider, false);
-        Commondata.UI_panel_show = false;
+        Runtime.State.IsPanelShown = false;
         if (!Adverts.Of(Runtime).ShowRewardedVideo(_rewardCoin ??= RewardCoin, _noReward ??= () => Toast.Find(Runtime)?.Show(NoRewardMessage)))
             Toast.Find(Runtime)?.Show(NoVideoMessage);
     }
@@ -56,7 +56,7 @@ public sealed partial class MainMenu
     {
         Click();
         MenuUi.Show(rewardCoinConsider, false);
-        Commondata.UI_panel_show = false;
+        Runtime.State.IsPanelShown = false;
     }
 
     /// <summary>The reward: the coins panel, and the coins a moment later.</summary>
@@ -66,7 +66,7 @@ public sealed partial class MainMenu
         Runtime.Audio.PlaySound(MenuSounds.Coin);
         Invoke("RewardCoinPaid", RewardCoinSeconds, () =>
         {
-            progress.GameDataManager.Instance.AddCoinNumber(RewardCoins);
+            progress.GameDataManager.Of(Runtime).AddCoinNumber(RewardCoins);
             MenuUi.Show(rewardCoinPanel, false);
         });
     }

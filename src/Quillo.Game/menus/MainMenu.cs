@@ -51,7 +51,7 @@ public sealed partial class MainMenu : Component
     private SceneObject? _heartToDrop;
     private bool _loadingPlay;
 
-    private static GameDataManager Data => GameDataManager.Instance;
+    private GameDataManager Data => GameDataManager.Of(Runtime);
 
     /// <summary>Whether the play scene is about to load (the heart has landed).</summary>
     public bool IsLoadingPlay => _loadingPlay;
@@ -61,8 +61,8 @@ public sealed partial class MainMenu : Component
         services.Adverts.Of(Runtime).ShowBanner();
         AndroidImage?.SetActive(services.Adverts.Of(Runtime).IsSecondNetworkVideoReady);
         Invoke("ShowAdsButton", 2f, ShowAdsButton);
-        Commondata.game_music = Runtime.Settings.GetInt(G.music_name, 1);
-        Commondata.game_sound = Runtime.Settings.GetInt(G.sound_name, 1);
+        Runtime.State.MusicSwitch = Runtime.Settings.GetInt(G.music_name, 1);
+        Runtime.State.SoundSwitch = Runtime.Settings.GetInt(G.sound_name, 1);
         AudioSwitches.Bind(Runtime);
         Runtime.Audio.PlayMusic(uibgclip);
         UpdateMusic();
@@ -77,7 +77,7 @@ public sealed partial class MainMenu : Component
         }
         // The first visit of the day offers the daily reward, unless the avatar is about to walk on,
         // and only once a level has been won: a newcomer goes straight to the first level.
-        if (!Commondata.dogcan_move && !Commondata.UI_panel_show && Data.getLevelNumber() > 0) OfferDailyReward();
+        if (!Runtime.State.CanAvatarWalk && !Runtime.State.IsPanelShown && Data.getLevelNumber() > 0) OfferDailyReward();
     }
 
     /// <summary>Shows the free-coins button when a rewarded video can be shown; it never hides it.</summary>
@@ -90,10 +90,10 @@ public sealed partial class MainMenu : Component
     /// <summary>Runs the rate prompt's check; without the online services there is no prompt.</summary>
     private bool OfferRatePrompt()
     {
-        try { return services.RatePrompt.OnMenuSceneStart(); }
+        try { return services.RatePrompt.Of(Runtime).OnMenuSceneStart(); }
         catch (InvalidOperationException)
         {
-            Commondata.rate_is_first_loading = true;
+            Runtime.State.IsRateFirstLoadDone = true;
             return false;
         }
     }
@@ -110,9 +110,9 @@ public sealed partial class MainMenu : Component
     {
         if (_loadingPlay || flyingHeart is { IsFlying: true }) return;
         // Enter on the bare map presses the level to play, as a tap on its pulsing button would.
-        if (Runtime.Input.GetKeyDown(Platform.Input.Key.Enter) && !_panelShownLastFrame && Runtime.UI.TopModal is null
-            && Commondata.menulayer_iscanplay && !Commondata.UI_panel_show)
-            map.MapLevelButton.Find(Runtime, Commondata.level_number)?.ButtonSendMessage("");
+        if (Runtime.Input.GetKeyDown(Platform.Input.Key.Enter) && !_panelShownLastFrame && Runtime.UI.TopModal is null && !Runtime.UI.FocusShown
+            && Runtime.State.CanPlayFromMenu && !Runtime.State.IsPanelShown)
+            map.MapLevelButton.Find(Runtime, Runtime.State.LevelNumber)?.ButtonSendMessage("");
         if (!Runtime.Input.BackPressed) return;
         if (CloseTopPanel()) return;
         if (isButtonSetopen)
@@ -120,10 +120,10 @@ public sealed partial class MainMenu : Component
             ButtonSet();
             return;
         }
-        if (!Commondata.menulayer_iscanplay) return;
+        if (!Runtime.State.CanPlayFromMenu) return;
         DestroyAdsView();
         Runtime.LoadScene(StartScene);
-        Commondata.menulayer_iscanplay = true;
+        Runtime.State.CanPlayFromMenu = true;
     }
 
     /// <summary>Esc on an open panel presses its close button.</summary>
@@ -146,17 +146,17 @@ public sealed partial class MainMenu : Component
         Click();
         if (!isButtonSetopen)
         {
-            if (!Commondata.menulayer_iscanplay || Commondata.UI_panel_show) return;
+            if (!Runtime.State.CanPlayFromMenu || Runtime.State.IsPanelShown) return;
             isButtonSetopen = true;
-            Commondata.menulayer_iscanplay = false;
-            Commondata.UI_panel_show = true;
+            Runtime.State.CanPlayFromMenu = false;
+            Runtime.State.IsPanelShown = true;
             Animate(SetBG, open: true);
         }
         else
         {
             isButtonSetopen = false;
-            Commondata.menulayer_iscanplay = true;
-            Commondata.UI_panel_show = false;
+            Runtime.State.CanPlayFromMenu = true;
+            Runtime.State.IsPanelShown = false;
             Animate(SetBG, open: false);
         }
     }
@@ -182,30 +182,30 @@ public sealed partial class MainMenu : Component
     public void ToggleMusic(string _ = "")
     {
         Click();
-        if (Commondata.game_music == 1)
+        if (Runtime.State.MusicSwitch == 1)
         {
-            Commondata.game_music = 0;
+            Runtime.State.MusicSwitch = 0;
             Runtime.Audio.StopMusic();
         }
         else
         {
-            Commondata.game_music = 1;
+            Runtime.State.MusicSwitch = 1;
             Runtime.Audio.PlayMusic(uibgclip);
         }
         UpdateMusic();
-        Runtime.Settings.SetInt(G.music_name, Commondata.game_music);
+        Runtime.Settings.SetInt(G.music_name, Runtime.State.MusicSwitch);
     }
 
     public void ToggleSound(string _ = "")
     {
         Click();
-        Commondata.game_sound = Commondata.game_sound == 1 ? 0 : 1;
+        Runtime.State.SoundSwitch = Runtime.State.SoundSwitch == 1 ? 0 : 1;
         UpdateSound();
-        Runtime.Settings.SetInt(G.sound_name, Commondata.game_sound);
+        Runtime.Settings.SetInt(G.sound_name, Runtime.State.SoundSwitch);
     }
 
-    public void UpdateMusic() => Mark(CloseMusic, Commondata.game_music);
-    public void UpdateSound() => Mark(CloseSound, Commondata.game_sound);
+    public void UpdateMusic() => Mark(CloseMusic, Runtime.State.MusicSwitch);
+    public void UpdateSound() => Mark(CloseSound, Runtime.State.SoundSwitch);
 
     private static void Mark(SceneObject? mark, int value)
     {
@@ -219,8 +219,8 @@ public sealed partial class MainMenu : Component
     public void BackToGameStartScene(string _ = "")
     {
         Click();
-        Commondata.menulayer_iscanplay = true;
-        Commondata.UI_panel_show = false;
+        Runtime.State.CanPlayFromMenu = true;
+        Runtime.State.IsPanelShown = false;
         DestroyAdsView();
         Runtime.LoadScene(StartScene);
     }

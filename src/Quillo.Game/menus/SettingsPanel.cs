@@ -99,10 +99,10 @@ public sealed class SettingsPanel : Component
     /// <summary>Opens the panel over the map, with the values as they are now (F11 may have changed one).</summary>
     public void Open(MainMenu menu)
     {
-        if (Commondata.UI_panel_show && !menu.isButtonSetopen) return;
+        if (Runtime.State.IsPanelShown && !menu.isButtonSetopen) return;
         if (menu.isButtonSetopen) menu.ButtonSet();
-        Commondata.menulayer_iscanplay = false;
-        Commondata.UI_panel_show = true;
+        Runtime.State.CanPlayFromMenu = false;
+        Runtime.State.IsPanelShown = true;
         Refresh();
         MenuUi.Show(gameObject, true);
     }

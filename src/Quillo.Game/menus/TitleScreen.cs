@@ -28,8 +28,8 @@ public sealed class TitleScreen : Component
     protected override void Start()
     {
         Runtime.System.KeepScreenAwake(true);
-        Commondata.game_music = Runtime.Settings.GetInt(G.music_name, 1);
-        Commondata.game_sound = Runtime.Settings.GetInt(G.sound_name, 1);
+        Runtime.State.MusicSwitch = Runtime.Settings.GetInt(G.music_name, 1);
+        Runtime.State.SoundSwitch = Runtime.Settings.GetInt(G.sound_name, 1);
         AudioSwitches.Bind(Runtime);
         Runtime.Audio.PlayMusic(uibgclip);
     }
@@ -38,7 +38,7 @@ public sealed class TitleScreen : Component
     {
         var input = Runtime.Input;
         // Enter on the bare title starts, as the big button does; on a panel it is the panel's.
-        if (input.GetKeyDown(Platform.Input.Key.Enter) && !AnyPanelShown && !_panelShownLastFrame) StartButton();
+        if (input.GetKeyDown(Platform.Input.Key.Enter) && !AnyPanelShown && !_panelShownLastFrame && !Runtime.UI.FocusShown) StartButton();
         if (input.BackPressed)
         {
             if (MenuUi.IsShown(quitPrompt)) CloseQuitPrompt();
@@ -120,16 +120,16 @@ public sealed class TitleScreen : Component
     public void GoogleAddBtnClicked(string _ = "")
     {
         Runtime.Audio.PlaySound(btn_click);
-        Runtime.System.SetClipboardText(services.Sharing.GameText);
+        Runtime.System.SetClipboardText(services.Sharing.Of(Runtime).GameText);
         if (shareNote is null) return;
         shareNote.gameObject.SetActive(true);
         CancelInvoke("HideShareNote");
         Invoke("HideShareNote", 2f, () => shareNote.gameObject.SetActive(false));
     }
 
-    public static string ShareText => services.Sharing.GameText;
+    public string ShareText => services.Sharing.Of(Runtime).GameText;
 
-    public void SetState() => Commondata.loginFaceBook = false;
+    public void SetState() => Runtime.State.IsSocialSignIn = false;
 
     // The title's music waits while the window is minimised or left.
     protected override void OnApplicationPause(bool paused) => _windowMusic.Follow(Runtime, paused);

@@ -39,7 +39,7 @@ public sealed class BounceControl : Component
             });
         }
         // On a turning main board a deflection turns the board as a parked shot would.
-        if (bullManager is { _grid: { } grid } m && G.IsRotatingBoardType(Commondata.current_game_type))
+        if (bullManager is { _grid: { } grid } m && G.IsRotatingBoardType(Runtime.State.GameType))
             m._Meshes?.GetComponent<RoundedLevel>()?.Rotate(m.LauncherPoint, transform.position, m._boundRect, grid);
     }
 }

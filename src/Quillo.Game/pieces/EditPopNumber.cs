@@ -57,12 +57,12 @@ public sealed class EditPopNumber : Component
         var m = bullmanager;
         if (m is not null)
         {
-            if (value == 3 && Commondata.current_bull_number == 3)
+            if (value == 3 && Runtime.State.ShotsLeft == 3)
             {
                 if (m._shooter is null) m.LoadShooterBubble();
                 else if (m._next is null) m._next = m.GetOneBubbleAtPosition(m.GetNextPosition(), Bubble.Type.None);
             }
-            m.hud.ShowShots(Commondata.current_bull_number);
+            m.hud.ShowShots(Runtime.State.ShotsLeft);
         }
         Runtime.Destroy(gameObject);
     }

@@ -81,7 +81,7 @@ public sealed class AreaShapes
         var centre = _grid.Get(s);
         if (centre is null) return list;
         var at = centre.transform.position;
-        for (var r = Math.Max(0, s.row - 2); r <= s.row + 2 && r < G.rows; r++)
+        for (var r = Math.Max(0, s.row - 2); r <= s.row + 2 && r < _grid.Runtime.State.Rows; r++)
             for (var c = 0; c <= LastCol(r); c++)
             {
                 var cell = new Index(r, c);

@@ -77,8 +77,8 @@ public sealed class BoardDescent
     public void MeasureLowestRow()
     {
         LowestRow = _board.LowestMarkedRow();
-        if (LowestRow != 0 || !_board.ShotBodiesInPlay) G.rowsInData = LowestRow;
-        if (LowestRow == 0) LowestRow = G.rowsInData;
+        if (LowestRow != 0 || !_board.ShotBodiesInPlay) _board.Owner.Runtime.State.RowsInData = LowestRow;
+        if (LowestRow == 0) LowestRow = _board.Owner.Runtime.State.RowsInData;
     }
 
     /// <summary>The lowest row counts as at least <paramref name="row"/>.</summary>

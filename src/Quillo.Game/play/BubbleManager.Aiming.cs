@@ -36,7 +36,7 @@ public partial class BubbleManager
 
     protected override void Update()
     {
-        var held = isGuide || Commondata.game_is_pause;
+        var held = isGuide || Runtime.State.IsPaused;
         TrackTouchOwner(held);
         if (held || _firedJudge) return;
         if (PlaySession.Of(Runtime)?.Input is { } replay) replay.Drive(this);

@@ -33,13 +33,13 @@ public partial class BubbleManager : IDescentBoard
     /// <summary>After each parked shot: slide the board so its lowest hanging row stays in reach.</summary>
     public void GetMoveDistance()
     {
-        if (Descent.FollowBoard(Commondata.current_game_type)) resetTop();
+        if (Descent.FollowBoard(Runtime.State.GameType)) resetTop();
     }
 
     /// <summary>Game type 2: a marker shows on each empty cell of the top row.</summary>
     public void resetTop()
     {
-        if (Commondata.current_game_type != (int)GameType.ClearTopRow) return;
+        if (Runtime.State.GameType != (int)GameType.ClearTopRow) return;
         for (var c = 0; c < top_nume.Count; c++)
         {
             var m = top_nume[c];
@@ -65,7 +65,7 @@ public partial class BubbleManager : IDescentBoard
     // End of a slide: the pots turn solid, the opening lets the drop monsters fall.
     void IDescentBoard.SlideEnded(bool opening)
     {
-        if (GameTypes.IsCatchMonsters(Commondata.current_game_type)) monster_54?.SetActive(true);
+        if (GameTypes.IsCatchMonsters(Runtime.State.GameType)) monster_54?.SetActive(true);
         setColliderCloseTrigger();
         if (!opening) return;
         foreach (var m in ball_monster_list)

@@ -38,11 +38,11 @@ public partial class BubbleManager
     /// <summary>Drops and scores everything that lost its chain to the anchor.</summary>
     public void OnUnlink()
     {
-        var list = G.IsRotatingBoardType(Commondata.current_game_type) ? GetUnlinkedRotate() : GetUnlinked();
+        var list = G.IsRotatingBoardType(Runtime.State.GameType) ? GetUnlinkedRotate() : GetUnlinked();
         var n = list.Count;
         if (n == 0) return;
         RemoveBubbles(list, RemoveType.UnlinkRemoval);
-        var each = ScoreRules.Drop(Commondata.Combo_number);
+        var each = ScoreRules.Drop(Runtime.State.Combo);
         for (var i = 0; i < n; i++) ChangeFraction(each);
     }
 
@@ -77,7 +77,7 @@ public partial class BubbleManager
 
     public void BullShake(Index index)
     {
-        if (G.IsRotatingBoardType(Commondata.current_game_type)) _grid!.BullShakeRotate(index, _boundRect);
+        if (G.IsRotatingBoardType(Runtime.State.GameType)) _grid!.BullShakeRotate(index, _boundRect);
         else _grid!.BullShake(index, _boundRect);
     }
 }

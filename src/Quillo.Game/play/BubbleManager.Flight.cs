@@ -39,12 +39,12 @@ public partial class BubbleManager
 
     protected override void FixedUpdate()
     {
-        if (Commondata.game_is_pause || iswinorlose)
+        if (Runtime.State.IsPaused || iswinorlose)
         {
             if (_guideShown) ClearLingArrayPoint();
             return;
         }
-        if (Commondata.current_game_type == (int)GameType.Sinking && costCoin) _descent.SinkStep();
+        if (Runtime.State.GameType == (int)GameType.Sinking && costCoin) _descent.SinkStep();
         FixedFireBall();
         if (_goal.Pace() && !iswinorlose && gamecanstar) WinOrLose();
     }
@@ -56,16 +56,16 @@ public partial class BubbleManager
         gamecanstar = true;
         isLineTouch = false;
         var kind = _shooter.type;
-        if (GameTypes.UsesShotSupply(Commondata.current_game_type))
+        if (GameTypes.UsesShotSupply(Runtime.State.GameType))
         {
             if (kind is < BubbleKind.CleanShot or > BubbleKind.LineBombShot)
             {
-                Commondata.current_bull_number--;
-                hud.ShowShots(Commondata.current_bull_number);
+                Runtime.State.ShotsLeft--;
+                hud.ShowShots(Runtime.State.ShotsLeft);
             }
-            if (Commondata.current_bull_number < 0)
+            if (Runtime.State.ShotsLeft < 0)
             {
-                Commondata.current_bull_number = 0;
+                Runtime.State.ShotsLeft = 0;
                 hud.ShowShots(0);
             }
         }
@@ -73,21 +73,21 @@ public partial class BubbleManager
         var sound = Runtime.PresentationRandom.Range(0, 4);
         Runtime.Audio.PlaySound(sound == 2 ? "shoot02" : sound == 1 ? "shoot01" : "shoot03");
         // The tasks count the shot before the booster shots are reported with their new totals.
-        TaskProgress.OnShot((int)kind);
+        TaskProgress.OnShot(Runtime, (int)kind);
         if (kind == BubbleKind.RainbowShot)
         {
             ChangeClourBallNum(-1, 0);
-            PushUserData.Instance.ShootRainbow();
+            PushUserData.Of(Runtime).ShootRainbow();
         }
         else if (kind == BubbleKind.CleanShot)
         {
             ChangeCleanBallNum(-1, 0);
-            PushUserData.Instance.ShootCleanBall();
+            PushUserData.Of(Runtime).ShootCleanBall();
         }
         if (!costCoin)
         {
             costCoin = true;
-            if (GameDataManager.IsInstalled && PlaySession.CampaignProgress(Runtime)) GameDataManager.Instance.AddHeartNumber(-1);
+            if (GameDataManager.Find(Runtime) is not null && PlaySession.CampaignProgress(Runtime)) GameDataManager.Of(Runtime).AddHeartNumber(-1);
         }
     }
 
@@ -150,7 +150,7 @@ public partial class BubbleManager
         if (_flightTime > LongestFlight)
         {
             var p = _shooter.transform.position;
-            Runtime.Log.Warning($"A shot flew for {LongestFlight} s without ending (level {Commondata.level_number}, aim {_report.Angle}°, at {p.X:0.#}, {p.Y:0.#}); it is thrown away.");
+            Runtime.Log.Warning($"A shot flew for {LongestFlight} s without ending (level {Runtime.State.LevelNumber}, aim {_report.Angle}°, at {p.X:0.#}, {p.Y:0.#}); it is thrown away.");
             RunawayFlights++;
             DiscardShot(ShotDiscard.FlewTooLong);
             if (!_probeEnded) LoadShooterBubble();
@@ -220,11 +220,11 @@ public partial class BubbleManager
             else Runtime.Destroy(_shooter.gameObject);
             _shooter = null;
         }
-        if (!G.IsRotatingBoardType(Commondata.current_game_type)) _fired = false;
+        if (!G.IsRotatingBoardType(Runtime.State.GameType)) _fired = false;
         if (why != ShotDiscard.AboveHingedBox)
         {
             ball_is_fire = false;
-            Commondata.Combo_number = 0;
+            Runtime.State.Combo = 0;
         }
         _report.Parked = null;
         ReportShot();
@@ -239,7 +239,7 @@ public partial class BubbleManager
         if (firstContact) shot.BeginRemove(0f, "boom1");
         else shot.RemoveForDespawn(true);
         RemoveTrail();
-        Commondata.Combo_number = 0;
+        Runtime.State.Combo = 0;
         if (!current) return;
         _shooter = null;
         _shooterEnergy = false;
@@ -260,7 +260,7 @@ public partial class BubbleManager
         var shot = _shooter!;
         var cell = Misc.PositionToIndex(_boundRect, position);
         var at = Misc.IndexToPosition(_boundRect, cell, -1f);
-        var type = Commondata.current_game_type;
+        var type = Runtime.State.GameType;
         if (G.IsRotatingBoardType(type))
         {
             // The turning board picks its cell from where the shot touched it.
@@ -365,7 +365,7 @@ public partial class BubbleManager
         // The shot is a board bubble now; the launcher holds nothing until the next one loads.
         _shooter = null;
         LoadShooterBubble();
-        if (Commondata.moveModeAlive && Commondata.current_game_addType == (int)SubBoardKind.HingedBox) createMesh?.GetMaxCol();
+        if (Runtime.State.IsMoveModeAlive && Runtime.State.SubBoardType == (int)SubBoardKind.HingedBox) createMesh?.GetMaxCol();
     }
 
     private void ReportShot()

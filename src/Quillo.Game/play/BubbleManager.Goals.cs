@@ -17,16 +17,17 @@ public partial class BubbleManager
 
     /// <summary>Nothing is left to throw: no supply, no shot loaded or waiting, no reward shot owed.</summary>
     public bool OutOfShots =>
-        Commondata.current_bull_number <= 0 && _shooter is null && _next is null && Commondata.Combo_RewardBull == 0;
+        Runtime.State.ShotsLeft <= 0 && _shooter is null && _next is null && Runtime.State.ComboRewardShots == 0;
 
     /// <summary>One goal check of the game type.</summary>
     public void WinOrLose()
     {
-        var type = Commondata.current_game_type;
+        var type = Runtime.State.GameType;
         if (type == (int)GameType.ClearTopRow) CountTopRow();
         var count = _grid!.Count;
         var dt = Runtime.Time.FixedDeltaTime;
         var v = _goal.WinOrLose(type, count, OutOfShots, dt, _goal.StepsPerCheck * dt);
+        if (_goal.SecondTicked) Runtime.State.LevelTime = _goal.Target_current_number;
         if (_goal.Sound is { } s) Runtime.Audio.PlaySound(s);
         if (_goal.Sound2 is { } s2) Runtime.Audio.PlaySound(s2);
         if (type == (int)GameType.Timed) hud.ShowTime(Target_quantity - Target_current_number);
@@ -47,13 +48,13 @@ public partial class BubbleManager
     public void setTargetCurNum(int num)
     {
         Target_current_number += num;
-        hud.ShowGoal(Target_current_number, Commondata.current_target_quliity);
+        hud.ShowGoal(Target_current_number, Runtime.State.TargetQuantity);
     }
 
     /// <summary>Goal counting before a removal: the big monsters of type 4, the empty top cells of type 2.</summary>
     public void CountGoalBeforeRemoval(List<Index> bubbles)
     {
-        var type = Commondata.current_game_type;
+        var type = Runtime.State.GameType;
         if (type == (int)GameType.TurningMonster)
         {
             foreach (var cell in bubbles)
@@ -82,9 +83,9 @@ public partial class BubbleManager
     {
         RemoveTrail();
         iswinorlose = true;
-        Commondata.game_win_or_lose = true;
+        Runtime.State.IsLevelWon = true;
         BeginWinSave();
-        var times = ScoreRules.WinTimes(Commondata.current_game_type);
+        var times = ScoreRules.WinTimes(Runtime.State.GameType);
         Invoke(nameof(showNext1), times[0], showNext1);
         Invoke(nameof(showNext2), times[1], showNext2);
         Invoke(nameof(showNext3), times[2], showNext3);
@@ -92,7 +93,7 @@ public partial class BubbleManager
         Invoke(nameof(showNext5), times[4], showNext5);
         Runtime.Audio.PlaySound("win");
         Runtime.Audio.PauseMusic();
-        PushUserData.Instance.ReportLevelEnd();
+        PushUserData.Of(Runtime).ReportLevelEnd();
         LevelDecided?.Invoke(Verdict.Won);
     }
 
@@ -100,13 +101,13 @@ public partial class BubbleManager
     public void loseCallback()
     {
         // More shots cannot help a monster level whose board is gone: nothing is left to free a monster.
-        if (buySteps == 0 || (GameTypes.IsCatchMonsters(Commondata.current_game_type) && _grid!.Count == 0))
+        if (buySteps == 0 || (GameTypes.IsCatchMonsters(Runtime.State.GameType) && _grid!.Count == 0))
         {
             iswinorlose = true;
             CancelPlayBuy();
             return;
         }
-        var type = Commondata.current_game_type;
+        var type = Runtime.State.GameType;
         int left;
         if (type == (int)GameType.Timed)
         {
@@ -122,9 +123,9 @@ public partial class BubbleManager
                 _ => Target_quantity - Target_current_number,
             };
         }
-        Commondata.game_is_pause = true;
+        Runtime.State.IsPaused = true;
         layerManager?.ShowBuyOffer(type == (int)GameType.Timed, buySteps, type == (int)GameType.Sinking ? null : LoseText(type, left));
-        PushUserData.Instance.ReportLevelEnd();
+        PushUserData.Of(Runtime).ReportLevelEnd();
         BuyOffered?.Invoke();
     }
 
@@ -162,8 +163,8 @@ public partial class BubbleManager
         Adverts.Of(Runtime).HideBanner();
         Target_current_number = 0;
         Target_quantity = 20;
-        Commondata.current_target_quliity = 20;
-        Commondata.time_model_show = true;
+        Runtime.State.TargetQuantity = 20;
+        Runtime.State.IsTimedModeShown = true;
         setTargetCurNum(0);
     }
 
@@ -171,7 +172,7 @@ public partial class BubbleManager
     public void resetbuyBallData()
     {
         Adverts.Of(Runtime).HideBanner();
-        Commondata.current_bull_number = 5;
+        Runtime.State.ShotsLeft = 5;
         hud.ShowShots(5);
         LoadShooterBubble();
     }

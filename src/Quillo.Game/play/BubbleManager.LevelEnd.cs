@@ -19,12 +19,12 @@ public partial class BubbleManager
     /// <summary>Every score change: the score, the stars on the bar, the score bar and labels.</summary>
     public void ChangeFraction(float Add_score)
     {
-        Commondata.current_Fraction += Add_score;
-        if (Commondata.max_Fraction > 0) starMoveScript?.GiveStar();
-        var max = Commondata.max_Fraction;
-        hud.ShowProgress(max > 0 ? MathF.Min(1f, Commondata.current_Fraction / max) : 0f);
-        hud.ShowScore(Commondata.current_Fraction);
-        if (iswinorlose) layerManager?.ShowWinScore(Commondata.current_Fraction);
+        Runtime.State.Score += Add_score;
+        if (Runtime.State.MaxScore > 0) starMoveScript?.GiveStar();
+        var max = Runtime.State.MaxScore;
+        hud.ShowProgress(max > 0 ? MathF.Min(1f, Runtime.State.Score / max) : 0f);
+        hud.ShowScore(Runtime.State.Score);
+        if (iswinorlose) layerManager?.ShowWinScore(Runtime.State.Score);
     }
 
     /// <summary>The white flash, everything left falls, the end music.</summary>
@@ -42,10 +42,10 @@ public partial class BubbleManager
             _whiteFlash.SetActive(true);
             Invoke(nameof(winWhiteset), 0.3f, winWhiteset);
         }
-        Commondata.game_is_pause = true;
-        if (Commondata.game_music == 1) Runtime.Audio.PlayMusic("gamebg_end");
+        Runtime.State.IsPaused = true;
+        if (Runtime.State.MusicSwitch == 1) Runtime.Audio.PlayMusic("gamebg_end");
         DropAllBull();
-        if (Commondata.current_game_type == (int)GameType.ClearTopRow)
+        if (Runtime.State.GameType == (int)GameType.ClearTopRow)
             foreach (var m in top_nume) m.SetActive(true);
     }
 
@@ -58,7 +58,7 @@ public partial class BubbleManager
         layerManager?.WinCall();
         Adverts.Of(Runtime).ShowBanner();
         StartCoroutine(WinFireworkChain());
-        if (Commondata.current_game_type == (int)GameType.ClearTopRow)
+        if (Runtime.State.GameType == (int)GameType.ClearTopRow)
             for (var i = 0; i < top_nume.Count; i++) StartCoroutine(TopBallANimtion(top_nume[i], i * 0.15f));
         shooterAllBull();
     }
@@ -82,8 +82,8 @@ public partial class BubbleManager
 
     private void ShowWinPanel()
     {
-        Commondata.UI_win_isvisble = true;
-        layerManager?.ShowWin(Commondata.current_game_star, Commondata.current_Fraction, Commondata.current_level_add_coin);
+        Runtime.State.IsWinPanelVisible = true;
+        layerManager?.ShowWin(Runtime.State.Stars, Runtime.State.Score, Runtime.State.LevelCoinsAdded);
     }
 
     /// <summary>Raised when a won level's score and stars are final, before anything is saved or shown.</summary>
@@ -92,21 +92,21 @@ public partial class BubbleManager
     /// <summary>Stars from the score, the life given back, the coins for new stars, and the first-win hand-over to the map.</summary>
     public void Manipulationdata()
     {
-        Commondata.current_game_star = ScoreRules.Stars(Commondata.current_Fraction, Commondata.max_Fraction);
+        Runtime.State.Stars = ScoreRules.Stars(Runtime.State.Score, Runtime.State.MaxScore);
         WinCounted?.Invoke();
         if (!PlaySession.CampaignProgress(Runtime))
         {
             // A pack keeps its own stars (none while its replay is watched).
-            if (PlaySession.Of(Runtime) is { Input: null, WinStars: { } keep }) keep(Commondata.current_game_star);
+            if (PlaySession.Of(Runtime) is { Input: null, WinStars: { } keep }) keep(Runtime.State.Stars);
             return;
         }
-        if (!GameDataManager.IsInstalled) return;
-        GameDataManager.Instance.AddHeartNumber(1);
+        if (GameDataManager.Find(Runtime) is null) return;
+        GameDataManager.Of(Runtime).AddHeartNumber(1);
         if (_winSave is null) BeginWinSave();
         var win = _winSave!;
         SaveWin();
         _winSave = null;
-        if (!win.FirstWin && Commondata.current_game_star > win.StarsBefore) PushUserData.Instance.ReportReplayStars();
+        if (!win.FirstWin && Runtime.State.Stars > win.StarsBefore) PushUserData.Of(Runtime).ReportReplayStars();
     }
 
     // The won attempt's saving: taken at the win, so closing the window anywhere in the win
@@ -122,9 +122,9 @@ public partial class BubbleManager
     /// <summary>The level is won: its progress is saved now and again, with the final stars, when the sequence ends.</summary>
     private void BeginWinSave()
     {
-        if (!GameDataManager.IsInstalled || !PlaySession.CampaignProgress(Runtime)) return;
-        var data = GameDataManager.Instance;
-        var level = Commondata.level_number;
+        if (GameDataManager.Find(Runtime) is null || !PlaySession.CampaignProgress(Runtime)) return;
+        var data = GameDataManager.Of(Runtime);
+        var level = Runtime.State.LevelNumber;
         _winSave = new WinSave { StarsBefore = data.getLevelStar(level), FirstWin = data.getLevelNumber() < level };
         SaveWin();
     }
@@ -134,13 +134,13 @@ public partial class BubbleManager
 
     private void SaveWin()
     {
-        if (_winSave is not { } win || !GameDataManager.IsInstalled) return;
-        var data = GameDataManager.Instance;
-        var level = Commondata.level_number;
-        var stars = ScoreRules.Stars(Commondata.current_Fraction, Commondata.max_Fraction);
+        if (_winSave is not { } win || GameDataManager.Find(Runtime) is null) return;
+        var data = GameDataManager.Of(Runtime);
+        var level = Runtime.State.LevelNumber;
+        var stars = ScoreRules.Stars(Runtime.State.Score, Runtime.State.MaxScore);
         if (win.FirstWin)
         {
-            Commondata.dogcan_move = true;
+            Runtime.State.CanAvatarWalk = true;
             data.setLevelNumber(level);
         }
         // Coins follow the stars step by step, so saving twice pays what saving once would.
@@ -150,7 +150,7 @@ public partial class BubbleManager
             data.AddCoinNumber(GameDataManager.getCanAddCoin(stars, stored));
             data.setLevelStar(level, stars);
         }
-        Commondata.current_level_add_coin = GameDataManager.getCanAddCoin(stars, win.StarsBefore);
+        Runtime.State.LevelCoinsAdded = GameDataManager.getCanAddCoin(stars, win.StarsBefore);
     }
 
     public void randomPlayFireWord()
@@ -194,10 +194,10 @@ public partial class BubbleManager
         _shooter = null;
         ReturnToPool(_next);
         _next = null;
-        var type = Commondata.current_game_type;
-        var num = ScoreRules.VolleyCount(type, Commondata.current_target_quliity, Commondata.current_game_time, Commondata.current_bull_number);
-        if (type == (int)GameType.Timed) Commondata.current_game_time = Commondata.current_target_quliity;
-        else if (type != (int)GameType.Sinking) Commondata.current_bull_number = 0;
+        var type = Runtime.State.GameType;
+        var num = ScoreRules.VolleyCount(type, Runtime.State.TargetQuantity, Runtime.State.LevelTime, Runtime.State.ShotsLeft);
+        if (type == (int)GameType.Timed) Runtime.State.LevelTime = Runtime.State.TargetQuantity;
+        else if (type != (int)GameType.Sinking) Runtime.State.ShotsLeft = 0;
         StartCoroutine(ShooterBegin(0f));
         StartCoroutine(ShooterIng(0.8f, num));
         StartCoroutine(ShooterEnd(num * 0.2f + 1.3f));

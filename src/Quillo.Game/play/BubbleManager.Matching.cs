@@ -43,20 +43,20 @@ public partial class BubbleManager
         if (g is null) return;
         if (g.Count < 3)
         {
-            if (Commondata.Combo_number >= 4) MonsterMood(true);
-            Commondata.Combo_number = 0;
+            if (Runtime.State.Combo >= 4) MonsterMood(true);
+            Runtime.State.Combo = 0;
             BullShake(index);
             Runtime.Audio.PlaySound("stickClip");
             return;
         }
-        var o = ScoreRules.Burst(Commondata.Combo_number, Commondata.level_number);
-        Commondata.Combo_number = o.Combo;
+        var o = ScoreRules.Burst(Runtime.State.Combo, Runtime.State.LevelNumber);
+        Runtime.State.Combo = o.Combo;
         if (o.ComboCompleted) MonsterMood(false);
         if (o.RewardShot)
         {
-            Commondata.Combo_RewardBull = 1;
-            TaskProgress.OnStreak(Commondata.level_number);
-            PushUserData.Instance.RewardBubbles();
+            Runtime.State.ComboRewardShots = 1;
+            TaskProgress.OnStreak(Runtime, Runtime.State.LevelNumber);
+            PushUserData.Of(Runtime).RewardBubbles();
         }
         if (o.Sound is not null) Runtime.Audio.PlaySound(o.Sound);
         for (var i = 0; i < g.Count; i++) CheckbundleBull(g[i]);
@@ -78,7 +78,7 @@ public partial class BubbleManager
     {
         CountGoalBeforeRemoval(bubbles);
         var n = bubbles.Count;
-        var gameType = Commondata.current_game_type;
+        var gameType = Runtime.State.GameType;
         var falling = type == RemoveType.UnlinkRemoval;
         for (var i = 0; i < n; i++)
         {

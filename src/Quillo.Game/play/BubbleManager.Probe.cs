@@ -100,7 +100,7 @@ public partial class BubbleManager
                 for (var c = 0; c < g.Cols; c++)
                     if (g.Get(r, c) is { IsDestroyed: false } b) yield return (b, cluster.MarkerOf(r, c), $"cluster ({r}, {c})");
         }
-        if (!Commondata.moveModeAlive || createMesh is not { IsDestroyed: false, boxGrid: { } box } mesh) yield break;
+        if (!Runtime.State.IsMoveModeAlive || createMesh is not { IsDestroyed: false, boxGrid: { } box } mesh) yield break;
         for (var r = 0; r < box.Rows; r++)
             for (var c = 0; c < box.Cols; c++)
                 if (box.Get(r, c) is { IsDestroyed: false } b) yield return (b, mesh.MarkerOf(r, c), $"box ({r}, {c})");

@@ -30,7 +30,7 @@ public partial class BubbleManager
     public void LoadShooterBubble()
     {
         if (iswinorlose) return;
-        if (!GameTypes.UsesShotSupply(Commondata.current_game_type)) LoadShoottype_one();
+        if (!GameTypes.UsesShotSupply(Runtime.State.GameType)) LoadShoottype_one();
         else LoadShoottype_two();
         _fired = false;
         _firedJudge = false;
@@ -59,9 +59,9 @@ public partial class BubbleManager
     {
         if (_grid!.Count == 0) return;
         _next ??= NewShot(Bubble.Type.None);
-        if (Commondata.Combo_RewardBull == 1)
+        if (Runtime.State.ComboRewardShots == 1)
         {
-            Commondata.Combo_RewardBull = 0;
+            Runtime.State.ComboRewardShots = 0;
             _shooter = NewShot(BubbleKind.LineBombShot);
             changeBullEffect(_shooter, effect26);
             Runtime.Audio.PlaySound("clip_5hit");
@@ -94,25 +94,25 @@ public partial class BubbleManager
         var rewardLoaded = false;
         if (_next is null)
         {
-            if (Commondata.current_bull_number > 0)
+            if (Runtime.State.ShotsLeft > 0)
             {
                 var kind = Bubble.Type.None;
-                if (Commondata.level_number == 1 && Runtime.Settings.GetInt(G.guide_shooter, 0) == 0)
+                if (Runtime.State.LevelNumber == 1 && Runtime.Settings.GetInt(G.guide_shooter, 0) == 0)
                 {
                     Runtime.Settings.SetInt(G.guide_shooter, 1);
                     kind = BubbleKind.Colour3;
                 }
                 _next = NewShot(kind);
-                Commondata.current_bull_number--;
-                hud.ShowShots(Commondata.current_bull_number);
+                Runtime.State.ShotsLeft--;
+                hud.ShowShots(Runtime.State.ShotsLeft);
             }
             _shooter = null;
         }
         if (_next is not null)
         {
-            if (Commondata.Combo_RewardBull == 1)
+            if (Runtime.State.ComboRewardShots == 1)
             {
-                Commondata.Combo_RewardBull = 0;
+                Runtime.State.ComboRewardShots = 0;
                 _shooter = NewShot(BubbleKind.RangeBombShot);
                 changeBullEffect(_shooter, effect24);
                 Runtime.Audio.PlaySound("clip_5hit");
@@ -128,19 +128,19 @@ public partial class BubbleManager
             Announce(_shooter);
             bull_path?.move(_shooter.gameObject, 1);
         }
-        else if (Commondata.Combo_RewardBull == 1)
+        else if (Runtime.State.ComboRewardShots == 1)
         {
-            Commondata.Combo_RewardBull = 0;
+            Runtime.State.ComboRewardShots = 0;
             _shooter = NewShot(BubbleKind.RangeBombShot);
             changeBullEffect(_shooter, effect26);
             Announce(_shooter);
             bull_path?.move(_shooter.gameObject, 1);
             rewardLoaded = true;
         }
-        if (Commondata.current_bull_number == 10) Runtime.Audio.PlaySound("reciprocal_tenball");
+        if (Runtime.State.ShotsLeft == 10) Runtime.Audio.PlaySound("reciprocal_tenball");
         if (rewardLoaded || _next is null) return;
         ReturnToPool(_next);
-        _next = Commondata.current_bull_number > 0 ? NewShot(Bubble.Type.None) : null;
+        _next = Runtime.State.ShotsLeft > 0 ? NewShot(Bubble.Type.None) : null;
     }
 
     // ---- the reward bubble of a watched video ------------------------------------------------
@@ -230,7 +230,7 @@ public partial class BubbleManager
         _shooter = NewShot(held);
         bull_path?.move(_shooter.gameObject, 1);
         Runtime.Audio.PlaySound("exchange");
-        TaskProgress.OnSwap();
+        TaskProgress.OnSwap(Runtime);
         Swapped?.Invoke();
     }
 
@@ -289,15 +289,15 @@ public partial class BubbleManager
 
     public void ChangeCleanBallNum(int num, int price)
     {
-        if (!GameDataManager.IsInstalled) return;
-        GameDataManager.Instance.setNumCleanBull(num, price);
-        hud.ShowBoosters(Commondata.current_clourbull_num, Commondata.current_cleanbull_num);
+        if (GameDataManager.Find(Runtime) is null) return;
+        GameDataManager.Of(Runtime).setNumCleanBull(num, price);
+        hud.ShowBoosters(Runtime.State.ColourBubbleProps, Runtime.State.CleanBubbleProps);
     }
 
     public void ChangeClourBallNum(int num, int price)
     {
-        if (!GameDataManager.IsInstalled) return;
-        GameDataManager.Instance.setNumClourBull(num, price);
-        hud.ShowBoosters(Commondata.current_clourbull_num, Commondata.current_cleanbull_num);
+        if (GameDataManager.Find(Runtime) is null) return;
+        GameDataManager.Of(Runtime).setNumClourBull(num, price);
+        hud.ShowBoosters(Runtime.State.ColourBubbleProps, Runtime.State.CleanBubbleProps);
     }
 }

@@ -145,7 +145,7 @@ public partial class BubbleManager
     private bool FillCell(int r, int c, Bubble.Type kind)
     {
         var cell = new Index(r, c);
-        if (r < 0 || r >= G.rows || c < 0 || c >= G.cols || _grid!.Get(cell) is not null) return false;
+        if (r < 0 || r >= Runtime.State.Rows || c < 0 || c >= G.cols || _grid!.Get(cell) is not null) return false;
         var pos = Misc.IndexToPosition(_boundRect, cell, -1f);
         var b = GetOneBubbleAtPosition(pos, kind);
         _grid.Set(cell, b);

@@ -26,7 +26,7 @@ public partial class BubbleManager : ILightningBoard
     private AreaShapes? _shapes;
 
     /// <summary>The areas the special pieces act on.</summary>
-    public AreaShapes Shapes => _shapes ??= new AreaShapes(_grid!, () => Commondata.current_game_type);
+    public AreaShapes Shapes => _shapes ??= new AreaShapes(_grid!, () => Runtime.State.GameType);
 
     private bool IsBoardCentre(Bubble b) => Shapes.IsBoardCentre(b);
 
@@ -52,7 +52,7 @@ public partial class BubbleManager : ILightningBoard
         var centre = _grid!.Get(s);
         if (centre is null) return list;
         var at = centre.transform.position;
-        for (var r = Math.Max(0, s.row - 2); r <= s.row + 2 && r < G.rows; r++)
+        for (var r = Math.Max(0, s.row - 2); r <= s.row + 2 && r < Runtime.State.Rows; r++)
             for (var c = 0; c <= LastCol(r); c++)
             {
                 var cell = new Index(r, c);
@@ -185,7 +185,7 @@ public partial class BubbleManager : ILightningBoard
         {
             ShowPopNumber(b.transform.position, delta);
             list.Add(piece);
-            Commondata.current_bull_number = Math.Max(0, Commondata.current_bull_number + delta);
+            Runtime.State.ShotsLeft = Math.Max(0, Runtime.State.ShotsLeft + delta);
         }
         if (_grid.Get(shot) is not null) list.Add(shot);
         RemoveBubbles(list, RemoveType.OtherRemoval);

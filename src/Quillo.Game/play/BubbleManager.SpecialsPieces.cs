@@ -358,7 +358,7 @@ public partial class BubbleManager
         }
         else if (k is BubbleKind.Laser1 or BubbleKind.Laser3 or BubbleKind.Laser5 && b.transform.Find(BeamName) is { } beam)
         {
-            var holder = G.IsRotatingBoardType(Commondata.current_game_type) && _Meshes is { IsDestroyed: false } m ? m : ball_parent;
+            var holder = G.IsRotatingBoardType(Runtime.State.GameType) && _Meshes is { IsDestroyed: false } m ? m : ball_parent;
             beam.SetParent(holder.transform, true);
             FlareBeam(beam.gameObject);
         }

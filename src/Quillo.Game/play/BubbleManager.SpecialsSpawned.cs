@@ -41,7 +41,7 @@ public partial class BubbleManager : ISpawnerBoard
     {
         var cell = new Index(line_x, line_y);
         // On a turning board a cell is where its marker has turned to, and its bubbles turn with it.
-        var turning = G.IsRotatingBoardType(Commondata.current_game_type) && Meshes is not null;
+        var turning = G.IsRotatingBoardType(Runtime.State.GameType) && Meshes is not null;
         var at = turning && GetSquare(line_x, line_y) is { } square
             ? new Vector3(square.transform.position.X, square.transform.position.Y, -1f)
             : Misc.IndexToPosition(_boundRect, cell, -1f);
@@ -103,8 +103,8 @@ public partial class BubbleManager : ISpawnerBoard
     /// <summary>The main board as the eruptions see it.</summary>
     private sealed class ColdBoard(BubbleManager m) : IColdBoard
     {
-        public Bubble? Get(Index cell) => cell.row >= 0 && cell.row < G.rows && cell.col >= 0 && cell.col < G.cols ? m._grid!.Get(cell) : null;
-        public bool Holds(Index cell) => cell.row >= 0 && cell.row < G.rows && cell.col >= 0 && cell.col < G.cols;
+        public Bubble? Get(Index cell) => cell.row >= 0 && cell.row < m.Runtime.State.Rows && cell.col >= 0 && cell.col < G.cols ? m._grid!.Get(cell) : null;
+        public bool Holds(Index cell) => cell.row >= 0 && cell.row < m.Runtime.State.Rows && cell.col >= 0 && cell.col < G.cols;
         public Vector3 PositionOf(Index cell) => Misc.IndexToPosition(m._boundRect, cell, -1f);
         public void NewSnow(Index cell) => m.CreateNewColdBubble(cell.row, cell.col);
         public void FireBomb(Index cell) => m.CheckEffectByIndex(cell);

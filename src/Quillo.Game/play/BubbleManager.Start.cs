@@ -99,16 +99,16 @@ public partial class BubbleManager
     private void EnsureRules()
     {
         _grid ??= GetComponent<BubbleGrid>() ?? AddComponent<BubbleGrid>();
-        if (_cells is not null && _search.Rows == G.rows) return;
+        if (_cells is not null && _search.Rows == Runtime.State.Rows) return;
         _cells = new GridCells(_grid);
-        _flight = new ShotFlight(_cells, _boundRect, Commondata.current_game_type);
+        _flight = new ShotFlight(_cells, _boundRect, Runtime.State.GameType);
         _guide = new GuidePath(_flight, guideDotCount);
         _search = new ChainSearch(_cells);
     }
 
     protected override void Start()
     {
-        Adverts.Of(Runtime).PrepareForLevel(Commondata.level_number);
+        Adverts.Of(Runtime).PrepareForLevel(Runtime.State.LevelNumber);
         _grid ??= GetComponent<BubbleGrid>();
         ballPool = Runtime.Pools[Bubble.PoolName];
         playBgAndMusic();
@@ -125,7 +125,7 @@ public partial class BubbleManager
     /// <summary>The level's background under <c>game_bg</c> and the game type's music.</summary>
     public void playBgAndMusic()
     {
-        var bg = BackgroundFor(Commondata.level_number);
+        var bg = BackgroundFor(Runtime.State.LevelNumber);
         if (game_bg is not null)
         {
             for (var i = game_bg.transform.childCount - 1; i >= 0; i--) Runtime.Destroy(game_bg.transform.GetChild(i).gameObject);
@@ -133,8 +133,8 @@ public partial class BubbleManager
             if (o is not null) o.transform.localScale = Vector2.One;
         }
         particleOfPlayScene?.SetActive(bg == "Prefabs/BG1");
-        var music = MusicFor(Commondata.current_game_type);
-        if (music is not null && Commondata.game_music == G.open) Runtime.Audio.PlayMusic(music);
+        var music = MusicFor(Runtime.State.GameType);
+        if (music is not null && Runtime.State.MusicSwitch == G.open) Runtime.Audio.PlayMusic(music);
     }
 
     /// <summary>The background template of a level number.</summary>
@@ -170,7 +170,7 @@ public partial class BubbleManager
     /// <summary>Raised as a level (re)starts, before anything of it is drawn from the random source.</summary>
     public event Action? LevelStarting;
 
-    /// <summary>Builds the level <see cref="Commondata.level_number"/>; also restarts it.</summary>
+    /// <summary>Builds the level <see cref="GameState.LevelNumber"/>; also restarts it.</summary>
     public void LoadNextLevel()
     {
         // A restart drops whatever the last attempt still had pending: slides, the win sequence, pops.
@@ -189,8 +189,8 @@ public partial class BubbleManager
         try
         {
             LevelError = null;
-            var loader = Levels.Instance;
-            loader.LoadPlayableLevel(Commondata.level_number);
+            var loader = Levels.Of(Runtime);
+            loader.LoadPlayableLevel(Runtime.State.LevelNumber);
             level = loader.GetLevel(0);
         }
         catch (LevelFormatException e)
@@ -200,15 +200,15 @@ public partial class BubbleManager
         }
         if (level is null)
         {
-            ShowLevelError($"level {Commondata.level_number} could not be found");
+            ShowLevelError($"level {Runtime.State.LevelNumber} could not be found");
             return;
         }
 
-        var type = Commondata.current_game_type;
+        var type = Runtime.State.GameType;
         var rotating = G.IsRotatingBoardType(type);
         // Turning boards do not slide in: throws are accepted at once.
         if (rotating) ball_is_move = true;
-        _boundRect = Misc.MainBoardRect(type);
+        _boundRect = Misc.MainBoardRect(type, Runtime.State.Rows);
         if (!rotating) SetParentY(_boundRect.top);
         if (rotating)
         {
@@ -220,20 +220,20 @@ public partial class BubbleManager
                 _Meshes.transform.position = centre;
             }
         }
-        Target_quantity = Commondata.current_target_quliity;
+        Target_quantity = Runtime.State.TargetQuantity;
         _grid!.Reset();
         if (rotating) ResetSquare();
         _cells = null!;
         EnsureRules();
         _flight.GameType = type;
         haveBounce = haveScheme = haveEnergy = false;
-        Commondata.moveModeAlive = false;
+        Runtime.State.IsMoveModeAlive = false;
         BuildSubBoardsBegin();
 
         var count = 0;
         if (level is not null)
         {
-            for (var row = 0; row < level.Rows && row < G.rows; row++)
+            for (var row = 0; row < level.Rows && row < Runtime.State.Rows; row++)
                 for (var col = 0; col < G.cols; col++)
                 {
                     if (rotating && !((row & 1) == 1 && col == G.cols - 1)) AddSquare(row, col);
@@ -262,15 +262,15 @@ public partial class BubbleManager
             SetParentY(_boundRect.top);
         }
         shooterAnimation?.Shoot_begin();
-        Commondata.max_Fraction = G.bull_fraction * count;
-        current_max_rows = G.rowsInData;
+        Runtime.State.MaxScore = G.bull_fraction * count;
+        current_max_rows = Runtime.State.RowsInData;
         StartSubBoards();
         StartCoroutine(ShowLevelTarget());
         if (GameTypes.IsCatchMonsters(type)) setColliderTrigger();
         _descent.ShowLine(type);
         _descent.StartOpening(slides: !rotating);
         for (var i = 1; i <= 3; i++) setStarImage(i, false);
-        hud.ShowShots(Commondata.current_bull_number);
+        hud.ShowShots(Runtime.State.ShotsLeft);
         setTargetCurNum(0);
         hud.ShowGoalKind(type);
     }
@@ -303,20 +303,20 @@ public partial class BubbleManager
     /// <summary>Per-level resets of the shared state and of this controller.</summary>
     public void initData()
     {
-        Commondata.menulayer_iscanplay = true;
-        Commondata.game_is_pause = false;
-        Commondata.game_is_end = false;
-        Commondata.current_bull_number = 0;
-        Commondata.current_level_add_coin = 0;
-        Commondata.current_game_time = 0;
-        Commondata.current_Fraction = 0;
-        Commondata.max_Fraction = 0;
-        Commondata.Combo_number = 0;
-        Commondata.Combo_RewardBull = 0;
-        Commondata.current_game_star = 0;
-        Commondata.time_model_show = true;
-        Commondata.current_game_addType = 0;
-        Commondata.moveModeAlive = false;
+        Runtime.State.CanPlayFromMenu = true;
+        Runtime.State.IsPaused = false;
+        Runtime.State.IsLevelEnded = false;
+        Runtime.State.ShotsLeft = 0;
+        Runtime.State.LevelCoinsAdded = 0;
+        Runtime.State.LevelTime = 0;
+        Runtime.State.Score = 0;
+        Runtime.State.MaxScore = 0;
+        Runtime.State.Combo = 0;
+        Runtime.State.ComboRewardShots = 0;
+        Runtime.State.Stars = 0;
+        Runtime.State.IsTimedModeShown = true;
+        Runtime.State.SubBoardType = 0;
+        Runtime.State.IsMoveModeAlive = false;
 
         _goal.Reset(0);
         iswinorlose = gamecanstar = ball_is_fire = _fired = _firedJudge = costCoin = false;
@@ -342,7 +342,7 @@ public partial class BubbleManager
         monster_54?.SetActive(false);
         starMoveScript?.Reset();
         hud.ShowProgress(0);
-        hud.ShowGoal(0, Commondata.current_target_quliity);
+        hud.ShowGoal(0, Runtime.State.TargetQuantity);
         initTopNum();
         initOtherData();
     }
@@ -375,7 +375,7 @@ public partial class BubbleManager
     public IEnumerator ShowLevelTarget()
     {
         yield return new WaitForSeconds(0.5f);
-        hud.ShowTargetPanel(Commondata.current_game_type);
+        hud.ShowTargetPanel(Runtime.State.GameType);
         layerManager?.GoalIntroEnded();
     }
 

@@ -8,13 +8,13 @@ public partial class BubbleManager
     /// <summary>The main-board row a living sub-board reaches down to (kept in <see cref="numberTemp"/>); −1 when none is alive.</summary>
     public int SubBoardReach()
     {
-        if (!Commondata.moveModeAlive || G.IsRotatingBoardType(Commondata.current_game_type)) return -1;
-        if (Commondata.current_game_addType == (int)SubBoardKind.HingedBox && createMesh is not null)
+        if (!Runtime.State.IsMoveModeAlive || G.IsRotatingBoardType(Runtime.State.GameType)) return -1;
+        if (Runtime.State.SubBoardType == (int)SubBoardKind.HingedBox && createMesh is not null)
         {
             var depth = createMesh.GetMax_boxCross();
-            numberTemp = rowOfMoveR + AddLine + (depth == 1 ? G.rowsMoveData : depth);
+            numberTemp = rowOfMoveR + AddLine + (depth == 1 ? Runtime.State.RowsMoveData : depth);
         }
-        else if (Commondata.current_game_addType == (int)SubBoardKind.RotatingClusters) numberTemp = rowOfMoveR + 2;
+        else if (Runtime.State.SubBoardType == (int)SubBoardKind.RotatingClusters) numberTemp = rowOfMoveR + 2;
         else return -1;
         return numberTemp;
     }
@@ -25,10 +25,10 @@ public partial class BubbleManager
     /// <summary>After a shot rests in the hinged box: the board slides so the box stays in reach.</summary>
     public void resetLayerBuyAdd()
     {
-        if (G.IsRotatingBoardType(Commondata.current_game_type)) return;
-        if (Commondata.moveModeAlive && createMesh is not null) numberTemp = rowOfMoveR + createMesh.GetMax_boxCross() + AddLine;
+        if (G.IsRotatingBoardType(Runtime.State.GameType)) return;
+        if (Runtime.State.IsMoveModeAlive && createMesh is not null) numberTemp = rowOfMoveR + createMesh.GetMax_boxCross() + AddLine;
         _descent.MeasureLowestRow();
-        if (Commondata.moveModeAlive) _descent.ReachAtLeast(numberTemp);
+        if (Runtime.State.IsMoveModeAlive) _descent.ReachAtLeast(numberTemp);
         _descent.SlideIfMoved();
     }
 
@@ -47,9 +47,9 @@ public partial class BubbleManager
         if (reach < current_max_rows)
         {
             _grid.GetAllUniqueTypes(_subBoardColours);
-            if (_subBoardColours.Count == 0 && Commondata.current_game_addType == (int)SubBoardKind.HingedBox) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
+            if (_subBoardColours.Count == 0 && Runtime.State.SubBoardType == (int)SubBoardKind.HingedBox) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
         }
-        else if (Commondata.current_game_addType == (int)SubBoardKind.HingedBox) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
+        else if (Runtime.State.SubBoardType == (int)SubBoardKind.HingedBox) createMesh?.boxGrid?.GetAllUniqueTypes(_subBoardColours);
         else
         {
             for (var i = moveListEdit.Count - 1; i >= 0; i--)
@@ -59,6 +59,6 @@ public partial class BubbleManager
                 break;
             }
         }
-        return _subBoardColours.Count == 0 ? Bubble.Type.None : Bubble.GetRandomColorFromList(_subBoardColours, Runtime.Random);
+        return _subBoardColours.Count == 0 ? Bubble.Type.None : Runtime.State.Colours.Pick(_subBoardColours, Runtime.Random);
     }
 }

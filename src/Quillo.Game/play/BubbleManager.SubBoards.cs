@@ -52,7 +52,7 @@ public partial class BubbleManager
     /// <summary>Level build, once the grid is reset: prepares the turning board and the sub-boards of the level.</summary>
     public void BuildSubBoardsBegin()
     {
-        var type = Commondata.current_game_type;
+        var type = Runtime.State.GameType;
         if (!Runtime.Resources.HasTemplate(SubBoardTemplates.ClusterPath)) SubBoardTemplates.Register(Runtime.Resources);
         _flight.SubBoards = SubBoardContacts;
         if (G.IsRotatingBoardType(type) && _Meshes is not null)
@@ -78,16 +78,16 @@ public partial class BubbleManager
         CreateParent ??= Runtime.Find(SubBoardTemplates.BoxName) ?? SubBoardTemplates.Box(Runtime);
         createMesh ??= CreateParent.GetComponent<CreateMesh>();
         CreateParent.transform.SetParent(null, true);
-        switch (Commondata.current_game_addType)
+        switch (Runtime.State.SubBoardType)
         {
             case (int)SubBoardKind.RotatingClusters:
-                Commondata.moveModeAlive = true;
+                Runtime.State.IsMoveModeAlive = true;
                 CreateParent.SetActive(false);
                 break;
             case (int)SubBoardKind.HingedBox:
                 CreateParent.SetActive(true);
                 if (CreateParent.GetComponent<Rigidbody2D>() is { } body) body.gravityScale = 2f;
-                Commondata.moveModeAlive = true;
+                Runtime.State.IsMoveModeAlive = true;
                 break;
             default:
                 CreateParent.SetActive(false);
@@ -102,7 +102,7 @@ public partial class BubbleManager
     public bool BuildSubBoardCell(int row, int col, string token)
     {
         var pos = Misc.IndexToPosition(_boundRect, new Index(row, col), -1f);
-        var addType = Commondata.current_game_addType;
+        var addType = Runtime.State.SubBoardType;
         if (addType is not (1 or 2) || token != "80") return false;
         if (addType == (int)SubBoardKind.RotatingClusters)
         {
@@ -124,7 +124,7 @@ public partial class BubbleManager
     /// <summary>Level build, after a piece is placed: the box counts its hinges.</summary>
     public void OnSubBoardPiecePlaced(Bubble piece, int row, int col)
     {
-        if (Commondata.current_game_addType == (int)SubBoardKind.HingedBox && piece.type is >= BubbleKind.FirstBoxed and <= BubbleKind.LastBoxed)
+        if (Runtime.State.SubBoardType == (int)SubBoardKind.HingedBox && piece.type is >= BubbleKind.FirstBoxed and <= BubbleKind.LastBoxed)
         {
             if (col > colMax) colMax = col;
             if (col < colMin) colMin = col;
@@ -134,22 +134,22 @@ public partial class BubbleManager
             hingeNumber++;
             StartCoroutine(setCreater(piece));
         }
-        if (Commondata.moveModeAlive) G.rowsInData = row;
+        if (Runtime.State.IsMoveModeAlive) Runtime.State.RowsInData = row;
     }
 
     /// <summary>Level build, once the board is placed and <see cref="current_max_rows"/> set: the sub-boards build, the box counts its depth.</summary>
     public void StartSubBoards()
     {
-        var addType = Commondata.current_game_addType;
+        var addType = Runtime.State.SubBoardType;
         if (addType == (int)SubBoardKind.RotatingClusters)
             for (var i = 0; i < MoveControlList.Count; i++) MoveControlList[i].startCreate(i);
         else if (addType == (int)SubBoardKind.HingedBox && createMesh is not null)
         {
             createMesh.startCreate();
-            numberTemp = G.rowsMoveData + rowOfMoveR + AddLine;
+            numberTemp = Runtime.State.RowsMoveData + rowOfMoveR + AddLine;
             _descent.ReachAtLeast(numberTemp);
         }
-        if (Commondata.current_game_type == (int)GameType.TurningEnergy && _Meshes is not null)
+        if (Runtime.State.GameType == (int)GameType.TurningEnergy && _Meshes is not null)
         {
             var circle = _Meshes.GetComponent<CircleCollider2D>() ?? _Meshes.AddComponent<CircleCollider2D>();
             circle.enabled = true;
@@ -252,7 +252,7 @@ public partial class BubbleManager
     /// <summary>Parking on the turning board: the cell next to the touched bubble whose marker is nearest, and that marker's place.</summary>
     public void RotatingParkCell(ref Index cell, ref Vector3 at)
     {
-        if (!G.IsRotatingBoardType(Commondata.current_game_type) || _shooter is null) return;
+        if (!G.IsRotatingBoardType(Runtime.State.GameType) || _shooter is null) return;
         var touched = _grid!.Get(_flight.collider_cell);
         if (touched is null) return;
         // The shot's place before its last step lies on its line of approach, which is what the
@@ -275,7 +275,7 @@ public partial class BubbleManager
         {
             foreach (var cluster in MoveControlList)
                 if (!cluster.IsDestroyed && cluster.Round is { } round && !round.Motion.Arrived) return false;
-            return !G.IsRotatingBoardType(Commondata.current_game_type)
+            return !G.IsRotatingBoardType(Runtime.State.GameType)
                 || _Meshes?.GetComponent<RoundedLevel>() is not { } turning || turning.Motion.Arrived;
         }
     }
@@ -283,19 +283,19 @@ public partial class BubbleManager
     /// <summary>Parking on the main board, once the shot is in the grid: the turning board takes it and turns.</summary>
     public void OnParkedOnMainBoard(Bubble shot, Index cell)
     {
-        if (G.IsRotatingBoardType(Commondata.current_game_type) && Meshes is not null)
+        if (G.IsRotatingBoardType(Runtime.State.GameType) && Meshes is not null)
         {
             shot.SetGrid(cell.row, cell.col);
             shot.transform.SetParent(Meshes.transform, true);
             _Meshes?.GetComponent<RoundedLevel>()?.Rotate(LauncherPoint, shot.transform.position, _boundRect, _grid!);
         }
-        if (Commondata.moveModeAlive && Commondata.current_game_addType == (int)SubBoardKind.HingedBox) createMesh?.GetMaxCol();
+        if (Runtime.State.IsMoveModeAlive && Runtime.State.SubBoardType == (int)SubBoardKind.HingedBox) createMesh?.GetMaxCol();
     }
 
     /// <summary>Removal: a hinge bubble lets go of its chain; the last one drops the box.</summary>
     public void ReleaseHinge(Bubble b)
     {
-        if (b.type is < BubbleKind.FirstBoxed or > BubbleKind.LastBoxed || Commondata.current_game_addType != (int)SubBoardKind.HingedBox) return;
+        if (b.type is < BubbleKind.FirstBoxed or > BubbleKind.LastBoxed || Runtime.State.SubBoardType != (int)SubBoardKind.HingedBox) return;
         hingeNumber--;
         var chain = b.transform.Find(SubBoardTemplates.HingeSetName);
         if (chain is not null)
@@ -303,7 +303,7 @@ public partial class BubbleManager
             chain.SetParent(null, true);
             chain.gameObject.GetComponent<UseLineRenderer>()?.DestroySelf();
         }
-        if (hingeNumber <= 0 && createMesh is not null && Commondata.moveModeAlive)
+        if (hingeNumber <= 0 && createMesh is not null && Runtime.State.IsMoveModeAlive)
         {
             createMesh.dropAllBox();
             createMesh.resetHinges();
@@ -313,8 +313,8 @@ public partial class BubbleManager
     /// <summary>The level end: every sub-board still in play falls apart.</summary>
     public void DropSubBoards()
     {
-        if (!Commondata.moveModeAlive) return;
-        if (Commondata.current_game_addType == (int)SubBoardKind.HingedBox)
+        if (!Runtime.State.IsMoveModeAlive) return;
+        if (Runtime.State.SubBoardType == (int)SubBoardKind.HingedBox)
         {
             createMesh?.resetHinges();
             createMesh?.dropAllBox();
@@ -348,7 +348,7 @@ public partial class BubbleManager
     /// <summary>The monsters show a mood when a streak ends: the big monster of game type 4, the drop monsters of 5, 51 and 52; happy, or else scared.</summary>
     public void MonsterMood(bool happy)
     {
-        var type = Commondata.current_game_type;
+        var type = Runtime.State.GameType;
         if (GameTypes.IsCatchMonsters(type))
         {
             // Every drop monster still on the board reacts.

@@ -104,7 +104,7 @@ public partial class BubbleManager : Component, IBubbleHost, ILauncherHost
         {
             _shotColours.Clear();
             _grid.GetAllUniqueTypes(_shotColours);
-            chosen = Bubble.GetRandomColorFromList(_shotColours, Runtime.Random);
+            chosen = Runtime.State.Colours.Pick(_shotColours, Runtime.Random);
         }
         return chosen;
     }

@@ -36,7 +36,7 @@ public sealed class PlaySession
     {
         End(runtime);
         runtime.SetService(session);
-        Commondata.level_number = level;
+        runtime.State.LevelNumber = level;
         runtime.LoadScene(PlaySceneName);
     }
 

@@ -40,7 +40,7 @@ public sealed class TriggerPen : Component
             Runtime.Audio.PlaySound(collider_pen);
             StartCoroutine(MonsterFlight.Fly(manager, other, kind, targetPoint));
         }
-        manager.hud.ShowScore(Commondata.current_Fraction);
+        manager.hud.ShowScore(Runtime.State.Score);
     }
 
     // A bubble that lands squarely on the pen's narrow top could rest there for good, never

@@ -23,6 +23,6 @@ public sealed class monsterCollider : Component
             bubble.isRanged = true;
             Invoke("CountMonster", 0.5f, () => _manager?.setTargetCurNum(1));
         }
-        if (GameTypes.IsCatchMonsters(Commondata.current_game_type)) monster!.GetComponent<MonsterAnimationController>()?.monsterDead();
+        if (GameTypes.IsCatchMonsters(Runtime.State.GameType)) monster!.GetComponent<MonsterAnimationController>()?.monsterDead();
     }
 }

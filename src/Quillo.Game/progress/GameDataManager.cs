@@ -10,7 +10,7 @@ namespace Quillo.Game.progress;
 /// The one accessor of the player's stored economy: coins, lives and their refill timer, stars,
 /// progress, boosters, the daily-reward day and the lifetime counters. Every read goes to the
 /// store and every write goes through at once; a few getters also refresh their mirror in
-/// <see cref="Commondata"/>.
+/// <see cref="GameState"/>.
 /// </summary>
 public sealed class GameDataManager
 {
@@ -19,40 +19,49 @@ public sealed class GameDataManager
     // A stored timer that is advanced by this marker moves on by one refill period.
     public const int AdvanceTimerMarker = 8;
 
-    private static GameDataManager? _instance;
-
     private readonly ISettingsStore _store;
     private readonly IClock _clock;
+    private readonly GameState _state;
 
-    public GameDataManager(ISettingsStore store, IClock clock)
+    /// <summary>An accessor over <paramref name="store"/>; its mirrors go to <paramref name="state"/>, or a state of its own.</summary>
+    public GameDataManager(ISettingsStore store, IClock clock, GameState? state = null)
     {
         _store = store;
         _clock = clock;
+        _state = state ?? new GameState();
     }
 
-    /// <summary>The process-wide accessor.</summary>
-    public static GameDataManager Instance =>
-        _instance ?? throw new InvalidOperationException("GameDataManager.Install has not been called: there is no store.");
+    /// <summary>The runtime's accessor.</summary>
+    public static GameDataManager Of(GameRuntime runtime) =>
+        Find(runtime) ?? throw new InvalidOperationException("No saved-data accessor is installed in this runtime: there is no store.");
 
-    public static bool IsInstalled => _instance is not null;
+    /// <summary>The runtime's accessor, or null when none is installed.</summary>
+    public static GameDataManager? Find(GameRuntime runtime) => runtime.GetService<GameDataManager>();
 
-    public static GameDataManager Install(ISettingsStore store, IClock clock) => _instance = new GameDataManager(store, clock);
+    /// <summary>Installs an accessor over <paramref name="store"/> into the runtime, mirroring into the runtime's state.</summary>
+    public static GameDataManager Install(GameRuntime runtime, ISettingsStore store, IClock clock)
+    {
+        var data = new GameDataManager(store, clock, runtime.State);
+        runtime.SetService(data);
+        return data;
+    }
 
-    public static GameDataManager Install(GameRuntime runtime) => Install(runtime.Settings, runtime.Clock);
+    /// <summary>Installs an accessor over the runtime's stored settings and clock.</summary>
+    public static GameDataManager Install(GameRuntime runtime) => Install(runtime, runtime.Settings, runtime.Clock);
 
     // ---- coins ------------------------------------------------------------------------------
 
     public int getCoinCountNumber()
     {
         var coins = _store.GetInt(SettingsKeys.Coins, 100);
-        Commondata.current_coin_number = coins;
+        _state.Coins = coins;
         return coins;
     }
 
     public void setCoinCountNumber(int num)
     {
         _store.SetInt(SettingsKeys.Coins, num);
-        Commondata.current_coin_number = num;
+        _state.Coins = num;
     }
 
     /// <summary>Adds <paramref name="num"/> coins (negative spends). The mirror keeps the balance read before.</summary>
@@ -63,14 +72,14 @@ public sealed class GameDataManager
     public int getHeartNumber()
     {
         var hearts = _store.GetInt(SettingsKeys.Hearts, MaxHearts);
-        Commondata.current_heart_num = hearts;
+        _state.Hearts = hearts;
         return hearts;
     }
 
     public void setHeartNumber(int num)
     {
         _store.SetInt(SettingsKeys.Hearts, num);
-        Commondata.current_heart_num = num;
+        _state.Hearts = num;
     }
 
     /// <summary>Changes the lives by <paramref name="num"/>; a change that would leave 0 to 5 is dropped whole.</summary>
@@ -204,14 +213,14 @@ public sealed class GameDataManager
     public int getNumClourBull()
     {
         var n = Math.Max(0, _store.GetInt(SettingsKeys.ColourBoosters, 0));
-        Commondata.current_clourbull_num = n;
+        _state.ColourBubbleProps = n;
         return n;
     }
 
     public int getNumCleanBull()
     {
         var n = Math.Max(0, _store.GetInt(SettingsKeys.CleanBoosters, 0));
-        Commondata.current_cleanbull_num = n;
+        _state.CleanBubbleProps = n;
         return n;
     }
 
@@ -221,7 +230,7 @@ public sealed class GameDataManager
         AddCoinNumber(price);
         // Start from the stored count: the mirror holds 3 until the first read.
         var n = Math.Max(0, Saturate((long)getNumClourBull() + num));
-        Commondata.current_clourbull_num = n;
+        _state.ColourBubbleProps = n;
         _store.SetInt(SettingsKeys.ColourBoosters, n);
     }
 
@@ -230,19 +239,19 @@ public sealed class GameDataManager
     {
         AddCoinNumber(price);
         var n = Math.Max(0, Saturate((long)getNumCleanBull() + num));
-        Commondata.current_cleanbull_num = n;
+        _state.CleanBubbleProps = n;
         _store.SetInt(SettingsKeys.CleanBoosters, n);
     }
 
     public void setNativeNumClourBull(int num)
     {
-        Commondata.current_clourbull_num = num;
+        _state.ColourBubbleProps = num;
         _store.SetInt(SettingsKeys.ColourBoosters, num);
     }
 
     public void setNativeNumCleanBull(int num)
     {
-        Commondata.current_cleanbull_num = num;
+        _state.CleanBubbleProps = num;
         _store.SetInt(SettingsKeys.CleanBoosters, num);
     }
 

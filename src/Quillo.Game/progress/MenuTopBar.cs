@@ -44,7 +44,7 @@ public sealed class MenuTopBar : Component
         return t;
     }
 
-    private static GameDataManager Data => GameDataManager.Instance;
+    private GameDataManager Data => GameDataManager.Of(Runtime);
 
     protected override void Start()
     {

@@ -96,7 +96,7 @@ public sealed class ReplayPlayer : IShotSource
             // The button's own hold of play, without asking the player's stock of boosters.
             if (panels is not null)
             {
-                Commondata.game_is_pause = true;
+                rt.State.IsPaused = true;
                 panels.ResumeAfterDelay();
             }
             manager.ExchangeShootBull(e.Tag);

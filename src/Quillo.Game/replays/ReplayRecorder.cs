@@ -45,8 +45,8 @@ public sealed class ReplayRecorder : Component
         _manager = manager;
         manager.LevelStarting += OnLevelStarting;
         manager.ShotReleased += angle => Add(ReplayEventKind.Throw, angle: angle);
-        manager.Swapped += () => Add(ReplayEventKind.Swap, paused: Commondata.game_is_pause);
-        manager.BoosterChosen += tag => Add(ReplayEventKind.Booster, tag: tag, paused: Commondata.game_is_pause);
+        manager.Swapped += () => Add(ReplayEventKind.Swap, paused: Runtime.State.IsPaused);
+        manager.BoosterChosen += tag => Add(ReplayEventKind.Booster, tag: tag, paused: Runtime.State.IsPaused);
         manager.LevelDecided += OnDecided;
         manager.WinCounted += Finish;
     }
@@ -68,7 +68,7 @@ public sealed class ReplayRecorder : Component
         }
         _recording = true;
         _seed = Runtime.Random.State;
-        _rules = RulesFingerprint.Of(Levels.Instance.Text, Commondata.level_number);
+        _rules = RulesFingerprint.Of(Levels.Of(Runtime).Text, Runtime.State.LevelNumber);
     }
 
     private void Add(ReplayEventKind kind, float angle = 0f, int tag = 0, bool paused = false)
@@ -90,7 +90,7 @@ public sealed class ReplayRecorder : Component
         _done = true;
         if (PlaySession.Of(Runtime)?.Input is ReplayPlayer player)
         {
-            player.End(_verdict, Commondata.current_Fraction, Commondata.current_game_star);
+            player.End(_verdict, Runtime.State.Score, Runtime.State.Stars);
             return;
         }
         if (!_recording) return;
@@ -106,14 +106,14 @@ public sealed class ReplayRecorder : Component
     private Replay Snapshot() =>
         new()
         {
-            Level = Commondata.level_number,
+            Level = Runtime.State.LevelNumber,
             PackId = PlaySession.Of(Runtime)?.PackId,
             Rules = _rules,
             FixedFrames = Runtime.StandInMedia || Runtime.Time.ForcedFrameSeconds > 0,
             Seed = _seed,
             Outcome = ReplayPlayer.OutcomeName(_verdict),
-            Score = Commondata.current_Fraction,
-            Stars = _verdict == Verdict.Won ? Commondata.current_game_star : 0,
+            Score = Runtime.State.Score,
+            Stars = _verdict == Verdict.Won ? Runtime.State.Stars : 0,
             Events = _events.ToArray(),
         };
 }

@@ -19,7 +19,7 @@ public static class ReplayRun
     public static ReplayPlayer Play(HeadlessHost host, Replay replay, Action<PlaySimulation, ShotReport>? onShot = null)
     {
         var runtime = host.Runtime;
-        var player = new ReplayPlayer(replay, RulesFingerprint.Of(Levels.Instance.Text, replay.Level));
+        var player = new ReplayPlayer(replay, RulesFingerprint.Of(Levels.Of(host.Runtime).Text, replay.Level));
         runtime.SetService(new PlaySession { PackId = replay.PackId, Input = player });
         var sim = new PlaySimulation(host);
         if (!sim.Open(replay.Level, out _))
@@ -36,7 +36,7 @@ public static class ReplayRun
         Run(host, sim, () => player.Finished || sim.Decided || (sim.ReadyToThrow && manager.FallingBubbles == 0 && sim.BoardAtRest), 40 * FramesPerSecond);
         Run(host, sim, () => player.Finished || sim.Decided, 5 * FramesPerSecond);
         if (sim.Decided) Run(host, sim, () => player.Finished, 40 * FramesPerSecond);
-        if (!player.Finished) player.Abandon(Verdict.Undecided, Commondata.current_Fraction);
+        if (!player.Finished) player.Abandon(Verdict.Undecided, host.Runtime.State.Score);
         sim.Close();
         return player;
     }

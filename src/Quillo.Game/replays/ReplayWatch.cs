@@ -27,7 +27,7 @@ public sealed class ReplayWatch : Component
 
     public static void Start(GameRuntime runtime, Replay replay, float speed)
     {
-        var player = new ReplayPlayer(replay, RulesFingerprint.Of(Levels.Instance.Text, replay.Level));
+        var player = new ReplayPlayer(replay, RulesFingerprint.Of(Levels.Of(runtime).Text, replay.Level));
         var session = new PlaySession
         {
             Input = player,
@@ -39,7 +39,7 @@ public sealed class ReplayWatch : Component
             },
         };
         PlaySession.Play(runtime, session, replay.Level);
-        GameDataManager.Install(new OverlaySettingsStore(runtime.Settings), runtime.Clock);
+        GameDataManager.Install(runtime, new OverlaySettingsStore(runtime.Settings), runtime.Clock);
         // Frames of exactly 1/60 s, as the recording's, and 2× as two of them a tick: the
         // replay then steps frame for frame as it was played.
         runtime.Time.ForcedFrameSeconds = 1f / 60f;

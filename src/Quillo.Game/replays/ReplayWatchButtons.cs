@@ -27,7 +27,7 @@ public sealed class ReplayWatchButtons : Component
 
     protected override void OnEnable() => _row?.SetActive(Best() is not null);
 
-    private Replay? Best() => new ReplayLibrary(Runtime.DataFiles).Best(Commondata.level_number);
+    private Replay? Best() => new ReplayLibrary(Runtime.DataFiles).Best(Runtime.State.LevelNumber);
 
     public void Watch(float speed)
     {

@@ -17,12 +17,6 @@ public sealed class LuckySpin : Component
 {
     public const float StartSpeed = 30f;
 
-    // The motion is shared by every wheel and outlives the panel: a spin goes on after a reopen.
-    public static float addSpeed = StartSpeed;
-    public static float nowTime;
-    public static bool isStop = true;
-    public static bool isRotation;
-    public static float SaveAnge;
 
     public Transform? ArrowIcon;
     public SceneObject? LuckySprite, MyCoin, spinCoin, spinLabel;
@@ -37,25 +31,18 @@ public sealed class LuckySpin : Component
     private Tween _grow1, _grow2;
     private int _tickSector;
 
-    /// <summary>Puts the shared motion back to rest (a new process; tests).</summary>
-    public static void ResetShared()
-    {
-        addSpeed = StartSpeed;
-        nowTime = 0;
-        isStop = true;
-        isRotation = false;
-        SaveAnge = 0;
-    }
+    // Shared by every wheel of the runtime and outliving the panel: a spin goes on after a reopen.
+    private SpinMotion Motion => SpinMotion.Of(Runtime);
 
     protected override void Start()
     {
         var coins = RewardServices.Data(Runtime).getCoinCountNumber();
         if (MyCoinNum is not null) MyCoinNum.text = coins.ToString(CultureInfo.InvariantCulture);
         // A spin still turning from before keeps its own speed and angle.
-        if (!isRotation)
+        if (!Motion.IsTurning)
         {
             arengeSpeed = -(ArrowIcon?.localRotation ?? 0);
-            addSpeed = StartSpeed;
+            Motion.Speed = StartSpeed;
         }
         var wheel = RewardServices.Wheel(Runtime);
         wheel.StartDay();
@@ -65,50 +52,50 @@ public sealed class LuckySpin : Component
     /// <summary>Starts a spin, paying its price; false (nothing changes) while turning or when the coins do not reach the price.</summary>
     public bool Spin()
     {
-        if (isRotation) return false;
+        if (Motion.IsTurning) return false;
         var wheel = RewardServices.Wheel(Runtime);
         wheel.StartDay(); // past midnight with the panel open, the first spin is free again
         var price = wheel.Price;
         var data = RewardServices.Data(Runtime);
         if (data.getCoinCountNumber() < price) return false;
-        addSpeed = StartSpeed;
-        isStop = false;
-        isRotation = true;
-        nowTime = Runtime.Time.Time;
+        Motion.Speed = StartSpeed;
+        Motion.IsStopped = false;
+        Motion.IsTurning = true;
+        Motion.Elapsed = Runtime.Time.Time;
         if (price != 0) data.AddCoinNumber(-price);
-        Commondata.current_coin_number -= price;
+        Runtime.State.Coins -= price;
         wheel.CountSpin();
-        if (MyCoinNum is not null) MyCoinNum.text = Commondata.current_coin_number.ToString(CultureInfo.InvariantCulture);
+        if (MyCoinNum is not null) MyCoinNum.text = Runtime.State.Coins.ToString(CultureInfo.InvariantCulture);
         return true;
     }
 
     protected override void Update()
     {
-        if (!isStop && Runtime.Time.Time - nowTime >= 1f)
+        if (!Motion.IsStopped && Runtime.Time.Time - Motion.Elapsed >= 1f)
         {
-            isStop = true;
+            Motion.IsStopped = true;
             isResult = false;
             var r = Runtime.Random.Range(-180, 180);
-            SaveAnge = arengeSpeed = startArenge = r;
+            Motion.SavedAngle = arengeSpeed = startArenge = r;
             SetArrow(-r);
         }
-        if (isRotation)
+        if (Motion.IsTurning)
         {
             SetArrow(-arengeSpeed);
-            arengeSpeed += addSpeed;
+            arengeSpeed += Motion.Speed;
         }
-        if (isStop)
+        if (Motion.IsStopped)
         {
             if (arengeSpeed - startArenge > 30f)
             {
-                addSpeed -= 1;
+                Motion.Speed -= 1;
                 startArenge = arengeSpeed;
             }
-            if (addSpeed <= 0 && !isResult)
+            if (Motion.Speed <= 0 && !isResult)
             {
                 ResultLastTurtable();
                 isResult = true;
-                isRotation = false;
+                Motion.IsTurning = false;
             }
         }
     }
@@ -138,7 +125,7 @@ public sealed class LuckySpin : Component
         num = LuckyWheel.SectorOf(n);
         var coins = LuckyWheel.CoinsOf(num);
         RewardServices.Data(Runtime).AddCoinNumber(coins);
-        Commondata.current_coin_number += coins;
+        Runtime.State.Coins += coins;
         LastPrize = coins;
         if (LabelLucky is not null) LabelLucky.text = "x " + coins.ToString(CultureInfo.InvariantCulture);
         if (LuckySprite is not null)
@@ -150,7 +137,7 @@ public sealed class LuckySpin : Component
             if (LabelLucky is not null) _grow2 = Runtime.Tweens.Scale(LabelLucky.gameObject, vecSet, 2f).SetEase(Ease.OutElastic);
         }
         ShowPrice(RewardServices.Wheel(Runtime).Price);
-        if (MyCoinNum is not null) MyCoinNum.text = Commondata.current_coin_number.ToString(CultureInfo.InvariantCulture);
+        if (MyCoinNum is not null) MyCoinNum.text = Runtime.State.Coins.ToString(CultureInfo.InvariantCulture);
         Invoke(nameof(HidePanel), 2f, HidePanel);
     }
 

@@ -10,7 +10,7 @@ namespace Quillo.Game.rewards;
 /// <summary>
 /// How the menus and the play screen reach the reward panels. Each panel is built once per
 /// canvas and reopened after; while one is open the menu's map is blocked
-/// (<see cref="Commondata.UI_panel_show"/>, <see cref="Commondata.menulayer_iscanplay"/>).
+/// (<see cref="GameState.IsPanelShown"/>, <see cref="GameState.CanPlayFromMenu"/>).
 /// </summary>
 public static class RewardPanels
 {
@@ -80,14 +80,14 @@ public static class RewardPanels
         return badge;
     });
 
-    /// <summary>The streak bar of the play screen; feed it <see cref="Commondata.Combo_number"/> after each shot with <see cref="RewardProgress.setValue"/>.</summary>
+    /// <summary>The streak bar of the play screen; feed it <see cref="GameState.Combo"/> after each shot with <see cref="RewardProgress.setValue"/>.</summary>
     public static RewardProgress CreateStreakBar(GameRuntime runtime, UiCanvas canvas, float y = 1500f) =>
         RewardProgress.Build(runtime, canvas, y);
 
     private static void Show(UiModalPanel panel)
     {
-        Commondata.UI_panel_show = true;
-        Commondata.menulayer_iscanplay = false;
+        panel.Runtime.State.IsPanelShown = true;
+        panel.Runtime.State.CanPlayFromMenu = false;
         panel.Open();
     }
 
@@ -96,8 +96,8 @@ public static class RewardPanels
         // Cleared once the panel is gone, so the key or tap that closed it does not reach the map.
         panel.Closed += () =>
         {
-            Commondata.UI_panel_show = false;
-            Commondata.menulayer_iscanplay = true;
+            panel.Runtime.State.IsPanelShown = false;
+            panel.Runtime.State.CanPlayFromMenu = true;
             var badges = new List<TaskNumber>();
             foreach (var o in panel.Runtime.Objects)
                 if (!o.IsDestroyed && o.activeInHierarchy && o.GetComponent<TaskNumber>() is { } b) badges.Add(b);

@@ -39,11 +39,11 @@ public sealed class RewardProgress : Component
 
     protected override void Awake() => _element = GetComponent<UiElement>();
 
-    private static bool Timed => Commondata.current_game_type == (int)GameType.Timed;
+    private bool Timed => Runtime.State.GameType == (int)GameType.Timed;
 
     public void setValue(int number)
     {
-        if (Commondata.level_number <= 2) return;
+        if (Runtime.State.LevelNumber <= 2) return;
         decrease = false;
         if (number == 0)
         {

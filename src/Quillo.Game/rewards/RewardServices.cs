@@ -6,7 +6,7 @@ namespace Quillo.Game.rewards;
 /// <summary>The stored-data helpers the reward panels share, over the runtime's store and clock.</summary>
 internal static class RewardServices
 {
-    public static GameDataManager Data(GameRuntime rt) => GameDataManager.IsInstalled ? GameDataManager.Instance : GameDataManager.Install(rt);
+    public static GameDataManager Data(GameRuntime rt) => GameDataManager.Find(rt) ?? GameDataManager.Install(rt);
 
     public static TaskBook Tasks(GameRuntime rt) => new(rt.Settings, Data(rt));
 

@@ -1,4 +1,5 @@
 using Quillo.Game.board;
+using Quillo.Platform.Scenes;
 
 namespace Quillo.Game.rewards;
 
@@ -9,24 +10,23 @@ namespace Quillo.Game.rewards;
 public static class TaskProgress
 {
     /// <summary>A shot was fired: counts it, and counts rainbow (12) and clean (11) shots on their own too.</summary>
-    public static void OnShot(int kind)
+    public static void OnShot(GameRuntime runtime, int kind)
     {
-        if (!progress.GameDataManager.IsInstalled) return;
-        var data = progress.GameDataManager.Instance;
+        if (progress.GameDataManager.Find(runtime) is not { } data) return;
         data.setShootNumber();
         if (kind == (int)BubbleKind.RainbowShot) data.setRainbowNumber();
         else if (kind == (int)BubbleKind.CleanShot) data.setCleanNumber();
     }
 
     /// <summary>The current and next shots were swapped.</summary>
-    public static void OnSwap()
+    public static void OnSwap(GameRuntime runtime)
     {
-        if (progress.GameDataManager.IsInstalled) progress.GameDataManager.Instance.setExchangeNumber();
+        progress.GameDataManager.Find(runtime)?.setExchangeNumber();
     }
 
     /// <summary>A five-shot streak was completed on <paramref name="level"/>; streaks count above level 2 only.</summary>
-    public static void OnStreak(int level)
+    public static void OnStreak(GameRuntime runtime, int level)
     {
-        if (level > 2 && progress.GameDataManager.IsInstalled) progress.GameDataManager.Instance.setBatterNumber();
+        if (level > 2) progress.GameDataManager.Find(runtime)?.setBatterNumber();
     }
 }

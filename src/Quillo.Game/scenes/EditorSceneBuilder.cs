@@ -39,12 +39,12 @@ public static class EditorSceneBuilder
     {
         var files = session.Editor.Level.ToPackLevel();
         if (packs.PackLibrary.Check(files) is { } refusal) return refusal;
-        session.BeforeTest = ProcessState.Take();
+        session.BeforeTest = rt.State.Copy();
         TestLevel.Serve(rt.Resources, files);
-        Commondata.level_number = TestLevel.Number;
+        rt.State.LevelNumber = TestLevel.Number;
         session.Testing = true;
         // The test play reads the player's lives and boosters but keeps no win, star or spending.
-        GameDataManager.Install(new ScratchSettings(rt.Settings), rt.Clock);
+        GameDataManager.Install(rt, new ScratchSettings(rt.Settings), rt.Clock);
         rt.SetService(new play.PlaySession { PackId = EditorPackId });
         rt.LoadScene(PlaySceneBuilder.Name);
         return null;
@@ -60,7 +60,7 @@ public static class EditorSceneBuilder
         TestLevel.Forget(rt.Resources);
         GameDataManager.Install(rt);
         rt.SetService(new play.PlaySession());
-        session.BeforeTest?.Restore();
+        if (session.BeforeTest is { } before) rt.State.CopyFrom(before);
         session.BeforeTest = null;
     }
 

@@ -113,7 +113,6 @@ public sealed partial class EditorScreen
         var level = new EditorLevel();
         level.Restore(Level.Take());
         var contentRoot = Runtime.Resources.ContentRoot;
-        Session.BeforeBot = ProcessState.Take();
         Session.BotCancel = new CancellationTokenSource();
         var cancel = Session.BotCancel.Token;
         Session.VerdictFor = level.Take();
@@ -123,14 +122,11 @@ public sealed partial class EditorScreen
         _notice = "The bot is playing the level (strong and human model, " + EditorBot.Seeds.ToString(CultureInfo.InvariantCulture) + " seeds each)…";
     }
 
-    // The bot's games leave the process-wide play state as they ended; put the window's back.
+    // The bot plays in runtimes of its own; when its run is done, its verdict is taken in.
     private void PollBot()
     {
         if (Session.BotRun is not { IsCompleted: true } run) return;
         Session.BotRun = null;
-        Session.BeforeBot?.Restore();
-        Session.BeforeBot = null;
-        BoardServices.Install(Runtime);
         var cancelled = Session.BotCancel?.IsCancellationRequested == true;
         Session.BotCancel?.Dispose();
         Session.BotCancel = null;

@@ -1,3 +1,4 @@
+using Quillo.Game.board;
 using Quillo.Game.editor;
 using Quillo.Platform.Scenes;
 
@@ -38,7 +39,7 @@ public sealed class EditorSession
     public bool Testing { get; set; }
 
     /// <summary>The shared play state as it was when the test play began, put back on return.</summary>
-    public ProcessState? BeforeTest { get; set; }
+    public GameState? BeforeTest { get; set; }
 
     /// <summary>The bot's last verdict, for as long as the level is unchanged since it played.</summary>
     public BotVerdict? Verdict { get; set; }
@@ -50,7 +51,6 @@ public sealed class EditorSession
     /// <summary>What the bot's run came to, written by the run itself before it completes.</summary>
     public BotVerdict? BotResult { get; set; }
     public CancellationTokenSource? BotCancel { get; set; }
-    public ProcessState? BeforeBot { get; set; }
 
     public static EditorSession Of(GameRuntime runtime)
     {

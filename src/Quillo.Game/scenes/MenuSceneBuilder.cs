@@ -44,6 +44,9 @@ public static class MenuSceneBuilder
         var menuCanvas = MenuUi.Canvas(rt, "MenuCanvas", 10);
         menu.menuCanvas = menuCanvas;
         var ui = menuCanvas.transform;
+        // Left and Right bring the focus to the map's side buttons; Up and Down scroll the map until then.
+        rt.UI.BareFocusScope = menuCanvas;
+        rt.UI.BareFocusStartsSideways = true;
         var top = BuildTopBar(rt, ui, menu, out var heartIcon);
         BuildSideButtons(rt, ui, menu);
 

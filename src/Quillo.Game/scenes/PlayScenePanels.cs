@@ -31,7 +31,7 @@ public static class PlayScenePanels
         parts.Panels.hint = hint;
         if (hint.keys is { } keys) keys.HintAsked = () => parts.Panels.ShowHint();
         var streak = RewardPanels.CreateStreakBar(rt, parts.Canvas);
-        m.ShotEnded += _ => streak.setValue(Commondata.Combo_number);
+        m.ShotEnded += _ => streak.setValue(rt.State.Combo);
         return layer;
     }
 }

@@ -21,6 +21,8 @@ public static class StartSceneBuilder
     {
         var canvas = MenuUi.Canvas(rt, "StartCanvas", 0);
         var root = canvas.transform;
+        // the arrows reach the title's buttons as they reach a panel's
+        rt.UI.BareFocusScope = canvas;
         var w = rt.Camera.CanvasSize.X;
         var h = rt.Camera.CanvasSize.Y;
 
@@ -42,7 +44,7 @@ public static class StartSceneBuilder
             Color.white, outlined: true);
         for (var kind = 1; kind <= 7; kind++)
         {
-            var bubble = MenuUi.Image(rt, root, SpriteNames.Bubble(kind), SpriteNames.Bubble(kind), Vector2.Zero,
+            var bubble = MenuUi.Image(rt, root, SpriteNames.Bubble(kind), BubblePictures.Of(rt, kind), Vector2.Zero,
                 new Vector2(w / 2 + (kind - 4) * 130, h * 0.53f + (kind % 2) * 24), new Vector2(120, 120), BubbleColour(kind));
             bubble.cornerRadius = 60;
         }

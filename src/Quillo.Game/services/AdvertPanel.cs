@@ -23,6 +23,7 @@ public sealed class AdvertPanel : Component
     private bool _rewarded, _completed;
     private int _shownSecond = -1;
     private UiLabel _network = null!, _headline = null!, _line = null!, _countdown = null!, _status = null!;
+    private readonly UiImage?[] _bubbles = new UiImage?[5];
     private UiImage _card = null!, _art = null!;
 
     public UiModalPanel Panel { get; private set; } = null!;
@@ -57,7 +58,7 @@ public sealed class AdvertPanel : Component
             var kind = i + 1;
             var x = (i - 2) * 125f;
             var y = i % 2 == 0 ? -40f : 60f;
-            MenuUi.Image(rt, ad._art.transform, "Bubble", SpriteNames.Bubble(kind), MenuUi.Centre, new Vector2(x, y), new Vector2(130, 130),
+            ad._bubbles[i] = MenuUi.Image(rt, ad._art.transform, "Bubble", SpriteNames.Bubble(kind), MenuUi.Centre, new Vector2(x, y), new Vector2(130, 130),
                 Color.FromHex(0xFFFFFF, 0.9f));
         }
         ad._headline = MenuUi.Label(rt, card, "Headline", "", 76, MenuUi.Centre, new Vector2(0, -190), new Vector2(860, 100),
@@ -84,6 +85,9 @@ public sealed class AdvertPanel : Component
         _shownSecond = -1;
         _card.color = look.Card;
         _art.color = look.Accent.WithAlpha(0.35f);
+        // the colours as the player chose to see them, symbols or none
+        for (var i = 0; i < _bubbles.Length; i++)
+            if (_bubbles[i] is { } b && Runtime.Textures.Get(BubblePictures.Of(Runtime, i + 1)) is { } picture) b.sprite = picture;
         _network.text = look.Network;
         _headline.text = look.Headline;
         _line.text = look.Line;

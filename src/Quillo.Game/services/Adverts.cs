@@ -23,8 +23,10 @@ public sealed class Adverts
     private readonly RandomSource _random;
     private readonly Log _log;
     private readonly ISettingsStore? _settings;
+    private readonly GameState _state;
 
-    public Adverts(IAdsService? service, RandomSource random, Log log, ISettingsStore? settings = null)
+    /// <summary>The advert moments over <paramref name="service"/>; the stretch's flag goes to <paramref name="state"/>, or a state of its own.</summary>
+    public Adverts(IAdsService? service, RandomSource random, Log log, ISettingsStore? settings = null, GameState? state = null)
     {
         ArgumentNullException.ThrowIfNull(random);
         ArgumentNullException.ThrowIfNull(log);
@@ -32,13 +34,14 @@ public sealed class Adverts
         _random = random;
         _log = log;
         _settings = settings;
+        _state = state ?? new GameState();
     }
 
     /// <summary>Installs the advert moments of <paramref name="runtime"/> over <paramref name="service"/> (null: no ads service).</summary>
     public static Adverts Install(GameRuntime runtime, IAdsService? service)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var adverts = new Adverts(service, runtime.Random, runtime.Log, runtime.Settings);
+        var adverts = new Adverts(service, runtime.Random, runtime.Log, runtime.Settings, runtime.State);
         runtime.SetService(adverts);
         return adverts;
     }
@@ -94,7 +97,7 @@ public sealed class Adverts
     public void PrepareForLevel(int levelNumber)
     {
         if (_service is { IsInterstitialReady: false } s) s.RequestInterstitial();
-        if (levelNumber % 2 == 0) Commondata.isAdsShowed = false;
+        if (levelNumber % 2 == 0) _state.IsAdShown = false;
     }
 
     /// <summary>
@@ -124,12 +127,12 @@ public sealed class Adverts
     public void ShowInterstitialOnce(Action then)
     {
         ArgumentNullException.ThrowIfNull(then);
-        if (Commondata.isAdsShowed || !IsInterstitialReady)
+        if (_state.IsAdShown || !IsInterstitialReady)
         {
             then();
             return;
         }
-        if (ShowInterstitial(then)) Commondata.isAdsShowed = true;
+        if (ShowInterstitial(then)) _state.IsAdShown = true;
         else then();
     }
 
@@ -141,14 +144,14 @@ public sealed class Adverts
     public void ShowWinInterstitial(int levelNumber, Action then)
     {
         ArgumentNullException.ThrowIfNull(then);
-        if (!Enabled || _service is not { CanRequestAds: true, IsInterstitialReady: true } s || Commondata.isAdsShowed || levelNumber % 2 != 0)
+        if (!Enabled || _service is not { CanRequestAds: true, IsInterstitialReady: true } s || _state.IsAdShown || levelNumber % 2 != 0)
         {
             then();
             return;
         }
         s.HideBanner();
         if (!ShowInterstitial(then)) then();
-        Commondata.isAdsShowed = false;
+        _state.IsAdShown = false;
     }
 
     /// <summary>

@@ -29,7 +29,7 @@ public sealed class GoogleLogin : Component
     public void buttonClicked()
     {
         Runtime.Audio.PlaySound(btn_click);
-        if (Commondata.UI_panel_show) return;
+        if (Runtime.State.IsPanelShown) return;
         if (Service is { IsAuthenticated: true }) OpenPanel();
         else Authenticate(openPanelAfter: true);
     }
@@ -64,7 +64,7 @@ public sealed class GoogleLogin : Component
             if (IsDestroyed) return;
             var who = s is LocalGameService local ? local.PlayerName : "you";
             Toast.Find(Runtime)?.Show(ok ? Runtime.Texts.Format("Signed in as {0}", Runtime.Texts[who]) : "Signing in did not work - try again.");
-            if (ok && openPanelAfter && !Commondata.UI_panel_show) OpenPanel();
+            if (ok && openPanelAfter && !Runtime.State.IsPanelShown) OpenPanel();
         });
     }
 

@@ -64,6 +64,9 @@ public sealed class LocalAdsService : Component, IAdsService
     private void PlaceBanner()
     {
         var show = _bannerWanted && !panel.IsShowing && !Runtime.IsApplicationPaused;
+        if (show && !banner.activeSelf && banner.transform.Find("Bubble")?.gameObject.GetComponent<UiImage>() is { } bubble
+            && Runtime.Textures.Get(BubblePictures.Of(Runtime, 3)) is { } picture)
+            bubble.sprite = picture;
         if (banner.activeSelf != show) banner.SetActive(show);
     }
 

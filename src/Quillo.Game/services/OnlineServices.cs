@@ -15,12 +15,6 @@ public static class OnlineServices
     public const string RootName = "OnlineServices";
     public const string FriendRowTemplate = "Services/FriendRow";
 
-    public static IGameService? GameService { get; private set; }
-    public static LocalGameService? LocalGame { get; private set; }
-    public static LocalAdsService? LocalAds { get; private set; }
-    public static LocalVideoNetwork? LocalVideos { get; private set; }
-    public static Toast? Toast { get; private set; }
-
     /// <summary>Builds the services; with <paramref name="withAds"/> false the game runs as if the ads service failed to start.</summary>
     public static UiCanvas Install(GameRuntime runtime, bool withAds = true)
     {
@@ -31,8 +25,6 @@ public static class OnlineServices
 
         var game = root.AddComponent<LocalGameService>();
         game.viewParent = root.transform;
-        LocalGame = game;
-        GameService = game;
         runtime.SetService<IGameService>(game);
         runtime.SetService(game);
 
@@ -49,16 +41,16 @@ public static class OnlineServices
             ads.banner = banner;
             ads.secondNetwork = videos;
         }
-        LocalAds = ads;
-        LocalVideos = videos;
-        Toast = Toast.Build(runtime, root.transform);
+        if (ads is not null) runtime.SetService(ads);
+        if (videos is not null) runtime.SetService(videos);
+        var toast = Toast.Build(runtime, root.transform);
 
         runtime.Resources.RegisterTemplate(FriendRowTemplate, GoogleFriendsList.BuildRow);
-        var push = PushUserData.Install(game, runtime.Log);
+        var push = PushUserData.Install(runtime, game, runtime.Log);
         game.SignedIn += push.CatchUp;
         Adverts.Install(runtime, ads);
-        Sharing.Install(runtime.System, Toast, runtime.Log);
-        RatePrompt.Install(runtime.Settings, runtime.System, runtime.Log);
+        Sharing.Install(runtime, runtime.System, toast, runtime.Log);
+        RatePrompt.Install(runtime, runtime.Settings, runtime.System, runtime.Log);
         ServicesPreview.Register(runtime);
         return canvas;
     }

@@ -1,6 +1,7 @@
 using Quillo.Game.board;
 using Quillo.Game.progress;
 using Quillo.Platform.Diagnostics;
+using Quillo.Platform.Scenes;
 
 namespace Quillo.Game.services;
 
@@ -21,8 +22,7 @@ public sealed class PushUserData
     public static readonly List<string> googleAchievementId2 = new();
     public static readonly List<string> googleLoaderBoardId = new();
 
-    private static PushUserData? _instance;
-
+    private readonly GameRuntime _runtime;
     private readonly IGameService? _service;
     private readonly Log _log;
 
@@ -56,23 +56,31 @@ public sealed class PushUserData
         googleLoaderBoardId.Add(GPGSIds.leaderboard_total_stars_number);
     }
 
-    public PushUserData(IGameService? service, Log log)
+    public PushUserData(GameRuntime runtime, IGameService? service, Log log)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(log);
+        _runtime = runtime;
         _service = service;
         _log = log;
     }
 
-    /// <summary>The process-wide instance; before <see cref="Install"/> it has no service and reports nothing.</summary>
-    public static PushUserData Instance => _instance ??= new PushUserData(null, new Log());
+    /// <summary>The runtime's reporter; before <see cref="Install"/> it has no service and reports nothing.</summary>
+    public static PushUserData Of(GameRuntime runtime) => runtime.GetService<PushUserData>() ?? Install(runtime, null, new Log());
 
-    public static PushUserData Install(IGameService? service, Log log) => _instance = new PushUserData(service, log);
+    /// <summary>Installs a reporter to <paramref name="service"/> into the runtime.</summary>
+    public static PushUserData Install(GameRuntime runtime, IGameService? service, Log log)
+    {
+        var push = new PushUserData(runtime, service, log);
+        runtime.SetService(push);
+        return push;
+    }
 
     public IGameService? Service => _service;
 
-    private bool CanReport => _service is { IsAuthenticated: true } && GameDataManager.IsInstalled;
+    private bool CanReport => _service is { IsAuthenticated: true } && GameDataManager.Find(_runtime) is not null;
 
-    private static GameDataManager Data => GameDataManager.Instance;
+    private GameDataManager Data => GameDataManager.Of(_runtime);
 
     // ---- reports ----------------------------------------------------------------------------
 
@@ -104,7 +112,7 @@ public sealed class PushUserData
     }
 
     /// <summary>The level being played and the stars of levels 1 to it.</summary>
-    public void Leaderboards() => Leaderboards(Commondata.level_number);
+    public void Leaderboards() => Leaderboards(_runtime.State.LevelNumber);
 
     private void Leaderboards(int level)
     {
@@ -151,7 +159,7 @@ public sealed class PushUserData
     /// <summary>The stars of levels 1 to the one after the highest won (at most the last level).</summary>
     public int getStarNumber()
     {
-        if (!GameDataManager.IsInstalled) return 0;
+        if (GameDataManager.Find(_runtime) is null) return 0;
         var last = Math.Min(Data.getLevelNumber() + 1, G.GameMaxLevel);
         var sum = 0;
         for (var n = 1; n <= last; n++) sum += Data.getLevelStar(n);

@@ -1,6 +1,7 @@
 using Quillo.Game.board;
 using Quillo.Game.progress;
 using Quillo.Platform.Diagnostics;
+using Quillo.Platform.Scenes;
 using Quillo.Platform.Storage;
 using Quillo.Platform.SystemServices;
 
@@ -11,79 +12,96 @@ namespace Quillo.Game.services;
 /// process, and never again once the player pressed rate. It waits its turn before the next
 /// level's start panel.
 /// </summary>
-public static class RatePrompt
+public sealed class RatePrompt
 {
-    private static ISettingsStore? _store;
-    private static ISystemFunctions? _system;
-    private static Log _log = new();
+    private readonly GameRuntime _runtime;
+    private readonly ISettingsStore _store;
+    private readonly ISystemFunctions _system;
+    private readonly Log _log;
 
-    public static void Install(ISettingsStore store, ISystemFunctions system, Log log)
+    private RatePrompt(GameRuntime runtime, ISettingsStore store, ISystemFunctions system, Log log)
     {
-        ArgumentNullException.ThrowIfNull(store);
-        ArgumentNullException.ThrowIfNull(system);
-        ArgumentNullException.ThrowIfNull(log);
+        _runtime = runtime;
         _store = store;
         _system = system;
         _log = log;
     }
 
-    private static ISettingsStore Store => _store ?? throw new InvalidOperationException("RatePrompt.Install has not been called.");
+    /// <summary>Installs the prompt into the runtime, over <paramref name="store"/> and <paramref name="system"/>.</summary>
+    public static RatePrompt Install(GameRuntime runtime, ISettingsStore store, ISystemFunctions system, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(system);
+        ArgumentNullException.ThrowIfNull(log);
+        var prompt = new RatePrompt(runtime, store, system, log);
+        runtime.SetService(prompt);
+        return prompt;
+    }
+
+    /// <summary>The runtime's prompt.</summary>
+    public static RatePrompt Of(GameRuntime runtime) =>
+        runtime.GetService<RatePrompt>() ?? throw new InvalidOperationException("RatePrompt.Install has not been called for this runtime.");
+
+    private GameState State => _runtime.State;
+
+    private ISettingsStore Store => _store;
 
     /// <summary>Whether the player pressed rate at some time.</summary>
-    public static bool HasRated => Store.GetInt(SettingsKeys.Rate, 0) == 1;
+    public bool HasRated => Store.GetInt(SettingsKeys.Rate, 0) == 1;
 
     /// <summary>
     /// Menu scene start. Returns true when the rate panel is to be shown now (with the dialog
     /// sound); the flags and the stored level are already set then. The first entry of the
     /// process never shows it.
     /// </summary>
-    public static bool OnMenuSceneStart()
+    public bool OnMenuSceneStart()
     {
-        if (!Commondata.rate_is_first_loading)
+        if (!State.IsRateFirstLoadDone)
         {
-            Commondata.rate_is_first_loading = true;
-            Commondata.rate_is_loading = false;
+            State.IsRateFirstLoadDone = true;
+            State.IsRatePromptOpen = false;
             return false;
         }
-        var won = GameDataManager.Instance.getLevelNumber();
-        if (won >= 10 && won % 10 == 0 && !HasRated && Commondata.game_win_or_lose && GameDataManager.Instance.GetRateLevel() != won)
+        var won = GameDataManager.Of(_runtime).getLevelNumber();
+        if (won >= 10 && won % 10 == 0 && !HasRated && State.IsLevelWon && GameDataManager.Of(_runtime).GetRateLevel() != won)
         {
-            Commondata.menulayer_iscanplay = false;
-            Commondata.rate_is_loading = true;
-            Commondata.UI_panel_show = true;
-            GameDataManager.Instance.SetRateLevel(won);
+            State.CanPlayFromMenu = false;
+            State.IsRatePromptOpen = true;
+            State.IsPanelShown = true;
+            GameDataManager.Of(_runtime).SetRateLevel(won);
             return true;
         }
-        Commondata.rate_is_loading = false;
+        State.IsRatePromptOpen = false;
         return false;
     }
 
     /// <summary>The rate button: opens the store page and marks the prompt done for good.</summary>
-    public static void Rate_me()
+    public void Rate_me()
     {
-        if (_system is null || !_system.OpenUrl(Commondata.apdroidAppUrl))
-            _log.Warning($"Rate: could not open the store page '{Commondata.apdroidAppUrl}'.");
-        Commondata.rate_is_loading = false;
+        if (!_system.OpenUrl(State.StoreUrl))
+            _log.Warning($"Rate: could not open the store page '{State.StoreUrl}'.");
+        State.IsRatePromptOpen = false;
         Store.SetInt(SettingsKeys.Rate, 1);
-        Commondata.UI_panel_show = false;
+        State.IsPanelShown = false;
     }
 
     /// <summary>
     /// Closing the prompt. Returns true when the next level's start panel is to be shown now
-    /// (the avatar arrived while the prompt was open); <see cref="Commondata.UI_panel_show"/> is
+    /// (the avatar arrived while the prompt was open); <see cref="GameState.IsPanelShown"/> is
     /// then already set. The caller hides the prompt's panel.
     /// </summary>
-    public static bool Close_rete_panel()
+    public bool Close_rete_panel()
     {
-        Commondata.menulayer_iscanplay = true;
-        Commondata.UI_panel_show = false;
-        var openStart = Commondata.rate_is_loading && Commondata.isNext && Commondata.rate_can_loading;
+        State.CanPlayFromMenu = true;
+        State.IsPanelShown = false;
+        var openStart = State.IsRatePromptOpen && State.IsNextLevel && State.CanOpenRatePrompt;
         if (openStart)
         {
-            Commondata.rate_can_loading = false;
-            Commondata.UI_panel_show = true;
+            State.CanOpenRatePrompt = false;
+            State.IsPanelShown = true;
         }
-        Commondata.rate_is_loading = false;
+        State.IsRatePromptOpen = false;
         return openStart;
     }
 
@@ -91,12 +109,12 @@ public static class RatePrompt
     /// The rate button of our panel: rating also closes the prompt, so the map is free again and
     /// a start panel that waited for the prompt still opens. Returns as <see cref="Close_rete_panel"/>.
     /// </summary>
-    public static bool RateAndClose()
+    public bool RateAndClose()
     {
         var openStart = Close_rete_panel();
-        var panelShow = Commondata.UI_panel_show;
+        var panelShow = State.IsPanelShown;
         Rate_me();
-        Commondata.UI_panel_show = panelShow;
+        State.IsPanelShown = panelShow;
         return openStart;
     }
 }

@@ -27,7 +27,7 @@ public static class RatePromptPanel
         panel = MenuUi.Panel(rt, parent, "RatePanel", "Enjoying Quillo?", new Vector2(880, 820), _ =>
         {
             rt.Audio.PlaySound(SoundNames.Click);
-            Finish(RatePrompt.Close_rete_panel());
+            Finish(RatePrompt.Of(rt).Close_rete_panel());
         }, "RatePrompt.Close_rete_panel");
         for (var i = 0; i < 5; i++)
             MenuUi.Image(rt, panel.transform, "Star", SpriteNames.Icon("star"), MenuUi.Centre, new Vector2((i - 2) * 130, 150),
@@ -37,12 +37,12 @@ public static class RatePromptPanel
         MenuUi.Button(rt, panel.transform, "Rate", "green", "Rate now", MenuUi.Bottom, new Vector2(0, 250), _ =>
         {
             rt.Audio.PlaySound(SoundNames.Click);
-            Finish(RatePrompt.RateAndClose());
+            Finish(RatePrompt.Of(rt).RateAndClose());
         }, "RatePrompt.Rate_me").isDefault = true;
         MenuUi.Button(rt, panel.transform, "Later", "blue", "Later", MenuUi.Bottom, new Vector2(0, 100), _ =>
         {
             rt.Audio.PlaySound(SoundNames.Click);
-            Finish(RatePrompt.Close_rete_panel());
+            Finish(RatePrompt.Of(rt).Close_rete_panel());
         }, "RatePrompt.Close_rete_panel", new Vector2(320, 110));
         return panel;
     }

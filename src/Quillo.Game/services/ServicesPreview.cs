@@ -73,14 +73,14 @@ public static class ServicesPreview
                 });
                 break;
             case "Advert":
-                OnlineServices.LocalAds?.panel.Show(AdvertLook.Interstitial, LocalAdsService.InterstitialSeconds, false, _ => { });
+                rt.GetService<LocalAdsService>()?.panel.Show(AdvertLook.Interstitial, LocalAdsService.InterstitialSeconds, false, _ => { });
                 break;
             case "Video":
-                OnlineServices.LocalAds?.panel.Show(AdvertLook.RewardedVideo, LocalAdsService.RewardedSeconds, true, _ => { });
+                rt.GetService<LocalAdsService>()?.panel.Show(AdvertLook.RewardedVideo, LocalAdsService.RewardedSeconds, true, _ => { });
                 break;
             case "Banner":
                 Adverts.Of(rt).ShowBanner();
-                OnlineServices.Toast?.Show(Sharing.CopiedMessage);
+                Toast.Find(rt)?.Show(Sharing.CopiedMessage);
                 break;
             case "Rate":
                 RatePromptPanel.Build(rt, canvas.transform, () => { }).Open();

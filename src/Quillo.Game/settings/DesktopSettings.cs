@@ -42,6 +42,7 @@ public sealed class DesktopSettings
         GameLanguages.Apply(runtime, settings.Language);
         runtime.Window.Fullscreen = settings.Fullscreen;
         runtime.Window.Size = settings.StoredWindowSize;
+        settings.ApplyMotion();
         runtime.Window.Changed += on => settings.Store(on);
         return settings;
     }
@@ -87,8 +88,17 @@ public sealed class DesktopSettings
     public bool ReducedMotion
     {
         get => Flag(SettingsKeys.ReducedMotion, false);
-        set => _store.SetInt(SettingsKeys.ReducedMotion, value ? 1 : 0);
+        set
+        {
+            _store.SetInt(SettingsKeys.ReducedMotion, value ? 1 : 0);
+            ApplyMotion();
+        }
     }
+
+    /// <summary>The share of their time panels take to open and close with reduced motion.</summary>
+    public const float ReducedPanelMotion = 0.35f;
+
+    private void ApplyMotion() => _runtime.UI.PanelMotion = ReducedMotion ? ReducedPanelMotion : 1f;
 
     /// <summary>The language the game is shown in: the one chosen here, else the system's, else English.</summary>
     public GameLanguage Language

@@ -46,8 +46,8 @@ public sealed class CreateMesh : SubBoardControl
     public void startCreate()
     {
         Wire();
-        G.moverows = Rows;
-        G.movecols = Cols;
+        Runtime.State.MoveRows = Rows;
+        Runtime.State.MoveCols = Cols;
         hinges.Clear();
         _visited = new bool[Rows, Cols];
         boxGrid!.ResetBox();
@@ -250,7 +250,7 @@ public sealed class CreateMesh : SubBoardControl
     /// <summary>The box falls apart: every bubble drops on its own. A second call finds nothing left.</summary>
     public void dropAllBox()
     {
-        Commondata.moveModeAlive = false;
+        Runtime.State.IsMoveModeAlive = false;
         ColliderOne?.SetActive(false);
         ColliderTwo?.SetActive(false);
         if (GetComponent<Rigidbody2D>() is { } body) Runtime.Destroy(body);
@@ -335,15 +335,15 @@ public sealed class CreateMesh : SubBoardControl
             for (var c = 0; c < _visited.GetLength(1); c++)
                 if (_visited[r, c]) d = r;
         if (d == 0) return 1;
-        G.rowsMoveData = d + 1;
+        Runtime.State.RowsMoveData = d + 1;
         return d + 1;
     }
 
     /// <summary>The two collision bars along the top row, from the origin cell to the outermost connected cell of each side.</summary>
     public void GetMaxCol()
     {
-        if (!Commondata.moveModeAlive) return;
-        if (Commondata.current_game_addType != 2)
+        if (!Runtime.State.IsMoveModeAlive) return;
+        if (Runtime.State.SubBoardType != 2)
         {
             ColliderOne?.SetActive(false);
             ColliderTwo?.SetActive(false);

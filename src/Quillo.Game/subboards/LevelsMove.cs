@@ -5,7 +5,7 @@ namespace Quillo.Game.subboards;
 
 /// <summary>
 /// Reads a level's sub-board content, "leveldataadd" followed by the level number, into a board
-/// of <see cref="G.moverows"/> × <see cref="G.movecols"/> tokens. A malformed file throws
+/// of <see cref="GameState.MoveRows"/> × <see cref="GameState.MoveCols"/> tokens. A malformed file throws
 /// <see cref="LevelFormatException"/> (naming the resource, line and field) and changes nothing.
 /// </summary>
 public sealed class LevelsMove
@@ -13,10 +13,18 @@ public sealed class LevelsMove
     public const string Prefix = "leveldataadd";
 
     private readonly Func<string, string?> _textSource;
+    private readonly GameState _state;
     private List<LevelDataMove> _levels = new();
 
-    /// <summary>A reader over any text source; <paramref name="textSource"/> returns null for a resource that does not exist.</summary>
-    public LevelsMove(Func<string, string?> textSource) => _textSource = textSource;
+    /// <summary>
+    /// A reader over any text source; <paramref name="textSource"/> returns null for a resource
+    /// that does not exist. The sizes come from <paramref name="state"/>, or a state of its own.
+    /// </summary>
+    public LevelsMove(Func<string, string?> textSource, GameState? state = null)
+    {
+        _textSource = textSource;
+        _state = state ?? new GameState();
+    }
 
     /// <summary>The text of the resource read last, or null.</summary>
     public string? data { get; private set; }
@@ -42,8 +50,8 @@ public sealed class LevelsMove
         var text = _textSource(name);
         if (text is null) return false;
         data = text;
-        var board = Parse(name, text, G.moverows, G.movecols, out var lineCount);
-        G.rowsMoveData = lineCount;
+        var board = Parse(name, text, _state.MoveRows, _state.MoveCols, out var lineCount);
+        _state.RowsMoveData = lineCount;
         _levels.Add(board);
         return true;
     }

@@ -6,7 +6,7 @@ namespace Quillo.Game.subboards;
 
 /// <summary>
 /// The grid of a moving sub-board (a rotating cluster or the hinged box): references to its
-/// bubbles by cell, sized by <see cref="G.moverows"/> × <see cref="G.movecols"/> when it is reset.
+/// bubbles by cell, sized by <see cref="GameState.MoveRows"/> × <see cref="GameState.MoveCols"/> when it is reset.
 /// </summary>
 public sealed class MoveBubbleGrid : Component
 {
@@ -28,12 +28,12 @@ public sealed class MoveBubbleGrid : Component
     /// <summary>A new empty grid of the current sub-board size; a hinged box also clears away the bubbles of the last one.</summary>
     public void ResetBox()
     {
-        _rows = G.moverows;
-        _cols = G.movecols;
+        _rows = Runtime.State.MoveRows;
+        _cols = Runtime.State.MoveCols;
         boxGrid = new Bubble?[_rows, _cols];
         _shake.Clear();
         _maxRowKnown = false;
-        if (Commondata.current_game_addType != 2) return;
+        if (Runtime.State.SubBoardType != 2) return;
         var found = new List<SceneObject>();
         Runtime.FindObjectsWithTag(MoveBallTag, found);
         foreach (var o in found) Runtime.Destroy(o);
@@ -94,7 +94,7 @@ public sealed class MoveBubbleGrid : Component
     public void GetAllUniqueTypes(List<Bubble.Type> into)
     {
         var maxRow = MaxRow;
-        var (from, to) = Commondata.current_game_addType == 1 ? (_rows - 1, 0) : (maxRow, Math.Max(0, maxRow - 3));
+        var (from, to) = Runtime.State.SubBoardType == 1 ? (_rows - 1, 0) : (maxRow, Math.Max(0, maxRow - 3));
         for (var r = from; r >= to; r--)
             for (var c = 0; c < _cols; c++)
             {

@@ -43,8 +43,8 @@ public sealed class MoveRotateControl : SubBoardControl
     {
         EditMove = editMove;
         Wire();
-        G.moverows = Rows;
-        G.movecols = Cols;
+        Runtime.State.MoveRows = Rows;
+        Runtime.State.MoveCols = Cols;
         _visited = new bool[Rows, Cols];
         boxGrid!.ResetBox();
         LoadData();
@@ -168,7 +168,7 @@ public sealed class MoveRotateControl : SubBoardControl
             else
             {
                 m.rowOfMoveR = 0;
-                Commondata.moveModeAlive = false;
+                Runtime.State.IsMoveModeAlive = false;
             }
         }
         Invoke(nameof(DestroySelf), 5f, _destroySelf ??= DestroySelf);

@@ -61,7 +61,7 @@ public sealed class RoundedLevel : Component
 
     protected override void Update()
     {
-        if (!G.IsRotatingBoardType(Commondata.current_game_type)) return;
+        if (!G.IsRotatingBoardType(Runtime.State.GameType)) return;
         if (!_motion.Advance(Runtime.Time.DeltaTime)) return;
         transform.localRotation = _motion.Degrees;
         RemoveCarriedOut();
@@ -71,7 +71,7 @@ public sealed class RoundedLevel : Component
     {
         if (_grid is not { } grid || _boundRect is not { } rect || bubble_manager is not { } manager) return;
         const float r = G.radius;
-        var rows = Math.Min(G.rows, grid.Rows);
+        var rows = Math.Min(Runtime.State.Rows, grid.Rows);
         for (var row = 0; row < rows; row++)
             for (var col = 0; col < G.cols; col++)
             {

@@ -52,7 +52,7 @@ public sealed class RoundedMoveLevel : Component
 
     protected override void Update()
     {
-        if (bubble_manager is not { costCoin: true } || !Commondata.moveModeAlive || Commondata.current_game_addType != 1) return;
+        if (bubble_manager is not { costCoin: true } || !Runtime.State.IsMoveModeAlive || Runtime.State.SubBoardType != 1) return;
         if (!_motion.Advance(Runtime.Time.DeltaTime)) return;
         transform.localRotation = _motion.Degrees;
         RemoveCarriedOut();

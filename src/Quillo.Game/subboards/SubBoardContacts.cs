@@ -22,7 +22,7 @@ public sealed class SubBoardContacts : ISubBoardContacts
     public CreateMesh? TouchedBox { get; private set; }
     public bool HasTouch => collider_ball is not null;
 
-    public bool IsHingedBoxAlive => Commondata.moveModeAlive && Commondata.current_game_addType == 2;
+    public bool IsHingedBoxAlive => _m.Runtime.State.IsMoveModeAlive && _m.Runtime.State.SubBoardType == 2;
 
     public bool Touches(float x, float y, float epsilon, bool plainRule, int mainMaxRow)
     {

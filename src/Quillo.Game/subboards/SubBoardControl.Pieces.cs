@@ -80,8 +80,8 @@ public abstract partial class SubBoardControl
                 case BubbleKind.TakeShots:
                     m.AddBullBoomEffect(piece.type, piece.transform.position);
                     var change = piece.type == BubbleKind.AddShots ? 3 : -3;
-                    Commondata.current_bull_number = Math.Max(0, Commondata.current_bull_number + change);
-                    m.hud.ShowShots(Commondata.current_bull_number);
+                    Runtime.State.ShotsLeft = Math.Max(0, Runtime.State.ShotsLeft + change);
+                    m.hud.ShowShots(Runtime.State.ShotsLeft);
                     TakeWithShot(cell, index, listPiece: true);
                     break;
             }

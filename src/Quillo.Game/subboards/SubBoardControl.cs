@@ -57,8 +57,8 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
         LevelDataMove? content = null;
         try
         {
-            var reader = new LevelsMove(Runtime.Resources.LoadText);
-            reader.LoadLevelData(Commondata.level_number);
+            var reader = new LevelsMove(Runtime.Resources.LoadText, Runtime.State);
+            reader.LoadLevelData(Runtime.State.LevelNumber);
             content = reader.GetLevel(0);
         }
         catch (LevelFormatException e)
@@ -69,8 +69,8 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
             else Runtime.Log.Warning($"sub-board: {e.Message}");
         }
         squares.Clear();
-        for (var row = 0; row < G.moverows; row++)
-            for (var col = 0; col < G.movecols; col++)
+        for (var row = 0; row < Runtime.State.MoveRows; row++)
+            for (var col = 0; col < Runtime.State.MoveCols; col++)
             {
                 if (!FreeCellSearch.OnBoard(row, col)) continue;
                 setPoint = MarkerLocal(row, col);
@@ -271,14 +271,14 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
         var g = GetChain(index, kind);
         if (g.Count < 3)
         {
-            Commondata.Combo_number = 0;
+            Runtime.State.Combo = 0;
             BullShake(index);
             Runtime.Audio.PlaySound("stickClip");
             return;
         }
-        var o = ScoreRules.Burst(Commondata.Combo_number, Commondata.level_number);
-        Commondata.Combo_number = o.Combo;
-        if (o.RewardShot) Commondata.Combo_RewardBull = 1;
+        var o = ScoreRules.Burst(Runtime.State.Combo, Runtime.State.LevelNumber);
+        Runtime.State.Combo = o.Combo;
+        if (o.RewardShot) Runtime.State.ComboRewardShots = 1;
         if (o.Sound is not null) Runtime.Audio.PlaySound(o.Sound);
         for (var i = 0; i < g.Count; i++) CheckbundleBull(g[i]);
         var n = g.Count;
@@ -360,7 +360,7 @@ public abstract partial class SubBoardControl : Component, ICellMarkers
         if (n == 0) return;
         // The removal may start a new search, so score from the count taken first.
         RemoveBubbles(new List<Index>(list), MoveRotateControl.RemoveType.UnlinkRemoval);
-        var each = ScoreRules.Drop(Commondata.Combo_number);
+        var each = ScoreRules.Drop(Runtime.State.Combo);
         for (var i = 0; i < n; i++) bubbleManager!.ChangeFraction(each);
     }
 

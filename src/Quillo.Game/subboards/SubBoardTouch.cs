@@ -23,8 +23,8 @@ public static class SubBoardTouch
     {
         board = null;
         cluster = HingedBox;
-        if (!Commondata.moveModeAlive) return null;
-        if (Commondata.current_game_addType == 1)
+        if (!m.Runtime.State.IsMoveModeAlive) return null;
+        if (m.Runtime.State.SubBoardType == 1)
         {
             var reach = plainRule ? 11 : 13;
             for (var i = m.MoveControlList.Count - 1; i >= 0; i--)
@@ -40,7 +40,7 @@ public static class SubBoardTouch
             }
             return null;
         }
-        if (Commondata.current_game_addType == 2 && m.createMesh is { boxGrid: { } box } mesh)
+        if (m.Runtime.State.SubBoardType == 2 && m.createMesh is { boxGrid: { } box } mesh)
         {
             if (Scan(box, p, epsilon) is not { } hit) return null;
             board = mesh;

@@ -87,7 +87,7 @@ public static class GuidePages
         var n = page.Pictures.Length;
         for (var i = 0; i < n; i++)
         {
-            var name = page.Pictures[i];
+            var name = BubblePictures.AsChosen(rt, page.Pictures[i]);
             var sprite = rt.Textures.Get(name);
             var size = Fit(sprite, 170f);
             var x = (i - (n - 1) / 2f) * 190f;

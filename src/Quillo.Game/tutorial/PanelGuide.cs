@@ -100,7 +100,7 @@ public sealed class PanelGuide : Component
     public void complete()
     {
         _flying = false;
-        var data = progress.GameDataManager.IsInstalled ? progress.GameDataManager.Instance : progress.GameDataManager.Install(Runtime);
+        var data = (progress.GameDataManager.Find(Runtime) ?? progress.GameDataManager.Install(Runtime));
         if (data.getNumClourBull() < 10)
         {
             if (manager is not null) manager.ChangeClourBallNum(3, 0);

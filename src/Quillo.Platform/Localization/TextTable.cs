@@ -68,7 +68,7 @@ public sealed class TextTable
     // no template (a bare count, a clock) costs nothing each time it changes.
     private string? WithNumbers(string text)
     {
-        if (text.Length > LongestTemplate || text.AsSpan().IndexOfAnyInRange('0', '9') < 0) return null;
+        if (text.Length > LongestTemplate || !HasDigit(text)) return null;
         Span<char> template = stackalloc char[LongestTemplate + MostNumbers * 3];
         Span<(int Start, int Length)> numbers = stackalloc (int, int)[MostNumbers];
         var w = 0;
@@ -95,6 +95,14 @@ public sealed class TextTable
         for (var k = 0; k < count; k++)
             values[k] = Number(long.Parse(text.AsSpan(numbers[k].Start, numbers[k].Length), NumberStyles.None, CultureInfo.InvariantCulture));
         return string.Format(CultureInfo.InvariantCulture, translated, values);
+    }
+
+    // A plain loop: the span search for a range of characters allocates on every call here.
+    private static bool HasDigit(string text)
+    {
+        foreach (var c in text)
+            if (char.IsAsciiDigit(c)) return true;
+        return false;
     }
 
     /// <summary>Nullable form for labels that may be empty.</summary>

@@ -6,12 +6,13 @@ namespace Quillo.Platform.UI;
 /// <summary>
 /// The button of the top panel that Enter presses, moved with the arrow keys (and so with a
 /// gamepad's d-pad): it starts on the panel's default button, an arrow moves it to the nearest
-/// button that way, and it shows as a ring from the first arrow until the pointer moves.
+/// button that way, and it shows as a ring from the first arrow until the pointer moves. With no
+/// panel open it moves over the buttons of the screen's own scope, when the screen gives one.
 /// </summary>
 internal sealed class UiFocus
 {
     private readonly List<UiButton> _buttons = new();
-    private UiModalPanel? _scope;
+    private UiElement? _scope;
     private Vector2 _pointer;
 
     /// <summary>The button the player steered to; null until an arrow is pressed on this panel, or after the pointer moves.</summary>
@@ -20,8 +21,9 @@ internal sealed class UiFocus
     /// <summary>Whether the halo is drawn: the player is steering with keys, not the pointer.</summary>
     public bool Shown => Focused is not null;
 
-    public void Step(InputSystem input, UiModalPanel? top)
+    public void Step(InputSystem input, UiModalPanel? modal, UiElement? bare, bool bareStartsSideways)
     {
+        UiElement? top = modal ?? (bare is { IsDestroyed: false, isActiveAndEnabled: true } ? bare : null);
         if (!ReferenceEquals(top, _scope))
         {
             _scope = top;
@@ -41,23 +43,29 @@ internal sealed class UiFocus
             : input.GetKeyDown(Key.Down) ? new Vector2(0, -1)
             : Vector2.Zero;
         if (direction == Vector2.Zero) return;
+        // Up and down scroll a bare screen that scrolls, until a side arrow has taken the focus.
+        if (Focused is null && modal is null && bareStartsSideways && direction.X == 0) return;
         // The first arrow shows the focus on the button Enter would press; the next ones move it.
-        if (Focused is null) Focused = top.FindDefaultButton() ?? Nearest(top, null, direction);
+        if (Focused is null) Focused = modal?.FindDefaultButton() ?? Nearest(top, null, direction);
         else Focused = Nearest(top, Focused, direction) ?? Focused;
     }
 
     /// <summary>Clicks the focused button; false when there is none to press.</summary>
     public bool PressFocused() => Focused is { } f && _scope is { } s && Usable(f, s) && f.Click();
 
-    private static bool Usable(UiButton b, UiModalPanel scope) =>
+    private static bool Usable(UiButton b, UiElement scope) =>
         b.isActiveAndEnabled && b.interactable && b.IsSelfOrDescendantOf(scope);
 
+    // A canvas has no rectangle of its own: it covers the screen.
+    private static Vector2 Centre(UiElement scope) =>
+        scope.ScreenRect.width > 0 ? scope.ScreenRect.center : scope.Runtime.Camera.CanvasSize / 2;
+
     /// <summary>The usable button whose centre lies most squarely in <paramref name="direction"/> (screen, y up) from the focus.</summary>
-    private UiButton? Nearest(UiModalPanel scope, UiButton? from, Vector2 direction)
+    private UiButton? Nearest(UiElement scope, UiButton? from, Vector2 direction)
     {
         _buttons.Clear();
         scope.gameObject.GetComponentsInChildren(_buttons);
-        var origin = from?.ScreenRect.center ?? scope.ScreenRect.center;
+        var origin = from?.ScreenRect.center ?? Centre(scope);
         UiButton? best = null;
         var bestScore = float.MaxValue;
         foreach (var b in _buttons)

@@ -34,6 +34,9 @@ public class UiModalPanel : UiImage
     /// <summary>Seconds the open and close animations take; 0 shows and hides at once.</summary>
     public float animationTime { get; set; } = 0.2f;
 
+    // reduced motion shortens every panel's opening and closing alike
+    private float AnimationSeconds => animationTime * Runtime.UI.PanelMotion;
+
     /// <summary>Scale the panel grows from as it opens.</summary>
     public float openFromScale { get; set; } = 0.85f;
 
@@ -61,8 +64,9 @@ public class UiModalPanel : UiImage
         _closing = true;
         Runtime.UI.OnModalClosed(this);
         _tween.Kill();
-        if (animationTime <= 0) FinishClose();
-        else _tween = Runtime.Tweens.Value(gameObject, _shown, 0, animationTime * _shown, _setShown)
+        var time = AnimationSeconds;
+        if (time <= 0) FinishClose();
+        else _tween = Runtime.Tweens.Value(gameObject, _shown, 0, time * _shown, _setShown)
             .SetEase(Ease.Linear).SetUnscaled(true).OnComplete(_closed);
     }
 
@@ -104,10 +108,11 @@ public class UiModalPanel : UiImage
         _closing = false;
         Runtime.UI.OnModalOpened(this);
         _tween.Kill();
-        if (animationTime <= 0) _shown = 1;
+        var time = AnimationSeconds;
+        if (time <= 0) _shown = 1;
         Apply();
         if (_shown >= 1) RaiseOpened();
-        else _tween = Runtime.Tweens.Value(gameObject, _shown, 1, animationTime * (1 - _shown), _setShown)
+        else _tween = Runtime.Tweens.Value(gameObject, _shown, 1, time * (1 - _shown), _setShown)
             .SetEase(Ease.Linear).SetUnscaled(true).OnComplete(_opened);
     }
 

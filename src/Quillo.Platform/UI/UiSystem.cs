@@ -30,6 +30,18 @@ public sealed class UiSystem
     /// <summary>Distance in design pixels a press must move to become a drag.</summary>
     public float DragThreshold { get; set; } = 16f;
 
+    /// <summary>
+    /// The buttons the arrows move the focus over while no panel is open (a screen's side buttons);
+    /// none by default, so the arrows stay free for play.
+    /// </summary>
+    public UiElement? BareFocusScope { get; set; }
+
+    /// <summary>Whether only Left and Right take the focus on the bare screen, as Up and Down scroll it.</summary>
+    public bool BareFocusStartsSideways { get; set; }
+
+    /// <summary>How long panels take to open and close, as a share of their own time (less for reduced motion).</summary>
+    public float PanelMotion { get; set; } = 1f;
+
     /// <summary>Whether Enter presses the default button of the top panel.</summary>
     public bool EnterPressesDefault { get; set; } = true;
 
@@ -328,7 +340,7 @@ public sealed class UiSystem
         if (_openModals.Count > 0 && (input.GetMouseButton(0) || input.GetMouseButtonUp(0))) captured = true;
         if (captured) input.PointerCaptured = true;
 
-        _focus.Step(input, TopModal);
+        _focus.Step(input, TopModal, BareFocusScope, BareFocusStartsSideways);
         if (EnterPressesDefault && input.GetKeyDown(Key.Enter) && !_focus.PressFocused()) PressDefaultButton();
     }
 
@@ -442,6 +454,9 @@ public sealed class UiSystem
     {
         _hover = _pressed = _dragging = null;
         _order.Clear();
+        // each screen says again which of its buttons the arrows reach
+        BareFocusScope = null;
+        BareFocusStartsSideways = false;
         // Panels of the old scene closed as they went; a persistent one that is open stays open.
         _openModals.RemoveAll(static m => !m.isActiveAndEnabled);
     }

@@ -18,7 +18,6 @@ internal static class GalleryCommand
         var command = new Command("gallery", "Render the whole art catalogue to PNG pages and list anything missing.") { outDir };
         command.SetAction(parse =>
         {
-            UseShippedFont();
             var lines = Render(parse.GetValue(outDir)!.FullName);
             foreach (var line in lines) parse.InvocationConfiguration.Output.WriteLine(line);
             // The last line reads "N sprites, N frame lists, N effects, N clips, N missing".
@@ -37,11 +36,5 @@ internal static class GalleryCommand
             using var fs = File.Create(Path.Combine(outDir, file));
             data.SaveTo(fs);
         });
-    }
-
-    internal static void UseShippedFont()
-    {
-        try { ArtCatalog.UseContentRoot(GameSetup.FindContent()); }
-        catch (SetupException) { /* the painters fall back to searching from the binaries */ }
     }
 }

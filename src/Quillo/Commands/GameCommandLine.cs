@@ -81,6 +81,13 @@ internal static class GameCommandLine
         HelpName = "WxH",
     };
 
+    private static readonly Option<string?> OpenPanel = new("--open")
+    {
+        Description = "Open the panel of that name a few frames in (to look at it with --screenshot).",
+        HelpName = "PANEL",
+        Hidden = true,
+    };
+
     private static readonly Option<int?> Level = new("--level")
     {
         Description = "The level the play scene builds (with --scene MainPlayScene).",
@@ -91,7 +98,7 @@ internal static class GameCommandLine
     {
         var root = new RootCommand($"{Game.GameInfo.Title}: a bubble-shooter. With no command, opens the game's window.")
         {
-            Screenshot, Frames, Scene, DataDir, Seed, WindowSize, Verbose, Timing, Level,
+            Screenshot, Frames, Scene, DataDir, Seed, WindowSize, Verbose, Timing, Level, OpenPanel,
         };
         foreach (var create in Subcommands) root.Subcommands.Add(create());
         foreach (var option in root.Options)
@@ -138,7 +145,7 @@ internal static class GameCommandLine
                 parse.InvocationConfiguration.Error.WriteLine("quillo: --level must be 1 or more.");
                 return UsageError;
             }
-            Game.board.Commondata.level_number = level;
+            options = options with { Level = level };
         }
         var log = GameSetup.CreateLog(options.Verbose);
         return new DesktopHost(options, log).Run();
@@ -188,6 +195,7 @@ internal static class GameCommandLine
             Seed = parse.GetValue(Seed) ?? (screenshot is not null ? 1UL : (ulong)Random.Shared.NextInt64(1, long.MaxValue)),
             Verbose = parse.GetValue(Verbose),
             ReportTiming = parse.GetValue(Timing),
+            OpenPanel = parse.GetValue(OpenPanel),
         };
     }
 

@@ -22,7 +22,7 @@ internal static class HeadlessGame
             Log = log,
         });
         QuilloGame.Install(host.Runtime);
-        FreshPlayState.Reset();
+        FreshPlayState.Reset(host.Runtime);
         return host;
     }
 

@@ -64,7 +64,7 @@ internal static class RandomPlayCommand
             Log = log,
         });
         QuilloGame.Install(host.Runtime);
-        Game.bot.FreshPlayState.Reset();
+        Game.bot.FreshPlayState.Reset(host.Runtime);
         var play = new RandomPlay(host, () => errors);
         var dice = new RandomSource(seed);
         var tally = new RandomPlay.Tally();
@@ -76,8 +76,6 @@ internal static class RandomPlayCommand
             play.PlayGame(level, gameSeed, shots, tally);
         }
         seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        Commondata.Reset();
-        G.ResetBoardSize();
         return tally;
     }
 }

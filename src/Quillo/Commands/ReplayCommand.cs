@@ -57,7 +57,7 @@ internal static class ReplayCommand
         }
         var shots = 0;
         var player = ReplayRun.Play(host, replay, (sim, report) =>
-            output.WriteLine(sim.ShotTail(PlaySimulation.ShotJson(++shots, report.Angle, report))));
+            output.WriteLine(sim.ShotTail(sim.ShotJson(++shots, report.Angle, report))));
         var (verdict, score, stars) = player.Ending!.Value;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"outcome\":\"{ReplayPlayer.OutcomeName(verdict)}\",\"stars\":{stars},\"score\":{F(score)},\"recorded\":{{\"outcome\":\"{replay.Outcome}\",\"stars\":{replay.Stars},\"score\":{F(replay.Score)}}},\"same_rules\":{(player.SameRules ? "true" : "false")},\"reproduced\":{(player.Reproduced ? "true" : "false")}}}"));

@@ -64,8 +64,8 @@ internal static class ShotScanCommand
             Log = log,
         });
         QuilloGame.Install(host.Runtime);
-        Bubble.ResetColourHistory();
-        Commondata.Reset();
+        host.Runtime.State.Colours.Reset();
+        host.Runtime.State.Reset();
         var scan = new FirstShotScan(host);
         var tally = new FirstShotScan.Tally();
         var started = Stopwatch.GetTimestamp();

@@ -85,8 +85,8 @@ internal static class SimCommand
         });
         QuilloGame.Install(host.Runtime);
         // A run starts as a fresh process would, so the same seed and angles replay the same game.
-        FreshPlayState.Reset();
-        if (contentDir is not null) Levels.Install(host.Runtime.Resources);
+        FreshPlayState.Reset(host.Runtime);
+        if (contentDir is not null) Levels.Install(host.Runtime);
 
         var sim = new PlaySimulation(host);
         if (!sim.Open(level, out var problem))
@@ -100,7 +100,7 @@ internal static class SimCommand
             var (angle, swap) = angles[i];
             if (swap) sim.Swap();
             var report = sim.Fire(angle);
-            output.WriteLine(sim.ShotTail(PlaySimulation.ShotJson(i + 1, angle, report)));
+            output.WriteLine(sim.ShotTail(sim.ShotJson(i + 1, angle, report)));
             if (sim.Decided) break;
         }
         sim.Finish();

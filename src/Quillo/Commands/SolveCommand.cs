@@ -38,7 +38,7 @@ internal static class SolveCommand
                 Finished = s => { if (showBoard) boardJson = s.BoardJson(); },
                 Thrown = (i, move, report) =>
                 {
-                    var line = sim!.ShotTail(PlaySimulation.ShotJson(i, move.Angle, report));
+                    var line = sim!.ShotTail(sim.ShotJson(i, move.Angle, report));
                     if (move.Swap) line = line[..^1] + ",\"swap\":true}";
                     var aim = move.Target;
                     output.WriteLine(line[..^1] + $",\"aimed\":[{aim.Cell.row},{aim.Cell.col}]" + (aim.OnSubBoard ? ",\"aimed_sub_board\":true}" : "}"));

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Quillo.Game.board;
 using Quillo.Platform.Diagnostics;
 using Quillo.Platform.Hosting;
 using Quillo.Platform.Input;
@@ -67,6 +68,7 @@ internal sealed class DesktopHost
         // Painting and synthesising the game takes about as long as the window and the driver
         // take to open, so both happen at once. Nothing touches the runtime until it is done.
         // The pictures are painted for the window as it opens, not for the design canvas.
+        if (_options.Level is { } level) runtime.State.LevelNumber = level;
         // The window opens at the size the player chose in the settings, unless the command line says otherwise.
         var (width, height) = (_options.Width, _options.Height);
         if (!_options.SizeGiven && WindowSize.TryParse(store.GetString(Game.progress.SettingsKeys.WindowSize), out var chosen))
@@ -135,6 +137,27 @@ internal sealed class DesktopHost
         finally { Raylib.CloseWindow(); }
     }
 
+    private const int OpenPanelFrame = 5;
+
+    private void Open(GameRuntime runtime, string name)
+    {
+        var o = runtime.FindIncludingInactive(name);
+        if (o is null)
+        {
+            // a panel made when asked for opens by its button, named by the button's operation
+            foreach (var candidate in runtime.Objects)
+                if (candidate.GetComponent<Platform.UI.UiButton>() is { Operation: var op } button && op == name && button.isActiveAndEnabled)
+                {
+                    button.Click();
+                    return;
+                }
+            _log.Warning($"--open: no object or button named '{name}'");
+            return;
+        }
+        if (o.GetComponent<Platform.UI.UiModalPanel>() is { } modal) modal.Open();
+        else o.SetActive(true);
+    }
+
     private int Loop(GameRuntime runtime, RaylibDrawer drawer)
     {
         var fixedFrames = _options.Frames is not null;
@@ -160,6 +183,7 @@ internal sealed class DesktopHost
         // with other windows only pause when minimised.
         var everFocused = false;
         var fillsScreen = false;
+        var framesRun = 0;
         // The window opened at the wish of the settings (or the command line's size, which wins for this run).
         var sizeShown = runtime.Window.Size;
 
@@ -204,6 +228,7 @@ internal sealed class DesktopHost
             runtime.Render(_drawList);
             GameSetup.AfterRender(runtime, _drawList);
             if (framesLeft > 0) framesLeft--;
+            if (++framesRun == OpenPanelFrame && _options.OpenPanel is { } panel) Open(runtime, panel);
 
             // Counted runs draw every frame whole, so a screenshot shows a frame just drawn.
             var repaint = fixedFrames ? Repaint.Whole : gate.Check(_drawList, box, elapsed);

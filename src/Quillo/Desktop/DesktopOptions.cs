@@ -9,6 +9,8 @@ internal sealed record DesktopOptions
     public int? Frames { get; init; }
     public string DataDirectory { get; init; } = "";
     public ulong Seed { get; init; }
+    /// <summary>The level the game starts on (--level); null keeps the game's own start.</summary>
+    public int? Level { get; init; }
     public bool Verbose { get; init; }
     /// <summary>Print the time to the first drawn frame and the peak working set (for the start-up benchmark).</summary>
     public bool ReportTiming { get; init; }
@@ -16,4 +18,6 @@ internal sealed record DesktopOptions
     public int Height { get; init; } = DesktopHost.DefaultHeight;
     /// <summary>True when the size came from the command line, not the default.</summary>
     public bool SizeGiven { get; init; }
+    /// <summary>A panel to open once the scene runs, for a screenshot of it.</summary>
+    public string? OpenPanel { get; init; }
 }

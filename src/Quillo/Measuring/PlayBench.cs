@@ -27,11 +27,9 @@ public static class PlayBench
             try { loader.LoadLevelData(n); }
             catch (LevelFormatException) { continue; }
             if (loader.GetLevel(0) is not { } data) continue;
-            var count = data.CountPlacedBubbles(Commondata.current_game_addType);
+            var count = data.CountPlacedBubbles(loader.State.SubBoardType);
             if (count > best.bubbles) best = (n, count);
         }
-        Commondata.Reset();
-        G.ResetBoardSize();
         return best;
     }
 

@@ -14,9 +14,6 @@ internal sealed class BoardScene
 {
     public BoardScene(ulong seed = 7)
     {
-        Commondata.Reset();
-        G.ResetBoardSize();
-        Bubble.ResetColourHistory();
         Audio = new SilentAudioBackend();
         Runtime = new GameRuntime(new RuntimeOptions { Seed = seed, Audio = Audio });
         var texture = Runtime.Textures.AddTexture("bubbles", new ImageData(4, 4, new byte[64]));

@@ -32,17 +32,15 @@ public class BoardServicesTests
 
             foreach (var info in BubbleCatalog.All.Values) Assert.True(runtime.Resources.HasTemplate(info.Path), info.Path);
             Assert.True(runtime.Resources.HasTemplate(BubbleCatalog.MoveCloud));
-            Game.levels.Levels.Instance.LoadLevelData(1);
-            Assert.Equal(17, Commondata.max_bull_number);
-            Assert.Equal(42, GameDataManager.Instance.getCoinCountNumber());
-            GameDataManager.Instance.AddHeartNumber(-1);
+            Game.levels.Levels.Of(runtime).LoadLevelData(1);
+            Assert.Equal(17, runtime.State.MaxShots);
+            Assert.Equal(42, GameDataManager.Of(runtime).getCoinCountNumber());
+            GameDataManager.Of(runtime).AddHeartNumber(-1);
             Assert.Equal("5-" + GameDataManager.timeChangeToSecond(1, 8, 0, 0), store.GetString(G.heart_time));
         }
         finally
         {
             Directory.Delete(folder, true);
-            Commondata.Reset();
-            G.ResetBoardSize();
         }
     }
 }

@@ -16,10 +16,10 @@ public class BubbleGridTests
         Assert.Equal(-1, grid.MaxRow);
         Assert.Empty(grid.GetAllUniqueTypes());
         Assert.Empty(grid.GetAllUniqueTypes2());
-        Assert.Equal(G.rows + 1, grid.Rows);
+        Assert.Equal(scene.Runtime.State.Rows + 1, grid.Rows);
 
         scene.Place(3, 4, T.Color1);
-        Assert.Null(grid.Get(new Index(G.rows + 1, 0)));
+        Assert.Null(grid.Get(new Index(scene.Runtime.State.Rows + 1, 0)));
         Assert.Null(grid.Get(new Index(0, G.cols)));
         Assert.Null(grid.Get(new Index(-1, 4)));
         Assert.Null(grid.Get(new Index(3, -1)));
@@ -33,11 +33,11 @@ public class BubbleGridTests
         var grid = scene.Grid;
         scene.Place(0, 0, T.Color1);
         var low = scene.Place(12, 10, T.Color2);
-        scene.Place(G.rows, 3, T.Color3);
+        scene.Place(scene.Runtime.State.Rows, 3, T.Color3);
         Assert.Equal(3, grid.Count);
-        Assert.Equal(G.rows, grid.MaxRow);
+        Assert.Equal(scene.Runtime.State.Rows, grid.MaxRow);
 
-        grid.Remove(G.rows, 3);
+        grid.Remove(scene.Runtime.State.Rows, 3);
         Assert.Equal(12, grid.MaxRow);
         grid.Remove(new Index(12, 10));
         Assert.Equal(0, grid.MaxRow);
@@ -52,12 +52,12 @@ public class BubbleGridTests
     private static BoardScene Window(int level, int gameType, params (int Row, int Col, T Kind)[] cells)
     {
         var scene = new BoardScene();
-        Commondata.level_number = level;
-        Commondata.current_game_type = gameType;
+        scene.Runtime.State.LevelNumber = level;
+        scene.Runtime.State.GameType = gameType;
         if (G.IsRotatingBoardType(gameType))
         {
             // A turning board of 21 rows, so the fixture rows fit.
-            G.rows = 21;
+            scene.Runtime.State.Rows = 21;
             scene.Grid.Reset();
         }
         foreach (var (row, col, kind) in cells) scene.PlaceExactly(row, col, kind);
@@ -118,10 +118,10 @@ public class BubbleGridTests
     public void Cloud_bomb_and_lightning_targets_come_from_their_windows(int gameType, int moveTo, int bombs, int lightning)
     {
         var scene = new BoardScene();
-        Commondata.current_game_type = gameType;
+        scene.Runtime.State.GameType = gameType;
         if (G.IsRotatingBoardType(gameType))
         {
-            G.rows = 20;
+            scene.Runtime.State.Rows = 20;
             scene.Grid.Reset();
         }
         for (var row = 0; row <= 20; row++) scene.Place(row, 0, T.Color1);
@@ -148,8 +148,8 @@ public class BubbleGridTests
         untagged.tag = "Untagged";
         var monster = scene.Runtime.CreateObject(BubbleGrid_BigMonster);
         var keeper = scene.Runtime.CreateObject("keeper");
-        Commondata.current_game_type = gameType;
-        G.rows = 11;
+        scene.Runtime.State.GameType = gameType;
+        scene.Runtime.State.Rows = 11;
 
         scene.Grid.Reset();
         scene.Frames();

@@ -4,11 +4,9 @@ using T = Quillo.Game.board.Bubble.Type;
 
 namespace Quillo.Tests.Board;
 
-[Collection(SharedGameStateCollection.Name)]
-public sealed class ColourPickerTests : IDisposable
+public sealed class ColourPickerTests
 {
-    public ColourPickerTests() => Bubble.ResetColourHistory();
-    public void Dispose() => Bubble.ResetColourHistory();
+    private readonly ColourPicker _picker = new();
 
     private static readonly T[] SixColours = { T.Color1, T.Color2, T.Color3, T.Color4, T.Color5, T.Color6 };
 
@@ -16,17 +14,17 @@ public sealed class ColourPickerTests : IDisposable
     public void An_empty_offer_gives_none_and_a_single_colour_is_returned_without_touching_the_history()
     {
         var random = new RandomSource(3);
-        Assert.Equal(T.None, Bubble.GetRandomColorFromList(new List<T>(), random));
+        Assert.Equal(T.None, _picker.Pick(new List<T>(), random));
 
-        Bubble.GetRandomColorFromList(new[] { T.Color1, T.Color2 }, random);
-        var (one, two, history, slot) = (Bubble._lastOne, Bubble._lastTwo, Bubble.ballType.ToArray(), Bubble.indexType);
+        _picker.Pick(new[] { T.Color1, T.Color2 }, random);
+        var (one, two, history, slot) = (_picker.LastOne, _picker.LastTwo, _picker.History.ToArray(), _picker.Slot);
 
         for (var i = 0; i < 5; i++)
-            Assert.Equal(T.Color4, Bubble.GetRandomColorFromList(new[] { T.Color4 }, random));
-        Assert.Equal(one, Bubble._lastOne);
-        Assert.Equal(two, Bubble._lastTwo);
-        Assert.Equal(history, Bubble.ballType);
-        Assert.Equal(slot, Bubble.indexType);
+            Assert.Equal(T.Color4, _picker.Pick(new[] { T.Color4 }, random));
+        Assert.Equal(one, _picker.LastOne);
+        Assert.Equal(two, _picker.LastTwo);
+        Assert.Equal(history, _picker.History);
+        Assert.Equal(slot, _picker.Slot);
     }
 
     [Theory]
@@ -36,15 +34,15 @@ public sealed class ColourPickerTests : IDisposable
     [InlineData(12345ul)]
     public void A_colour_picked_twice_running_is_moved_on_to_the_next_one(ulong seed)
     {
-        Bubble._lastOne = T.Color1;
-        Bubble._lastTwo = T.Color1;
-        Assert.Equal(T.Color2, Bubble.GetRandomColorFromList(new[] { T.Color1, T.Color2 }, new RandomSource(seed)));
+        _picker.LastOne = T.Color1;
+        _picker.LastTwo = T.Color1;
+        Assert.Equal(T.Color2, _picker.Pick(new[] { T.Color1, T.Color2 }, new RandomSource(seed)));
 
         // The wrap from the last entry to the first.
-        Bubble.ResetColourHistory();
-        Bubble._lastOne = T.Color2;
-        Bubble._lastTwo = T.Color2;
-        Assert.Equal(T.Color1, Bubble.GetRandomColorFromList(new[] { T.Color1, T.Color2 }, new RandomSource(seed)));
+        _picker.Reset();
+        _picker.LastOne = T.Color2;
+        _picker.LastTwo = T.Color2;
+        Assert.Equal(T.Color1, _picker.Pick(new[] { T.Color1, T.Color2 }, new RandomSource(seed)));
     }
 
     [Theory]
@@ -55,7 +53,7 @@ public sealed class ColourPickerTests : IDisposable
     {
         var random = new RandomSource(seed);
         var picks = new List<T>();
-        for (var i = 0; i < 400; i++) picks.Add(Bubble.GetRandomColorFromList(SixColours, random));
+        for (var i = 0; i < 400; i++) picks.Add(_picker.Pick(SixColours, random));
 
         for (var i = 4; i < picks.Count; i++)
             for (var back = 1; back <= 4; back++)
@@ -74,7 +72,7 @@ public sealed class ColourPickerTests : IDisposable
         var offer = SixColours.Take(colours).ToArray();
         var random = new RandomSource(seed);
         var picks = new List<T>();
-        for (var i = 0; i < 300; i++) picks.Add(Bubble.GetRandomColorFromList(offer, random));
+        for (var i = 0; i < 300; i++) picks.Add(_picker.Pick(offer, random));
         for (var i = 2; i < picks.Count; i++)
             Assert.False(picks[i] == picks[i - 1] && picks[i] == picks[i - 2], $"three of {picks[i]} ending at pick {i}");
     }
@@ -85,30 +83,32 @@ public sealed class ColourPickerTests : IDisposable
         var random = new RandomSource(11);
         for (var i = 0; i < 4; i++)
         {
-            Assert.False(Bubble.TypeJudge);
-            Bubble.GetRandomColorFromList(SixColours, random);
+            Assert.False(_picker.IsHistoryFull);
+            _picker.Pick(SixColours, random);
         }
-        Assert.True(Bubble.TypeJudge);
-        Assert.Equal(0, Bubble.indexType);
-        Assert.Equal(4, Bubble.ballType.Count);
+        Assert.True(_picker.IsHistoryFull);
+        Assert.Equal(0, _picker.Slot);
+        Assert.Equal(4, _picker.History.Count);
 
-        var fifth = Bubble.GetRandomColorFromList(SixColours, random);
-        Assert.Equal(fifth, Bubble.ballType[0]);
-        Assert.Equal(1, Bubble.indexType);
-        Assert.Equal(fifth, Bubble._lastOne);
+        var fifth = _picker.Pick(SixColours, random);
+        Assert.Equal(fifth, _picker.History[0]);
+        Assert.Equal(1, _picker.Slot);
+        Assert.Equal(fifth, _picker.LastOne);
     }
 
     [Fact]
     public void When_every_colour_on_offer_is_in_the_history_the_draw_stands()
     {
-        // History full of 1 to 4; the offer holds only colours from it.
-        foreach (var c in new[] { T.Color1, T.Color2, T.Color3, T.Color4 }) Bubble.ballType.Add(c);
-        Bubble.TypeJudge = true;
-        Bubble.indexType = 2;
+        // History full of 1 to 4 with the next pick going to slot 2; the offer holds only colours
+        // from it. An offer of one colour twice can only give that colour.
+        var random = new RandomSource(1);
+        foreach (var c in new[] { T.Color1, T.Color2, T.Color3, T.Color4, T.Color1, T.Color2 }) _picker.Pick(new[] { c, c }, random);
+        Assert.Equal(new[] { T.Color1, T.Color2, T.Color3, T.Color4 }, _picker.History);
+        Assert.Equal((true, 2), (_picker.IsHistoryFull, _picker.Slot));
         var offer = new[] { T.Color3, T.Color4 };
-        var got = Bubble.GetRandomColorFromList(offer, new RandomSource(5));
+        var got = _picker.Pick(offer, new RandomSource(5));
         Assert.Contains(got, offer);
-        Assert.Equal(got, Bubble.ballType[2]);
-        Assert.Equal(3, Bubble.indexType);
+        Assert.Equal(got, _picker.History[2]);
+        Assert.Equal(3, _picker.Slot);
     }
 }

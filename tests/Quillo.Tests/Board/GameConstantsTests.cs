@@ -36,25 +36,26 @@ public class GameConstantsTests
     [Fact]
     public void Reset_puts_the_shared_state_back_to_its_start_of_process_values()
     {
-        Commondata.level_number = 40;
-        Commondata.current_clourbull_num = 0;
-        Commondata.menulayer_iscanplay = false;
-        Commondata.current_game_type = 6;
-        Commondata.game_is_first_loading = false;
-        G.rows = 11;
-        G.rowsInData = 3;
+        var state = new GameState();
+        state.LevelNumber = 40;
+        state.ColourBubbleProps = 0;
+        state.CanPlayFromMenu = false;
+        state.GameType = 6;
+        state.IsFirstGameLoad = false;
+        state.Rows = 11;
+        state.RowsInData = 3;
 
-        Commondata.Reset();
-        G.ResetBoardSize();
+        state.Reset();
+        state.ResetBoardSize();
 
-        Assert.Equal(1, Commondata.level_number);
-        Assert.Equal(3, Commondata.current_clourbull_num);
-        Assert.Equal(3, Commondata.current_cleanbull_num);
-        Assert.True(Commondata.menulayer_iscanplay);
-        Assert.True(Commondata.game_is_first_loading);
-        Assert.Equal(1, Commondata.current_game_type);
-        Assert.Equal(1, Commondata.current_target_quliity);
-        Assert.Equal((1, 1), (Commondata.game_music, Commondata.game_sound));
-        Assert.Equal((250, 22), (G.rows, G.rowsInData));
+        Assert.Equal(1, state.LevelNumber);
+        Assert.Equal(3, state.ColourBubbleProps);
+        Assert.Equal(3, state.CleanBubbleProps);
+        Assert.True(state.CanPlayFromMenu);
+        Assert.True(state.IsFirstGameLoad);
+        Assert.Equal(1, state.GameType);
+        Assert.Equal(1, state.TargetQuantity);
+        Assert.Equal((1, 1), (state.MusicSwitch, state.SoundSwitch));
+        Assert.Equal((250, 22), (state.Rows, state.RowsInData));
     }
 }

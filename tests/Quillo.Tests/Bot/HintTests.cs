@@ -21,7 +21,7 @@ public class HintTests
         Assert.True(sim.Open(level, out var error), error);
         Assert.True(sim.WaitForShot());
         host.Step(120);  // the buttons come in a moment after the opening
-        GameDataManager.Instance.setCoinCountNumber(coins);
+        GameDataManager.Of(host.Runtime).setCoinCountNumber(coins);
         var m = sim.Manager;
         return new Game(sim, host, m.GetComponent<HintAim>()!, m.GetComponent<KeyboardAim>()!);
     }
@@ -35,7 +35,7 @@ public class HintTests
         g.Host.PressKey(Key.Hint);
         g.Host.Step(2);
 
-        Assert.Equal(20 - HintAim.Price, GameDataManager.Instance.getCoinCountNumber());
+        Assert.Equal(20 - HintAim.Price, GameDataManager.Of(g.Host.Runtime).getCoinCountNumber());
         Assert.True(g.Keys.IsAiming);
         var move = g.Hint.LastMove!.Value;
         Assert.Equal(move.Angle, g.Keys.angle, 3);
@@ -59,7 +59,7 @@ public class HintTests
         g.Host.PressKey(Key.Hint);
         g.Host.Step(2);
 
-        Assert.Equal(coins, GameDataManager.Instance.getCoinCountNumber());
+        Assert.Equal(coins, GameDataManager.Of(g.Host.Runtime).getCoinCountNumber());
         Assert.False(g.Keys.IsAiming);
         Assert.Null(g.Hint.LastMove);
         Assert.Equal(level >= HintAim.FirstLevel, g.Host.Runtime.Find("Hint")?.activeSelf ?? false);

@@ -35,7 +35,7 @@ internal sealed class EditorGame : IDisposable
             Log = log,
         });
         QuilloGame.Install(Runtime);
-        Game.bot.FreshPlayState.Reset();
+        Game.bot.FreshPlayState.Reset(Runtime);
         Runtime.LoadScene(EditorSceneBuilder.Name);
         Host.Step(2);
     }

@@ -1,3 +1,4 @@
+using Quillo.Platform.Scenes;
 using Quillo.Game.board;
 using Quillo.Game.editor;
 using Quillo.Game.packs;
@@ -14,6 +15,7 @@ namespace Quillo.Tests.Editor;
 public sealed class EditorSceneTests : IDisposable
 {
     private readonly EditorGame _game = new();
+    private GameRuntime Runtime => _game.Runtime;
 
     public void Dispose() => _game.Dispose();
 
@@ -122,7 +124,7 @@ public sealed class EditorSceneTests : IDisposable
         PaintTopRows();
         _game.Keys(Key.LeftControl, Key.Z);
         var before = Level.Take();
-        var levelBefore = Commondata.level_number;
+        var levelBefore = Runtime.State.LevelNumber;
 
         _game.Press("Test play");
         _game.Host.Step(10);
@@ -135,7 +137,7 @@ public sealed class EditorSceneTests : IDisposable
 
         // What the level writes goes nowhere, and the play scene knows it is no campaign level.
         Assert.False(PlaySession.CampaignProgress(_game.Runtime));
-        GameDataManager.Instance.setLevelStar(TestLevel.Number, 3);
+        GameDataManager.Of(Runtime).setLevelStar(TestLevel.Number, 3);
         Assert.False(_game.Store.HasKey(SettingsKeys.LevelStar(TestLevel.Number)));
 
         _game.Keys(Key.Escape);
@@ -143,9 +145,9 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(EditorSceneBuilder.Name, _game.SceneShown);
         Assert.True(Level.Take().SameAs(before));
         Assert.True(_game.Session.Editor.CanRedo);
-        Assert.Equal(levelBefore, Commondata.level_number);
+        Assert.Equal(levelBefore, Runtime.State.LevelNumber);
         Assert.True(PlaySession.CampaignProgress(_game.Runtime));
-        GameDataManager.Instance.setLevelStar(7, 2);
+        GameDataManager.Of(Runtime).setLevelStar(7, 2);
         Assert.Equal(2, _game.Store.GetInt(SettingsKeys.LevelStar(7)));
         Assert.Null(_game.Runtime.Resources.LoadText(Game.levels.Levels.BoardPrefix + TestLevel.Number));
     }
@@ -229,7 +231,7 @@ public sealed class EditorSceneTests : IDisposable
 
     private Quillo.Platform.Storage.ISettingsStore? GameDataManagerStore()
     {
-        GameDataManager.Instance.setLevelStar(9, 1);
+        GameDataManager.Of(Runtime).setLevelStar(9, 1);
         return _game.Store.GetInt(SettingsKeys.LevelStar(9)) == 1 ? _game.Store : null;
     }
 }

@@ -37,7 +37,14 @@ public sealed class LanguageScreensTests
                 game.Load(scene);
                 game.CheckWithEveryPanel(scene, problems);
             }
-            Commondata.level_number = 1;
+            // the reward panels are made when their buttons are first pressed
+            foreach (var button in new[] { "MainMenu.showTaskPanel", "MainMenu.ShowPanelLucky", "MainMenu.ShowDailyReward" })
+            {
+                game.Load(StartScenes.Menu);
+                game.Press(button);
+                game.Check(button, problems);
+            }
+            game.Runtime.State.LevelNumber = 1;
             game.Load(StartScenes.Play, frames: 240);
             game.CheckWithEveryPanel("level 1", problems);
             game.CheckGuidePages(problems);
@@ -58,8 +65,6 @@ public sealed class LanguageScreensTests
 
         public LanguageGame(string code)
         {
-            Commondata.Reset();
-            G.ResetBoardSize();
             _store = TestStores.Open();
             // Today's daily reward counts as offered, so the menu opens on the bare map.
             var now = new DateTime(2026, 3, 10, 12, 0, 0);
@@ -78,12 +83,21 @@ public sealed class LanguageScreensTests
         }
 
         public HeadlessHost Host { get; }
-        private GameRuntime Runtime => Host.Runtime;
+        public GameRuntime Runtime => Host.Runtime;
 
         public void Load(string scene, int frames = 60)
         {
             Runtime.LoadScene(scene);
             Host.Step(frames);
+        }
+
+        public void Press(string operation)
+        {
+            var button = Runtime.Objects.Select(o => o.GetComponent<UiButton>()).FirstOrDefault(b => b is { Operation: var op } && op == operation && b.isActiveAndEnabled);
+            Assert.True(button is not null, "no button for " + operation);
+            button.Click();
+            Host.Step(60);
+            Assert.True(Runtime.UI.TopModal is { IsOpen: true }, operation + " opened no panel");
         }
 
         public void Check(string where, List<string> problems)
@@ -126,7 +140,6 @@ public sealed class LanguageScreensTests
         public void Dispose()
         {
             TestStores.Close(_store);
-            Commondata.Reset();
         }
     }
 }

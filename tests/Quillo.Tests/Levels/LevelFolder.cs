@@ -12,8 +12,6 @@ internal sealed class LevelFolder : IDisposable
     {
         Root = Path.Combine(Path.GetTempPath(), "quillo-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Root, "levels"));
-        Commondata.Reset();
-        G.ResetBoardSize();
     }
 
     public string Root { get; }
@@ -44,7 +42,5 @@ internal sealed class LevelFolder : IDisposable
     public void Dispose()
     {
         try { Directory.Delete(Root, true); } catch (IOException) { }
-        Commondata.Reset();
-        G.ResetBoardSize();
     }
 }

@@ -17,13 +17,13 @@ public class LevelsTests
 
         levels.LoadLevelData(12);
 
-        Assert.Equal(30, Commondata.max_bull_number);
-        Assert.Equal(30, Commondata.current_bull_number);
-        Assert.Equal(3, Commondata.current_game_type);
-        Assert.Equal(4, Commondata.current_target_quliity);
-        Assert.Equal(1, Commondata.current_game_addType);
-        Assert.Equal(250, G.rows);
-        Assert.Equal(2, G.rowsInData);
+        Assert.Equal(30, levels.State.MaxShots);
+        Assert.Equal(30, levels.State.ShotsLeft);
+        Assert.Equal(3, levels.State.GameType);
+        Assert.Equal(4, levels.State.TargetQuantity);
+        Assert.Equal(1, levels.State.SubBoardType);
+        Assert.Equal(250, levels.State.Rows);
+        Assert.Equal(2, levels.State.RowsInData);
         Assert.Equal(1, levels.Count);
         var board = levels.GetLevel(0)!;
         Assert.Null(levels.GetLevel(1));
@@ -51,13 +51,13 @@ public class LevelsTests
         var levels = folder.Loader();
 
         levels.LoadLevelData(1);
-        Assert.Equal(rows, G.rows);
+        Assert.Equal(rows, levels.State.Rows);
         Assert.Equal(rows, levels.GetLevel(0)!.Rows);
-        Assert.Equal(0, Commondata.current_game_addType);
+        Assert.Equal(0, levels.State.SubBoardType);
 
         levels.LoadLevelData(2);
-        Assert.Equal(250, G.rows);
-        Assert.Equal(1, Commondata.current_game_type);
+        Assert.Equal(250, levels.State.Rows);
+        Assert.Equal(1, levels.State.GameType);
     }
 
     [Theory]
@@ -74,7 +74,7 @@ public class LevelsTests
 
         levels.LoadLevelData(3);
 
-        Assert.Equal(11, G.rowsInData);
+        Assert.Equal(11, levels.State.RowsInData);
         var board = levels.GetLevel(0)!;
         Assert.Equal("5", board.data[11, 2]);
         Assert.Equal("-", board.data[12, 0]);
@@ -89,7 +89,7 @@ public class LevelsTests
         var board = levels.GetLevel(0)!;
         Assert.Equal("", board.data[1, 0]);
         Assert.Equal("-", board.data[1, 1]);
-        Assert.Equal(2, G.rowsInData);
+        Assert.Equal(2, levels.State.RowsInData);
         Assert.Equal(4, board.CountPlacedBubbles(0));
     }
 
@@ -144,12 +144,12 @@ public class LevelsTests
         Assert.Equal(line, e.Line);
         Assert.Equal(field, e.Field);
         Assert.StartsWith(resource + ": line " + line, e.Message);
-        Assert.Equal(33, Commondata.max_bull_number);
-        Assert.Equal(3, Commondata.current_game_type);
-        Assert.Equal(7, Commondata.current_target_quliity);
-        Assert.Equal(2, Commondata.current_game_addType);
-        Assert.Equal(250, G.rows);
-        Assert.Equal(1, G.rowsInData);
+        Assert.Equal(33, levels.State.MaxShots);
+        Assert.Equal(3, levels.State.GameType);
+        Assert.Equal(7, levels.State.TargetQuantity);
+        Assert.Equal(2, levels.State.SubBoardType);
+        Assert.Equal(250, levels.State.Rows);
+        Assert.Equal(1, levels.State.RowsInData);
         Assert.Null(levels.GetLevel(0));
     }
 
@@ -185,9 +185,9 @@ public class LevelsTests
 
         Assert.StartsWith(named, e.Message);
         Assert.Contains(says, e.Message);
-        Assert.Equal(33, Commondata.max_bull_number);
-        Assert.Equal(3, Commondata.current_game_type);
-        Assert.Equal(1, G.rowsInData);
+        Assert.Equal(33, levels.State.MaxShots);
+        Assert.Equal(3, levels.State.GameType);
+        Assert.Equal(1, levels.State.RowsInData);
         Assert.Null(levels.GetLevel(0));
     }
 
@@ -196,9 +196,10 @@ public class LevelsTests
     {
         using var folder = new LevelFolder().Shot(9, 20, 5, 2, 1).Board(9, "1 80 54").Write("leveldataadd9", "- 60\n2 3\n");
 
-        folder.Loader().LoadPlayableLevel(9);
+        var levels = folder.Loader();
+        levels.LoadPlayableLevel(9);
 
-        Assert.Equal(2, Commondata.current_target_quliity);
+        Assert.Equal(2, levels.State.TargetQuantity);
     }
 
     [Theory]
@@ -211,8 +212,8 @@ public class LevelsTests
 
         levels.LoadPlayableLevel(9);
 
-        Assert.Equal(0, Commondata.current_bull_number);
-        Assert.Equal(gameType, Commondata.current_game_type);
+        Assert.Equal(0, levels.State.ShotsLeft);
+        Assert.Equal(gameType, levels.State.GameType);
     }
 
     [Fact]
@@ -223,9 +224,9 @@ public class LevelsTests
         levels.LoadLevelData(1);
 
         levels.LoadLevelData(2);
-        Assert.Equal(40, Commondata.max_bull_number);
-        Assert.Equal(4, Commondata.current_game_type);
-        Assert.Equal(11, G.rows);
+        Assert.Equal(40, levels.State.MaxShots);
+        Assert.Equal(4, levels.State.GameType);
+        Assert.Equal(11, levels.State.Rows);
         Assert.Equal("2", levels.GetLevel(0)!.data[0, 1]);
 
         levels.LoadLevelData(3);
@@ -246,24 +247,28 @@ public class LevelsTests
         Assert.Equal(5, levels.loadLevelTarget(6));
         Assert.Equal(0, levels.loadLevelTarget(7));
         Assert.Equal(new[] { "1", "2", "5" }, levels.getLevelTypeList());
-        Assert.Equal(1, Commondata.current_game_type);
+        Assert.Equal(1, levels.State.GameType);
 
         using var empty = new LevelFolder();
         Assert.Empty(empty.Loader().getLevelTypeList());
     }
 
     [Fact]
-    public void The_installed_loader_serves_the_whole_process()
+    public void The_installed_loader_serves_its_runtime_and_writes_into_the_runtime_s_state()
     {
         using var folder = new LevelFolder().Shot(1, 9, 2, 1).Board(1, "3");
-        var installed = LevelLoader.Install(name =>
+        var runtime = new Platform.Scenes.GameRuntime();
+        var other = new Platform.Scenes.GameRuntime();
+        var installed = LevelLoader.Install(runtime, name =>
         {
             var path = Path.Combine(folder.LevelsDir, name + ".txt");
             return File.Exists(path) ? File.ReadAllText(path) : null;
         });
-        Assert.Same(installed, LevelLoader.Instance);
-        LevelLoader.Instance.LoadLevelData(1);
-        Assert.Equal(9, Commondata.current_bull_number);
-        Assert.Equal("3", LevelLoader.Instance.GetLevel(0)!.data[0, 0]);
+        Assert.Same(installed, LevelLoader.Of(runtime));
+        Assert.Null(LevelLoader.Find(other));
+        LevelLoader.Of(runtime).LoadLevelData(1);
+        Assert.Equal(9, runtime.State.ShotsLeft);
+        Assert.Equal(0, other.State.ShotsLeft);
+        Assert.Equal("3", LevelLoader.Of(runtime).GetLevel(0)!.data[0, 0]);
     }
 }

@@ -12,23 +12,15 @@ public class ShippedLevelsTests
     {
         var content = ContentLocator.Find();
         Assert.NotNull(content);
-        try
-        {
-            var result = LevelInfo.Run("all", null, content!);
-            Assert.True(result.ExitCode == 0, result.StandardOutput);
-            Assert.EndsWith($"{G.GameMaxLevel} levels, 0 errors\n", result.StandardOutput);
+        var result = LevelInfo.Run("all", null, content!);
+        Assert.True(result.ExitCode == 0, result.StandardOutput);
+        Assert.EndsWith($"{G.GameMaxLevel} levels, 0 errors\n", result.StandardOutput);
 
-            var runtime = new Platform.Scenes.GameRuntime(new Platform.Scenes.RuntimeOptions { ContentRoot = content! });
-            var levels = new Game.levels.Levels(runtime.Resources.LoadText);
-            var types = levels.getLevelTypeList();
-            Assert.True(types.Count >= G.GameMaxLevel, $"LevelType has {types.Count} lines");
-            for (var n = 1; n <= G.GameMaxLevel; n++)
-                Assert.Equal(int.Parse(types[n - 1]), levels.loadLevelTarget(n));
-        }
-        finally
-        {
-            Commondata.Reset();
-            G.ResetBoardSize();
-        }
+        var runtime = new Platform.Scenes.GameRuntime(new Platform.Scenes.RuntimeOptions { ContentRoot = content! });
+        var levels = new Game.levels.Levels(runtime.Resources.LoadText);
+        var types = levels.getLevelTypeList();
+        Assert.True(types.Count >= G.GameMaxLevel, $"LevelType has {types.Count} lines");
+        for (var n = 1; n <= G.GameMaxLevel; n++)
+            Assert.Equal(int.Parse(types[n - 1]), levels.loadLevelTarget(n));
     }
 }

@@ -1,3 +1,4 @@
+using Quillo.Platform.Scenes;
 using Quillo.Game.board;
 using Quillo.Game.menus.map;
 using Quillo.Game.scenes;
@@ -10,6 +11,7 @@ namespace Quillo.Tests.Menus;
 public sealed class AvatarWalkTests : IDisposable
 {
     private readonly MenuGame _game = new();
+    private GameRuntime Runtime => _game.Runtime;
 
     public void Dispose() => _game.Dispose();
 
@@ -19,12 +21,12 @@ public sealed class AvatarWalkTests : IDisposable
     private void ComeBackFromWin(int level, int stars, bool firstWin, bool next)
     {
         if (firstWin) _game.Data.setLevelNumber(level);
-        Commondata.game_is_first_loading = false;
-        Commondata.button_is_first_loading = false;
-        Commondata.level_number = level;
-        Commondata.current_game_star = stars;
-        Commondata.dogcan_move = firstWin;
-        Commondata.isNext = next;
+        Runtime.State.IsFirstGameLoad = false;
+        Runtime.State.IsFirstButtonLoad = false;
+        Runtime.State.LevelNumber = level;
+        Runtime.State.Stars = stars;
+        Runtime.State.CanAvatarWalk = firstWin;
+        Runtime.State.IsNextLevel = next;
         _game.Load(StartScenes.Menu, 3);
     }
 
@@ -36,18 +38,18 @@ public sealed class AvatarWalkTests : IDisposable
         Assert.Equal((0, 100), (_game.Data.getLevelStar(12), _game.Data.getCoinCountNumber()));
         Assert.True(_game.Until(() => Avatar.IsWalking, 30));
         Assert.Equal((0, 100), (_game.Data.getLevelStar(12), _game.Data.getCoinCountNumber()));
-        Assert.False(Commondata.dogcan_move);
+        Assert.False(Runtime.State.CanAvatarWalk);
 
         Assert.True(_game.Until(() => !Avatar.IsWalking, 60));
 
-        Assert.Equal((3, 120, 20), (_game.Data.getLevelStar(12), _game.Data.getCoinCountNumber(), Commondata.current_level_add_coin));
-        Assert.Equal(13, Commondata.level_number);
+        Assert.Equal((3, 120, 20), (_game.Data.getLevelStar(12), _game.Data.getCoinCountNumber(), Runtime.State.LevelCoinsAdded));
+        Assert.Equal(13, Runtime.State.LevelNumber);
         var spot = MapLevelButton.AvatarSpot(13);
         Assert.Equal(spot.X, _game.Object("dogBoard").transform.localPosition.X, 3);
         _game.Settle();
         Assert.True(_game.Get<UiModalPanel>("planplay").IsOpen);
         Assert.Equal("13", _game.Get<LevelStartPanel>("planplay").stageNum!.text);
-        Assert.Equal((false, true), (Commondata.menulayer_iscanplay, Commondata.UI_panel_show));
+        Assert.Equal((false, true), (Runtime.State.CanPlayFromMenu, Runtime.State.IsPanelShown));
         Assert.True(_game.Get<MapLevelButton>("13").IsPulsing);
         Assert.False(_game.Get<MapLevelButton>("12").IsPulsing);
     }
@@ -59,12 +61,12 @@ public sealed class AvatarWalkTests : IDisposable
         _game.Data.setLevelNumber(11);
         ComeBackFromWin(12, 1, firstWin: true, next: false);
 
-        Assert.True(_game.Until(() => Commondata.level_number == 13, 90));
+        Assert.True(_game.Until(() => Runtime.State.LevelNumber == 13, 90));
 
         Assert.Equal((2, 100), (_game.Data.getLevelStar(12), _game.Data.getCoinCountNumber()));
         _game.Settle();
         Assert.False(_game.Object("planplay").activeSelf);
-        Assert.True(Commondata.menulayer_iscanplay);
+        Assert.True(Runtime.State.CanPlayFromMenu);
     }
 
     [Fact]
@@ -74,12 +76,12 @@ public sealed class AvatarWalkTests : IDisposable
         _game.Data.setLevelNumber(4);
         ComeBackFromWin(5, 2, firstWin: true, next: true);
 
-        Assert.True(_game.Until(() => Commondata.level_number == 6, 90));
+        Assert.True(_game.Until(() => Runtime.State.LevelNumber == 6, 90));
         _game.Settle();
 
         Assert.True(_game.Get<UiModalPanel>("noEnoughHeart").IsOpen);
         Assert.False(_game.Object("planplay").activeSelf);
-        Assert.False(Commondata.menulayer_iscanplay);
+        Assert.False(Runtime.State.CanPlayFromMenu);
         Assert.Equal(2, _game.Data.getLevelStar(5));
     }
 
@@ -93,7 +95,7 @@ public sealed class AvatarWalkTests : IDisposable
         _game.Step(90);
 
         Assert.False(Avatar.IsWalking);
-        Assert.Equal(12, Commondata.level_number);
+        Assert.Equal(12, Runtime.State.LevelNumber);
         Assert.Equal(100, _game.Data.getCoinCountNumber());
         Assert.True(_game.Get<MapLevelButton>("12").IsPulsing);
     }
@@ -109,8 +111,8 @@ public sealed class AvatarWalkTests : IDisposable
         while (Avatar.IsWalking && frames++ < 100) _game.Step();
 
         Assert.InRange(frames, 28, 33);
-        Assert.False(Commondata.isNext);
-        Assert.Equal(660, Commondata.level_number);
+        Assert.False(Runtime.State.IsNextLevel);
+        Assert.Equal(660, Runtime.State.LevelNumber);
         Assert.Equal(2, _game.Data.getLevelStar(660));
         _game.Settle();
         Assert.False(_game.Object("planplay").activeSelf);

@@ -62,23 +62,23 @@ public sealed class GamepadPlayTests
             {
                 // Start pauses with the drop-down, Start again plays on
                 pad.Press(GamepadButton.Start);
-                Assert.True(Commondata.game_is_pause && panels.Panels!.IsDropDownOpen, "Start did not pause");
+                Assert.True(scene.Runtime.State.IsPaused && panels.Panels!.IsDropDownOpen, "Start did not pause");
                 pad.Press(GamepadButton.A);
                 Assert.False(scene.Manager._fired, "A threw while paused");
                 pad.Press(GamepadButton.Start);
-                Assert.False(Commondata.game_is_pause || panels.Panels!.IsDropDownOpen, "Start did not resume");
+                Assert.False(scene.Runtime.State.IsPaused || panels.Panels!.IsDropDownOpen, "Start did not resume");
                 // B asks whether to quit, B again keeps playing
                 pad.Press(GamepadButton.B);
-                Assert.True(Commondata.game_is_pause && MenuUi.IsShown(panels.planquit), "B did not ask to quit");
+                Assert.True(scene.Runtime.State.IsPaused && MenuUi.IsShown(panels.planquit), "B did not ask to quit");
                 pad.Press(GamepadButton.B);
                 Assert.True(pad.FramesUntil(() => scene.ReadyToThrow, 120), "play did not go on after B");
             }
 
-            var left0 = Commondata.current_bull_number;
+            var left0 = scene.Runtime.State.ShotsLeft;
             pad.Press(GamepadButton.A);
             Assert.True(pad.FramesUntil(() => scene.Manager._fired || verdict is not null, 60), $"A did not throw shot {shots + 1}");
             shots++;
-            Assert.True(pad.FramesUntil(() => Commondata.current_bull_number < left0 || verdict is not null, 60));
+            Assert.True(pad.FramesUntil(() => scene.Runtime.State.ShotsLeft < left0 || verdict is not null, 60));
         }
 
         Assert.Equal(Verdict.Won, verdict);

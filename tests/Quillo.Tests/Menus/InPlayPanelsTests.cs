@@ -1,3 +1,4 @@
+using Quillo.Platform.Scenes;
 using Quillo.Game.board;
 using Quillo.Game.menus.playpanels;
 using Quillo.Game.scenes;
@@ -35,13 +36,14 @@ public sealed class InPlayPanelsTests : IDisposable
 {
     private const string Scene = "PanelsOnly";
     private readonly MenuGame _game = new();
+    private GameRuntime Runtime => _game.Runtime;
     private readonly FakePlayController _controller = new();
     private PlayPanelsBuilder.Parts _parts = null!;
 
     public InPlayPanelsTests()
     {
         _game.Runtime.RegisterScene(Scene, rt => _parts = PlayPanelsBuilder.Build(rt, _controller));
-        Commondata.level_number = 7;
+        Runtime.State.LevelNumber = 7;
         _game.Load(Scene);
     }
 
@@ -55,7 +57,7 @@ public sealed class InPlayPanelsTests : IDisposable
     private int FramesUntilResumed()
     {
         var frames = 0;
-        while (Commondata.game_is_pause && frames < 100) { _game.Step(); frames++; }
+        while (Runtime.State.IsPaused && frames < 100) { _game.Step(); frames++; }
         return frames;
     }
 
@@ -66,14 +68,14 @@ public sealed class InPlayPanelsTests : IDisposable
     {
         for (var i = 0; i < 3; i++)
         {
-            Commondata.game_is_pause = true;
+            Runtime.State.IsPaused = true;
             Panels.ShowBuyOffer(time);
             _game.Settle();
             Assert.True(Open(panel));
             _game.Tap(_game.Runtime.FindIncludingInactive(panel)!.transform.Find("Main")!.gameObject.GetComponent<UiButton>()!);
             _game.Settle();
             Assert.False(_game.Object(panel).activeSelf);
-            Assert.False(Commondata.game_is_pause);
+            Assert.False(Runtime.State.IsPaused);
         }
         Assert.Equal(100 - 3 * 12, _game.Data.getCoinCountNumber());
         Assert.Equal(new[] { grant, grant, grant }, _controller.Calls);
@@ -114,7 +116,7 @@ public sealed class InPlayPanelsTests : IDisposable
     [Fact]
     public void Closing_a_panel_keeps_the_board_paused_for_three_tenths_of_a_second()
     {
-        Commondata.game_is_pause = true;
+        Runtime.State.IsPaused = true;
         Panels.gameexit();
         _game.Settle();
 
@@ -137,7 +139,7 @@ public sealed class InPlayPanelsTests : IDisposable
 
         _game.Tap("PauseButton");
 
-        Assert.False(Commondata.game_is_pause);
+        Assert.False(Runtime.State.IsPaused);
         Assert.False(Panels.IsDropDownOpen);
     }
 
@@ -146,12 +148,12 @@ public sealed class InPlayPanelsTests : IDisposable
     {
         _game.Tap("PauseButton");
         Assert.True(Panels.IsDropDownOpen);
-        Assert.True(Commondata.game_is_pause);
+        Assert.True(Runtime.State.IsPaused);
         Assert.True(_game.Object("Pet_match_recom").activeSelf);
 
         _game.Tap("PauseButton");
         Assert.False(Panels.IsDropDownOpen);
-        Assert.False(Commondata.game_is_pause);
+        Assert.False(Runtime.State.IsPaused);
         Assert.False(_game.Object("Pet_match_recom").activeSelf);
     }
 
@@ -166,14 +168,14 @@ public sealed class InPlayPanelsTests : IDisposable
         _game.Settle();
 
         Assert.True(Open("planquit"));
-        Assert.True(Commondata.game_is_pause);
+        Assert.True(Runtime.State.IsPaused);
         Assert.Equal(lifeSpent ? Panels.quit_prompt : Panels.quit_prompt2, Panels.quitText!.text);
 
         // Esc again answers "stay".
         _game.PressKey(Key.Escape);
         _game.Settle();
         Assert.False(_game.Object("planquit").activeSelf);
-        Assert.False(Commondata.game_is_pause);
+        Assert.False(Runtime.State.IsPaused);
         Assert.Equal(Scene, _game.Runtime.CurrentScene);
     }
 
@@ -231,7 +233,7 @@ public sealed class InPlayPanelsTests : IDisposable
 
         var panel = tag == "12" ? "plan_clour" : "plan_clean";
         Assert.True(Open(panel));
-        Assert.True(Commondata.game_is_pause);
+        Assert.True(Runtime.State.IsPaused);
         var shown = look switch
         {
             "buttonBuyColor" => Panels.buttonBuyColor,
@@ -272,7 +274,7 @@ public sealed class InPlayPanelsTests : IDisposable
         Assert.True(_game.Object("Exchange").activeSelf);
         Assert.True(_game.Object("Panel_Props").activeSelf);
 
-        Commondata.level_number = 4;
+        Runtime.State.LevelNumber = 4;
         _game.Load(Scene);
         _game.Step(125);
         Assert.True(_game.Object("Exchange").activeSelf);
@@ -293,14 +295,14 @@ public sealed class InPlayPanelsTests : IDisposable
         Panels.gameDealyNext();
         Assert.Equal(4, _game.Data.getHeartNumber());
         Assert.Equal(new[] { "LoadNextLevel" }, _controller.Calls);
-        Assert.False(Commondata.UI_win_isvisble);
+        Assert.False(Runtime.State.IsWinPanelVisible);
 
         Panels.ShowWin(3, 1, 0);
         // Its buttons come after the three stars.
         _game.Step(120);
         _game.PressKey(Key.Enter);
         Assert.True(_game.Until(() => _game.Runtime.CurrentScene == StartScenes.Menu, 5));
-        Assert.True(Commondata.isNext);
+        Assert.True(Runtime.State.IsNextLevel);
     }
 
     [Fact]
@@ -317,7 +319,7 @@ public sealed class InPlayPanelsTests : IDisposable
         Assert.Equal(1, _game.Store.GetInt(G.music_name, 0));
         Assert.Equal("playBgAndMusic", _controller.Calls[^1]);
         _game.Settle();
-        Assert.True(Commondata.game_is_pause, "a switch let play resume");
+        Assert.True(Runtime.State.IsPaused, "a switch let play resume");
 
         _game.Tap("gamesetcontinue");
         Assert.False(Panels.IsDropDownOpen);

@@ -73,7 +73,7 @@ public sealed class KeyboardAimTests
         scene.Host.Step(30);
         Assert.Equal((next, shot), (scene.Manager._shooter!.type, scene.Manager._next!.type));
 
-        Commondata.game_is_pause = true;
+        scene.Runtime.State.IsPaused = true;
         Hold(scene, 10, Key.Left);
         scene.Host.PressKey(Key.Space);
         scene.Host.Step(10);

@@ -1,3 +1,4 @@
+using Quillo.Platform.Scenes;
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.menus.map;
@@ -10,6 +11,7 @@ namespace Quillo.Tests.Menus;
 public sealed class LevelMapTests : IDisposable
 {
     private readonly MenuGame _game = new();
+    private GameRuntime Runtime => _game.Runtime;
 
     public void Dispose() => _game.Dispose();
 
@@ -28,7 +30,7 @@ public sealed class LevelMapTests : IDisposable
         Assert.Equal(MapLayout.SetTop, Map.MapY);
         Assert.True(Level(1).IsPulsing);
         Assert.False(Level(2).IsPulsing);
-        Assert.Equal(1, Commondata.level_number);
+        Assert.Equal(1, Runtime.State.LevelNumber);
         Assert.Equal("level_topball_open", ButtonOf(1).sprite?.Name);
         Assert.EndsWith("_locked", ButtonOf(2).sprite?.Name);
         var avatar = _game.Object("dogBoard").transform.localPosition;
@@ -45,15 +47,15 @@ public sealed class LevelMapTests : IDisposable
         _game.Tap(ButtonOf(2));
         _game.Settle();
         Assert.False(_game.Object("planplay").activeSelf);
-        Assert.True(Commondata.menulayer_iscanplay);
+        Assert.True(Runtime.State.CanPlayFromMenu);
 
         _game.Tap(ButtonOf(1));
         _game.Settle();
         var panel = _game.Get<LevelStartPanel>("planplay");
         Assert.True(panel.gameObject.activeSelf);
-        Assert.Equal((false, true, 1), (Commondata.menulayer_iscanplay, Commondata.UI_panel_show, Commondata.level_number));
+        Assert.Equal((false, true, 1), (Runtime.State.CanPlayFromMenu, Runtime.State.IsPanelShown, Runtime.State.LevelNumber));
         Assert.Equal("1", panel.stageNum!.text);
-        var type = Game.levels.Levels.Instance.loadLevelTarget(1);
+        var type = Game.levels.Levels.Of(Runtime).loadLevelTarget(1);
         Assert.Equal("Type" + type, panel.TempType!.name);
         Assert.Same(panel.StartTarget, panel.TempType.transform.parent);
         Assert.Equal(new Vector3(0, -40, 0), panel.TempType.transform.localPosition);
@@ -68,7 +70,7 @@ public sealed class LevelMapTests : IDisposable
         _game.Settle();
         Assert.False(panel.gameObject.activeSelf);
         Assert.True(panel.TempType is null);
-        Assert.Equal((true, false), (Commondata.menulayer_iscanplay, Commondata.UI_panel_show));
+        Assert.Equal((true, false), (Runtime.State.CanPlayFromMenu, Runtime.State.IsPanelShown));
     }
 
     [Fact]
@@ -82,7 +84,7 @@ public sealed class LevelMapTests : IDisposable
 
         Assert.True(_game.Get<UiModalPanel>("noEnoughHeart").IsOpen);
         Assert.False(_game.Object("planplay").activeSelf);
-        Assert.True(Commondata.UI_panel_show);
+        Assert.True(Runtime.State.IsPanelShown);
     }
 
     [Fact]
@@ -100,11 +102,11 @@ public sealed class LevelMapTests : IDisposable
         _game.PressKey(Platform.Input.Key.Escape);
         Assert.True(_game.Get<UiModalPanel>("planplay").IsOpen);
         Assert.True(_game.Until(() => _game.Object("buttonheartobj").activeSelf, 90));
-        Assert.False(Commondata.UI_panel_show);
+        Assert.False(Runtime.State.IsPanelShown);
         Assert.Equal(0, _game.PlayLoads);
 
         Assert.True(_game.Until(() => _game.PlayLoads == 1, 60));
-        Assert.Equal(1, Commondata.level_number);
+        Assert.Equal(1, Runtime.State.LevelNumber);
     }
 
     [Fact]
@@ -203,9 +205,9 @@ public sealed class LevelMapTests : IDisposable
     public void Back_from_play_the_map_opens_with_the_last_level_played_in_the_middle_of_the_screen(int level)
     {
         _game.Data.setLevelNumber(500);
-        Commondata.game_is_first_loading = false;
-        Commondata.button_is_first_loading = false;
-        Commondata.level_number = level;
+        Runtime.State.IsFirstGameLoad = false;
+        Runtime.State.IsFirstButtonLoad = false;
+        Runtime.State.LevelNumber = level;
         OpenMenu();
 
         var centre = ButtonOf(level).ScreenRect.center.Y;
@@ -219,10 +221,10 @@ public sealed class LevelMapTests : IDisposable
         _game.Data.setLevelNumber(30);
         OpenMenu();
         Assert.Equal(MapLayout.OpeningPosition(30, 1920), Map.MapY);
-        Assert.False(Commondata.game_is_first_loading);
-        Assert.Equal(31, Commondata.level_number);
+        Assert.False(Runtime.State.IsFirstGameLoad);
+        Assert.Equal(31, Runtime.State.LevelNumber);
 
-        Commondata.level_number = 660;
+        Runtime.State.LevelNumber = 660;
         OpenMenu();
         Assert.Equal(G.MaxMapMove, Map.MapY);
         Assert.NotNull(_game.Runtime.Find("660"));

@@ -1,3 +1,4 @@
+using Quillo.Platform.Scenes;
 using Quillo.Game.board;
 using Quillo.Game.menus;
 using Quillo.Game.scenes;
@@ -10,6 +11,7 @@ namespace Quillo.Tests.Menus;
 public sealed class MainMenuTests : IDisposable
 {
     private readonly MenuGame _game = new();
+    private GameRuntime Runtime => _game.Runtime;
 
     public MainMenuTests() => _game.Load(StartScenes.Menu);
 
@@ -23,30 +25,30 @@ public sealed class MainMenuTests : IDisposable
         _game.Tap("ButtonSet");
         Assert.True(Menu.isButtonSetopen);
         Assert.True(_game.Object("SetBG").activeSelf);
-        Assert.Equal((false, true), (Commondata.menulayer_iscanplay, Commondata.UI_panel_show));
+        Assert.Equal((false, true), (Runtime.State.CanPlayFromMenu, Runtime.State.IsPanelShown));
 
         _game.Tap("ButtonSet");
         _game.Settle();
         Assert.False(Menu.isButtonSetopen);
         Assert.False(_game.Object("SetBG").activeSelf);
-        Assert.Equal((true, false), (Commondata.menulayer_iscanplay, Commondata.UI_panel_show));
+        Assert.Equal((true, false), (Runtime.State.CanPlayFromMenu, Runtime.State.IsPanelShown));
 
         // Another panel holds the flags: the drop-down stays shut.
-        Commondata.UI_panel_show = true;
+        Runtime.State.IsPanelShown = true;
         Menu.ButtonSet();
         Assert.False(Menu.isButtonSetopen);
-        Commondata.UI_panel_show = false;
-        Commondata.menulayer_iscanplay = false;
+        Runtime.State.IsPanelShown = false;
+        Runtime.State.CanPlayFromMenu = false;
         Menu.ButtonSet();
         Assert.False(Menu.isButtonSetopen);
 
         // ... but once open, it closes whatever the flags say.
-        Commondata.menulayer_iscanplay = true;
+        Runtime.State.CanPlayFromMenu = true;
         Menu.ButtonSet();
-        Commondata.UI_panel_show = true;
+        Runtime.State.IsPanelShown = true;
         Menu.ButtonSet();
         Assert.False(Menu.isButtonSetopen);
-        Assert.Equal((true, false), (Commondata.menulayer_iscanplay, Commondata.UI_panel_show));
+        Assert.Equal((true, false), (Runtime.State.CanPlayFromMenu, Runtime.State.IsPanelShown));
     }
 
     [Fact]
@@ -73,12 +75,12 @@ public sealed class MainMenuTests : IDisposable
         _game.Settle();
 
         _game.Tap("ToggleSound");
-        Assert.Equal((0, 0), (Commondata.game_sound, _game.Store.GetInt(G.sound_name, 1)));
+        Assert.Equal((0, 0), (Runtime.State.SoundSwitch, _game.Store.GetInt(G.sound_name, 1)));
         Assert.True(_game.Object("CloseSound").activeSelf);
         Assert.False(_game.Runtime.Audio.SoundOn());
 
         _game.Tap("ToggleSound");
-        Assert.Equal((1, 1), (Commondata.game_sound, _game.Store.GetInt(G.sound_name, 0)));
+        Assert.Equal((1, 1), (Runtime.State.SoundSwitch, _game.Store.GetInt(G.sound_name, 0)));
         Assert.False(_game.Object("CloseSound").activeSelf);
     }
 
@@ -104,7 +106,7 @@ public sealed class MainMenuTests : IDisposable
         _game.Tap(button);
         _game.Settle();
         Assert.True(_game.Get<UiModalPanel>(panel).IsOpen);
-        Assert.True(Commondata.UI_panel_show);
+        Assert.True(Runtime.State.IsPanelShown);
 
         // Other panel buttons are refused meanwhile.
         Menu.ShowPanelLucky();
@@ -115,8 +117,8 @@ public sealed class MainMenuTests : IDisposable
         _game.Settle();
         Assert.Equal(StartScenes.Menu, _game.Runtime.CurrentScene);
         Assert.False(_game.Object(panel).activeSelf);
-        Assert.False(Commondata.UI_panel_show);
-        Assert.True(Commondata.menulayer_iscanplay);
+        Assert.False(Runtime.State.IsPanelShown);
+        Assert.True(Runtime.State.CanPlayFromMenu);
 
         // With nothing open, Esc goes back to the title.
         _game.PressKey(Key.Escape);
@@ -133,7 +135,7 @@ public sealed class MainMenuTests : IDisposable
         _game.Settle();
 
         Assert.False(_game.Object("GoogleFriendPanel").activeSelf);
-        Assert.False(Commondata.UI_panel_show);
+        Assert.False(Runtime.State.IsPanelShown);
         Assert.Null(_game.Object("planplay").activeSelf ? "the start panel opened on the same key" : null);
     }
 
@@ -146,13 +148,13 @@ public sealed class MainMenuTests : IDisposable
         _game.Settle();
         var daily = _game.Runtime.UI.TopModal;
         Assert.NotNull(daily);
-        Assert.True(Commondata.UI_panel_show);
+        Assert.True(Runtime.State.IsPanelShown);
 
         _game.PressKey(Key.Escape);
         _game.Settle();
         Assert.False(daily.IsOpen);
         Assert.Equal(StartScenes.Menu, _game.Runtime.CurrentScene);
-        Assert.False(Commondata.UI_panel_show);
+        Assert.False(Runtime.State.IsPanelShown);
 
         _game.Tap("ShowDailyReward");
         _game.Settle();
@@ -170,7 +172,7 @@ public sealed class MainMenuTests : IDisposable
         _game.Load(StartScenes.Menu);
         _game.Settle();
         Assert.Null(_game.Runtime.UI.TopModal);
-        Assert.False(Commondata.UI_panel_show);
+        Assert.False(Runtime.State.IsPanelShown);
         Assert.Equal(0, _game.Store.GetInt("dateOfGame", 0)); // today is still to be offered
 
         _game.Data.setLevelNumber(1);
@@ -199,13 +201,13 @@ public sealed class MainMenuTests : IDisposable
     {
         _game.Tap("Show_RatePet");
         _game.Settle();
-        Assert.False(Commondata.menulayer_iscanplay);
+        Assert.False(Runtime.State.CanPlayFromMenu);
 
         _game.PressKey(Key.Escape);
         _game.Settle();
 
         Assert.Equal(StartScenes.Menu, _game.Runtime.CurrentScene);
-        Assert.True(Commondata.menulayer_iscanplay);
+        Assert.True(Runtime.State.CanPlayFromMenu);
         Assert.False(_game.Object("RatePetPanel").activeSelf);
     }
 
@@ -220,7 +222,7 @@ public sealed class MainMenuTests : IDisposable
 
         Assert.Equal(new[] { Menu.PromotedGameUrl }, _game.System.OpenedUrls);
         Assert.False(_game.Object("RatePetPanel").activeSelf);
-        Assert.True(Commondata.menulayer_iscanplay);
+        Assert.True(Runtime.State.CanPlayFromMenu);
     }
 
     [Fact]
@@ -239,7 +241,7 @@ public sealed class MainMenuTests : IDisposable
         _game.Tap("BackToGameStartScene");
 
         Assert.True(_game.Until(() => _game.Runtime.CurrentScene == StartScenes.Start, 5));
-        Assert.Equal((true, false), (Commondata.menulayer_iscanplay, Commondata.UI_panel_show));
+        Assert.Equal((true, false), (Runtime.State.CanPlayFromMenu, Runtime.State.IsPanelShown));
     }
 
     [Theory]
@@ -254,7 +256,7 @@ public sealed class MainMenuTests : IDisposable
         var panel = _game.Object("noEnoughHeart");
         Menu.planbg!.SetActive(true);
         panel.GetComponent<UiModalPanel>()!.Open();
-        Commondata.UI_panel_show = true;
+        Runtime.State.IsPanelShown = true;
         _game.Settle();
 
         _game.Tap("BuyHeart");
@@ -262,9 +264,9 @@ public sealed class MainMenuTests : IDisposable
 
         Assert.Equal((livesAfter, coinsAfter), (_game.Data.getHeartNumber(), _game.Data.getCoinCountNumber()));
         Assert.Equal(panelStays, panel.activeSelf);
-        Assert.Equal(panelStays, Commondata.UI_panel_show);
+        Assert.Equal(panelStays, Runtime.State.IsPanelShown);
         Assert.Equal(panelStays, _game.Object("NoCoins").activeSelf);
-        Assert.True(Commondata.menulayer_iscanplay);
+        Assert.True(Runtime.State.CanPlayFromMenu);
     }
 
     private int OpenPanels()

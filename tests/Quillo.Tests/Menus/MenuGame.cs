@@ -24,8 +24,6 @@ internal sealed class MenuGame : IDisposable
 
     public MenuGame(DateTime? now = null)
     {
-        Commondata.Reset();
-        G.ResetBoardSize();
         Clock = new ManualClock(now ?? DefaultNow);
         Store = TestStores.Open();
         System = new RecordingSystem();
@@ -42,9 +40,9 @@ internal sealed class MenuGame : IDisposable
         Store.SetInt("yearOfGame", Clock.Now.Year);
         Store.SetInt("dateOfGame", Clock.Now.DayOfYear);
         BoardServices.Install(Runtime);
-        // No advert service, and the rate prompt over this store, whatever an earlier test left.
+        // No advert service, and the rate prompt over this store.
         Game.services.Adverts.Install(Runtime, null);
-        Game.services.RatePrompt.Install(Store, System, Runtime.Log);
+        Game.services.RatePrompt.Install(Runtime, Store, System, Runtime.Log);
         StartSceneBuilder.Register(Runtime);
         MenuSceneBuilder.Register(Runtime);
         Runtime.RegisterScene(StartScenes.Play, _ => PlayLoads++);
@@ -67,13 +65,12 @@ internal sealed class MenuGame : IDisposable
     public ManualClock Clock { get; }
     public ISettingsStore Store { get; }
     public RecordingSystem System { get; }
-    public GameDataManager Data => GameDataManager.Instance;
+    public GameDataManager Data => GameDataManager.Of(Runtime);
     public int PlayLoads { get; private set; }
 
     public void Dispose()
     {
         TestStores.Close(Store);
-        Commondata.Reset();
     }
 
     /// <summary>Loads a scene and runs a frame so its components start.</summary>

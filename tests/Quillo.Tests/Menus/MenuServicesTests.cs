@@ -1,3 +1,4 @@
+using Quillo.Platform.Scenes;
 using Quillo.Game.board;
 using Quillo.Game.scenes;
 using Quillo.Game.services;
@@ -10,6 +11,7 @@ namespace Quillo.Tests.Menus;
 public sealed class MenuServicesTests : IDisposable
 {
     private readonly MenuGame _game = new();
+    private GameRuntime Runtime => _game.Runtime;
 
     public void Dispose()
     {
@@ -66,7 +68,7 @@ public sealed class MenuServicesTests : IDisposable
     public void Coming_back_to_the_map_after_the_tenth_win_offers_the_rate_prompt_but_never_on_the_first_visit()
     {
         _game.Data.setLevelNumber(10);
-        Commondata.game_win_or_lose = true;
+        Runtime.State.IsLevelWon = true;
         _game.Load(StartScenes.Menu);
         _game.Settle();
         Assert.False(_game.Object("RatePanel").activeSelf);
@@ -74,12 +76,12 @@ public sealed class MenuServicesTests : IDisposable
         _game.Load(StartScenes.Menu);
         _game.Settle();
         Assert.True(_game.Get<UiModalPanel>("RatePanel").IsOpen);
-        Assert.False(Commondata.menulayer_iscanplay);
+        Assert.False(Runtime.State.CanPlayFromMenu);
 
         _game.Tap(_game.Object("RatePanel").transform.Find("Rate")!.gameObject.GetComponent<UiButton>()!);
         _game.Settle();
-        Assert.Contains(Commondata.apdroidAppUrl, _game.System.OpenedUrls);
+        Assert.Contains(Runtime.State.StoreUrl, _game.System.OpenedUrls);
         Assert.False(_game.Object("RatePanel").activeSelf);
-        Assert.True(Commondata.menulayer_iscanplay);
+        Assert.True(Runtime.State.CanPlayFromMenu);
     }
 }

@@ -14,7 +14,7 @@ public sealed class PanelsOnPlaySceneTests
         using var scene = new PlayScene().Level(9601, 10, 3, 1, "1 2 3 4 5 6 1 2 3 4 5", "1").Open(9601);
         var parts = scene.Runtime.Build(() => PlayPanelsBuilder.Build(scene.Runtime, new BubbleManagerControl(scene.Manager)));
         scene.Host.Step(130);
-        var data = Game.progress.GameDataManager.Instance;
+        var data = Game.progress.GameDataManager.Of(scene.Runtime);
         var coins = data.getCoinCountNumber();
         var shot = scene.Manager._shooter!.type;
         var next = scene.Manager._next!.type;
@@ -22,10 +22,10 @@ public sealed class PanelsOnPlaySceneTests
         parts.Panels.ExchangeBull();
         scene.Host.Step(30);
         Assert.Equal((next, shot), (scene.Manager._shooter!.type, scene.Manager._next!.type));
-        Assert.False(Commondata.game_is_pause);
+        Assert.False(scene.Runtime.State.IsPaused);
 
         parts.Panels.Plan_buy_bubbles();
-        Assert.Equal(5, Commondata.current_bull_number);
+        Assert.Equal(5, scene.Runtime.State.ShotsLeft);
         Assert.Equal(2, scene.Manager.buySteps);
         Assert.Equal(coins - G.price_bubbles, data.getCoinCountNumber());
         Assert.Empty(scene.Errors);

@@ -1,3 +1,4 @@
+using Quillo.Platform.Scenes;
 using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.menus.playpanels;
@@ -10,6 +11,7 @@ public sealed class PlayDisplaysTests : IDisposable
 {
     private const string Scene = "DisplaysOnly";
     private readonly MenuGame _game = new();
+    private GameRuntime Runtime => _game.Runtime;
     private PlayPanelsBuilder.Parts _parts = null!;
 
     public PlayDisplaysTests() => _game.Runtime.RegisterScene(Scene, rt => _parts = PlayPanelsBuilder.Build(rt, new FakePlayController()));
@@ -18,9 +20,9 @@ public sealed class PlayDisplaysTests : IDisposable
 
     private void StartLevel(int gameType, int goal)
     {
-        Commondata.current_game_type = gameType;
-        Commondata.current_target_quliity = goal;
-        Commondata.level_number = 9;
+        Runtime.State.GameType = gameType;
+        Runtime.State.TargetQuantity = goal;
+        Runtime.State.LevelNumber = 9;
         _game.Load(Scene, 1);
     }
 
@@ -28,7 +30,7 @@ public sealed class PlayDisplaysTests : IDisposable
     public void A_60_second_level_counts_up_one_per_two_fixed_steps_and_then_counts_the_time_left_down()
     {
         StartLevel(1, 60);
-        Commondata.time_model_show = true;
+        Runtime.State.IsTimedModeShown = true;
         var clock = _parts.Clock;
         // The clock shows itself a moment after the start and then begins.
         Assert.True(_game.Until(() => clock.time_start, 30));
@@ -46,13 +48,13 @@ public sealed class PlayDisplaysTests : IDisposable
         Assert.Equal("60", clock.text_num!.text);
         Assert.Equal(8, clock.current_ban_num);
 
-        Commondata.current_game_time = 53;
+        Runtime.State.LevelTime = 53;
         _game.Step(2);
         Assert.Equal(("7", 1), (clock.text_num.text, clock.current_ban_num));
         _game.Step(60);
         Assert.True(clock.IsPulsing);
 
-        Commondata.current_game_time = 61;
+        Runtime.State.LevelTime = 61;
         _game.Step(2);
         Assert.Equal(("0", 0), (clock.text_num.text, clock.current_ban_num));
         Assert.False(clock.IsPulsing);
@@ -115,14 +117,14 @@ public sealed class PlayDisplaysTests : IDisposable
     public void The_score_bar_fills_with_the_score_from_three_tenths_of_a_second_in_and_stops_full()
     {
         StartLevel(2, 1);
-        Commondata.max_Fraction = 4000;
-        Commondata.current_Fraction = 1000;
+        Runtime.State.MaxScore = 4000;
+        Runtime.State.Score = 1000;
         _parts.Score.ChangeProgressBar();
         Assert.Equal(0, _parts.Score.pao_slider!.value);
 
         _game.Step(20);
         Assert.Equal(0.25f, _parts.Score.pao_slider.value, 3);
-        Commondata.current_Fraction = 9000;
+        Runtime.State.Score = 9000;
         _parts.Score.ChangeProgressBar();
         Assert.Equal(1f, _parts.Score.pao_slider.value);
         Assert.Equal("9", _parts.Level.stageNum!.text);

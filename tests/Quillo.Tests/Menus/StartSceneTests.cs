@@ -1,3 +1,4 @@
+using Quillo.Platform.Scenes;
 using Quillo.Game.board;
 using Quillo.Game.menus;
 using Quillo.Game.scenes;
@@ -10,6 +11,7 @@ namespace Quillo.Tests.Menus;
 public sealed class StartSceneTests : IDisposable
 {
     private readonly MenuGame _game = new();
+    private GameRuntime Runtime => _game.Runtime;
 
     public void Dispose() => _game.Dispose();
 
@@ -25,7 +27,7 @@ public sealed class StartSceneTests : IDisposable
         _game.Step(2);
         _game.PressKey(Key.Escape);
         Assert.True(_game.Until(() => _game.Runtime.CurrentScene == StartScenes.Start, 10));
-        Assert.True(Commondata.menulayer_iscanplay);
+        Assert.True(Runtime.State.CanPlayFromMenu);
         Assert.Equal(0, _game.ErrorCount);
     }
 
@@ -135,7 +137,7 @@ public sealed class StartSceneTests : IDisposable
 
         _game.Tap("ShareButton");
 
-        Assert.Contains(Commondata.googleShareUrl, _game.System.Clipboard);
+        Assert.Contains(Runtime.State.ShareUrl, _game.System.Clipboard);
         Assert.True(_game.Object("ShareNote").activeSelf);
         _game.Step(130);
         Assert.False(_game.Object("ShareNote").activeSelf);
@@ -152,7 +154,7 @@ public sealed class StartSceneTests : IDisposable
 
         _game.Load(StartScenes.Start);
 
-        Assert.Equal((music, sound), (Commondata.game_music, Commondata.game_sound));
+        Assert.Equal((music, sound), (Runtime.State.MusicSwitch, Runtime.State.SoundSwitch));
         Assert.Equal(sound == 1, _game.Runtime.Audio.SoundOn());
         Assert.Equal(playing, _game.Runtime.Audio.MusicOn());
         Assert.Equal(MenuSounds.MenuMusic, _game.Runtime.Audio.CurrentMusic);

@@ -40,9 +40,6 @@ public sealed class WholeLoopTests : IDisposable
         File.WriteAllText(Path.Combine(levels, "leveldatashoot2.txt"), "1\nGameType 2\nTarget 11\n");
         File.WriteAllText(Path.Combine(levels, "leveldata2.txt"), "1 2 3 4 5 6 1 2 3 4 5\n2 3 4 5 6 1 2 3 4 5\n");
         File.WriteAllText(Path.Combine(levels, "LevelType.txt"), "3\n2\n");
-        Commondata.Reset();
-        G.ResetBoardSize();
-        Bubble.ResetColourHistory();
         var log = new Log();
         log.AddSink((level, message) => { if (level >= LogLevel.Error) _errors.Add(message); });
         _host = new HeadlessHost(new RuntimeOptions
@@ -56,7 +53,7 @@ public sealed class WholeLoopTests : IDisposable
         PaintedArt.AddTo(Runtime.Textures);
         BoardServices.Install(Runtime);
         Game.services.Adverts.Install(Runtime, null);
-        Game.services.RatePrompt.Install(_store, Runtime.System, Runtime.Log);
+        Game.services.RatePrompt.Install(Runtime, _store, Runtime.System, Runtime.Log);
         StartSceneBuilder.Register(Runtime);
         MenuSceneBuilder.Register(Runtime);
         PlaySceneBuilder.Register(Runtime);
@@ -66,12 +63,10 @@ public sealed class WholeLoopTests : IDisposable
     {
         TestStores.Close(_store);
         try { Directory.Delete(_root, true); } catch (IOException) { }
-        Commondata.Reset();
-        G.ResetBoardSize();
     }
 
     private GameRuntime Runtime => _host.Runtime;
-    private GameDataManager Data => GameDataManager.Instance;
+    private GameDataManager Data => GameDataManager.Of(Runtime);
     private BubbleManager Manager => Runtime.Find(Bubble.ControllerName)!.GetComponent<BubbleManager>()!;
 
     private void Tap(string name)
@@ -94,7 +89,7 @@ public sealed class WholeLoopTests : IDisposable
     private bool Until(Func<bool> condition, int frames = 600) => _host.RunUntil(condition, frames);
 
     private bool ReadyToThrow => Manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false, iswinorlose: false }
-        && !Commondata.game_is_pause;
+        && !Runtime.State.IsPaused;
 
     private void Shoot(float angle)
     {
@@ -165,7 +160,7 @@ public sealed class WholeLoopTests : IDisposable
         Assert.True(Until(() => walk.IsWalking, 30));
         Assert.True(Until(() => !walk.IsWalking, 90));
         Assert.True(Data.getLevelStar(1) > 0);
-        Assert.Equal(2, Commondata.level_number);
+        Assert.Equal(2, Runtime.State.LevelNumber);
         _host.Step(20);
         Assert.True(Runtime.FindIncludingInactive("planplay")!.GetComponent<UiModalPanel>()!.IsOpen);
 

@@ -85,7 +85,7 @@ public sealed class PackPlayTests : IDisposable
         host.Runtime.LoadSceneNow("Elsewhere");
         Assert.Equal(0f, host.Runtime.Time.ForcedFrameSeconds);
         // The game's data accessor is back on the player's store.
-        GameDataManager.Instance.setCoinCountNumber(5);
+        GameDataManager.Of(host.Runtime).setCoinCountNumber(5);
         Assert.Equal(5, _store.GetInt(SettingsKeys.Coins));
     }
 }

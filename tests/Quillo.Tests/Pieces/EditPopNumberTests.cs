@@ -32,7 +32,7 @@ public class EditPopNumberTests
     {
         using var board = new SpecialsBoard(SpecialsBoard.Row(0, "1"));
         EmptyLauncher(board);
-        Commondata.current_bull_number = supply;
+        board.Runtime.State.ShotsLeft = supply;
 
         var pop = Pop(board, value);
         Assert.True(board.Until(() => pop.Landed, 120));
@@ -65,7 +65,7 @@ public class EditPopNumberTests
         using var board = new SpecialsBoard(SpecialsBoard.Row(0, "1"));
         board.Scene.Runtime.Destroy(board.M._next!.gameObject);
         board.M._next = null;
-        Commondata.current_bull_number = 3;
+        board.Runtime.State.ShotsLeft = 3;
 
         var pop = Pop(board, 3);
         Assert.True(board.Until(() => pop.Landed, 120));

@@ -67,11 +67,11 @@ public class LaserControlTests
         board.Step();
         shot.isShooter = true;
         board.M._shooter = shot;
-        Commondata.Combo_number = 3;
+        board.Runtime.State.Combo = 3;
 
         Assert.True(board.Until(() => board.M._shooter != shot, 120));
 
-        Assert.Equal(0, Commondata.Combo_number);
+        Assert.Equal(0, board.Runtime.State.Combo);
         Assert.False(shot.isShooter);
         Assert.NotNull(board.M._shooter);
         Assert.Contains("boom1", board.Played);

@@ -35,7 +35,7 @@ public sealed class AdvertsInPlaySceneTests : IDisposable
         scene.Shoot(90f);
 
         Assert.True(scene.Host.RunUntil(() => _ads.Shown == 1, 10 * Frames60));
-        Assert.True(Commondata.isAdsShowed);
+        Assert.True(scene.Runtime.State.IsAdShown);
         Assert.True(_ads.IsBannerShowing);
         scene.Host.Step(Frames60);
         Assert.NotEqual(panels.planlose, panels.OpenPanel);
@@ -48,7 +48,7 @@ public sealed class AdvertsInPlaySceneTests : IDisposable
     public void A_final_loss_after_an_interstitial_of_the_same_stretch_shows_the_lose_panel_at_once()
     {
         using var scene = Scene().Level(9433, 1, 3, 5, "31 31 31 31 31 31 31 31 31 31 31").Open(9433);
-        Commondata.isAdsShowed = true;
+        scene.Runtime.State.IsAdShown = true;
         scene.Manager.buySteps = 0;
         var panels = scene.Manager.layerManager!;
 
@@ -65,14 +65,14 @@ public sealed class AdvertsInPlaySceneTests : IDisposable
     {
         using var scene = Scene().Level(level, 10, 3, 1, "- - - - 1 - 1 - - - -").Open(level);
         var panels = scene.Manager.layerManager!;
-        Assert.False(Commondata.isAdsShowed);
+        Assert.False(scene.Runtime.State.IsAdShown);
 
         scene.Shoot(90f);
 
         Assert.True(scene.Host.RunUntil(() => panels.OpenPanel == panels.planwin, 20 * Frames60));
         Assert.Equal(0, _ads.Shown);
         var reveal = panels.planwin!.GetComponent<Quillo.Game.effects.launcher.WinStarEffect>()!;
-        var stars = Commondata.current_game_star;
+        var stars = scene.Runtime.State.Stars;
         Assert.True(stars >= 2, $"{stars} stars");
         var lit = new int[stars];
         var advertAt = -1;

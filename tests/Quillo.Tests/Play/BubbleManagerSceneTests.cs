@@ -75,12 +75,12 @@ public class BubbleManagerSceneTests
         var rows = new string[21];
         for (var r = 0; r < rows.Length; r++) rows[r] = "31";
         using var scene = new PlayScene().Level(9101, 10, 3, 1, rows).Open(9101);
-        Commondata.Combo_number = 2;
+        scene.Runtime.State.Combo = 2;
 
         var shot = scene.Shoot(90f);
 
         Assert.Null(shot.Parked);
-        Assert.Equal(0, Commondata.Combo_number);
+        Assert.Equal(0, scene.Runtime.State.Combo);
         Assert.True(scene.Settle());
         Assert.NotNull(scene.Manager._shooter);
     }
@@ -102,8 +102,8 @@ public class BubbleManagerSceneTests
 
         Assert.Equal(3, shot.Burst);
         Assert.Equal(2, shot.Dropped);
-        Assert.Equal(1, Commondata.Combo_number);
-        Assert.Equal(3 * 100f + 2 * 200f, Commondata.current_Fraction);
+        Assert.Equal(1, scene.Runtime.State.Combo);
+        Assert.Equal(3 * 100f + 2 * 200f, scene.Runtime.State.Score);
         Assert.Equal(0, scene.Grid.Count);
     }
 
@@ -111,15 +111,15 @@ public class BubbleManagerSceneTests
     public void Two_of_a_colour_do_not_burst_and_the_combo_starts_over()
     {
         using var scene = new PlayScene().Level(9103, 10, 3, 1, "- - - - 1 - - - - - 1").Open(9103);
-        Commondata.Combo_number = 3;
+        scene.Runtime.State.Combo = 3;
 
         var shot = scene.Shoot(90f);
 
         Assert.Equal(new Index(0, 5), shot.Parked);
         Assert.Equal(0, shot.Burst);
-        Assert.Equal(0, Commondata.Combo_number);
+        Assert.Equal(0, scene.Runtime.State.Combo);
         Assert.Equal(3, scene.Grid.Count);
-        Assert.Equal(0f, Commondata.current_Fraction);
+        Assert.Equal(0f, scene.Runtime.State.Score);
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public class BubbleManagerSceneTests
     {
         using var scene = new PlayScene().Level(9104, 3, 3, 5, "31 31 31 31 31 31 31 31 31 31 31").Open(9104);
         // The first waiting bubble took one: two more are shown to come after the loaded one.
-        Assert.Equal(2, Commondata.current_bull_number);
+        Assert.Equal(2, scene.Runtime.State.ShotsLeft);
 
         var shots = 0;
         while (scene.ReadyToThrow && shots < 5)
@@ -138,7 +138,7 @@ public class BubbleManagerSceneTests
         }
 
         Assert.Equal(3, shots);
-        Assert.Equal(0, Commondata.current_bull_number);
+        Assert.Equal(0, scene.Runtime.State.ShotsLeft);
         Assert.True(scene.Manager.OutOfShots);
     }
 }

@@ -27,10 +27,10 @@ public class CatchAreaSceneTests
         scene.Host.Step(1);
         var body = b.GetComponent<Rigidbody2D>()!;
         body.velocity = new Vector2(0f, body.velocity.Y);
-        var score = Commondata.current_Fraction;
+        var score = scene.Runtime.State.Score;
 
         Assert.True(scene.Host.RunUntil(() => b.gameObject.IsDestroyed || !b.gameObject.activeSelf, 10 * 60), $"the bubble stayed on the pen at {b.transform.position} v {body.velocity} kin {body.isKinematic} pen {pen.transform.position}");
-        Assert.True(Commondata.current_Fraction > score);
+        Assert.True(scene.Runtime.State.Score > score);
     }
 
     [Fact]
@@ -60,8 +60,8 @@ public class CatchAreaSceneTests
         var pot = scene.Runtime.Find("pot3")!;
         var b = m.GetShooterBubbleAtPosition(new Vector3(pot.transform.position.X, PlaySceneBuilder.PotY + 200f, -1f), Bubble.Type.Color1);
         b.AddComponent<FallEffect>();
-        var score = Commondata.current_Fraction;
-        Assert.True(scene.Host.RunUntil(() => Commondata.current_Fraction > score, 5 * 60), "the bubble never reached the pot");
+        var score = scene.Runtime.State.Score;
+        Assert.True(scene.Host.RunUntil(() => scene.Runtime.State.Score > score, 5 * 60), "the bubble never reached the pot");
 
         // Burst before the pot finishes it (a laser on its way), and out again at once as a new bubble.
         b.RemoveForDespawn(false);

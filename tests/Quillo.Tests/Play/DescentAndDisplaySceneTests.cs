@@ -85,7 +85,7 @@ public class DescentAndDisplaySceneTests
         using var scene = new PlayScene().Level(9404, 10, 3, 1, "31 31 31 31").Open(9404);
         var m = scene.Manager;
         var stars = m.starMoveScript!;
-        Assert.Equal(4 * 275f, Commondata.max_Fraction);
+        Assert.Equal(4 * 275f, scene.Runtime.State.MaxScore);
 
         m.ChangeFraction(1100f);
         Assert.Equal((true, false, false), (stars.rightobj, stars.middleobj, stars.leftobj));
@@ -103,23 +103,23 @@ public class DescentAndDisplaySceneTests
     {
         using var scene = new PlayScene().Level(300, 10, 3, 1, "31 31 31 31").Open(300);
         var m = scene.Manager;
-        var data = GameDataManager.Instance;
+        var data = GameDataManager.Of(scene.Runtime);
         data.setCoinCountNumber(0);
 
-        Commondata.current_Fraction = Commondata.max_Fraction;
+        scene.Runtime.State.Score = scene.Runtime.State.MaxScore;
         m.Manipulationdata();
-        Assert.Equal(3, Commondata.current_game_star);
-        Assert.True(Commondata.dogcan_move);
+        Assert.Equal(3, scene.Runtime.State.Stars);
+        Assert.True(scene.Runtime.State.CanAvatarWalk);
         // Saved on the play screen: closing the window on the win panel keeps them.
         Assert.Equal(3, data.getLevelStar(300));
         Assert.Equal(GameDataManager.getCanAddCoin(3, 0), data.getCoinCountNumber());
-        Assert.Equal(GameDataManager.getCanAddCoin(3, 0), Commondata.current_level_add_coin);
+        Assert.Equal(GameDataManager.getCanAddCoin(3, 0), scene.Runtime.State.LevelCoinsAdded);
 
         data.setCoinCountNumber(0);
         data.setLevelStar(300, 1);
-        Commondata.dogcan_move = false;
+        scene.Runtime.State.CanAvatarWalk = false;
         m.Manipulationdata();
-        Assert.False(Commondata.dogcan_move);
+        Assert.False(scene.Runtime.State.CanAvatarWalk);
         Assert.Equal(3, data.getLevelStar(300));
         Assert.Equal(GameDataManager.getCanAddCoin(3, 1), data.getCoinCountNumber());
         Assert.True(data.getCoinCountNumber() > 0);
@@ -138,7 +138,7 @@ public class DescentAndDisplaySceneTests
         var cell = Misc.IndexToPosition(m._boundRect, new Index(3, 2));
         Assert.Equal(cell.X, square.transform.position.X, 2);
         Assert.Equal(cell.Y, square.transform.position.Y, 2);
-        Assert.Equal(Misc.MainBoardRect(1).bottom + 4 * R, m._boundRect.bottom, 2);
+        Assert.Equal(Misc.MainBoardRect(1, scene.Runtime.State.Rows).bottom + 4 * R, m._boundRect.bottom, 2);
     }
 
     [Theory]

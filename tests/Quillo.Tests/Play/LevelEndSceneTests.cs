@@ -39,12 +39,12 @@ public class LevelEndSceneTests
         Assert.True(scene.Host.RunUntil(() => verdict is not null, 60));
         Assert.Equal(Verdict.Won, verdict);
         var wonAt = scene.Runtime.Time.Time;
-        Assert.True(Commondata.game_win_or_lose);
+        Assert.True(scene.Runtime.State.IsLevelWon);
 
         var panels = scene.Manager.layerManager!;
         Assert.True(scene.Host.RunUntil(() => panels.OpenPanel == panels.planwin, 20 * Frames60));
         Assert.InRange(scene.Runtime.Time.Time - wonAt, panelAt - 0.05f, panelAt + 0.05f);
-        Assert.True(Commondata.game_is_pause);
+        Assert.True(scene.Runtime.State.IsPaused);
         Assert.Empty(scene.Errors);
     }
 
@@ -57,10 +57,10 @@ public class LevelEndSceneTests
         Assert.True(scene.Host.RunUntil(() => panels.OpenPanel == panels.planwin, 20 * Frames60));
 
         // Two bubbles placed: the maximum is 550; the burst alone scores 300, then the volley's pots add.
-        Assert.Equal(550f, Commondata.max_Fraction);
-        Assert.Equal(ScoreRules.Stars(Commondata.current_Fraction, 550f), Commondata.current_game_star);
-        Assert.True(Commondata.current_Fraction >= 300f);
-        Assert.True(Commondata.dogcan_move, "a first win hands the walk on the map over");
+        Assert.Equal(550f, scene.Runtime.State.MaxScore);
+        Assert.Equal(ScoreRules.Stars(scene.Runtime.State.Score, 550f), scene.Runtime.State.Stars);
+        Assert.True(scene.Runtime.State.Score >= 300f);
+        Assert.True(scene.Runtime.State.CanAvatarWalk, "a first win hands the walk on the map over");
     }
 
     [Fact]
@@ -68,13 +68,13 @@ public class LevelEndSceneTests
     {
         using var scene = OneShotLevel(3, shots: 6);
         var left = -1;
-        scene.Manager.LevelDecided += _ => left = Commondata.current_bull_number;
+        scene.Manager.LevelDecided += _ => left = scene.Runtime.State.ShotsLeft;
         scene.Shoot(90f);
         Assert.True(scene.Host.RunUntil(() => scene.Manager.VolleyFired > 0, 10 * Frames60));
 
         Assert.Equal(4, left);
         Assert.Equal(left + 1, scene.Manager.VolleyFired);
-        Assert.Equal(0, Commondata.current_bull_number);
+        Assert.Equal(0, scene.Runtime.State.ShotsLeft);
     }
 
     [Fact]
@@ -89,23 +89,23 @@ public class LevelEndSceneTests
         var early = m.GetOneBubbleAtPosition(new System.Numerics.Vector3(0, 0, -1), Bubble.Type.Color2);
         early.AddComponent<FallEffect>();
         scene.Host.Step(3 * Frames60);
-        Assert.Equal(0f, Commondata.current_Fraction);
+        Assert.Equal(0f, scene.Runtime.State.Score);
 
         var shot = scene.Shoot(90f);
-        var afterShot = Commondata.current_Fraction;
+        var afterShot = scene.Runtime.State.Score;
         Assert.Equal(3 * 100f + 200f, afterShot);
         Assert.Equal(1, shot.Dropped);
 
         // The dropped piece reaches a pot and adds that pot's points.
-        Assert.True(scene.Host.RunUntil(() => Commondata.current_Fraction > afterShot, 4 * Frames60));
-        Assert.Contains(Commondata.current_Fraction - afterShot, Pot.Scores.Select(s => (float)s));
+        Assert.True(scene.Host.RunUntil(() => scene.Runtime.State.Score > afterShot, 4 * Frames60));
+        Assert.Contains(scene.Runtime.State.Score - afterShot, Pot.Scores.Select(s => (float)s));
     }
 
     [Fact]
     public void A_timed_level_offers_twenty_more_seconds_three_times_then_the_lose_panel()
     {
         using var scene = new PlayScene().Level(9203, 0, 1, 3, "31 31 31 31 31 31 31 31 31 31 31").Open(9203);
-        GameDataManager.Instance.setCoinCountNumber(100);
+        GameDataManager.Of(scene.Runtime).setCoinCountNumber(100);
         var m = scene.Manager;
         var panels = m.layerManager!;
         scene.Shoot(90f);
@@ -113,13 +113,13 @@ public class LevelEndSceneTests
         for (var purchase = 1; purchase <= 3; purchase++)
         {
             Assert.True(scene.Host.RunUntil(() => panels.OpenPanel == panels.plan_time, 40 * Frames60), $"offer {purchase}");
-            Assert.True(Commondata.game_is_pause);
+            Assert.True(scene.Runtime.State.IsPaused);
             panels.Plan_buy_times();
             Assert.Equal(20, m.Target_quantity);
             Assert.Equal(0, m.Target_current_number);
             Assert.Equal(3 - purchase, m.buySteps);
         }
-        Assert.Equal(100 - 3 * G.price_bubbles, GameDataManager.Instance.getCoinCountNumber());
+        Assert.Equal(100 - 3 * G.price_bubbles, GameDataManager.Of(scene.Runtime).getCoinCountNumber());
 
         Assert.True(scene.Host.RunUntil(() => panels.OpenPanel == panels.planlose, 40 * Frames60));
         Assert.True(m.iswinorlose);
@@ -129,7 +129,7 @@ public class LevelEndSceneTests
     public void Buying_shots_without_enough_coins_shows_the_notice_and_loses_two_seconds_later()
     {
         using var scene = new PlayScene().Level(9204, 1, 3, 5, "31 31 31 31 31 31 31 31 31 31 31").Open(9204);
-        GameDataManager.Instance.setCoinCountNumber(11);
+        GameDataManager.Of(scene.Runtime).setCoinCountNumber(11);
         var m = scene.Manager;
         var panels = m.layerManager!;
         scene.Shoot(90f);
@@ -138,7 +138,7 @@ public class LevelEndSceneTests
         panels.Plan_buy_bubbles();
 
         Assert.Equal(panels.plan_no_coin, panels.OpenPanel);
-        Assert.Equal(11, GameDataManager.Instance.getCoinCountNumber());
+        Assert.Equal(11, GameDataManager.Of(scene.Runtime).getCoinCountNumber());
         Assert.True(scene.Host.RunUntil(() => panels.OpenPanel == panels.planlose, 3 * Frames60));
     }
 
@@ -146,7 +146,7 @@ public class LevelEndSceneTests
     public void Bought_shots_are_five_more_and_the_next_one_loads_at_once()
     {
         using var scene = new PlayScene().Level(9205, 1, 2, 11, "31 31 31 31 31 - 31 31 31 31 31").Open(9205);
-        GameDataManager.Instance.setCoinCountNumber(12);
+        GameDataManager.Of(scene.Runtime).setCoinCountNumber(12);
         var m = scene.Manager;
         var panels = m.layerManager!;
         scene.Shoot(70f);
@@ -155,9 +155,9 @@ public class LevelEndSceneTests
         panels.Plan_buy_bubbles();
 
         Assert.NotNull(m._shooter);
-        Assert.Equal(4, Commondata.current_bull_number);
+        Assert.Equal(4, scene.Runtime.State.ShotsLeft);
         Assert.Equal(2, m.buySteps);
-        Assert.Equal(0, GameDataManager.Instance.getCoinCountNumber());
+        Assert.Equal(0, GameDataManager.Of(scene.Runtime).getCoinCountNumber());
         Assert.True(scene.Host.RunUntil(() => scene.ReadyToThrow, 60));
     }
 
@@ -239,7 +239,7 @@ public class LevelEndSceneTests
 
         Assert.Null(panels.OpenPanel);
         Assert.False(m.iswinorlose);
-        Assert.Equal(0f, Commondata.current_Fraction);
+        Assert.Equal(0f, scene.Runtime.State.Score);
         Assert.Equal(2, scene.Grid.Count);
         Assert.True(panels.PauseButton!.activeSelf);
         Assert.True(scene.Host.RunUntil(() => scene.ReadyToThrow, 10 * Frames60));

@@ -39,7 +39,7 @@ public class LevelOpeningSceneTests
         using var scene = new PlayScene().Level(9400 + rows, 30, 2, 11, Rows(rows));
         var rt = scene.Runtime;
         var start = rt.Time.Time;
-        Commondata.level_number = 9400 + rows;
+        scene.Runtime.State.LevelNumber = 9400 + rows;
         rt.LoadScene(PlaySceneBuilder.Name);
         scene.Host.Step();
         var m = rt.Find(Bubble.ControllerName)!.GetComponent<BubbleManager>()!;

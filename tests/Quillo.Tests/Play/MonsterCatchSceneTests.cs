@@ -119,7 +119,7 @@ public class MonsterCatchSceneTests
         scene.Open(9104);
         var moods = scene.Manager.ball_monster_list.Select(b => b.GetComponent<MonsterAnimationController>()!).ToList();
         Assert.Equal(2, moods.Count);
-        Commondata.Combo_number = combo;
+        scene.Runtime.State.Combo = combo;
         scene.Manager._shooter!.type = miss ? Bubble.Type.Color4 : Bubble.Type.Color3;
 
         scene.Shoot(90f);

@@ -30,9 +30,6 @@ internal sealed class PlayScene : IDisposable
         Directory.CreateDirectory(levels);
         var fixtures = Path.Combine(AppContext.BaseDirectory, "Play", "Fixtures", "levels");
         foreach (var f in Directory.GetFiles(fixtures)) File.Copy(f, Path.Combine(levels, Path.GetFileName(f)));
-        Commondata.Reset();
-        G.ResetBoardSize();
-        Bubble.ResetColourHistory();
         var log = new Log();
         log.AddSink((level, message) => { if (level >= LogLevel.Error) _errors.Add(message); });
         Host = new HeadlessHost(new RuntimeOptions
@@ -85,7 +82,7 @@ internal sealed class PlayScene : IDisposable
     /// <summary>Opens the play scene on a level and waits until the first shot can be thrown.</summary>
     public PlayScene Open(int level, bool waitForShot = true)
     {
-        Commondata.level_number = level;
+        Runtime.State.LevelNumber = level;
         Runtime.LoadScene(PlaySceneBuilder.Name);
         Host.Step(2);
         Manager = Runtime.Find(Bubble.ControllerName)!.GetComponent<BubbleManager>()!;
@@ -93,7 +90,7 @@ internal sealed class PlayScene : IDisposable
         return this;
     }
 
-    public bool ReadyToThrow => Manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false, iswinorlose: false } && !Commondata.game_is_pause;
+    public bool ReadyToThrow => Manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false, iswinorlose: false } && !Runtime.State.IsPaused;
 
     /// <summary>The screen point 400 units from the launcher at <paramref name="angle"/> degrees.</summary>
     public Vector2 ScreenAt(float angle, float distance = 400f)
@@ -127,15 +124,13 @@ internal sealed class PlayScene : IDisposable
 
     /// <summary>Waits until the board is at rest and the next shot is ready (or the level is decided).</summary>
     public bool Settle(int maxFrames = 600) =>
-        Host.RunUntil(() => ReadyToThrow || Manager.iswinorlose || Commondata.game_is_pause, maxFrames);
+        Host.RunUntil(() => ReadyToThrow || Manager.iswinorlose || Runtime.State.IsPaused, maxFrames);
 
     public Bubble.Type KindAt(int row, int col) => Grid.Get(row, col)?.type ?? Bubble.Type.None;
 
     public void Dispose()
     {
         try { Directory.Delete(_root, true); } catch (IOException) { }
-        Commondata.Reset();
-        G.ResetBoardSize();
     }
 }
 

@@ -96,11 +96,11 @@ public class QueueAndAimSceneTests
     public void Shots_are_not_counted_in_timed_and_sinking_levels(int gameType)
     {
         using var scene = new PlayScene().Level(9304, 7, gameType, 60, FullTop, "1").Open(9304);
-        var before = Commondata.current_bull_number;
+        var before = scene.Runtime.State.ShotsLeft;
 
         scene.Shoot(80f);
 
-        Assert.Equal(before, Commondata.current_bull_number);
+        Assert.Equal(before, scene.Runtime.State.ShotsLeft);
         Assert.True(scene.Settle());
         Assert.NotNull(scene.Manager._shooter);
     }
@@ -109,13 +109,13 @@ public class QueueAndAimSceneTests
     public void The_first_shot_of_a_level_takes_a_life_and_later_shots_do_not()
     {
         using var scene = new PlayScene().Level(9305, 10, 3, 1, FullTop, "1").Open(9305);
-        var lives = GameDataManager.Instance.getHeartNumber();
+        var lives = GameDataManager.Of(scene.Runtime).getHeartNumber();
 
         scene.Shoot(80f);
         scene.Settle();
         scene.Shoot(100f);
 
-        Assert.Equal(lives - 1, GameDataManager.Instance.getHeartNumber());
+        Assert.Equal(lives - 1, GameDataManager.Of(scene.Runtime).getHeartNumber());
     }
 
     [Fact]
@@ -151,27 +151,27 @@ public class QueueAndAimSceneTests
     public void A_five_burst_combo_loads_the_reward_shot_of_the_game_type(int gameType, Bubble.Type reward)
     {
         using var scene = new PlayScene().Level(9307, 10, gameType, 60, "31 - - - 1 - 1 - - - -").Open(9307);
-        Commondata.Combo_number = 4;
+        scene.Runtime.State.Combo = 4;
 
         var shot = scene.Shoot(90f);
 
         Assert.Equal(3, shot.Burst);
-        Assert.Equal(0, Commondata.Combo_number);
+        Assert.Equal(0, scene.Runtime.State.Combo);
         Assert.True(scene.Host.RunUntil(() => scene.Manager._shooter is not null, 60));
         Assert.Equal(reward, scene.Manager._shooter!.type);
-        Assert.Equal(0, Commondata.Combo_RewardBull);
+        Assert.Equal(0, scene.Runtime.State.ComboRewardShots);
     }
 
     [Fact]
     public void The_ten_shots_warning_sounds_when_ten_are_left_after_a_load()
     {
         using var scene = new PlayScene().Level(9308, 12, 3, 1, FullTop, "1").Open(9308);
-        Assert.Equal(11, Commondata.current_bull_number);
+        Assert.Equal(11, scene.Runtime.State.ShotsLeft);
         Assert.DoesNotContain("reciprocal_tenball", scene.Sounds.Played);
 
         scene.Shoot(80f);
 
-        Assert.Equal(10, Commondata.current_bull_number);
+        Assert.Equal(10, scene.Runtime.State.ShotsLeft);
         Assert.Contains("reciprocal_tenball", scene.Sounds.Played);
     }
 
@@ -192,8 +192,8 @@ public class QueueAndAimSceneTests
 
         Assert.Equal((next, loaded), (m._shooter!.type, m._next!.type));
         Assert.False(m.ball_is_fire);
-        Assert.True(Commondata.game_is_pause);
-        Assert.True(scene.Host.RunUntil(() => !Commondata.game_is_pause, 30));
+        Assert.True(scene.Runtime.State.IsPaused);
+        Assert.True(scene.Host.RunUntil(() => !scene.Runtime.State.IsPaused, 30));
         Assert.InRange(m.layerManager.time_add, 0f, 0.01f);
     }
 

@@ -10,21 +10,24 @@ namespace Quillo.Tests.Play;
 
 /// <summary>What a level reports to the game service as it is played.</summary>
 [Collection(SharedGameStateCollection.Name)]
-public sealed class ServiceReportsSceneTests : IDisposable
+public sealed class ServiceReportsSceneTests
 {
     private const int Frames60 = 60;
     private readonly StubGameService _service = new();
 
-    public ServiceReportsSceneTests() => PushUserData.Install(_service, new Log());
-
-    public void Dispose() => PushUserData.Install(null, new Log());
+    // The play scene of each test reports to the stub.
+    private PlayScene Reporting(PlayScene scene)
+    {
+        PushUserData.Install(scene.Runtime, _service, new Log());
+        return scene;
+    }
 
     [Theory]
     [InlineData(12, "achievement_use_20_colourballs")]
     [InlineData(11, "achievement_use_20_cleanballs")]
     public void A_booster_shot_is_counted_and_reported_when_it_leaves(int kind, string achievement)
     {
-        using var scene = new PlayScene().Level(9440 + kind, 10, 3, 5, "2 2 2 2 2 2 2 2 2 2 2").Open(9440 + kind);
+        using var scene = Reporting(new PlayScene()).Level(9440 + kind, 10, 3, 5, "2 2 2 2 2 2 2 2 2 2 2").Open(9440 + kind);
         scene.Manager.ExchangeColorBull(kind);
 
         scene.Shoot(90f);
@@ -35,7 +38,7 @@ public sealed class ServiceReportsSceneTests : IDisposable
     [Fact]
     public void A_win_reports_the_shots_fired_and_the_swaps()
     {
-        using var scene = new PlayScene().Level(9450, 10, 3, 1, "- - - - 1 - 1 - - - -").Open(9450);
+        using var scene = Reporting(new PlayScene()).Level(9450, 10, 3, 1, "- - - - 1 - 1 - - - -").Open(9450);
         scene.Manager.ExchangeBull();
         Verdict? verdict = null;
         scene.Manager.LevelDecided += v => verdict = v;
@@ -50,7 +53,7 @@ public sealed class ServiceReportsSceneTests : IDisposable
     [Fact]
     public void A_loss_that_offers_more_shots_reports_but_the_final_loss_does_not_again()
     {
-        using var scene = new PlayScene().Level(9451, 1, 3, 5, "31 31 31 31 31 31 31 31 31 31 31").Open(9451);
+        using var scene = Reporting(new PlayScene()).Level(9451, 1, 3, 5, "31 31 31 31 31 31 31 31 31 31 31").Open(9451);
         var offers = 0;
         scene.Manager.BuyOffered += () => offers++;
 

@@ -13,10 +13,10 @@ public class TimedClockSceneTests
     {
         using var scene = new PlayScene().Level(9210, 0, 1, 100, "31 31 31 31 31 31 31 31 31 31 31").Open(9210);
         scene.Shoot(90f);
-        var start = Commondata.current_game_time;
+        var start = scene.Runtime.State.LevelTime;
         var frames = scene.Host.FramesRun;
 
-        Assert.True(scene.Host.RunUntil(() => Commondata.current_game_time >= start + seconds, 2 * seconds * 60));
+        Assert.True(scene.Host.RunUntil(() => scene.Runtime.State.LevelTime >= start + seconds, 2 * seconds * 60));
 
         var elapsed = (scene.Host.FramesRun - frames) / 60.0;
         Assert.InRange(elapsed, seconds - 1.0, seconds + 0.2);

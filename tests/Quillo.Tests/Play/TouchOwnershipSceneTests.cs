@@ -103,13 +103,13 @@ public class TouchOwnershipSceneTests
         var loaded = m._shooter;
         scene.Host.PressKey(Key.Escape);
         scene.Host.Step(20);
-        Assert.True(Commondata.game_is_pause);
+        Assert.True(scene.Runtime.State.IsPaused);
         var stay = scene.Runtime.FindIncludingInactive("planquit")!.transform.Find("Main")!.gameObject.GetComponent<UiButton>()!;
         Tap(scene, stay.ScreenRect.center);
-        Assert.True(Commondata.game_is_pause, "play should still wait");
+        Assert.True(scene.Runtime.State.IsPaused, "play should still wait");
 
         scene.Host.PointerDown(scene.ScreenAt(90f));
-        Assert.True(scene.Host.RunUntil(() => !Commondata.game_is_pause, 30));
+        Assert.True(scene.Host.RunUntil(() => !scene.Runtime.State.IsPaused, 30));
         scene.Host.PointerMove(scene.ScreenAt(70f));
         scene.Host.PointerUp(scene.ScreenAt(70f));
         scene.Host.Step(30);
@@ -132,21 +132,21 @@ public class TouchOwnershipSceneTests
         var panels = m.layerManager!.Panels!;
         Assert.True(panels.IsDropDownOpen);
 
-        var music = Commondata.game_music;
-        var sound = Commondata.game_sound;
+        var music = scene.Runtime.State.MusicSwitch;
+        var sound = scene.Runtime.State.SoundSwitch;
         Tap(scene, Button(scene, "ToggleMusic").ScreenRect.center);
         Tap(scene, Button(scene, "ToggleSound").ScreenRect.center);
         scene.Host.Step(30);
 
-        Assert.Equal(1 - music, Commondata.game_music);
-        Assert.Equal(1 - sound, Commondata.game_sound);
+        Assert.Equal(1 - music, scene.Runtime.State.MusicSwitch);
+        Assert.Equal(1 - sound, scene.Runtime.State.SoundSwitch);
         Assert.True(panels.IsDropDownOpen, "a switch closed the drop-down");
-        Assert.True(Commondata.game_is_pause);
+        Assert.True(scene.Runtime.State.IsPaused);
 
         // A tap on the board while the drop-down shows does not throw either.
         Tap(scene, scene.ScreenAt(90f));
         Tap(scene, Button(scene, "gamesetcontinue").ScreenRect.center);
-        Assert.True(scene.Host.RunUntil(() => !Commondata.game_is_pause, 30));
+        Assert.True(scene.Host.RunUntil(() => !scene.Runtime.State.IsPaused, 30));
         scene.Host.Step(10);
         Assert.False(panels.IsDropDownOpen);
         AssertNothingThrown(scene, loaded);

@@ -11,19 +11,18 @@ public sealed class GameDataManagerTests : IDisposable
     private readonly ManualClock _clock = new(new DateTime(2026, 3, 10, 12, 0, 0));
     private readonly ISettingsStore _store;
     private readonly GameDataManager _data;
+    private readonly GameState _state = new();
     private bool _closed;
 
     public GameDataManagerTests()
     {
-        Commondata.Reset();
         _store = TestStores.Open();
-        _data = new GameDataManager(_store, _clock);
+        _data = new GameDataManager(_store, _clock, _state);
     }
 
     public void Dispose()
     {
         if (!_closed) TestStores.Close(_store);
-        Commondata.Reset();
     }
 
     [Fact]
@@ -39,8 +38,8 @@ public sealed class GameDataManagerTests : IDisposable
         Assert.Equal("0", _data.getHeartTime());
         Assert.Equal(0, _data.getShootNumber() + _data.getRainbowNumber() + _data.getCleanNumber()
                         + _data.getExchangeNumber() + _data.getBatterNumber() + _data.GetRateLevel());
-        Assert.Equal((100, 5, 0, 0), (Commondata.current_coin_number, Commondata.current_heart_num,
-            Commondata.current_clourbull_num, Commondata.current_cleanbull_num));
+        Assert.Equal((100, 5, 0, 0), (_state.Coins, _state.Hearts,
+            _state.ColourBubbleProps, _state.CleanBubbleProps));
     }
 
     [Fact]
@@ -112,7 +111,7 @@ public sealed class GameDataManagerTests : IDisposable
         _data.setHeartNumber(start);
         _data.AddHeartNumber(change);
         Assert.Equal(expected, _data.getHeartNumber());
-        Assert.Equal(expected, Commondata.current_heart_num);
+        Assert.Equal(expected, _state.Hearts);
     }
 
     [Fact]
@@ -278,13 +277,13 @@ public sealed class GameDataManagerTests : IDisposable
         Assert.Equal(90, _data.getCoinCountNumber());
         _data.setNumCleanBull(-5, 0);
         Assert.Equal(0, _store.GetInt("Quillo_clean_num"));
-        Assert.Equal(0, Commondata.current_cleanbull_num);
+        Assert.Equal(0, _state.CleanBubbleProps);
     }
 
     [Fact]
     public void A_booster_change_before_any_read_starts_from_the_stored_count_not_the_mirror()
     {
-        Assert.Equal(3, Commondata.current_clourbull_num);
+        Assert.Equal(3, _state.ColourBubbleProps);
         _data.setNumClourBull(1, 0);
         Assert.Equal(1, _data.getNumClourBull());
     }
@@ -293,7 +292,7 @@ public sealed class GameDataManagerTests : IDisposable
     public void Adding_coins_keeps_the_old_balance_in_the_mirror_and_never_wraps_round()
     {
         _data.AddCoinNumber(-30);
-        Assert.Equal(100, Commondata.current_coin_number);
+        Assert.Equal(100, _state.Coins);
         Assert.Equal(70, _data.getCoinCountNumber());
 
         _data.setCoinCountNumber(int.MaxValue - 1);

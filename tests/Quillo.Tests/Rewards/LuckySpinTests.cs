@@ -69,8 +69,8 @@ public class LuckySpinTests
         var wheel = lucky.wheel!;
 
         s.Tap(lucky.spinButton!);
-        Assert.True(LuckySpin.isRotation);
-        s.Until(() => !LuckySpin.isRotation, SpinFrames, "the wheel never stopped");
+        Assert.True(SpinMotion.Of(s.Runtime).IsTurning);
+        s.Until(() => !SpinMotion.Of(s.Runtime).IsTurning, SpinFrames, "the wheel never stopped");
 
         var sector = LuckyWheel.SectorOf(LuckyWheel.Normalise(wheel.ArrowIcon!.localRotation));
         Assert.Equal(sector, wheel.num);
@@ -99,7 +99,7 @@ public class LuckySpinTests
         for (var spin = 0; spin < 3; spin++)
         {
             Assert.True(wheel.Spin());
-            s.Until(() => !LuckySpin.isRotation, SpinFrames, "the wheel never stopped");
+            s.Until(() => !SpinMotion.Of(s.Runtime).IsTurning, SpinFrames, "the wheel never stopped");
             prizes += wheel.LastPrize;
         }
 
@@ -120,7 +120,7 @@ public class LuckySpinTests
         s.Frame(20);
 
         s.Key(Key.Enter);
-        Assert.False(LuckySpin.isRotation);
+        Assert.False(SpinMotion.Of(s.Runtime).IsTurning);
         Assert.Equal((15, 2), (s.Data.getCoinCountNumber(), s.Store.GetInt(SettingsKeys.DayIsLucky)));
 
         s.Data.setCoinCountNumber(20);
@@ -161,10 +161,10 @@ public class LuckySpinTests
         {
             s.Store.SetInt(SettingsKeys.DayIsLucky, 0); // keep them free
             Assert.True(wheel.Spin());
-            s.Until(() => !LuckySpin.isRotation, SpinFrames, "the wheel never stopped");
+            s.Until(() => !SpinMotion.Of(s.Runtime).IsTurning, SpinFrames, "the wheel never stopped");
             seen.Add(wheel.num);
             Assert.Equal(wheel.num, DrawnSector(s, lucky));
-            var turned = LuckyWheel.Normalise(-wheel.ArrowIcon!.localRotation - LuckySpin.SaveAnge);
+            var turned = LuckyWheel.Normalise(-wheel.ArrowIcon!.localRotation - SpinMotion.Of(s.Runtime).SavedAngle);
             distance ??= turned;
             Assert.Equal(distance.Value, turned, 2);
         }
@@ -182,10 +182,10 @@ public class LuckySpinTests
         lucky.CLoseLayer();
         s.Until(() => !lucky.gameObject.activeSelf, 60, "the panel never closed");
         s.Frame(100);
-        Assert.True(LuckySpin.isRotation);
+        Assert.True(SpinMotion.Of(s.Runtime).IsTurning);
 
         Assert.Same(lucky, RewardPanels.OpenLuckySpin(s.Runtime, s.Canvas));
-        s.Until(() => !LuckySpin.isRotation, SpinFrames, "the wheel never stopped");
+        s.Until(() => !SpinMotion.Of(s.Runtime).IsTurning, SpinFrames, "the wheel never stopped");
 
         Assert.Equal(100 + lucky.wheel.LastPrize, s.Data.getCoinCountNumber());
         Assert.True(lucky.wheel.LastPrize >= 10);

@@ -11,7 +11,7 @@ public class RewardProgressTests
     public void A_streak_slides_the_bar_in_at_two_fills_it_to_five_and_a_break_drains_it_in_two_seconds()
     {
         using var s = new RewardScene();
-        Commondata.level_number = 12;
+        s.Runtime.State.LevelNumber = 12;
         var bar = RewardPanels.CreateStreakBar(s.Runtime, s.Canvas);
         s.Frame();
 
@@ -39,7 +39,7 @@ public class RewardProgressTests
     public void Draining_takes_about_two_seconds_from_full()
     {
         using var s = new RewardScene();
-        Commondata.level_number = 12;
+        s.Runtime.State.LevelNumber = 12;
         var bar = RewardPanels.CreateStreakBar(s.Runtime, s.Canvas);
         bar.setValue(2);
         bar.setValue(5);
@@ -57,7 +57,7 @@ public class RewardProgressTests
     public void The_first_two_levels_ignore_the_streak(int level)
     {
         using var s = new RewardScene();
-        Commondata.level_number = level;
+        s.Runtime.State.LevelNumber = level;
         var bar = RewardPanels.CreateStreakBar(s.Runtime, s.Canvas);
 
         bar.setValue(2);

@@ -27,8 +27,6 @@ internal sealed class RewardScene : IDisposable
 
     public RewardScene(DateTime? now = null, ulong seed = 5)
     {
-        Commondata.Reset();
-        LuckySpin.ResetShared();
         Store = TestStores.Open();
         Clock = new ManualClock(now ?? new DateTime(2024, 6, 1, 12, 0, 0, DateTimeKind.Local));
         var log = new Log();
@@ -90,7 +88,5 @@ internal sealed class RewardScene : IDisposable
     public void Dispose()
     {
         TestStores.Close(Store);
-        Commondata.Reset();
-        LuckySpin.ResetShared();
     }
 }

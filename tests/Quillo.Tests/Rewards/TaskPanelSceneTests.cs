@@ -68,15 +68,15 @@ public class TaskPanelSceneTests
         using var s = new RewardScene();
         var panel = RewardPanels.OpenTasks(s.Runtime, s.Canvas);
         s.Frame(20);
-        Assert.True(Commondata.UI_panel_show);
-        Assert.False(Commondata.menulayer_iscanplay);
+        Assert.True(s.Runtime.State.IsPanelShown);
+        Assert.False(s.Runtime.State.CanPlayFromMenu);
 
         s.Key(Key.Escape);
         // The frame of the key still sees the panel, so the map's own back handling does not also fire.
-        Assert.True(Commondata.UI_panel_show);
-        s.Until(() => !Commondata.UI_panel_show, 60, "the flags were never cleared");
+        Assert.True(s.Runtime.State.IsPanelShown);
+        s.Until(() => !s.Runtime.State.IsPanelShown, 60, "the flags were never cleared");
 
-        Assert.True(Commondata.menulayer_iscanplay);
+        Assert.True(s.Runtime.State.CanPlayFromMenu);
         Assert.False(panel.gameObject.activeSelf);
     }
 

@@ -16,7 +16,7 @@ public class TaskProgressTests
     {
         using var s = new RewardScene();
 
-        TaskProgress.OnShot(kind);
+        TaskProgress.OnShot(s.Runtime, kind);
 
         Assert.Equal((shots, rainbow, clean), (s.Data.getShootNumber(), s.Data.getRainbowNumber(), s.Data.getCleanNumber()));
     }
@@ -29,8 +29,8 @@ public class TaskProgressTests
     {
         using var s = new RewardScene();
 
-        TaskProgress.OnStreak(level);
-        TaskProgress.OnSwap();
+        TaskProgress.OnStreak(s.Runtime, level);
+        TaskProgress.OnSwap(s.Runtime);
 
         Assert.Equal(counted, s.Data.getBatterNumber());
         Assert.Equal(1, s.Data.getExchangeNumber());

@@ -40,7 +40,7 @@ public sealed class PlayScenePanelsTests
         for (var i = 1; i <= 120; i++)
         {
             scene.Host.Step();
-            if (!Commondata.game_is_pause) return i;
+            if (!scene.Runtime.State.IsPaused) return i;
         }
         return -1;
     }
@@ -54,9 +54,9 @@ public sealed class PlayScenePanelsTests
         var pause = Button(scene, "MainLayerManager.gamepause");
         Tap(scene, pause);
         Assert.True(panels.IsDropDownOpen);
-        Assert.True(Commondata.game_is_pause);
+        Assert.True(scene.Runtime.State.IsPaused);
         scene.Host.Step(2 * Frames60);
-        Assert.True(Commondata.game_is_pause, "the pause let go by itself");
+        Assert.True(scene.Runtime.State.IsPaused, "the pause let go by itself");
 
         var tappedAt = scene.Runtime.Time.Time;
         Tap(scene, Button(scene, "MainLayerManager.gamesetcontinue"));
@@ -76,7 +76,7 @@ public sealed class PlayScenePanelsTests
         scene.Host.PressKey(Key.Escape);
         scene.Host.Step(2);
         Assert.Equal(panels.planquit, panels.OpenPanel);
-        Assert.True(Commondata.game_is_pause);
+        Assert.True(scene.Runtime.State.IsPaused);
 
         scene.Host.PressKey(Key.Escape);
         scene.Host.Step(2);
@@ -96,7 +96,7 @@ public sealed class PlayScenePanelsTests
         Assert.True(scene.Host.RunUntil(() => panels.OpenPanel == panels.plan_bubble, 10 * Frames60));
         Tap(scene, Button(scene, "MainLayerManager.cancelPlanBuy"));
         Assert.True(scene.Host.RunUntil(() => panels.OpenPanel == panels.planlose, 10 * Frames60));
-        GameDataManager.Instance.setHeartNumber(lives);
+        GameDataManager.Of(scene.Runtime).setHeartNumber(lives);
 
         Tap(scene, Button(scene, "MainLayerManager.gameLoseAgain"));
 
@@ -110,7 +110,7 @@ public sealed class PlayScenePanelsTests
     public void The_offer_of_more_shots_says_what_is_left_and_buying_them_resumes_play()
     {
         using var scene = new PlayScene().Level(9704, 1, 3, 5, "31 31 31 31 31 31 31 31 31 31 31").Open(9704);
-        GameDataManager.Instance.setCoinCountNumber(30);
+        GameDataManager.Of(scene.Runtime).setCoinCountNumber(30);
         var m = scene.Manager;
         var panels = Panels(scene);
         scene.Shoot(90f);
@@ -121,7 +121,7 @@ public sealed class PlayScenePanelsTests
         Tap(scene, Button(scene, "MainLayerManager.Plan_buy_bubbles"));
 
         Assert.Null(panels.OpenPanel);
-        Assert.Equal(30 - G.price_bubbles, GameDataManager.Instance.getCoinCountNumber());
+        Assert.Equal(30 - G.price_bubbles, GameDataManager.Of(scene.Runtime).getCoinCountNumber());
         Assert.True(scene.Host.RunUntil(() => scene.ReadyToThrow, 2 * Frames60));
     }
 
@@ -145,12 +145,12 @@ public sealed class PlayScenePanelsTests
         {
             lit = 0;
             foreach (var star in panels.winStars) if (star!.activeSelf) lit++;
-            return lit == Commondata.current_game_star;
+            return lit == scene.Runtime.State.Stars;
         }, 2 * Frames60));
-        Assert.Equal("Score " + (long)Commondata.current_Fraction, panels.winScore!.text);
+        Assert.Equal("Score " + (long)scene.Runtime.State.Score, panels.winScore!.text);
         var bar = scene.Runtime.Find("pao_slider")!.GetComponent<UiProgressBar>()!;
-        Assert.Equal(MathF.Min(1f, Commondata.current_Fraction / Commondata.max_Fraction), bar.value, 3);
-        Assert.True(Commondata.UI_win_isvisble);
+        Assert.Equal(MathF.Min(1f, scene.Runtime.State.Score / scene.Runtime.State.MaxScore), bar.value, 3);
+        Assert.True(scene.Runtime.State.IsWinPanelVisible);
         // The plainly drawn displays would show through the panel.
         var plain = scene.Runtime.FindIncludingInactive(Quillo.Game.scenes.PlaySceneBuilder.HudPlainName)!;
         scene.Host.Step();

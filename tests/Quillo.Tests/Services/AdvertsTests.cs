@@ -36,9 +36,9 @@ public sealed class AdvertsTests
     public void A_level_start_opens_a_new_stretch_for_an_interstitial_only_on_even_levels(int level, bool shownBefore, bool shownAfter)
     {
         using var s = new ServicesScene();
-        Commondata.isAdsShowed = shownBefore;
+        s.Rt.State.IsAdShown = shownBefore;
         s.Adverts.PrepareForLevel(level);
-        Assert.Equal(shownAfter, Commondata.isAdsShowed);
+        Assert.Equal(shownAfter, s.Rt.State.IsAdShown);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class AdvertsTests
 
         var followed = 0;
         s.Adverts.ShowInterstitialOnce(() => followed++);
-        Assert.True(Commondata.isAdsShowed);
+        Assert.True(s.Rt.State.IsAdShown);
         Assert.True(s.Ads!.panel.IsShowing);
         s.Frames(30);
         Assert.False(s.Ads.panel.CloseButton.Click()); // an interstitial cannot be closed during its countdown
@@ -76,7 +76,7 @@ public sealed class AdvertsTests
         using var s = new ServicesScene();
         s.Adverts.PrepareForLevel(level);
         Assert.True(s.Until(() => s.Adverts.IsInterstitialReady, Wait));
-        Commondata.isAdsShowed = shownBefore;
+        s.Rt.State.IsAdShown = shownBefore;
         s.Adverts.ShowBanner();
 
         var buttons = false;
@@ -85,7 +85,7 @@ public sealed class AdvertsTests
         Assert.Equal(!shows, buttons);
         Assert.Equal(!shows, s.Ads.IsBannerShowing);
         if (!shows) return;
-        Assert.False(Commondata.isAdsShowed);
+        Assert.False(s.Rt.State.IsAdShown);
         CloseAfterCountdown(s);
         Assert.True(buttons);
     }
@@ -105,7 +105,7 @@ public sealed class AdvertsTests
         Assert.False(s.Adverts.ShowRewardedVideo(() => ran += 100));
         Assert.Equal(2, ran);
         Assert.False(s.Adverts.Exists || s.Adverts.IsRewardedVideoReady || s.Adverts.CanOfferFreeBoost || s.Adverts.IsSecondNetworkVideoReady);
-        Assert.False(Commondata.isAdsShowed);
+        Assert.False(s.Rt.State.IsAdShown);
         Assert.Empty(s.Problems);
     }
 

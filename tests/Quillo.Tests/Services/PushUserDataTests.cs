@@ -1,3 +1,4 @@
+using Quillo.Platform.Scenes;
 using Quillo.Game.board;
 using Quillo.Game.progress;
 using Quillo.Game.services;
@@ -8,6 +9,7 @@ namespace Quillo.Tests.Services;
 public sealed class PushUserDataTests : IDisposable
 {
     private readonly ServicesScene _s = new();
+    private GameRuntime Runtime => _s.Rt;
 
     public void Dispose() => _s.Dispose();
 
@@ -117,7 +119,7 @@ public sealed class PushUserDataTests : IDisposable
     {
         _s.SignIn();
         for (var level = 1; level <= 13; level++) _s.Data.setLevelStar(level, level % 3 + 1);
-        Commondata.level_number = 12;
+        Runtime.State.LevelNumber = 12;
         _s.Push.Leaderboards();
         _s.Settle();
         var starsTo12 = Enumerable.Range(1, 12).Sum(l => l % 3 + 1);
@@ -126,7 +128,7 @@ public sealed class PushUserDataTests : IDisposable
         Assert.Equal(1, _s.Count("ReportScore Commondata.level_number == True"));
         Assert.Equal(1, _s.Count("ReportScore star number == True"));
 
-        Commondata.level_number = 3; // a replay of an early level
+        Runtime.State.LevelNumber = 3; // a replay of an early level
         _s.Push.Leaderboards();
         _s.Settle();
         Assert.Equal(12, _s.Game.GetBestScore(GPGSIds.leaderboard_completed_levels));
@@ -193,7 +195,7 @@ public sealed class PushUserDataTests : IDisposable
     [Fact]
     public void A_report_with_no_service_installed_does_nothing()
     {
-        var bare = new PushUserData(null, new Platform.Diagnostics.Log());
+        var bare = new PushUserData(new Platform.Scenes.GameRuntime(), null, new Platform.Diagnostics.Log());
         bare.PushLevelMessage(1);
         bare.Leaderboards();
         bare.ShootBubbles();

@@ -41,9 +41,6 @@ public sealed class ServiceFlowsTests : IDisposable
         File.WriteAllText(Path.Combine(levels, "leveldatashoot2.txt"), "1\nGameType 2\nTarget 11\n");
         File.WriteAllText(Path.Combine(levels, "leveldata2.txt"), "1 2 3 4 5 6 1 2 3 4 5\n2 3 4 5 6 1 2 3 4 5\n");
         File.WriteAllText(Path.Combine(levels, "LevelType.txt"), "3\n2\n");
-        Commondata.Reset();
-        G.ResetBoardSize();
-        Bubble.ResetColourHistory();
         var log = new Log();
         log.AddSink((level, message) => { if (level >= LogLevel.Error) _errors.Add(message); });
         _host = new HeadlessHost(new RuntimeOptions
@@ -70,14 +67,12 @@ public sealed class ServiceFlowsTests : IDisposable
     {
         TestStores.Close(_store);
         try { Directory.Delete(_root, true); } catch (IOException) { }
-        Commondata.Reset();
-        G.ResetBoardSize();
     }
 
     private GameRuntime Runtime => _host.Runtime;
-    private GameDataManager Data => GameDataManager.Instance;
-    private LocalGameService Game => OnlineServices.LocalGame!;
-    private LocalAdsService Ads => OnlineServices.LocalAds!;
+    private GameDataManager Data => GameDataManager.Of(Runtime);
+    private LocalGameService Game => Runtime.GetService<LocalGameService>()!;
+    private LocalAdsService Ads => Runtime.GetService<LocalAdsService>()!;
     private AdvertPanel Advert => Runtime.FindIncludingInactive("AdvertPanel")!.GetComponent<AdvertPanel>()!;
     private BubbleManager Manager => Runtime.Find(Bubble.ControllerName)!.GetComponent<BubbleManager>()!;
     private InPlayPanels Panels => Manager.layerManager!.Panels!;
@@ -97,7 +92,7 @@ public sealed class ServiceFlowsTests : IDisposable
     private bool Until(Func<bool> condition, int frames = 600) => _host.RunUntil(condition, frames);
 
     private bool ReadyToThrow => Manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false, iswinorlose: false, isGuide: false }
-        && !Commondata.game_is_pause;
+        && !Runtime.State.IsPaused;
 
     private void Shoot(float angle)
     {
@@ -129,7 +124,7 @@ public sealed class ServiceFlowsTests : IDisposable
         Tap(button.GetComponent<UiElement>()!);
         _host.Step(25);
         Assert.True(Runtime.FindIncludingInactive("planplay")!.GetComponent<UiModalPanel>()!.IsOpen,
-            $"level {level}'s start panel did not open (top: {Runtime.UI.TopModal?.gameObject.name}, panel flag {Commondata.UI_panel_show})");
+            $"level {level}'s start panel did not open (top: {Runtime.UI.TopModal?.gameObject.name}, panel flag {Runtime.State.IsPanelShown})");
         Tap("Play");
         Assert.True(Until(() => Runtime.CurrentScene == StartScenes.Play, 200), "the play scene never loaded");
         Assert.True(Until(() => ReadyToThrow || Manager.isGuide, 900), "the first shot never became ready");
@@ -155,7 +150,7 @@ public sealed class ServiceFlowsTests : IDisposable
     private void LoseLevel2()
     {
         Data.setLevelNumber(1);
-        Commondata.level_number = 2;
+        Runtime.State.LevelNumber = 2;
         ToMap();
         PlayFromMap(2);
         Shoot(60f);
@@ -318,14 +313,14 @@ public sealed class ServiceFlowsTests : IDisposable
         if (!ready) Ads.CanRequestAds = false;
         PlayFromMap(1);
         if (ready) Assert.True(Until(() => Ads.IsInterstitialReady, 300), "no interstitial loaded");
-        Commondata.isAdsShowed = alreadyShown;
+        Runtime.State.IsAdShown = alreadyShown;
         if (!ready) Assert.False(Ads.IsInterstitialReady);
 
         Tap("PauseButton");
         var advertFirst = ready && !alreadyShown;
         Assert.Equal(advertFirst, Advert.IsShowing);
         Assert.Equal(!advertFirst, Panels.IsDropDownOpen);
-        Assert.True(Commondata.game_is_pause, "the board runs under the pause");
+        Assert.True(Runtime.State.IsPaused, "the board runs under the pause");
         if (advertFirst)
         {
             _host.Step(2);
@@ -333,7 +328,7 @@ public sealed class ServiceFlowsTests : IDisposable
             Assert.True(Until(() => Advert.SecondsLeft <= 0, 600));
             Tap(Advert.CloseButton);
             Assert.True(Panels.IsDropDownOpen);
-            Assert.True(Commondata.isAdsShowed);
+            Assert.True(Runtime.State.IsAdShown);
         }
     }
 
@@ -350,7 +345,7 @@ public sealed class ServiceFlowsTests : IDisposable
         Runtime.SetApplicationPaused(true);
         _host.Step(2);
         Assert.True(Panels.IsDropDownOpen);
-        Assert.True(Commondata.game_is_pause);
+        Assert.True(Runtime.State.IsPaused);
         Assert.False(Ads.IsBannerShowing);
         Assert.True(Runtime.Audio.MusicPaused);
 
@@ -445,7 +440,7 @@ public sealed class ServiceFlowsTests : IDisposable
         _host.Step(20);
 
         Data.setLevelNumber(1);
-        Commondata.level_number = 2;
+        Runtime.State.LevelNumber = 2;
         PlayFromMap(2);
         Assert.True(Until(() => Ads.IsInterstitialReady, 300));
         Tap("PauseButton");
@@ -476,7 +471,7 @@ public sealed class ServiceFlowsTests : IDisposable
         Runtime.LoadSceneNow(StartScenes.Start);
         _host.Step(2);
         Tap("ShareButton");
-        Assert.Equal("I found a Cool Bubble Game,the link is " + Commondata.googleShareUrl + "!!! Wish play with you.Come join me!", _system.Clipboard);
+        Assert.Equal("I found a Cool Bubble Game,the link is " + Runtime.State.ShareUrl + "!!! Wish play with you.Come join me!", _system.Clipboard);
 
         Tap("StartButton");
         Assert.True(Until(() => Runtime.CurrentScene == StartScenes.Menu, 10));
@@ -488,7 +483,7 @@ public sealed class ServiceFlowsTests : IDisposable
         var reveal = Panels.planwin!.GetComponent<Quillo.Game.effects.launcher.WinStarEffect>()!;
         Assert.True(Until(() => reveal.Done, 240), "the win panel's buttons never came");
         _host.Step(2);
-        Commondata.current_Fraction = 1234.9f;
+        Runtime.State.Score = 1234.9f;
         TapChild(Panels.planwin!, "Share");
         Assert.Equal("I got 1234 points in level 1,can you beat it.", _system.Clipboard);
         Assert.Equal(Sharing.CopiedMessage, Toast.Find(Runtime)!.Message);

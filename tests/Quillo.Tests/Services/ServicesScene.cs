@@ -21,7 +21,6 @@ internal sealed class ServicesScene : IDisposable
 
     public ServicesScene(bool withAds = true, ulong seed = 1, SqliteSettingsStore? store = null, Action<ServicesScene>? beforeFirstFrame = null)
     {
-        Commondata.Reset();
         Store = store ?? TestStores.Open();
         var log = new Log { MinimumLevel = LogLevel.Debug };
         log.AddSink((level, message) => Lines.Add((level, message)));
@@ -36,9 +35,9 @@ internal sealed class ServicesScene : IDisposable
         Rt = Host.Runtime;
         GameDataManager.Install(Rt);
         Canvas = OnlineServices.Install(Rt, withAds);
-        Game = OnlineServices.LocalGame!;
-        Ads = OnlineServices.LocalAds;
-        Videos = OnlineServices.LocalVideos;
+        Game = Rt.GetService<LocalGameService>()!;
+        Ads = Rt.GetService<LocalAdsService>();
+        Videos = Rt.GetService<LocalVideoNetwork>();
         beforeFirstFrame?.Invoke(this);
         Host.Step();
     }
@@ -52,8 +51,8 @@ internal sealed class ServicesScene : IDisposable
     public LocalGameService Game { get; }
     public LocalAdsService? Ads { get; }
     public LocalVideoNetwork? Videos { get; }
-    public GameDataManager Data => GameDataManager.Instance;
-    public PushUserData Push => PushUserData.Instance;
+    public GameDataManager Data => GameDataManager.Of(Rt);
+    public PushUserData Push => PushUserData.Of(Rt);
     public Adverts Adverts => Adverts.Of(Rt);
     public Toast Toast => Toast.Find(Rt)!;
 
@@ -78,6 +77,5 @@ internal sealed class ServicesScene : IDisposable
     public void Dispose()
     {
         TestStores.Close(Store);
-        Commondata.Reset();
     }
 }

@@ -1,3 +1,4 @@
+using Quillo.Platform.Scenes;
 using Quillo.Game.board;
 using Quillo.Game.services;
 
@@ -7,6 +8,7 @@ namespace Quillo.Tests.Services;
 public sealed class SharingTests : IDisposable
 {
     private readonly ServicesScene _s = new();
+    private GameRuntime Runtime => _s.Rt;
 
     public void Dispose() => _s.Dispose();
 
@@ -17,24 +19,24 @@ public sealed class SharingTests : IDisposable
     [InlineData(float.NaN, 3, "I got 0 points in level 3,can you beat it.")]
     public void A_shared_score_is_the_whole_number_of_points_and_the_level(float score, int level, string text)
     {
-        Sharing.ShareScore(score, level);
+        Sharing.Of(Runtime).ShareScore(score, level);
         Assert.Equal(text, _s.System.Clipboard);
     }
 
     [Fact]
     public void Sharing_the_game_puts_the_invitation_with_the_web_link_on_the_clipboard()
     {
-        Sharing.ShareGame();
-        Assert.Equal("I found a Cool Bubble Game,the link is " + Commondata.googleShareUrl + "!!! Wish play with you.Come join me!",
+        Sharing.Of(Runtime).ShareGame();
+        Assert.Equal("I found a Cool Bubble Game,the link is " + Runtime.State.ShareUrl + "!!! Wish play with you.Come join me!",
             _s.System.Clipboard);
-        Assert.StartsWith("https://", Commondata.googleShareUrl, StringComparison.Ordinal);
+        Assert.StartsWith("https://", Runtime.State.ShareUrl, StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_toast_says_where_the_text_went_and_fades_away_by_itself()
     {
-        var toast = OnlineServices.Toast!;
-        Sharing.ShareText("Share", "hello", Sharing.ChooserTitle);
+        var toast = Toast.Find(Runtime)!;
+        Sharing.Of(Runtime).ShareText("Share", "hello", Sharing.ChooserTitle);
         Assert.Equal(Sharing.CopiedMessage, toast.Message);
         _s.Frames(60);
         Assert.Equal(Sharing.CopiedMessage, toast.Message);

@@ -9,6 +9,7 @@ namespace Quillo.Tests.Services;
 public sealed class SignInTests : IDisposable
 {
     private readonly ServicesScene _s = new();
+    private GameRuntime Runtime => _s.Rt;
     private readonly GoogleLogin _login;
     private readonly SceneObject _panel;
 
@@ -49,7 +50,7 @@ public sealed class SignInTests : IDisposable
     [Fact]
     public void The_button_does_nothing_while_a_menu_panel_is_open()
     {
-        Commondata.UI_panel_show = true;
+        Runtime.State.IsPanelShown = true;
         _login.buttonClicked();
         _s.Frames(60);
         Assert.False(_s.Game.IsAuthenticated);

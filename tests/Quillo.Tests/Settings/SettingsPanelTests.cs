@@ -1,3 +1,4 @@
+using Quillo.Platform.Scenes;
 using Quillo.Game.board;
 using Quillo.Game.menus;
 using Quillo.Game.progress;
@@ -14,6 +15,7 @@ namespace Quillo.Tests.Settings;
 public sealed class SettingsPanelTests : IDisposable
 {
     private readonly MenuGame _game = new();
+    private GameRuntime Runtime => _game.Runtime;
 
     public SettingsPanelTests() => _game.Load(StartScenes.Menu);
 
@@ -67,7 +69,7 @@ public sealed class SettingsPanelTests : IDisposable
         _game.PressKey(Key.Escape);
         _game.Settle();
         Assert.False(Panel.IsOpen);
-        Assert.Equal((true, false), (Commondata.menulayer_iscanplay, Commondata.UI_panel_show));
+        Assert.Equal((true, false), (Runtime.State.CanPlayFromMenu, Runtime.State.IsPanelShown));
         OpenFromTheDropDown();
         Assert.Equal("On", Caption("Fullscreen"));
     }

@@ -68,9 +68,9 @@ public sealed class BigMonsterTests
         var shot = m.GetOneBubbleAtPosition(m.GetSquare(3, 3)!.transform.position, shotKind);
         m._grid!.Set(3, 3, shot);
         m._shooter = shot;
-        Commondata.Combo_number = 4;
+        scene.Runtime.State.Combo = 4;
         m.OnChain(new Index(3, 3));
         Assert.Equal(mood, monster.Tag);
-        Assert.Equal(0, Commondata.Combo_number);
+        Assert.Equal(0, scene.Runtime.State.Combo);
     }
 }

@@ -30,7 +30,7 @@ public sealed class CreateMeshTests
     public void The_box_lays_its_cells_downwards_from_its_origin_and_counts_its_content_rows()
     {
         using var scene = Scene(Deep, out var box);
-        Assert.Equal(10, G.rowsMoveData);
+        Assert.Equal(10, scene.Runtime.State.RowsMoveData);
         Assert.Equal(100 * 11 - 50, box.squares.Count);
         Assert.Equal(Vector3.Zero, box.GetSquare(0, 5)!.transform.localPosition);
         Assert.Equal(-G.radius * 1.7320508f * 7, box.GetSquare(7, 5)!.transform.localPosition.Y, 2);
@@ -47,17 +47,17 @@ public sealed class CreateMeshTests
         Assert.Null(box.boxGrid.Get(9, 3));
         Assert.NotNull(box.boxGrid.Get(7, 5));
         Assert.Equal(8, box.GetMax_boxCross());
-        Assert.Equal(8, G.rowsMoveData);
+        Assert.Equal(8, scene.Runtime.State.RowsMoveData);
     }
 
     [Fact]
     public void A_box_held_only_by_its_top_row_has_depth_one_and_leaves_the_content_depth_alone()
     {
         using var scene = Scene(new[] { "- - - - 1 2 3" }, out var box);
-        G.rowsMoveData = 4;
+        scene.Runtime.State.RowsMoveData = 4;
         box.OnUnlink();
         Assert.Equal(1, box.GetMax_boxCross());
-        Assert.Equal(4, G.rowsMoveData);
+        Assert.Equal(4, scene.Runtime.State.RowsMoveData);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class CreateMeshTests
         box.RemoveBubbles(new List<Index> { new(0, 5) }, MoveRotateControl.RemoveType.ChainRemoval);
 
         Assert.Equal(0, box.boxGrid.Count);
-        Assert.False(Commondata.moveModeAlive);
+        Assert.False(scene.Runtime.State.IsMoveModeAlive);
         Assert.All(bubbles.Where(b => b != origin), b => Assert.NotNull(b.GetComponent<FallEffect>()));
         Assert.False(box.ColliderOne!.activeSelf);
 

@@ -8,20 +8,20 @@ namespace Quillo.Tests.SubBoards;
 [Collection(SharedGameStateCollection.Name)]
 public sealed class LevelsMoveTests
 {
-    private static LevelsMove Reader(string? text) => new(name => name == "leveldataadd7" ? text : null);
+    private static LevelsMove Reader(string? text, GameState state) => new(name => name == "leveldataadd7" ? text : null, state);
 
     [Fact]
     public void A_content_file_fills_its_cells_and_counts_every_line_as_a_row()
     {
-        G.ResetBoardSize();
-        G.moverows = 12;
-        G.movecols = 11;
-        var reader = Reader("  1   -   3\n    15\n\n  2  \n  4\n");
+        var state = new GameState();
+        state.MoveRows = 12;
+        state.MoveCols = 11;
+        var reader = Reader("  1   -   3\n    15\n\n  2  \n  4\n", state);
         reader.LoadLevelData(7);
 
         var board = reader.GetLevel(0)!;
         Assert.Equal(1, reader.Count);
-        Assert.Equal(5, G.rowsMoveData);
+        Assert.Equal(5, state.RowsMoveData);
         Assert.Equal((12, 11), (board.Rows, board.Cols));
         Assert.Equal(new[] { "1", "-", "3", "-" }, new[] { board.data[0, 0], board.data[0, 1], board.data[0, 2], board.data[0, 3] });
         Assert.Equal("15", board.data[1, 0]);
@@ -32,13 +32,13 @@ public sealed class LevelsMoveTests
     [Fact]
     public void A_missing_content_file_leaves_no_board_and_keeps_the_depth()
     {
-        G.ResetBoardSize();
-        G.rowsMoveData = 9;
-        var reader = Reader(null);
+        var state = new GameState();
+        state.RowsMoveData = 9;
+        var reader = Reader(null, state);
         reader.LoadLevelData(7);
         Assert.Equal(0, reader.Count);
         Assert.Null(reader.GetLevel(0));
-        Assert.Equal(9, G.rowsMoveData);
+        Assert.Equal(9, state.RowsMoveData);
     }
 
     [Theory]
@@ -49,35 +49,35 @@ public sealed class LevelsMoveTests
     [InlineData("999\n", 1, 1, "names no bubble kind")]
     public void A_malformed_content_file_names_the_resource_line_and_field(string text, int line, int field, string problem)
     {
-        G.ResetBoardSize();
-        G.moverows = 12;
-        G.movecols = 11;
-        G.rowsMoveData = 3;
-        var reader = Reader(text);
+        var state = new GameState();
+        state.MoveRows = 12;
+        state.MoveCols = 11;
+        state.RowsMoveData = 3;
+        var reader = Reader(text, state);
         var e = Assert.Throws<LevelFormatException>(() => reader.LoadLevelData(7));
         Assert.Equal("leveldataadd7", e.Resource);
         Assert.Equal(line, e.Line);
         Assert.Equal(field, e.Field);
         Assert.Contains(problem, e.Message);
         Assert.Equal(0, reader.Count);
-        Assert.Equal(3, G.rowsMoveData);
+        Assert.Equal(3, state.RowsMoveData);
     }
 
     [Fact]
     public void More_lines_than_the_sub_board_holds_is_an_error_on_the_first_extra_line()
     {
-        G.ResetBoardSize();
-        G.moverows = 12;
-        G.movecols = 11;
+        var state = new GameState();
+        state.MoveRows = 12;
+        state.MoveCols = 11;
         var text = string.Concat(Enumerable.Repeat("1\n", 13));
-        var e = Assert.Throws<LevelFormatException>(() => Reader(text).LoadLevelData(7));
+        var e = Assert.Throws<LevelFormatException>(() => Reader(text, state).LoadLevelData(7));
         Assert.Equal(13, e.Line);
 
         // The same file fits the hinged box's hundred rows.
-        G.moverows = 100;
-        var reader = Reader(text);
+        state.MoveRows = 100;
+        var reader = Reader(text, state);
         reader.LoadLevelData(7);
-        Assert.Equal(13, G.rowsMoveData);
+        Assert.Equal(13, state.RowsMoveData);
     }
 
     [Fact]

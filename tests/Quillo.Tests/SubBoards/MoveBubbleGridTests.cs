@@ -10,9 +10,9 @@ public sealed class MoveBubbleGridTests
     private static (BoardScene Scene, MoveBubbleGrid Grid) Cluster(int addType, int rows = 12)
     {
         var scene = new BoardScene();
-        Commondata.current_game_addType = addType;
-        G.moverows = rows;
-        G.movecols = 11;
+        scene.Runtime.State.SubBoardType = addType;
+        scene.Runtime.State.MoveRows = rows;
+        scene.Runtime.State.MoveCols = 11;
         var grid = scene.Runtime.CreateObject("cluster").AddComponent<MoveBubbleGrid>();
         grid.ResetBox();
         return (scene, grid);
@@ -58,7 +58,7 @@ public sealed class MoveBubbleGridTests
         Assert.Equal(new[] { Bubble.Type.Color5, Bubble.Type.Color8, Bubble.Type.Color2 }, g.GetAllUniqueTypes());
         Assert.Equal(11, g.MaxRow);
 
-        Commondata.current_game_addType = 2;
+        s.Runtime.State.SubBoardType = 2;
         // Row 0 is eleven rows above the lowest: out of sight for the box.
         Assert.Equal(new[] { Bubble.Type.Color5, Bubble.Type.Color8 }, g.GetAllUniqueTypes());
     }
@@ -86,8 +86,8 @@ public sealed class MoveBubbleGridTests
         s.Frames();
         Assert.False(old.IsDestroyed);
 
-        Commondata.current_game_addType = 2;
-        G.moverows = 100;
+        s.Runtime.State.SubBoardType = 2;
+        s.Runtime.State.MoveRows = 100;
         g.ResetBox();
         s.Frames();
         Assert.True(old.IsDestroyed);

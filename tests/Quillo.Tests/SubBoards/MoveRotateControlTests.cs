@@ -98,7 +98,7 @@ public sealed class MoveRotateControlTests
         Assert.Equal(new[] { 8, -1 }, m.moveListEdit);
         Assert.Null(m.moveList[1]);
         Assert.Equal(8, m.rowOfMoveR);
-        Assert.True(Commondata.moveModeAlive);
+        Assert.True(scene.Runtime.State.IsMoveModeAlive);
         scene.Host.Step(60 * 4);
         Assert.False(older.gameObject.IsDestroyed);
         scene.Host.Step(60 * 2);
@@ -108,20 +108,20 @@ public sealed class MoveRotateControlTests
         c.dropAllBox();
         c.dropRotateMove();
         Assert.Equal(0, m.rowOfMoveR);
-        Assert.False(Commondata.moveModeAlive);
+        Assert.False(scene.Runtime.State.IsMoveModeAlive);
     }
 
     [Fact]
     public void Dropped_bubbles_fall_and_score_while_popped_ones_burst_in_turn()
     {
         using var scene = Scene(new[] { "-", "-", "-", "- - - - 1 1", "- - - - 2 15 2", "-", "-", "-", "- 3 3" }, out var c);
-        var before = Commondata.current_Fraction;
+        var before = scene.Runtime.State.Score;
         var loose = c.boxGrid!.Get(8, 1)!;
         c.OnUnlink();
         Assert.Null(c.boxGrid.Get(8, 1));
         Assert.Null(c.boxGrid.Get(8, 2));
         Assert.NotNull(loose.GetComponent<FallEffect>());
-        Assert.Equal(before + 2 * G.drops_fraction[0], Commondata.current_Fraction);
+        Assert.Equal(before + 2 * G.drops_fraction[0], scene.Runtime.State.Score);
 
         var popped = c.boxGrid.Get(3, 4)!;
         c.RemoveBubbles(new List<Index> { new(3, 4), new(3, 5) }, MoveRotateControl.RemoveType.ChainRemoval);

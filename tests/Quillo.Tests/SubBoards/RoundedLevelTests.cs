@@ -27,7 +27,7 @@ public sealed class RoundedLevelTests
         var grid = m._grid!;
         var carried = grid.Get(3, 4)!;
         var hanging = grid.Get(2, 4)!;
-        var score = Commondata.current_Fraction;
+        var score = scene.Runtime.State.Score;
         carried.transform.position = new Vector3(carried.transform.position.X, m._boundRect.top + 10, -1);
 
         turning.Rotate(m.LauncherPoint, grid.Get(4, 4)!.transform.position, m._boundRect, grid);
@@ -39,7 +39,7 @@ public sealed class RoundedLevelTests
         Assert.NotNull(hanging.GetComponent<FallEffect>());
         Assert.Equal(BubbleKind.BigMonster, grid.Get(4, 5)!.type);
         // Neither the bubble that left the area nor the one that dropped after it scores.
-        Assert.Equal(score, Commondata.current_Fraction);
+        Assert.Equal(score, scene.Runtime.State.Score);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class ShippedSubBoardLevelsTests
         using var scene = new SubBoardScene(contentRoot: root).Open(level);
         var m = scene.Manager;
         Assert.Null(m.LevelError);
-        Assert.True(Commondata.moveModeAlive);
+        Assert.True(scene.Runtime.State.IsMoveModeAlive);
         for (var r = 0; r < m._grid!.Rows; r++)
             for (var c = 0; c < G.cols; c++)
                 Assert.NotEqual(BubbleKind.SubBoardAnchor, m._grid.Get(r, c)?.type ?? Bubble.Type.None);
@@ -59,7 +59,7 @@ public sealed class ShippedSubBoardLevelsTests
             Assert.True(m.createMesh!.boxGrid!.Count > 0);
             Assert.True(scene.Host.RunUntil(() => m.createMesh.hinges.Count == m.hingeNumber, 120), "the chains never came");
             scene.Host.Step(60);
-            Assert.True(Commondata.moveModeAlive, "the box fell by itself");
+            Assert.True(scene.Runtime.State.IsMoveModeAlive, "the box fell by itself");
         }
         Assert.Empty(scene.Errors);
     }
@@ -83,7 +83,7 @@ public sealed class ShippedSubBoardLevelsTests
         Assert.True(m.ball_is_move);
         Assert.Equal(11 * 11 - 5, m.squares.Count);
         Assert.NotNull(m._Meshes!.GetComponent<RoundedLevel>());
-        for (var r = 0; r < G.rows; r++)
+        for (var r = 0; r < scene.Runtime.State.Rows; r++)
             for (var c = 0; c < G.cols; c++)
                 if (m._grid!.Get(r, c) is { } b) Assert.Equal((r, c), (b.row, b.col));
         Assert.Empty(scene.Errors);

@@ -31,10 +31,10 @@ public sealed class SubBoardPiecesTests
     {
         var (scene, c, _) = Park(WithPiece(piece));
         using var _s = scene;
-        Commondata.current_bull_number = before;
+        scene.Runtime.State.ShotsLeft = before;
         scene.Manager._fired = scene.Manager._firedJudge = true;
         c.CheckFixedBull(new Index(4, 3));
-        Assert.Equal(after, Commondata.current_bull_number);
+        Assert.Equal(after, scene.Runtime.State.ShotsLeft);
         Assert.Null(c.boxGrid!.Get(4, 2));
         Assert.Null(c.boxGrid.Get(4, 3));
         Assert.Null(scene.Manager._shooter);

@@ -53,7 +53,7 @@ public sealed class SubBoardPlayTests
         var cluster = m.MoveControlList[0];
         Assert.Same(m.ball_parent.transform, cluster.transform.parent);
         Assert.Equal(BubbleKind.ClusterPiece, cluster.boxGrid!.Get(4, 5)!.type);
-        Assert.True(Commondata.moveModeAlive);
+        Assert.True(scene.Runtime.State.IsMoveModeAlive);
         var before = cluster.boxGrid.Count;
         var mainBefore = m._grid.Count;
 
@@ -76,7 +76,7 @@ public sealed class SubBoardPlayTests
         m.DropAllBull();
         Assert.Equal(0, cluster.boxGrid!.Count);
         Assert.Equal(new[] { -1 }, m.moveListEdit);
-        Assert.False(Commondata.moveModeAlive);
+        Assert.False(scene.Runtime.State.IsMoveModeAlive);
     }
 
     private static readonly string[] BoxBoard = { "1 1 83 1 1 1 1 1 83 1 1", "-", "- - - - - 80" };
@@ -100,10 +100,10 @@ public sealed class SubBoardPlayTests
 
         m.RemoveBubbles(new List<Index> { new(0, 2) }, BubbleManager.RemoveType.ChainRemoval);
         Assert.Equal(1, m.hingeNumber);
-        Assert.True(Commondata.moveModeAlive);
+        Assert.True(scene.Runtime.State.IsMoveModeAlive);
         m.RemoveBubbles(new List<Index> { new(0, 8) }, BubbleManager.RemoveType.ChainRemoval);
         Assert.Equal(0, m.hingeNumber);
-        Assert.False(Commondata.moveModeAlive);
+        Assert.False(scene.Runtime.State.IsMoveModeAlive);
         Assert.Equal(0, box.boxGrid.Count);
         scene.Host.Step(60);
         Assert.All(box.hinges, h => Assert.True(h.IsDestroyed));

@@ -33,9 +33,6 @@ internal sealed class SubBoardScene : IDisposable
         _root = contentRoot ?? Path.Combine(Path.GetTempPath(), "quillo-sub-" + Guid.NewGuid().ToString("N"));
         _levels = Path.Combine(_root, "levels");
         if (_owned) Directory.CreateDirectory(_levels);
-        Commondata.Reset();
-        G.ResetBoardSize();
-        Bubble.ResetColourHistory();
         var log = new Log();
         log.AddSink((level, message) => { if (level >= LogLevel.Error) _errors.Add(message); });
         Host = new HeadlessHost(new RuntimeOptions
@@ -74,7 +71,7 @@ internal sealed class SubBoardScene : IDisposable
     /// <summary>Opens the play scene on a level and lets the build and the opening settle.</summary>
     public SubBoardScene Open(int level)
     {
-        Commondata.level_number = level;
+        Runtime.State.LevelNumber = level;
         Runtime.LoadScene(PlaySceneBuilder.Name);
         Host.Step(2);
         Manager = Runtime.Find(Bubble.ControllerName)!.GetComponent<BubbleManager>()!;
@@ -84,8 +81,8 @@ internal sealed class SubBoardScene : IDisposable
     /// <summary>A rotating cluster placed by hand at <paramref name="position"/>, as the level build would for an anchor in <paramref name="anchorRow"/>.</summary>
     public MoveRotateControl AddCluster(Vector3 position, int anchorRow)
     {
-        Commondata.current_game_addType = 1;
-        Commondata.moveModeAlive = true;
+        Runtime.State.SubBoardType = 1;
+        Runtime.State.IsMoveModeAlive = true;
         var m = Manager;
         var o = Runtime.Resources.Instantiate(SubBoardTemplates.ClusterPath, position, 0f, m.ball_parent.transform)!;
         var control = o.GetComponent<MoveRotateControl>()!;
@@ -101,8 +98,8 @@ internal sealed class SubBoardScene : IDisposable
     /// <summary>The hinged box placed by hand at <paramref name="position"/> and built.</summary>
     public CreateMesh AddBox(Vector3 position)
     {
-        Commondata.current_game_addType = 2;
-        Commondata.moveModeAlive = true;
+        Runtime.State.SubBoardType = 2;
+        Runtime.State.IsMoveModeAlive = true;
         var box = SubBoardTemplates.Box(Runtime);
         box.SetActive(true);
         box.transform.position = position;
@@ -138,7 +135,7 @@ internal sealed class SubBoardScene : IDisposable
 
     public bool ReadyToThrow =>
         Manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false, iswinorlose: false }
-        && !Commondata.game_is_pause;
+        && !Runtime.State.IsPaused;
 
     private Vector2 ScreenAt(float angle, float distance)
     {
@@ -151,7 +148,5 @@ internal sealed class SubBoardScene : IDisposable
     {
         if (_owned)
             try { Directory.Delete(_root, true); } catch (IOException) { }
-        Commondata.Reset();
-        G.ResetBoardSize();
     }
 }

@@ -29,7 +29,7 @@ public class GuidePlaySceneTests
     public void The_level_five_gift_flies_a_rainbow_bubble_into_the_launcher_and_tops_up_only_a_small_stock(int owned, int after)
     {
         using var scene = Open(5);
-        GameDataManager.Instance.setNativeNumClourBull(owned);
+        GameDataManager.Of(scene.Runtime).setNativeNumClourBull(owned);
         var m = scene.Manager;
 
         // The scene itself opened the guide when the goal intro ended.
@@ -59,7 +59,7 @@ public class GuidePlaySceneTests
         Assert.True(System.Numerics.Vector2.Distance(launcher, last) < 30f, $"the ball ended at {last}, the launcher is at {launcher}");
 
         Assert.Equal(BubbleKind.RainbowShot, m._shooter!.type);
-        Assert.Equal(after, GameDataManager.Instance.getNumClourBull());
+        Assert.Equal(after, GameDataManager.Of(scene.Runtime).getNumClourBull());
         Assert.False(guide.panleGive.activeSelf);
         Assert.Empty(scene.Errors);
     }

@@ -25,8 +25,8 @@ public sealed class StarManager : Component
     /// <summary>Sends at most one star per score change, the highest one earned first.</summary>
     public void GiveStar()
     {
-        var s = Commondata.current_Fraction;
-        var m = Commondata.max_Fraction;
+        var s = Runtime.State.Score;
+        var m = Runtime.State.MaxScore;
         if (s >= m && !rightobj) { rightobj = true; Send(starRightMove, RightPos, 3); }
         else if (s >= 2 * m / 3 && !middleobj) { middleobj = true; Send(starMiddleMove, MiddlePos, 2); }
         else if (s >= m / 3 && !leftobj) { leftobj = true; Send(starLeftMove, LeftPos, 1); }

@@ -48,7 +48,7 @@ public sealed class WinStarEffect : Component
         if (winStarNum >= 2) { yield return wait; star2?.SetActive(true); Runtime.Audio.PlaySound("starTwo"); }
         if (winStarNum >= 3) { yield return wait; star3?.SetActive(true); Runtime.Audio.PlaySound("starThree"); }
         yield return new WaitForSeconds(AdvertDelay);
-        services.Adverts.Of(Runtime).ShowWinInterstitial(Commondata.level_number, _showButtons ??= () => ShowButtons(true));
+        services.Adverts.Of(Runtime).ShowWinInterstitial(Runtime.State.LevelNumber, _showButtons ??= () => ShowButtons(true));
     }
 
     private void ShowButtons(bool on)

@@ -33,20 +33,20 @@ public sealed class Dogpath : Component
     /// <summary>Raised when the walk's saving is done (the reports of the won level go out here).</summary>
     public event Action<int>? WalkFinished;
 
-    private static GameDataManager Data => GameDataManager.Instance;
+    private GameDataManager Data => GameDataManager.Of(Runtime);
 
     protected override void Start()
     {
-        if (Commondata.dogcan_move) Invoke("Walk", StartDelay, Walk);
+        if (Runtime.State.CanAvatarWalk) Invoke("Walk", StartDelay, Walk);
     }
 
     public void Walk()
     {
-        Commondata.rate_can_loading = false;
-        Commondata.dogcan_move = false;
+        Runtime.State.CanOpenRatePrompt = false;
+        Runtime.State.CanAvatarWalk = false;
         IsWalking = true;
-        var last = Commondata.level_number >= G.GameMaxLevel;
-        var to = MapLevelButton.AvatarSpot(last ? G.GameMaxLevel : Commondata.level_number + 1);
+        var last = Runtime.State.LevelNumber >= G.GameMaxLevel;
+        var to = MapLevelButton.AvatarSpot(last ? G.GameMaxLevel : Runtime.State.LevelNumber + 1);
         Runtime.Tweens.KillAll(gameObject);
         setVec = new Vector3(to, 0);
         Runtime.Tweens.LocalMove(gameObject, setVec, last ? LastWalkSeconds : WalkSeconds).SetEase(Ease.Linear).OnComplete(Arrived);
@@ -55,46 +55,46 @@ public sealed class Dogpath : Component
     private void Arrived()
     {
         IsWalking = false;
-        var level = Commondata.level_number;
+        var level = Runtime.State.LevelNumber;
         // The play screen saves the stars and coins at the win; this only catches a win that
         // reached the map without them.
         var laststar = Data.getLevelStar(level);
-        if (laststar < Commondata.current_game_star)
+        if (laststar < Runtime.State.Stars)
         {
-            var coins = GameDataManager.getCanAddCoin(Commondata.current_game_star, laststar);
-            Commondata.current_level_add_coin = coins;
+            var coins = GameDataManager.getCanAddCoin(Runtime.State.Stars, laststar);
+            Runtime.State.LevelCoinsAdded = coins;
             Data.AddCoinNumber(coins);
-            Data.setLevelStar(level, Commondata.current_game_star);
+            Data.setLevelStar(level, Runtime.State.Stars);
         }
         // A first win raises the level's stars from none.
-        if (Commondata.current_game_star > 0)
+        if (Runtime.State.Stars > 0)
         {
-            services.PushUserData.Instance.PushStarMessage(1);
-            services.PushUserData.Instance.PushLevelStarMessage();
+            services.PushUserData.Of(Runtime).PushStarMessage(1);
+            services.PushUserData.Of(Runtime).PushLevelStarMessage();
         }
-        services.PushUserData.Instance.PushLevelMessage(1);
-        services.PushUserData.Instance.Leaderboards();
+        services.PushUserData.Of(Runtime).PushLevelMessage(1);
+        services.PushUserData.Of(Runtime).Leaderboards();
         WalkFinished?.Invoke(level);
 
-        if (level >= G.GameMaxLevel) Commondata.isNext = false;
-        if (Commondata.isNext)
+        if (level >= G.GameMaxLevel) Runtime.State.IsNextLevel = false;
+        if (Runtime.State.IsNextLevel)
         {
             if (Data.getHeartNumber() <= 0)
             {
                 MenuUi.Show(noEnoughHeart, true);
-                Commondata.menulayer_iscanplay = false;
-                Commondata.UI_panel_show = true;
+                Runtime.State.CanPlayFromMenu = false;
+                Runtime.State.IsPanelShown = true;
             }
             else
             {
-                Commondata.menulayer_iscanplay = false;
-                Commondata.game_is_pause = false;
-                levelTarget = MapLevelButton.GoalTypeOf(level + 1);
+                Runtime.State.CanPlayFromMenu = false;
+                Runtime.State.IsPaused = false;
+                levelTarget = MapLevelButton.GoalTypeOf(Runtime, level + 1);
                 startPanel?.setTargetType(levelTarget);
-                if (Commondata.rate_is_loading) Commondata.rate_can_loading = true;
+                if (Runtime.State.IsRatePromptOpen) Runtime.State.CanOpenRatePrompt = true;
                 else
                 {
-                    Commondata.UI_panel_show = true;
+                    Runtime.State.IsPanelShown = true;
                     MenuUi.Show(planbg, true);
                     MenuUi.Show(planplay, true);
                     Runtime.Audio.PlaySound(dialog_show);
@@ -102,11 +102,11 @@ public sealed class Dogpath : Component
             }
         }
 
-        Commondata.level_number = Math.Min(level + 1, G.GameMaxLevel);
+        Runtime.State.LevelNumber = Math.Min(level + 1, G.GameMaxLevel);
         startPanel?.SetStarState();
-        MapLevelButton.Find(Runtime, Commondata.level_number)?.SetLevelChange();
-        MapLevelButton.Find(Runtime, Commondata.level_number - 1)?.SetLevelChange();
-        if (!IsBobbing()) MapLevelButton.PlaceAvatar(Runtime, gameObject, Commondata.level_number);
+        MapLevelButton.Find(Runtime, Runtime.State.LevelNumber)?.SetLevelChange();
+        MapLevelButton.Find(Runtime, Runtime.State.LevelNumber - 1)?.SetLevelChange();
+        if (!IsBobbing()) MapLevelButton.PlaceAvatar(Runtime, gameObject, Runtime.State.LevelNumber);
     }
 
     private bool IsBobbing() => Runtime.Tweens.IsTweening(gameObject);

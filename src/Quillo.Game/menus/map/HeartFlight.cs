@@ -62,7 +62,7 @@ public sealed class HeartFlight : Component
     private void Arrived()
     {
         IsFlying = false;
-        Commondata.UI_panel_show = false;
+        Runtime.State.IsPanelShown = false;
         buttonheartobj?.SetActive(true);
         gameObject.SetActive(false);
         // The heart is gone, so the menu counts down to the load.

@@ -36,11 +36,11 @@ public sealed class LevelMap : UiElement
     /// <summary>The map's position, in map units (its local y).</summary>
     public float MapY => transform.localPosition.Y;
 
-    protected override bool Draggable => !Commondata.UI_panel_show;
+    protected override bool Draggable => !Runtime.State.IsPanelShown;
 
     protected override void OnBeginDrag(Vector2 screen)
     {
-        if (Commondata.UI_panel_show) return;
+        if (Runtime.State.IsPanelShown) return;
         drag = true;
         inertion = Vector2.Zero;
         clickInfo = (screen, Runtime.Time.UnscaledTime);
@@ -49,7 +49,7 @@ public sealed class LevelMap : UiElement
 
     protected override void OnDrag(Vector2 screen, Vector2 delta)
     {
-        if (!drag || Commondata.UI_panel_show) return;
+        if (!drag || Runtime.State.IsPanelShown) return;
         inertion = lastPosition[0] - screen;
         MoveBy(inertion);
         lastPosition[0] = screen;
@@ -58,7 +58,7 @@ public sealed class LevelMap : UiElement
 
     protected override void OnEndDrag(Vector2 screen)
     {
-        if (!Commondata.UI_panel_show) drag = false;
+        if (!Runtime.State.IsPanelShown) drag = false;
         // A finger that stopped before letting go leaves the map where it is.
         if (_movedOnFrame < Runtime.Time.FrameCount - 1) inertion = Vector2.Zero;
     }
@@ -67,7 +67,7 @@ public sealed class LevelMap : UiElement
 
     protected override bool OnScroll(float delta)
     {
-        if (Commondata.UI_panel_show) return false;
+        if (Runtime.State.IsPanelShown) return false;
         // The wheel turned away from the player shows what is further up the map.
         inertion = new Vector2(0, delta * WheelPush);
         return true;
@@ -75,9 +75,9 @@ public sealed class LevelMap : UiElement
 
     protected override void UiUpdate(float unscaledDelta)
     {
-        if (Commondata.UI_panel_show) return;
+        if (Runtime.State.IsPanelShown) return;
         var input = Runtime.Input;
-        if (!drag)
+        if (!drag && !Runtime.UI.FocusShown)
         {
             if (input.GetKey(Key.Up)) inertion = new Vector2(0, KeyPush);
             else if (input.GetKey(Key.Down)) inertion = new Vector2(0, -KeyPush);

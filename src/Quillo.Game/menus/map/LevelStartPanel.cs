@@ -25,8 +25,8 @@ public sealed class LevelStartPanel : Component
 
     public void SetStarState()
     {
-        if (stageNum is not null) stageNum.text = MapLayout.LevelText(Commondata.level_number);
-        var stars = GameDataManager.IsInstalled ? GameDataManager.Instance.getLevelStar(Commondata.level_number) : 0;
+        if (stageNum is not null) stageNum.text = MapLayout.LevelText(Runtime.State.LevelNumber);
+        var stars = GameDataManager.Find(Runtime) is not null ? GameDataManager.Of(Runtime).getLevelStar(Runtime.State.LevelNumber) : 0;
         winStarLeft?.SetActive(stars >= 1 && stars <= 3);
         winStarMiddle?.SetActive(stars == 2 || stars == 3);
         winStarRight?.SetActive(stars == 3);
@@ -71,7 +71,7 @@ public sealed class LevelStartPanel : Component
         Runtime.Audio.PlaySound(dialog_show);
         MenuUi.Show(panelBg, false);
         MenuUi.Show(gameObject, false);
-        Commondata.UI_panel_show = false;
-        Commondata.menulayer_iscanplay = true;
+        Runtime.State.IsPanelShown = false;
+        Runtime.State.CanPlayFromMenu = true;
     }
 }

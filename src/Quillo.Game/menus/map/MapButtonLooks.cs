@@ -48,8 +48,8 @@ public sealed class MapButtonLooks : Component
     protected override void Awake()
     {
         Instance = this;
-        nextLevel = GameDataManager.Instance.getLevelNumber() + 1;
-        typelist = Levels.IsInstalled ? Levels.Instance.getLevelTypeList() : new List<string>();
+        nextLevel = GameDataManager.Of(Runtime).getLevelNumber() + 1;
+        typelist = Levels.Find(Runtime) is not null ? Levels.Of(Runtime).getLevelTypeList() : new List<string>();
         _types = new int[typelist.Count];
         for (var i = 0; i < typelist.Count; i++)
             _types[i] = int.TryParse(typelist[i].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) ? t : 0;

@@ -37,7 +37,7 @@ public sealed class MapLevelButton : Component
 
     public bool IsPulsing => _pulse.IsActive;
 
-    private static GameDataManager Data => GameDataManager.Instance;
+    private GameDataManager Data => GameDataManager.Of(Runtime);
 
     protected override void Start()
     {
@@ -45,22 +45,22 @@ public sealed class MapLevelButton : Component
         Level = int.TryParse(ButtonName, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
         dogBoard ??= MapButtonLooks.Instance?.dogBoard;
         star = Data.getLevelStar(Level);
-        if (Commondata.button_is_first_loading)
+        if (Runtime.State.IsFirstButtonLoad)
         {
-            Commondata.level_number = Data.getLevelNumber() + 1;
-            Commondata.button_is_first_loading = false;
+            Runtime.State.LevelNumber = Data.getLevelNumber() + 1;
+            Runtime.State.IsFirstButtonLoad = false;
         }
-        if (nextLevel != Commondata.level_number)
+        if (nextLevel != Runtime.State.LevelNumber)
         {
-            nextLevel = Commondata.level_number;
+            nextLevel = Runtime.State.LevelNumber;
             LevelstateChange();
         }
     }
 
-    /// <summary>Re-evaluates the button after <see cref="Commondata.level_number"/> changed.</summary>
+    /// <summary>Re-evaluates the button after <see cref="GameState.LevelNumber"/> changed.</summary>
     public void SetLevelChange()
     {
-        nextLevel = Commondata.level_number;
+        nextLevel = Runtime.State.LevelNumber;
         LevelstateChange();
     }
 
@@ -99,7 +99,7 @@ public sealed class MapLevelButton : Component
         thisButton.transform.localScale = new Vector2(from.X, from.Y);
         _pulse = Runtime.Tweens.Scale(thisButton.gameObject, new Vector2(to.X, to.Y), PulseSeconds)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
-        Commondata.menulayer_button = Level;
+        Runtime.State.MenuButton = Level;
     }
 
     public void StopPulse()
@@ -128,7 +128,7 @@ public sealed class MapLevelButton : Component
     public void ButtonSendMessage(string _)
     {
         Runtime.Audio.PlaySound(MenuSounds.Click);
-        if (!Commondata.menulayer_iscanplay) return;
+        if (!Runtime.State.CanPlayFromMenu) return;
         if (Level > Data.getLevelNumber() + 1) return;
         var map = MapButtonLooks.Instance;
         Runtime.Audio.PlaySound(MenuSounds.Dialog);
@@ -136,15 +136,15 @@ public sealed class MapLevelButton : Component
         {
             MenuUi.Show(map?.noEnoughHeart, true);
             MenuUi.Show(map?.planbg, true);
-            Commondata.UI_panel_show = true;
+            Runtime.State.IsPanelShown = true;
             return;
         }
-        var previous = Commondata.menulayer_button;
-        Commondata.menulayer_iscanplay = false;
-        Commondata.level_number = Level;
-        Commondata.game_is_pause = false;
-        levelTarget = GoalTypeOf(Level);
-        Commondata.UI_panel_show = true;
+        var previous = Runtime.State.MenuButton;
+        Runtime.State.CanPlayFromMenu = false;
+        Runtime.State.LevelNumber = Level;
+        Runtime.State.IsPaused = false;
+        levelTarget = GoalTypeOf(Runtime, Level);
+        Runtime.State.IsPanelShown = true;
         map?.playStarEffectCon?.setTargetType(levelTarget);
         MenuUi.Show(map?.planbg, true);
         MenuUi.Show(map?.planplay, true);
@@ -152,14 +152,14 @@ public sealed class MapLevelButton : Component
         Pulse();
         MoveAvatarHere();
         if (previous >= 1 && previous <= G.GameMaxLevel && previous != Level) Find(Runtime, previous)?.StopPulse();
-        Commondata.menulayer_button = Level;
+        Runtime.State.MenuButton = Level;
     }
 
     /// <summary>The game type of a level from its shot file; 0 (no goal picture) when it is missing or cannot be read.</summary>
-    public static int GoalTypeOf(int level)
+    public static int GoalTypeOf(GameRuntime runtime, int level)
     {
-        if (!Levels.IsInstalled) return 0;
-        try { return Levels.Instance.loadLevelTarget(level); }
+        if (Levels.Find(runtime) is not { } levels) return 0;
+        try { return levels.loadLevelTarget(level); }
         catch (LevelFormatException) { return 0; }
     }
 

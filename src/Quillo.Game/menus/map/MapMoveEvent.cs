@@ -21,13 +21,13 @@ public sealed class MapMoveEvent : Component
 
     protected override void Start()
     {
-        current_levelnum = GameDataManager.Instance.getLevelNumber();
-        if (Commondata.game_is_first_loading)
+        current_levelnum = GameDataManager.Of(Runtime).getLevelNumber();
+        if (Runtime.State.IsFirstGameLoad)
         {
             currentLevel = current_levelnum;
-            Commondata.game_is_first_loading = false;
+            Runtime.State.IsFirstGameLoad = false;
         }
-        else currentLevel = Commondata.level_number;
+        else currentLevel = Runtime.State.LevelNumber;
 
         foreach (var s in SectionsToLoad(current_levelnum, currentLevel))
             if (s >= 0 && s < ImageSet.Count) ImageSet[s].SetImage();

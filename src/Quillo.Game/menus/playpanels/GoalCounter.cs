@@ -16,9 +16,9 @@ public sealed class GoalCounter : Component
     /// <summary>At level load: no counter on a timed level, whose clock shows instead.</summary>
     public void waitToShow(int count)
     {
-        var shown = Commondata.current_game_type != (int)GameType.Timed;
+        var shown = Runtime.State.GameType != (int)GameType.Timed;
         gameObject.SetActive(shown);
-        if (shown && Commondata.current_game_type != (int)GameType.Sinking) ChangeNumLabel(count);
+        if (shown && Runtime.State.GameType != (int)GameType.Sinking) ChangeNumLabel(count);
     }
 
     /// <summary>The sinking board's counter: the bubbles still to clear.</summary>
@@ -32,7 +32,7 @@ public sealed class GoalCounter : Component
     public void ChangeNumLabel(int count)
     {
         dot?.SetActive(true);
-        var target = Commondata.current_target_quliity;
+        var target = Runtime.State.TargetQuantity;
         if (CurrentNumber is not null) CurrentNumber.text = map.MapLayout.LevelText(Math.Min(count, target));
         if (TargetNumber is not null) TargetNumber.text = map.MapLayout.LevelText(target);
     }

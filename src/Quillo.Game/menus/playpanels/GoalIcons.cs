@@ -13,7 +13,7 @@ public sealed class GoalIcons : Component
 
     public void ShowForGameType()
     {
-        var type = Commondata.current_game_type;
+        var type = Runtime.State.GameType;
         topTarget?.SetActive(type == (int)GameType.ClearTopRow);
         saveTarget?.SetActive(type == (int)GameType.RescueFriends);
         turningTarget?.SetActive(type == (int)GameType.TurningMonster);

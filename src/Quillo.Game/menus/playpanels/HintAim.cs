@@ -21,7 +21,7 @@ public sealed class HintAim : Component
 
     /// <summary>The hint can be given now: a shot waits on the launcher and no guide or panel is up.</summary>
     public bool CanHint => manager is { isGuide: false, iswinorlose: false, ball_is_move: true, isLineTouch: true, _fired: false, ball_is_fire: false, _shooter: not null }
-        && !Commondata.game_is_pause && Runtime.UI.TopModal is null && Commondata.level_number >= FirstLevel;
+        && !Runtime.State.IsPaused && Runtime.UI.TopModal is null && Runtime.State.LevelNumber >= FirstLevel;
 
     /// <summary>The throw the last hint showed.</summary>
     public BotMove? LastMove { get; private set; }
@@ -31,7 +31,7 @@ public sealed class HintAim : Component
     {
         if (!CanHint || manager is not { } m || keys is null) return false;
         // The same board asks for the same hint.
-        var seed = (ulong)Commondata.level_number * 1000UL + (ulong)Math.Max(0, Commondata.current_bull_number);
+        var seed = (ulong)Runtime.State.LevelNumber * 1000UL + (ulong)Math.Max(0, Runtime.State.ShotsLeft);
         if (new BotPlayer(BotStyle.Strong, seed).Choose(m) is not { } move) return false;
         LastMove = move;
         if (move.Swap) m.ExchangeBull();

@@ -13,11 +13,11 @@ public sealed partial class InPlayPanels
     {
         var m = bubbleManager;
         if (m is null || m.iswinorlose || m.isGuide || !m.isCanPause) return;
-        if (!Commondata.game_is_pause)
+        if (!Runtime.State.IsPaused)
         {
             // One interstitial per stretch of play comes first, the drop-down when it closes;
             // the board stays still under it.
-            Commondata.game_is_pause = true;
+            Runtime.State.IsPaused = true;
             services.Adverts.Of(Runtime).ShowInterstitialOnce(_openDropDown ??= OpenDropDown);
             return;
         }
@@ -26,7 +26,7 @@ public sealed partial class InPlayPanels
         Pet_match_recom?.SetActive(false);
         Click();
         Runtime.Audio.ResumeMusic();
-        Commondata.game_is_pause = false;
+        Runtime.State.IsPaused = false;
     }
 
     private Action? _openDropDown;
@@ -41,7 +41,7 @@ public sealed partial class InPlayPanels
             Runtime.Tweens.Scale(d, Vector2.One, 0.2f).SetEase(Ease.OutBack).SetUnscaled(true);
         }
         Pet_match_recom?.SetActive(true);
-        Commondata.game_is_pause = true;
+        Runtime.State.IsPaused = true;
         Click();
         Runtime.Audio.PauseMusic();
     }
@@ -69,27 +69,27 @@ public sealed partial class InPlayPanels
     public void ToggleMusic(string _ = "")
     {
         Click();
-        if (Commondata.game_music == 1)
+        if (Runtime.State.MusicSwitch == 1)
         {
-            Commondata.game_music = 0;
+            Runtime.State.MusicSwitch = 0;
             Runtime.Audio.StopMusic();
         }
         else
         {
-            Commondata.game_music = 1;
+            Runtime.State.MusicSwitch = 1;
             Runtime.Audio.ResumeMusic();
             bubbleManager?.playBgAndMusic();
         }
-        Runtime.Settings.SetInt(G.music_name, Commondata.game_music);
+        Runtime.Settings.SetInt(G.music_name, Runtime.State.MusicSwitch);
         UpdateMusic();
     }
 
     public void ToggleSound(string _ = "")
     {
-        Commondata.game_sound = Commondata.game_sound == 1 ? 0 : 1;
+        Runtime.State.SoundSwitch = Runtime.State.SoundSwitch == 1 ? 0 : 1;
         Click(); // heard only when the sound was just switched on
         UpdateSound();
-        Runtime.Settings.SetInt(G.sound_name, Commondata.game_sound);
+        Runtime.Settings.SetInt(G.sound_name, Runtime.State.SoundSwitch);
     }
 
     public void gameexit(string _ = "")
@@ -191,7 +191,7 @@ public sealed partial class InPlayPanels
     {
         Click();
         Runtime.Audio.StopMusic();
-        Commondata.isNext = true;
+        Runtime.State.IsNextLevel = true;
         ToMenu();
     }
 
@@ -205,7 +205,7 @@ public sealed partial class InPlayPanels
     public void gameDealyNext(string _ = "")
     {
         MenuUi.Show(planwin, false);
-        Commondata.UI_win_isvisble = false;
+        Runtime.State.IsWinPanelVisible = false;
         MenuUi.Show(planBG, false);
         bubbleManager?.LoadNextLevel();
         Click();
@@ -230,9 +230,9 @@ public sealed partial class InPlayPanels
     public void ExchangeBull(string _ = "")
     {
         Runtime.Audio.PlaySound(exchangeball);
-        if (Commondata.game_is_pause || bubbleManager is null || bubbleManager._fired) return;
+        if (Runtime.State.IsPaused || bubbleManager is null || bubbleManager._fired) return;
         ResumeAfterDelay();
-        Commondata.game_is_pause = true;
+        Runtime.State.IsPaused = true;
         bubbleManager.ExchangeBull();
     }
 
@@ -242,8 +242,8 @@ public sealed partial class InPlayPanels
         var m = bubbleManager;
         if (m is null || m.isGuide || m.isFingerTouch || m._fired) return;
         Runtime.Audio.PlaySound(exchangeball);
-        if (Commondata.game_is_pause) return;
-        Commondata.game_is_pause = true;
+        if (Runtime.State.IsPaused) return;
+        Runtime.State.IsPaused = true;
         var coins = Data.getCoinCountNumber();
         if (tag == "12")
         {
@@ -346,7 +346,7 @@ public sealed partial class InPlayPanels
 
     public void cancelPlanBuy(string _ = "")
     {
-        ClosePanel(Commondata.current_game_type == (int)GameType.Timed ? plan_time : plan_bubble);
+        ClosePanel(Runtime.State.GameType == (int)GameType.Timed ? plan_time : plan_bubble);
         bubbleManager?.CancelPlayBuy();
     }
 
@@ -363,7 +363,7 @@ public sealed partial class InPlayPanels
     public void ShareButton(string _ = "")
     {
         Click();
-        Runtime.System.SetClipboardText(services.Sharing.ScoreText(Commondata.current_Fraction, Commondata.level_number));
+        Runtime.System.SetClipboardText(services.Sharing.ScoreText(Runtime.State.Score, Runtime.State.LevelNumber));
         services.Toast.Find(Runtime)?.Show(services.Sharing.CopiedMessage);
     }
 

@@ -38,7 +38,7 @@ public sealed partial class InPlayPanels
         CloseDropDown();
         Pet_match_recom?.SetActive(false);
         MenuUi.Show(planBG, false);
-        Commondata.UI_win_isvisble = false;
+        Runtime.State.IsWinPanelVisible = false;
         bgein_time = false;
         time_add = 0;
         PauseButton?.SetActive(true);

@@ -54,11 +54,11 @@ public sealed partial class InPlayPanels : Component
 
     public bool IsDropDownOpen => SetButtonAni is { activeSelf: true };
 
-    private static GameDataManager Data => GameDataManager.Instance;
+    private GameDataManager Data => GameDataManager.Of(Runtime);
 
     protected override void Start()
     {
-        Commondata.isNext = false;
+        Runtime.State.IsNextLevel = false;
         UpdateMusic();
         UpdateSound();
         Exchange?.SetActive(false);
@@ -69,9 +69,9 @@ public sealed partial class InPlayPanels : Component
 
     private void ShowButtons()
     {
-        if (Commondata.level_number > 0) Exchange?.SetActive(true);
-        if (Commondata.level_number >= FirstLevelWithBoosters) Panel_Props?.SetActive(true);
-        if (Commondata.level_number >= HintAim.FirstLevel) HintButton?.SetActive(true);
+        if (Runtime.State.LevelNumber > 0) Exchange?.SetActive(true);
+        if (Runtime.State.LevelNumber >= FirstLevelWithBoosters) Panel_Props?.SetActive(true);
+        if (Runtime.State.LevelNumber >= HintAim.FirstLevel) HintButton?.SetActive(true);
         RefreshBoosterCounts();
     }
 
@@ -84,7 +84,7 @@ public sealed partial class InPlayPanels : Component
             {
                 bgein_time = false;
                 time_add = 0;
-                Commondata.game_is_pause = false;
+                Runtime.State.IsPaused = false;
             }
         }
         if (Runtime.Input.BackPressed) BackKey();
@@ -98,8 +98,8 @@ public sealed partial class InPlayPanels : Component
         if (MenuUi.IsShown(planquit)) { gameexitcontinue(); return; }
         if (IsDropDownOpen) { gamepause(); return; }
         var m = bubbleManager;
-        if (Commondata.game_is_pause || Commondata.game_is_end || m is null || m.isGuide || m.isFingerTouch || m.iswinorlose) return;
-        Commondata.game_is_pause = true;
+        if (Runtime.State.IsPaused || Runtime.State.IsLevelEnded || m is null || m.isGuide || m.isFingerTouch || m.iswinorlose) return;
+        Runtime.State.IsPaused = true;
         ShowQuit();
     }
 
@@ -141,7 +141,7 @@ public sealed partial class InPlayPanels : Component
 
     public void ShowWin()
     {
-        Commondata.UI_win_isvisble = true;
+        Runtime.State.IsWinPanelVisible = true;
         MenuUi.Show(planBG, true);
         MenuUi.Show(planwin, true);
     }
@@ -179,7 +179,7 @@ public sealed partial class InPlayPanels : Component
     protected override void OnApplicationPause(bool paused)
     {
         var m = bubbleManager;
-        if (paused && !Commondata.game_is_pause && m is { iswinorlose: false, isGuide: false, isCanPause: true } && OpenPanel is null)
+        if (paused && !Runtime.State.IsPaused && m is { iswinorlose: false, isGuide: false, isCanPause: true } && OpenPanel is null)
             OpenDropDown(); // it pauses the music, and play waits for the player's resume
         else _windowMusic.Follow(Runtime, paused);
         if (paused) m?.SaveProgressNow();
@@ -197,7 +197,7 @@ public sealed partial class InPlayPanels : Component
     /// <summary>Shows the booster counts on their buttons.</summary>
     public void RefreshBoosterCounts()
     {
-        if (!GameDataManager.IsInstalled) return;
+        if (GameDataManager.Find(Runtime) is null) return;
         if (colourCount is not null) colourCount.text = CountText(Data.getNumClourBull());
         if (cleanCount is not null) cleanCount.text = CountText(Data.getNumCleanBull());
     }
@@ -206,8 +206,8 @@ public sealed partial class InPlayPanels : Component
 
     // ---- switches ---------------------------------------------------------------------------
 
-    public void UpdateMusic() => SetSwitch(imageMusic, imageMusic1, music_image, Commondata.game_music);
-    public void UpdateSound() => SetSwitch(imageSound, imageSound1, sound_image, Commondata.game_sound);
+    public void UpdateMusic() => SetSwitch(imageMusic, imageMusic1, music_image, Runtime.State.MusicSwitch);
+    public void UpdateSound() => SetSwitch(imageSound, imageSound1, sound_image, Runtime.State.SoundSwitch);
 
     private void SetSwitch(UiImage? image, UiButton? button, string[] pair, int value)
     {

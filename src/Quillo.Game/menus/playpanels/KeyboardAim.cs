@@ -28,7 +28,7 @@ public sealed class KeyboardAim : Component
     {
         var m = manager;
         var input = Runtime.Input;
-        if (m is null || m.isGuide || m._firedJudge || m.iswinorlose || Commondata.game_is_pause || Runtime.UI.TopModal is not null
+        if (m is null || m.isGuide || m._firedJudge || m.iswinorlose || Runtime.State.IsPaused || Runtime.UI.TopModal is not null
             || Quillo.Game.play.PlaySession.Of(Runtime)?.Input is not null)
         {
             IsAiming = false;

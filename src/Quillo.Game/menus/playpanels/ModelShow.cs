@@ -15,7 +15,7 @@ public sealed class ModelShow : Component
 
     public void Show()
     {
-        var type = Commondata.current_game_type;
+        var type = Runtime.State.GameType;
         time_gameobj?.SetActive(type == (int)GameType.Timed);
         other_gamobj?.SetActive(type != (int)GameType.Timed);
     }

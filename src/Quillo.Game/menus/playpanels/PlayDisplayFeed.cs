@@ -51,13 +51,13 @@ public sealed class PlayDisplayFeed : Component
             parts.Goal.ShowForGameType();
             parts.Model.Show();
             parts.Counter.waitToShow(manager.Target_current_number);
-            parts.Level.stageNum!.text = map.MapLayout.LevelText(Commondata.level_number);
-            if (Commondata.current_game_type == (int)GameType.Timed) Commondata.time_model_show = true;
+            parts.Level.stageNum!.text = map.MapLayout.LevelText(Runtime.State.LevelNumber);
+            if (Runtime.State.GameType == (int)GameType.Timed) Runtime.State.IsTimedModeShown = true;
             _lastCount = manager.Target_current_number;
             _lastScore = float.NaN;
             _lastLeft = int.MinValue;
             // Timed and sinking levels do not count shots: no shot count that never moves.
-            var counted = Commondata.current_game_type is not ((int)GameType.Timed or (int)GameType.Sinking);
+            var counted = Runtime.State.GameType is not ((int)GameType.Timed or (int)GameType.Sinking);
             manager.hud.ShowShotCount(counted);
         }
         ShowWhatTheTypeNeeds();
@@ -68,14 +68,14 @@ public sealed class PlayDisplayFeed : Component
             var sprite = manager.hud.stars[i]?.sprite;
             if (sprite is not null && !ReferenceEquals(marks[i].sprite, sprite)) marks[i].sprite = sprite;
         }
-        if (manager.Target_current_number != _lastCount && Commondata.current_game_type != (int)GameType.Sinking)
+        if (manager.Target_current_number != _lastCount && Runtime.State.GameType != (int)GameType.Sinking)
         {
             _lastCount = manager.Target_current_number;
             parts.Counter.ChangeNumLabel(_lastCount);
         }
-        if (Commondata.current_Fraction != _lastScore && parts.Score.IsReady)
+        if (Runtime.State.Score != _lastScore && parts.Score.IsReady)
         {
-            _lastScore = Commondata.current_Fraction;
+            _lastScore = Runtime.State.Score;
             parts.Score.ChangeProgressBar();
         }
     }
@@ -84,7 +84,7 @@ public sealed class PlayDisplayFeed : Component
     private void ShowWhatTheTypeNeeds()
     {
         var m = manager!;
-        var type = Commondata.current_game_type;
+        var type = Runtime.State.GameType;
         if (type == (int)GameType.Sinking && m._grid is { } grid && grid.Count != _lastLeft)
         {
             _lastLeft = grid.Count;

@@ -22,7 +22,7 @@ public sealed class ProgressChange : Component
     public void ChangeProgressBar()
     {
         if (!IsReady || pao_slider is null) return;
-        var max = Commondata.max_Fraction;
-        pao_slider.value = max > 0 ? Math.Min(1f, Commondata.current_Fraction / max) : 0;
+        var max = Runtime.State.MaxScore;
+        pao_slider.value = max > 0 ? Math.Min(1f, Runtime.State.Score / max) : 0;
     }
 }

@@ -11,6 +11,6 @@ public sealed class ShowLevel : Component
 
     protected override void OnEnable()
     {
-        if (stageNum is not null) stageNum.text = map.MapLayout.LevelText(Commondata.level_number);
+        if (stageNum is not null) stageNum.text = map.MapLayout.LevelText(Runtime.State.LevelNumber);
     }
 }

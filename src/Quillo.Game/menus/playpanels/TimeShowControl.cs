@@ -35,9 +35,9 @@ public sealed class TimeShowControl : Component
 
     protected override void FixedUpdate()
     {
-        if (Commondata.time_model_show)
+        if (Runtime.State.IsTimedModeShown)
         {
-            Commondata.time_model_show = false;
+            Runtime.State.IsTimedModeShown = false;
             current_num = 0;
             time = 0;
             time_start = true;
@@ -52,7 +52,7 @@ public sealed class TimeShowControl : Component
             {
                 time = 0;
                 current_num++;
-                if (current_num >= Commondata.current_target_quliity)
+                if (current_num >= Runtime.State.TargetQuantity)
                 {
                     time_start = false;
                     time_is = true;
@@ -62,7 +62,7 @@ public sealed class TimeShowControl : Component
         }
         else if (time_is)
         {
-            current_num = Commondata.current_target_quliity - Commondata.current_game_time;
+            current_num = Runtime.State.TargetQuantity - Runtime.State.LevelTime;
             if (current_num <= 0)
             {
                 current_num = 0;
@@ -73,7 +73,7 @@ public sealed class TimeShowControl : Component
         if (current_num == last_num) return;
         last_num = current_num;
         if (text_num is not null) text_num.text = Quillo.Game.menus.map.MapLayout.LevelText(Math.Max(0, current_num));
-        current_ban_num = LitSegments(current_num, Commondata.current_target_quliity);
+        current_ban_num = LitSegments(current_num, Runtime.State.TargetQuantity);
         if (current_ban_num == last_ban_num) return;
         last_ban_num = current_ban_num;
         for (var i = 0; i < image_list.Count; i++)

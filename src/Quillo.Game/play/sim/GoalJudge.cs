@@ -27,6 +27,9 @@ public sealed class GoalJudge
     /// <summary>Extra sound of the same check (the tick and the time-over can come together).</summary>
     public string? Sound2 { get; private set; }
 
+    /// <summary>Whether the last check counted a second of the timed clock (the shown time moves then).</summary>
+    public bool SecondTicked { get; private set; }
+
     public void Reset(int targetQuantity)
     {
         Target_quantity = targetQuantity;
@@ -59,6 +62,7 @@ public sealed class GoalJudge
     {
         Sound = null;
         Sound2 = null;
+        SecondTicked = false;
         switch (gameType)
         {
             case (int)GameType.Timed: return winorlose_one(boardCount, checkSeconds);
@@ -83,7 +87,7 @@ public sealed class GoalJudge
         {
             Target_current_number++;
             Target_current_time -= 1f;
-            board.Commondata.current_game_time = Target_current_number;
+            SecondTicked = true;
             if (Target_quantity - Target_current_number <= 10) Sound = "daojishi";
         }
         if (boardCount == 0) return Verdict.Won;

@@ -32,7 +32,7 @@ public sealed class PlaySimulation
     /// <summary>Opens the level; false with <paramref name="error"/> when it cannot be played.</summary>
     public bool Open(int level, out string? error)
     {
-        Commondata.level_number = level;
+        _host.Runtime.State.LevelNumber = level;
         _host.Runtime.LoadScene(PlaySceneBuilder.Name);
         _host.Step(2);
         Manager = _host.Runtime.Find(Bubble.ControllerName)!.GetComponent<BubbleManager>()!;
@@ -56,7 +56,7 @@ public sealed class PlaySimulation
 
     public bool ReadyToThrow =>
         Manager is { ball_is_move: true, isLineTouch: true, _shooter: not null, _fired: false, ball_is_fire: false, iswinorlose: false, isGuide: false }
-        && !Commondata.game_is_pause
+        && !_host.Runtime.State.IsPaused
         // A panel still fading out takes the press, as it does a player's.
         && _host.Runtime.UI.HitTest(ScreenAt(90f, 300f)) is null;
 
@@ -166,13 +166,13 @@ public sealed class PlaySimulation
         var p = m.GetShooterPosition();
         var b = m._boundRect;
         return Json(new StringBuilder()
-            .Append("{\"level\":").Append(Commondata.level_number)
-            .Append(",\"game_type\":").Append(Commondata.current_game_type)
+            .Append("{\"level\":").Append(_host.Runtime.State.LevelNumber)
+            .Append(",\"game_type\":").Append(_host.Runtime.State.GameType)
             .Append(",\"launcher\":[").Append(F(p.X)).Append(',').Append(F(p.Y)).Append(']')
             .Append(",\"bounds\":[").Append(F(b.left)).Append(',').Append(F(b.bottom)).Append(',').Append(F(b.width)).Append(',').Append(F(b.height)).Append("]}"));
     }
 
-    public static string ShotJson(int n, float angle, ShotReport? r)
+    public string ShotJson(int n, float angle, ShotReport? r)
     {
         var sb = new StringBuilder().Append("{\"shot\":").Append(n).Append(",\"angle\":").Append(F(angle));
         sb.Append(",\"kind\":").Append(r is { } k ? ((int)k.Kind).ToString(CultureInfo.InvariantCulture) : "null");
@@ -181,13 +181,13 @@ public sealed class PlaySimulation
         else sb.Append("null");
         sb.Append(",\"burst\":").Append(r?.Burst ?? 0)
           .Append(",\"dropped\":").Append(r?.Dropped ?? 0)
-          .Append(",\"score\":").Append(F(Commondata.current_Fraction))
-          .Append(",\"combo\":").Append(Commondata.Combo_number).Append('}');
+          .Append(",\"score\":").Append(F(_host.Runtime.State.Score))
+          .Append(",\"combo\":").Append(_host.Runtime.State.Combo).Append('}');
         return Json(sb);
     }
 
     public string ShotTail(string shotJson) =>
-        shotJson[..^1] + ",\"goal\":" + Manager.Target_current_number + ",\"shots_left\":" + Commondata.current_bull_number + "}";
+        shotJson[..^1] + ",\"goal\":" + Manager.Target_current_number + ",\"shots_left\":" + _host.Runtime.State.ShotsLeft + "}";
 
     /// <summary>The main board's kinds, row by row down to the lowest bubble, 0 for an empty cell.</summary>
     public string BoardJson()
@@ -210,8 +210,8 @@ public sealed class PlaySimulation
 
     public string EndJson() => Json(new StringBuilder()
         .Append("{\"outcome\":\"").Append(Outcome).Append('"')
-        .Append(",\"stars\":").Append(Commondata.current_game_star)
-        .Append(",\"score\":").Append(F(Commondata.current_Fraction)).Append('}'));
+        .Append(",\"stars\":").Append(_host.Runtime.State.Stars)
+        .Append(",\"score\":").Append(F(_host.Runtime.State.Score)).Append('}'));
 
     private static string Json(StringBuilder sb) => sb.ToString();
 

@@ -48,9 +48,9 @@ public sealed class RandomPlay
     {
         var dice = new RandomSource(seed);
         // Each game starts as a fresh process would: nothing of the last one (a pause, a streak) carries over.
-        Commondata.Reset();
-        G.ResetBoardSize();
-        Bubble.ResetColourHistory();
+        _host.Runtime.State.Reset();
+        _host.Runtime.State.ResetBoardSize();
+        _host.Runtime.State.Colours.Reset();
         // The game's own draws follow the game's seed too, so any game is replayed from (level, seed).
         _host.Runtime.Random.Reseed(seed);
         var sim = new PlaySimulation(_host);
@@ -68,8 +68,8 @@ public sealed class RandomPlay
         for (var shot = 1; shot <= maxShots && !sim.Decided; shot++)
         {
             var where = string.Create(CultureInfo.InvariantCulture, $"level {level} seed {seed} shot {shot}");
-            var score = Commondata.current_Fraction;
-            var supply = Commondata.current_bull_number;
+            var score = _host.Runtime.State.Score;
+            var supply = _host.Runtime.State.ShotsLeft;
             var adders = CountKind(m, BubbleKind.AddShots);
             var runaways = m.RunawayFlights;
             var angle = MathF.Round(dice.Range(FirstShotScan.MinAngle, FirstShotScan.MaxAngle), 1);
@@ -109,10 +109,10 @@ public sealed class RandomPlay
             // A decided level has its own ending (everything falls); the checks are for play.
             if (sim.Decided) break;
             CheckCells(m, where, tally.Faults);
-            if (Commondata.current_Fraction < score) tally.Faults.Add($"{where}: the score fell from {score} to {Commondata.current_Fraction}");
+            if (_host.Runtime.State.Score < score) tally.Faults.Add($"{where}: the score fell from {score} to {_host.Runtime.State.Score}");
             var added = 3 * Math.Max(0, adders - CountKind(m, BubbleKind.AddShots));
-            if (Commondata.current_bull_number > supply + added)
-                tally.Faults.Add($"{where}: the shot supply rose from {supply} to {Commondata.current_bull_number}");
+            if (_host.Runtime.State.ShotsLeft > supply + added)
+                tally.Faults.Add($"{where}: the shot supply rose from {supply} to {_host.Runtime.State.ShotsLeft}");
         }
         if (_errors() != errorsBefore) tally.Faults.Add($"level {level} seed {seed}: {_errors() - errorsBefore} errors logged");
         sim.Finish();
@@ -171,7 +171,7 @@ public sealed class RandomPlay
     internal static void CheckAtRest(BubbleManager m, string where, List<string> faults)
     {
         var grid = m._grid!;
-        var turning = G.IsRotatingBoardType(Commondata.current_game_type);
+        var turning = G.IsRotatingBoardType(m.Runtime.State.GameType);
         for (var r = 0; r < grid.Rows; r++)
             for (var c = 0; c < grid.Cols; c++)
             {

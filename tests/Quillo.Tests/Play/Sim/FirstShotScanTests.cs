@@ -32,8 +32,8 @@ public class FirstShotScanTests
             Log = log,
         });
         QuilloGame.Install(host.Runtime);
-        Bubble.ResetColourHistory();
-        Commondata.Reset();
+        host.Runtime.State.Colours.Reset();
+        host.Runtime.State.Reset();
         return host;
     }
 
@@ -58,8 +58,6 @@ public class FirstShotScanTests
 
         Assert.Equal(9 * 281, tally.Shots);
         AssertNoneStuck(tally, errors);
-        Commondata.Reset();
-        G.ResetBoardSize();
     }
 
     [Fact]
@@ -81,8 +79,6 @@ public class FirstShotScanTests
 
         Assert.Equal(G.GameMaxLevel, tally.Levels);
         AssertNoneStuck(tally, errors);
-        Commondata.Reset();
-        G.ResetBoardSize();
     }
 
     [Theory]
@@ -94,7 +90,7 @@ public class FirstShotScanTests
     {
         using var scene = new PlayScene().Open(9001);
         var m = scene.Manager;
-        var shots = Commondata.current_bull_number;
+        var shots = scene.Runtime.State.ShotsLeft;
         var before = Kinds(scene.Grid);
         var shot = m._shooter;
         ProbeEnd? end = null;
@@ -104,7 +100,7 @@ public class FirstShotScanTests
         Assert.True(scene.Host.RunUntil(() => end is not null, 600), "the probe never ended");
 
         Assert.Equal(before, Kinds(scene.Grid));
-        Assert.Equal(shots, Commondata.current_bull_number);
+        Assert.Equal(shots, scene.Runtime.State.ShotsLeft);
         Assert.False(m.costCoin);
         Assert.Same(shot, m._shooter);
         Assert.True(scene.ReadyToThrow);

@@ -92,10 +92,10 @@ public class GoalJudgeTests
     [Fact]
     public void A_timed_level_counts_a_second_every_ten_checks_ticks_near_the_end_and_loses_at_the_limit()
     {
-        Commondata.Reset();
         var judge = new GoalJudge();
         judge.Reset(60);
         var firstTick = -1;
+        var shown = 0;
         var check = 0;
         Verdict v;
         do
@@ -103,12 +103,13 @@ public class GoalJudgeTests
             check++;
             v = judge.WinOrLose(1, 5, false);
             if (judge.Sound == "daojishi" && firstTick < 0) firstTick = judge.Target_current_number;
+            if (judge.SecondTicked) shown = judge.Target_current_number;
         } while (v == Verdict.Undecided && check < 1000);
 
         Assert.Equal(Verdict.Lost, v);
         Assert.Equal("timeover", judge.Sound2);
         Assert.Equal(50, firstTick);
-        Assert.Equal(60, Commondata.current_game_time);
+        Assert.Equal(60, shown);
         Assert.Equal(600, check);
     }
 

@@ -20,14 +20,14 @@ public class ContactScanTests
     public void A_shot_touching_a_piece_sets_it_off(int kind, int supply, bool pieceGoes, int supplyAfter)
     {
         using var board = BoardWith(kind);
-        Commondata.current_bull_number = supply;
+        board.Runtime.State.ShotsLeft = supply;
         var shot = board.Shot(2, 4, Bubble.Type.Color1);
 
         board.M.FixedBullEffects(shot);
 
         Assert.Equal(Bubble.Type.None, board[2, 4]);
         Assert.Equal(pieceGoes ? Bubble.Type.None : (Bubble.Type)kind, board[1, 4]);
-        Assert.Equal(supplyAfter, Commondata.current_bull_number);
+        Assert.Equal(supplyAfter, board.Runtime.State.ShotsLeft);
         Assert.Null(board.M._shooter);
     }
 
@@ -52,7 +52,7 @@ public class ContactScanTests
     public void A_pop_up_shows_the_change_of_supply_and_refreshes_the_counter_when_it_lands()
     {
         using var board = BoardWith(39);
-        Commondata.current_bull_number = 4;
+        board.Runtime.State.ShotsLeft = 4;
 
         board.M.FixedBullEffects(board.Shot(2, 4, Bubble.Type.Color1));
 
@@ -85,14 +85,14 @@ public class ContactScanTests
     {
         // (2, 4)'s neighbours in order: (2, 3) the bomb first, the +3 at (1, 3) later; it lies in the bomb's range.
         using var board = new SpecialsBoard(SpecialsBoard.Row(0, "31"), "31 31 31 39 31 31 31 31 31 31", "- - - 34 - - - - - - -");
-        Commondata.current_bull_number = 5;
+        board.Runtime.State.ShotsLeft = 5;
         var shot = board.Shot(2, 4, Bubble.Type.Color1);
 
         board.M.FixedBullEffects(shot);
 
         Assert.Equal(Bubble.Type.None, board[2, 3]);
         Assert.Equal(Bubble.Type.None, board[1, 3]);
-        Assert.Equal(5, Commondata.current_bull_number);
+        Assert.Equal(5, board.Runtime.State.ShotsLeft);
     }
 
     [Fact]

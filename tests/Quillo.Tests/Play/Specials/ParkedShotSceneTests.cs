@@ -47,13 +47,13 @@ public class ParkedShotSceneTests
     public void A_thrown_shot_into_a_shot_adder_brings_three_more_shots_and_the_counter_shows_them()
     {
         using var board = new SpecialsBoard(TopRowWith(39));
-        var before = Commondata.current_bull_number;
+        var before = board.Runtime.State.ShotsLeft;
 
         board.Scene.Shoot(90f);
         Assert.True(board.Scene.Settle());
         Assert.True(board.Until(() => board.Scene.Runtime.Find("popNum") is null, 120));
 
-        Assert.Equal(before - 1 + 3, Commondata.current_bull_number);
+        Assert.Equal(before - 1 + 3, board.Runtime.State.ShotsLeft);
         Assert.Equal((before + 2).ToString(), board.M.hud.ShootBallNumber!.Text);
         Assert.Equal(Bubble.Type.None, board[0, 5]);
     }

@@ -31,6 +31,7 @@ internal sealed class SpecialsBoard : IDisposable
     };
 
     public PlayScene Scene { get; }
+    public Platform.Scenes.GameRuntime Runtime => Scene.Runtime;
     public BubbleManager M => Scene.Manager;
     public BubbleGrid Grid => Scene.Grid;
     public List<string> Played => Scene.Sounds.Played;
