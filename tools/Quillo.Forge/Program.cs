@@ -39,7 +39,16 @@ internal static class Program
                 case "tune" when args.Length > 1:
                 {
                     var needs = SupplyTuner.ReadGames(args.Skip(1).SelectMany(File.ReadLines));
-                    var tuned = SupplyTuner.Tune(needs);
+                    var composer = new LevelComposer(table);
+                    // A level may have as few shots as its goal needs on paper (but five at least), and ten seconds.
+                    int FloorOf(int n)
+                    {
+                        var design = composer.Compose(n);
+                        return design.GameType == (int)Quillo.Game.board.GameType.Timed
+                            ? LevelChecks.MinimumSeconds
+                            : Math.Max(5, LevelChecks.MinimumShots(design.GameType, design.Board, design.Goal));
+                    }
+                    var tuned = SupplyTuner.Tune(needs, FloorOf);
                     foreach (var t in tuned.Where(t => t.Note is not null)) Console.WriteLine($"level {t.Level}: {t.Note}");
                     var supply = table.Supply.With(tuned.ToDictionary(t => t.Level, t => t.Supply));
                     var path = SupplyTable.PathBeside(RepoPaths.Table(root));

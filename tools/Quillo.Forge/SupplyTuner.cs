@@ -37,8 +37,11 @@ internal static class SupplyTuner
         return needs;
     }
 
-    /// <summary>The tuned supply of every level with games of both bots; levels without a supply to tune are left out.</summary>
-    public static List<Tuned> Tune(IReadOnlyList<Need> needs)
+    /// <summary>
+    /// The tuned supply of every level with games of both bots, never under <paramref name="floorOf"/>
+    /// (the least the level may have); levels without a supply to tune are left out.
+    /// </summary>
+    public static List<Tuned> Tune(IReadOnlyList<Need> needs, Func<int, int>? floorOf = null)
     {
         var tuned = new List<Tuned>();
         foreach (var level in needs.GroupBy(n => n.Level).OrderBy(g => g.Key))
@@ -49,14 +52,15 @@ internal static class SupplyTuner
             var strong = level.Where(n => n.Strong).ToList();
             if (human.Count == 0 || strong.Count == 0) continue;
             tuned.Add(Choose(level.Key, type == (int)GameType.Timed, CampaignTarget.HumanWinRate(level.Key),
-                human.Select(n => n.Amount).ToList(), strong.Select(n => n.Amount).ToList(), level.Max(n => n.Supply)));
+                human.Select(n => n.Amount).ToList(), strong.Select(n => n.Amount).ToList(), level.Max(n => n.Supply),
+                floorOf?.Invoke(level.Key) ?? 10));
         }
         return tuned;
     }
 
-    public static Tuned Choose(int level, bool timed, double target, IReadOnlyList<int?> human, IReadOnlyList<int?> strong, int generous)
+    public static Tuned Choose(int level, bool timed, double target, IReadOnlyList<int?> human, IReadOnlyList<int?> strong, int generous,
+        int floor = 10)
     {
-        var floor = 10;
         var h = Sorted(human);
         var s = Sorted(strong);
         // The human model's share in whole games, never under the floor of the curve.

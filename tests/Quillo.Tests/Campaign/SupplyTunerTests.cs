@@ -30,6 +30,13 @@ public sealed class SupplyTunerTests
     }
 
     [Fact]
+    public void A_lower_floor_lets_a_quick_level_bind()
+    {
+        var tuned = SupplyTuner.Choose(1, false, 0.5, Needs("3,4,5,6,7,8,9,9,9,9"), Needs("3,3,3"), 60, floor: 5);
+        Assert.Equal(7, tuned.Supply);
+    }
+
+    [Fact]
     public void A_level_the_bots_cannot_win_even_generously_keeps_the_generous_supply_and_says_so()
     {
         var tuned = SupplyTuner.Choose(7, false, 0.5, Needs("10,-,-,-,-,-,-,-,-,-"), Needs("12,-,-"), 60);
