@@ -1,5 +1,6 @@
 using Quillo.Game;
 using Quillo.Game.scenes;
+using Quillo.Game.ui;
 using Quillo.Platform.Diagnostics;
 using Quillo.Platform.Hosting;
 using Quillo.Platform.Scenes;

@@ -27,6 +27,8 @@ public static class BubbleKind
 
     public const Bubble.Type FirstCovered = Bubble.Type.Color21;
     public const Bubble.Type LastCovered = Bubble.Type.Color28;
+    /// <summary>The last covered kind a shot file may load: the covered 7 and 8 only come from boards.</summary>
+    public const Bubble.Type LastLoadableCovered = Bubble.Type.Color26;
 
     public const Bubble.Type SplashBomb = Bubble.Type.Color30;
     public const Bubble.Type Pearl = Bubble.Type.Color31;

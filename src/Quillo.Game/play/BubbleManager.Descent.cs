@@ -77,41 +77,21 @@ public partial class BubbleManager : IDescentBoard
         }
     }
 
+    private readonly TurningSquares _squares;
+
     /// <summary>The square cell markers of the turning boards, in build order.</summary>
-    public readonly List<SceneObject> squares = new();
+    public IReadOnlyList<SceneObject> squares => _squares.All;
     public SceneObject? Meshes, _Meshes;
-    private TemplateFactory? thePrefab => _scene.Square;
 
     /// <summary>A new square list; the old squares go.</summary>
-    public void ResetSquare()
-    {
-        squares.Clear();
-        _meshFound.Clear();
-        Runtime.FindObjectsWithTag(PlayTemplates.MeshTag, _meshFound);
-        foreach (var o in _meshFound) Runtime.Destroy(o);
-        _meshCount = 0;
-    }
+    public void ResetSquare() => _squares.Reset();
 
-    private readonly List<SceneObject> _meshFound = new();
-    private int _meshCount;
-
-    private void AddSquare(int row, int col)
-    {
-        if (thePrefab is null) return;
-        var at = Misc.IndexToPosition(_boundRect, new Index(row, col), -1f);
-        var square = Runtime.Resources.Instantiate(thePrefab, at, 0f, _Meshes?.transform);
-        square.name += _meshCount++;
-        squares.Add(square);
-    }
+    private void AddSquare(int row, int col) => _squares.Add(row, col, _boundRect, _scene.Square, _Meshes?.transform);
 
     /// <summary>The square of a cell: the build skips column 10 of odd rows.</summary>
-    public SceneObject? GetSquare(int row, int col)
-    {
-        var i = SquareIndex(row, col);
-        return i >= 0 && i < squares.Count ? squares[i] : null;
-    }
+    public SceneObject? GetSquare(int row, int col) => _squares.At(row, col);
 
-    public static int SquareIndex(int row, int col) => row * G.cols - row / 2 + col;
+    public static int SquareIndex(int row, int col) => TurningSquares.IndexOf(row, col);
 
     /// <summary>The catch pots let bubbles through (while a monster level builds).</summary>
     public void setColliderTrigger() => SetPotTriggers(true);

@@ -75,7 +75,7 @@ public partial class BubbleManager
         }
         Announce(_shooter);
         Runtime.Tweens.KillAll(_shooter.gameObject);
-        bull_path?.move(_shooter.gameObject, 1);
+        bull_path?.RollToLauncher(_shooter.gameObject);
         ReturnToPool(_next);
         _next = NewShot(Bubble.Type.None);
         GiveOwedReward();
@@ -126,7 +126,7 @@ public partial class BubbleManager
                 if (kind == BubbleKind.RangeBombShot) changeBullEffect(_shooter, effect24);
             }
             Announce(_shooter);
-            bull_path?.move(_shooter.gameObject, 1);
+            bull_path?.RollToLauncher(_shooter.gameObject);
         }
         else if (Runtime.State.ComboRewardShots == 1)
         {
@@ -134,7 +134,7 @@ public partial class BubbleManager
             _shooter = NewShot(BubbleKind.RangeBombShot);
             changeBullEffect(_shooter, effect26);
             Announce(_shooter);
-            bull_path?.move(_shooter.gameObject, 1);
+            bull_path?.RollToLauncher(_shooter.gameObject);
             rewardLoaded = true;
         }
         if (Runtime.State.ShotsLeft == 10) Runtime.Audio.PlaySound("reciprocal_tenball");
@@ -225,10 +225,10 @@ public partial class BubbleManager
         var loaded = _shooter.type;
         ReturnToPool(_next);
         _next = GetShooterBubbleAtPosition(GetShooterPosition(), loaded);
-        bull_path?.move(_next.gameObject, 2);
+        bull_path?.RollBack(_next.gameObject);
         ReturnToPool(_shooter);
         _shooter = NewShot(held);
-        bull_path?.move(_shooter.gameObject, 1);
+        bull_path?.RollToLauncher(_shooter.gameObject);
         Runtime.Audio.PlaySound("exchange");
         TaskProgress.OnSwap(Runtime);
         Swapped?.Invoke();

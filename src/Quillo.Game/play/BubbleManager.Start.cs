@@ -5,7 +5,6 @@ using Quillo.Game.effects.launcher;
 using Quillo.Game.levels;
 using Quillo.Game.menus;
 using Quillo.Game.play.sim;
-using Quillo.Game.scenes;
 using Quillo.Game.services;
 using Quillo.Platform.Diagnostics;
 using Quillo.Platform.Physics;
@@ -21,7 +20,7 @@ public partial class BubbleManager
 
     // ---- the scene's objects, handed over by the play scene's builder ----
     private PlaySceneParts _scene = new();
-    private bullpath? _queuePath;
+    private QueuePath? _queuePath;
 
     /// <summary>The scene's objects and templates the controller works with.</summary>
     public PlaySceneParts Scene => _scene;
@@ -42,7 +41,7 @@ public partial class BubbleManager
     public SceneObject? game_bg => _scene.Background;
     public SceneObject? particleOfPlayScene => _scene.BackgroundParticles;
     public Sprite_Animation? shooterAnimation => _scene.Launcher;
-    public bullpath? bull_path => _queuePath;
+    public QueuePath? bull_path => _queuePath;
     public MainLayerManager? layerManager => _scene.Panels;
     public StarManager? starMoveScript => _scene.Stars;
     public PlayHud hud => _scene.Hud;
@@ -118,7 +117,7 @@ public partial class BubbleManager
 
     private void InitPanel()
     {
-        _queuePath ??= bullbegin.GetComponent<bullpath>();
+        _queuePath ??= bullbegin.GetComponent<QueuePath>();
         initLineArray();
     }
 

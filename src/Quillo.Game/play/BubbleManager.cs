@@ -20,6 +20,7 @@ public partial class BubbleManager : Component, IBubbleHost, ILauncherHost
         _mainMarkers = new BoardMarkers(this);
         _descent = new BoardDescent(this);
         _spawners = new Spawners(this);
+        _squares = new TurningSquares(this);
     }
     /// <summary>The plain bubble every generic piece and every shot is made from.</summary>
     public TemplateFactory ball = BubbleTemplates.Ball;
@@ -54,18 +55,17 @@ public partial class BubbleManager : Component, IBubbleHost, ILauncherHost
     }
 
     /// <summary>The kind a number stands for when it is loaded as a shot; Color1 for anything that cannot be one.</summary>
-    public static Bubble.Type getBullType(int num) => num switch
-    {
-        >= 1 and <= 8 => (Bubble.Type)num,
-        >= 11 and <= 14 => (Bubble.Type)num,
-        >= 21 and <= 26 => (Bubble.Type)num,
-        >= 31 and <= 40 => (Bubble.Type)num,
-        51 or 52 => (Bubble.Type)num,
-        >= 55 and <= 58 => (Bubble.Type)num,
-        >= 69 and <= 72 => (Bubble.Type)num,
-        97 or 99 => (Bubble.Type)num,
-        _ => Bubble.Type.Color1,
-    };
+    public static Bubble.Type getBullType(int num) => (Bubble.Type)num is var kind && kind is
+        (>= BubbleKind.FirstColour and <= BubbleKind.LastColour)
+        or (>= BubbleKind.CleanShot and <= BubbleKind.LineBombShot)
+        or (>= BubbleKind.FirstCovered and <= BubbleKind.LastLoadableCovered)
+        or (>= BubbleKind.Pearl and <= BubbleKind.TakeShots)
+        or BubbleKind.SmallFriend or BubbleKind.Candy
+        or (>= BubbleKind.MiddleFriend and <= BubbleKind.MiddleFriendFiller)
+        or (>= BubbleKind.LeftBouncer and <= BubbleKind.RightBouncerPartner)
+        or BubbleKind.SpawnerLeftSide or BubbleKind.SpawnerRightSide
+        ? kind
+        : BubbleKind.Colour1;
 
     /// <summary>1 to 6 for the plain colours, 7 for any other kind.</summary>
     public static int GetTypeNumber(Bubble.Type type) => type is >= BubbleKind.FirstColour and <= BubbleKind.LastShotColour ? (int)type : 7;

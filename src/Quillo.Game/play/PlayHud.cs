@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quillo.Game.board;
-using Quillo.Game.scenes;
+using Quillo.Game.ui;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 

@@ -32,7 +32,7 @@ public sealed record PlaySceneParts
     public SceneObject GuideParent { get; init; } = null!;
 
     /// <summary>The path a shot takes from the next place to the launcher.</summary>
-    public bullpath? QueuePath { get; init; }
+    public QueuePath? QueuePath { get; init; }
 
     /// <summary>The launcher character.</summary>
     public Sprite_Animation? Launcher { get; init; }

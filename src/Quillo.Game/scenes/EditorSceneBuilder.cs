@@ -1,6 +1,7 @@
 using Quillo.Game.board;
 using Quillo.Game.editor;
 using Quillo.Game.progress;
+using Quillo.Game.ui;
 using Quillo.Platform.Scenes;
 
 namespace Quillo.Game.scenes;

@@ -4,6 +4,7 @@ using Quillo.Game.board;
 using Quillo.Game.effects.launcher;
 using Quillo.Game.menus.playpanels;
 using Quillo.Game.play;
+using Quillo.Game.ui;
 using Quillo.Platform.Physics;
 using Quillo.Platform.Resources;
 using Quillo.Platform.Rendering;
@@ -66,7 +67,7 @@ public static class PlaySceneBuilder
         var loaded = rt.CreateObject("bullend", Launcher);
         var shootPoint = rt.CreateObject("shoot_point", Launcher);
         var next = rt.CreateObject("bullbegin", NextPlace);
-        var path = next.AddComponent<bullpath>();
+        var path = next.AddComponent<QueuePath>();
         path.path = new[] { NextPlace, new Vector3(-90f, -300f, -1f), Launcher };
         path.path_back = new[] { Launcher, new Vector3(-90f, -300f, -1f), NextPlace };
         var bigPop = rt.CreateObject("hugePopEffectpos", new Vector3(0, -120, -1));

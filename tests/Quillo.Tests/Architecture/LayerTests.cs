@@ -17,7 +17,6 @@ public sealed class LayerTests(ITestOutputHelper output)
         "Quillo.Game.board <-> Quillo.Game.pieces",
         "Quillo.Game.menus <-> Quillo.Game.play",
         "Quillo.Game.pieces <-> Quillo.Game.play",
-        "Quillo.Game.play <-> Quillo.Game.scenes",
         "Quillo.Game.play <-> Quillo.Game.subboards",
     ];
 

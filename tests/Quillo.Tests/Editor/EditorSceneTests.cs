@@ -5,13 +5,13 @@ using Quillo.Game.packs;
 using Quillo.Game.play;
 using Quillo.Game.progress;
 using Quillo.Game.scenes;
+using Quillo.Game.ui;
 using Quillo.Platform.Input;
 using Quillo.Platform.Storage;
 using static Quillo.Tests.Editor.EditorFixtures;
 
 namespace Quillo.Tests.Editor;
 
-[Collection(Quillo.Tests.Board.SharedGameStateCollection.Name)]
 public sealed class EditorSceneTests : IDisposable
 {
     private readonly EditorGame _game = new();

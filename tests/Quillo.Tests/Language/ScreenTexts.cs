@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Quillo.Game.language;
 using Quillo.Game.scenes;
+using Quillo.Game.ui;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 using Quillo.Platform.UI;

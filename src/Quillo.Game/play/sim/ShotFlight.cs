@@ -39,7 +39,7 @@ public sealed class ShotFlight
     public bool _shooterEnergy { get; set; }
 
     /// <summary>Kind of the shot in flight; decides which special pieces it passes.</summary>
-    public Bubble.Type ShotKind { get; set; } = Bubble.Type.Color1;
+    public Bubble.Type ShotKind { get; set; } = BubbleKind.Colour1;
 
     // Outcome of the last step.
     public bool shouldPark { get; private set; }

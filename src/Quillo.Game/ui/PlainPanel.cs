@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillo.Platform.Scenes;
 
-namespace Quillo.Game.scenes;
+namespace Quillo.Game.ui;
 
 /// <summary>A filled, optionally rounded rectangle in design pixels (centre, y up).</summary>
 public sealed class PlainPanel : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillo.Platform.Scenes;
 
-namespace Quillo.Game.scenes;
+namespace Quillo.Game.ui;
 
 /// <summary>
 /// A rounded button in design pixels (centre, y up). It clicks when the press starts and ends

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillo.Platform.Rendering;
 using Quillo.Platform.Scenes;
 
-namespace Quillo.Game.scenes;
+namespace Quillo.Game.ui;
 
 /// <summary>
 /// Draws the plain panels, labels and buttons of the start scenes straight into the frame's

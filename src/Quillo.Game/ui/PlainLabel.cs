@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillo.Platform.Scenes;
 
-namespace Quillo.Game.scenes;
+namespace Quillo.Game.ui;
 
 /// <summary>A line of text centred on a point in design pixels (y up).</summary>
 public sealed class PlainLabel : Component
