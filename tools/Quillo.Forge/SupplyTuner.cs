@@ -31,8 +31,11 @@ internal static class SupplyTuner
             var timed = type == (int)GameType.Timed;
             var supply = timed ? r.GetProperty("time_limit").GetInt32() : r.GetProperty("shots").GetInt32();
             var left = timed ? r.GetProperty("time_left").GetInt32() : r.GetProperty("shots_left").GetInt32();
+            // The clock loses the level in the second it reaches the limit, so a game won in its
+            // n-th second needed a limit of n + 1; shots can be used to the last.
+            var used = supply - left + (timed ? 1 : 0);
             needs.Add(new Need(r.GetProperty("level").GetInt32(), type, r.GetProperty("bot").GetString() == "strong",
-                won ? Math.Max(1, supply - left) : null, supply));
+                won ? Math.Max(1, used) : null, supply));
         }
         return needs;
     }

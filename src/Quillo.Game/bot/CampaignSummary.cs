@@ -16,7 +16,7 @@ public static class CampaignSummary
     {
         var styles = games.Select(g => g.Style).Distinct().OrderBy(s => s).ToList();
         var sb = new StringBuilder();
-        Header(sb, "levels", styles);
+        Header(sb, "band", styles);
         foreach (var band in games.GroupBy(g => (g.Level - 1) / BandSize).OrderBy(b => b.Key))
         {
             var lo = band.Min(g => g.Level);

@@ -57,7 +57,8 @@ public sealed class SupplyTunerTests
             """{"level":531,"seed":1,"bot":"human","game_type":6,"outcome":"won","shots":23,"shots_left":23,"time_limit":0,"time_left":0}""",
             """{"level":531,"seed":1,"bot":"strong","game_type":6,"outcome":"won","shots":23,"shots_left":23,"time_limit":0,"time_left":0}""",
         });
-        Assert.Equal(new int?[] { 18, null, 25, 10 }, needs.Take(4).Select(n => n.Amount));
+        // 18 seconds gone on the clock at the win: a limit of 18 would have run out first.
+        Assert.Equal(new int?[] { 19, null, 25, 10 }, needs.Take(4).Select(n => n.Amount));
         Assert.Equal(new[] { 20, 21 }, SupplyTuner.Tune(needs).Select(t => t.Level));
     }
 
