@@ -74,9 +74,12 @@ public sealed class ReplayWatch : Component
                 : "This replay was recorded under other rules or another version of the level and no longer plays as it did. It was stopped."
             : p.Ending is { } end
                 ? p.Reproduced
-                    ? $"Replay over: {ReplayPlayer.OutcomeName(end.Verdict)}, score {(long)end.Score}, as it was played."
-                    : $"This replay ended differently from the game it recorded (score {(long)end.Score}, recorded {(long)p.Replay.Score}): "
-                      + (p.SameRules ? "it does not show that game." : "the rules have changed since.")
+                    ? string.Format(CultureInfo.InvariantCulture, Runtime.Texts["Replay over: {0}, score {1}, as it was played."],
+                        Runtime.Texts[ReplayPlayer.OutcomeName(end.Verdict)], Runtime.Texts.Number((long)end.Score))
+                    : Runtime.Texts.Format(p.SameRules
+                        ? "This replay ended differently from the game it recorded (score {0}, recorded {1}): it does not show that game."
+                        : "This replay ended differently from the game it recorded (score {0}, recorded {1}): the rules have changed since.",
+                        (long)end.Score, (long)p.Replay.Score)
                 : $"Replay of your best game · {speed}×" + (p.SameRules ? "" : " · recorded under other rules");
         if (text == _said) return;
         _said = text;

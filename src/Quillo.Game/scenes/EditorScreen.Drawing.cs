@@ -135,7 +135,7 @@ public sealed partial class EditorScreen
     /// <summary>The font size, at most <paramref name="size"/>, at which <paramref name="text"/> fits in <paramref name="width"/>.</summary>
     private float Fit(string text, float size, float width)
     {
-        var w = Runtime.Renderer.Fonts.Width(text, size);
+        var w = Runtime.Renderer.Fonts.Width(Runtime.Texts.Exact(text), size);
         return w <= width ? size : size * width / w;
     }
 
@@ -188,6 +188,8 @@ public sealed partial class EditorScreen
     private void Text(DrawList list, Vector2 centre, string text, float size, uint rgba)
     {
         if (text.Length == 0) return;
+        // labels made with numbers come in the player's language already; the fixed ones are looked up here
+        text = Runtime.Texts.Exact(text);
         var width = Runtime.Renderer.Fonts.Width(text, size);
         ref var c = ref list.Add(DrawKind.Text);
         c.Position = new Vector2(centre.X - width / 2, centre.Y - size / 2);

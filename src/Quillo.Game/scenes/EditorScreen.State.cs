@@ -58,10 +58,10 @@ public sealed partial class EditorScreen
             _shownEditor = Editor;
             var now = Level.Take();
             _typeLabel = GameTypeName(Level.GameType);
-            var goal = Level.GameType == GameType.Timed ? "Time " : "Goal ";
-            _goalLabel = goal + Level.Goal.ToString(CultureInfo.InvariantCulture);
+            var texts = Runtime.Texts;
+            _goalLabel = texts.Format(Level.GameType == GameType.Timed ? "Time {0}" : "Goal {0}", Level.Goal);
             _shotsLabel = GameTypes.UsesShotSupply((int)Level.GameType)
-                ? "Shots " + Level.Shots.ToString(CultureInfo.InvariantCulture)
+                ? texts.Format("Shots {0}", Level.Shots)
                 : "(" + Level.Shots.ToString(CultureInfo.InvariantCulture) + ")";
             _subLabel = SubBoardName(Level.SubBoardKind);
             _title = Editor.HasUnsavedChanges ? "Level editor *" : "Level editor";
@@ -80,16 +80,15 @@ public sealed partial class EditorScreen
             _toolLabel = Session.Tool switch
             {
                 EditorTool.Erase => "Erase",
-                EditorTool.Fill => "Fill with " + kind,
-                _ => "Paint " + kind,
+                EditorTool.Fill => Runtime.Texts.Format("Fill with {0}", kind),
+                _ => Runtime.Texts.Format("Paint {0}", kind),
             };
         }
         if (_labelledSurface != Session.Surface || _labelledRow != Session.FirstRow)
         {
             _labelledSurface = Session.Surface;
             _labelledRow = Session.FirstRow;
-            _rowsLabel = "Rows " + (Session.FirstRow + 1).ToString(CultureInfo.InvariantCulture) + "-"
-                + (Session.FirstRow + RowsShown).ToString(CultureInfo.InvariantCulture);
+            _rowsLabel = Runtime.Texts.Format("Rows {0}-{1}", Session.FirstRow + 1, Session.FirstRow + RowsShown);
         }
     }
 

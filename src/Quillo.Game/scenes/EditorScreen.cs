@@ -329,7 +329,7 @@ public sealed partial class EditorScreen : Component, IPlainDrawn
         for (var i = 0; i < _groups.Count; i++)
         {
             var group = i;
-            Add(main, 20 + i * (tabWidth + 8), TabsTop, tabWidth, 64, (i + 1).ToString(CultureInfo.InvariantCulture) + " " + _groups[i].Name,
+            Add(main, 20 + i * (tabWidth + 8), TabsTop, tabWidth, 64, (i + 1).ToString(CultureInfo.InvariantCulture) + " " + Runtime.Texts[_groups[i].Name],
                 () => ShowGroup(group), () => Session.Group == group);
         }
         BuildPromptButtons();

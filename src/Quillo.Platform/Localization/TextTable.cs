@@ -105,6 +105,9 @@ public sealed class TextTable
         return false;
     }
 
+    /// <summary>The text's own entry in the current language, without the template route: never builds a string.</summary>
+    public string Exact(string english) => _entries.TryGetValue(english, out var shown) ? shown : english;
+
     /// <summary>Nullable form for labels that may be empty.</summary>
     public string? Translate(string? english) => english is null ? null : this[english];
 
