@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Frame times of the real window in its heaviest cases, under Xvfb, driven by xdotool:
-# the largest board (level 380) with five shots, and the map dragged from level 1 upwards.
+# the largest board (level 380) with five shots, the map dragged from level 1 upwards, and the
+# win volley of level 3 (its proof played headless first, then its kept replay watched).
 # Prints the game's own figures: p50/p99/max frame time, frames over 17.5 ms, bytes per frame.
 #   usage: frames.sh
 set -euo pipefail
@@ -20,10 +21,12 @@ for _ in $(seq 50); do [[ -s $work/display ]] && break; sleep 0.1; done
 export DISPLAY=:$(head -n1 "$work/display")
 
 start() {
-    rm -rf "$work/data"; mkdir -p "$work/data"
+    [[ ${keep:-} ]] || { rm -rf "$work/data"; mkdir -p "$work/data"; }
     ALSA_CONFIG_PATH=$work/alsa.conf "$exe" --data-dir "$work/data" --seed 1 --report-timing "$@" >"$work/out" 2>/dev/null &
     pid=$!
-    sleep 5
+    # a loaded machine can take longer than usual to show the first frame
+    for _ in $(seq 600); do grep -q '^first-frame-ms' "$work/out" && break; sleep 0.1; done
+    sleep 3
 }
 
 finish() {
@@ -54,3 +57,16 @@ xdotool mousemove 464 278 mousedown 1 sleep 0.05 mouseup 1   # the daily panel's
 sleep 1
 for _ in $(seq 25); do drag 270 120 270 860 30; done
 finish "map dragged upwards"
+
+# The proof's throws leave the best game of level 3 kept as a replay; watching it ends in the volley.
+rm -rf "$work/data"; mkdir -p "$work/data"
+proof=content/levels/proofs/proof3.txt
+"$exe" sim --level 3 --seed "$(sed -n 's/^seed //p' $proof)" --angles "$(sed -n 's/^throws //p' $proof)" --data-dir "$work/data" >/dev/null
+keep=1 start --scene MainMenuScene
+xdotool mousemove 464 278 click 1   # the daily panel's close button
+sleep 2
+xdotool mousemove 420 637 click 1   # level 3 on the map
+sleep 2
+xdotool mousemove 300 710 click 1   # "Watch" on its start panel
+sleep 40
+finish "level 3 watched to its win volley"

@@ -78,6 +78,46 @@ public static class ArtCatalog
 
     private static string PageName(int page) => "atlas_" + (page + 1);
 
+    /// <summary>The pages painted afresh at a larger scale, waiting to take the place of the ones in use.</summary>
+    public sealed class Repainted
+    {
+        internal Repainted(Painted painted) => Painted = painted;
+
+        internal Painted Painted { get; }
+
+        public float Scale => Painted.Scale;
+    }
+
+    /// <summary>
+    /// Paints the pages again at <paramref name="scale"/>, for a window grown past the one they
+    /// were painted for. Touches no runtime: a worker thread may run it while the game goes on.
+    /// </summary>
+    public static Repainted PaintPages(float scale) => new(Paint(scale));
+
+    /// <summary>
+    /// Puts repainted pages in place of the catalogue's own (main thread). The sprites keep their
+    /// places, which are the same at every scale; returns the textures whose pixels changed.
+    /// </summary>
+    public static List<Texture> ApplyPages(TextureCatalog catalog, Repainted repainted)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(repainted);
+        var p = repainted.Painted;
+        var changed = new List<Texture>(p.Pages.Length);
+        for (var i = 0; i < p.Pages.Length; i++)
+        {
+            var name = PageName(i);
+            Texture? page = null;
+            foreach (var t in catalog.Textures)
+                if (t.Name == name) page = t;
+            if (page is null || page.Height != Math.Max(1, p.Heights[i])) continue;
+            page.Repaint(new ImageData(Scaled(AtlasSize, p.Scale), Scaled(page.Height, p.Scale), p.Pages[i]));
+            changed.Add(page);
+        }
+        catalog.PaintScale = p.Scale;
+        return changed;
+    }
+
     /// <summary>
     /// Lets go of the process-wide pages, for a host that hands them to the graphics card and
     /// drops them; a later <see cref="PaintAll"/> paints afresh.

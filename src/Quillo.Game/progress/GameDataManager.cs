@@ -21,6 +21,9 @@ public sealed class GameDataManager
 
     private readonly ISettingsStore _store;
     private readonly IClock _clock;
+    // Stars as last read or written, -1 for not yet read: the map asks for ten levels' stars
+    // each time a section scrolls into view, and every star is written through this object.
+    private readonly int[] _stars = NewStarCache();
     private readonly GameState _state;
 
     /// <summary>An accessor over <paramref name="store"/>; its mirrors go to <paramref name="state"/>, or a state of its own.</summary>
@@ -170,9 +173,26 @@ public sealed class GameDataManager
 
     // ---- stars and progress -----------------------------------------------------------------
 
-    public int getLevelStar(int level) => _store.GetInt(SettingsKeys.LevelStar(level), 0);
+    public int getLevelStar(int level)
+    {
+        if (level < 0 || level >= _stars.Length) return _store.GetInt(SettingsKeys.LevelStar(level), 0);
+        if (_stars[level] < 0) _stars[level] = _store.GetInt(SettingsKeys.LevelStar(level), 0);
+        return _stars[level];
+    }
 
-    public void setLevelStar(int level, int stars) => _store.SetInt(SettingsKeys.LevelStar(level), stars);
+    public void setLevelStar(int level, int stars)
+    {
+        _store.SetInt(SettingsKeys.LevelStar(level), stars);
+        // a negative count is kept in the store only; it would read as "not yet read" here
+        if (level >= 0 && level < _stars.Length) _stars[level] = stars >= 0 ? stars : -1;
+    }
+
+    private static int[] NewStarCache()
+    {
+        var stars = new int[G.GameMaxLevel + 1];
+        Array.Fill(stars, -1);
+        return stars;
+    }
 
     /// <summary>The highest level won (0 before the first win).</summary>
     public int getLevelNumber() => _store.GetInt(SettingsKeys.LevelWon, 0);

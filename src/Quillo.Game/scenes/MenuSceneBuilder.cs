@@ -158,6 +158,7 @@ public static class MenuSceneBuilder
             set.imagePath = MapTemplates.ImagePath(s);
             set.buttonsPath = MapTemplates.ButtonsPath(s);
             set.mapControl = looks;
+            set.pool = mover.Pool;
             o.AddComponent<SpriteControl>().PanelParent = set;
             if (mover.ImageSet.Count > 0)
             {

@@ -15,8 +15,6 @@ public sealed class RoundedLevel : Component
 {
     public const string MeshesName = "-Meshes";
 
-    public static RoundedLevel? Instance { get; private set; }
-
     private readonly TurningMotion _motion = new();
 
     public LBRect? _boundRect;
@@ -29,20 +27,13 @@ public sealed class RoundedLevel : Component
     public Quaternion newRot => _motion.newRot;
     public TurningMotion Motion => _motion;
 
-    protected override void Awake() => Instance = this;
-
     protected override void Start()
     {
-        Instance = this;
         controller = Runtime.Find(Bubble.ControllerName);
         bubble_manager ??= controller?.GetComponent<BubbleManager>();
         ballPool = Runtime.Pools[Bubble.PoolName];
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>Sets the next target after a shot parked at <paramref name="_ballPos"/>; <paramref name="_dir"/> is the launcher's world point.</summary>
     public void Rotate(Vector2 _dir, Vector3 _ballPos, LBRect temp_boundRect, BubbleGrid temp_grid)

@@ -38,7 +38,7 @@ public sealed class Texture
     }
 
     /// <summary>Pixels per design pixel: 1 unless painted smaller for a small window. Sprite rectangles are in design pixels.</summary>
-    public float PixelScale { get; } = 1f;
+    public float PixelScale { get; private set; } = 1f;
 
     public int Id { get; }
     public string Name { get; }
@@ -53,6 +53,20 @@ public sealed class Texture
 
     /// <summary>Opaque slot for the host's uploaded texture.</summary>
     public object? HostHandle { get; set; }
+
+    /// <summary>
+    /// New pixels of the same picture at another share of its design size (a window grown past
+    /// the one it was painted for); the host uploads them afresh, as <see cref="HostHandle"/> is cleared.
+    /// </summary>
+    public void Repaint(ImageData pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (pixels.Width > Width || pixels.Height > Height)
+            throw new ArgumentException($"Texture '{Name}' has more pixels ({pixels.Width}x{pixels.Height}) than its design size ({Width}x{Height}).", nameof(pixels));
+        _pixels = pixels;
+        PixelScale = pixels.Width / (float)Width;
+        HostHandle = null;
+    }
 
     /// <summary>Drops the CPU copy once the host holds the picture elsewhere; the size stays known.</summary>
     public void ReleasePixels() => _pixels = null;

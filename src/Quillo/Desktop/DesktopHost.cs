@@ -183,6 +183,10 @@ internal sealed class DesktopHost
         // with other windows only pause when minimised.
         var everFocused = false;
         var fillsScreen = false;
+        // Pictures painted again for a window grown past the size they were painted for.
+        var scaleWatch = new PaintScaleWatch(canvas, runtime.Textures.PaintScale);
+        Task<Game.art.ArtCatalog.Repainted>? repainting = null;
+        var repaintScale = 0f;
         var framesRun = 0;
         // The window opened at the wish of the settings (or the command line's size, which wins for this run).
         var sizeShown = runtime.Window.Size;
@@ -217,6 +221,18 @@ internal sealed class DesktopHost
             if (input.Resized || focused != hadFocus)
             {
                 hadFocus = focused;
+                gate.Invalidate();
+            }
+            if (!fixedFrames && repainting is null && scaleWatch.Check(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), elapsed) is > 0f and var wanted)
+            {
+                repaintScale = wanted;
+                repainting = PaintPagesLater(wanted);
+            }
+            if (repainting is { IsCompleted: true })
+            {
+                UseRepainted(runtime, drawer, repainting, repaintScale);
+                scaleWatch.Done(repaintScale);
+                repainting = null;
                 gate.Invalidate();
             }
 
@@ -288,6 +304,26 @@ internal sealed class DesktopHost
     {
         var fit = Letterbox.Fit(canvas, new Vector2(width, height)).Scale;
         return Math.Clamp(MathF.Ceiling(fit * 4f - 0.001f) / 4f, 0.25f, 1f);
+    }
+
+    private Task<Game.art.ArtCatalog.Repainted> PaintPagesLater(float scale)
+    {
+        _log.Debug($"Painting the pictures again at {scale:F2} of their size for the larger window");
+        return Task.Run(() => Game.art.ArtCatalog.PaintPages(scale));
+    }
+
+    private void UseRepainted(GameRuntime runtime, RaylibDrawer drawer, Task<Game.art.ArtCatalog.Repainted> task, float scale)
+    {
+        if (!task.IsCompletedSuccessfully)
+        {
+            // the pictures in use stay: a little soft, but all there
+            _log.Warning($"Could not paint the pictures again for the larger window: {task.Exception?.GetBaseException().Message}");
+            return;
+        }
+        var changed = Game.art.ArtCatalog.ApplyPages(runtime.Textures, task.Result);
+        drawer.Rescale(changed, scale);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _log.Debug($"Pictures painted at {scale:F2} of their size are in use");
     }
 
     /// <summary>Memory at a step of start-up, for --verbose.</summary>

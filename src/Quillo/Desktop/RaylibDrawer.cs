@@ -17,7 +17,8 @@ internal sealed class RaylibDrawer : IDisposable
     private const int RoundSegments = 12;
 
     private readonly RaylibTextures _textures = new();
-    private readonly RaylibFonts _fonts;
+    private readonly string _fontPath;
+    private RaylibFonts _fonts;
     private byte[] _utf8 = new byte[256];
     private (int X, int Y, int Width, int Height) _canvasRect;
     // what this drawing may touch: the whole canvas, or the part that changed
@@ -26,12 +27,34 @@ internal sealed class RaylibDrawer : IDisposable
     private Vector2 _offset;
     private RenderTexture2D _canvas;
 
-    public RaylibDrawer(string fontPath, float scale = 1f) => _fonts = new RaylibFonts(fontPath, scale);
+    public RaylibDrawer(string fontPath, float scale = 1f)
+    {
+        _fontPath = fontPath;
+        _fonts = new RaylibFonts(fontPath, scale);
+    }
 
     public bool FontLoaded => _fonts.Loaded;
 
     /// <summary>Puts a texture on the card now (it lets its CPU pixels go), rather than on first draw.</summary>
     public void Upload(Texture texture) => _textures.Get(texture);
+
+    /// <summary>
+    /// Puts pictures painted again for a larger window on the card in place of the old ones
+    /// and makes the large font for that scale.
+    /// </summary>
+    public void Rescale(IReadOnlyList<Texture> repainted, float scale)
+    {
+        foreach (var texture in repainted) _textures.Replace(texture);
+        if (RaylibFonts.LargeSizeFor(scale) == _fonts.LargeSize) return;
+        var fonts = new RaylibFonts(_fontPath, scale);
+        if (!fonts.Loaded)
+        {
+            fonts.Dispose();
+            return;
+        }
+        _fonts.Dispose();
+        _fonts = fonts;
+    }
 
     /// <summary>
     /// Draws the frame into the canvas kept on the card: whole, or only its <paramref name="parts"/>

@@ -27,13 +27,17 @@ internal sealed class RaylibInput
         (Key.Digit4, KeyboardKey.Four), (Key.Digit5, KeyboardKey.Five), (Key.Digit6, KeyboardKey.Six),
     };
 
+    private const int DeafFramesBeforeFallback = 3;
     private readonly bool[] _queued = new bool[InputFrame.KeyCount];
     private readonly bool[] _before = new bool[InputFrame.KeyCount];
     private readonly bool[] _now = new bool[InputFrame.KeyCount];
     private readonly List<char> _typed = new();
     private readonly ButtonQueue _left = new();
     private readonly ButtonQueue _right = new();
-    private readonly RawMouseButtons? _raw;
+    private RawMouseButtons? _raw;
+    // frames the window library has seen a button held while the raw events never told of one
+    private int _deafFrames;
+    private bool _rawHeard;
     private readonly RawMouseButtons.ButtonChange[] _changes = new RawMouseButtons.ButtonChange[16];
     private System.Numerics.Vector2 _mouse;
     private float _wheel;
@@ -66,6 +70,7 @@ internal sealed class RaylibInput
         }
         var count = _raw.Drain(_changes);
         if (count == 0) return;
+        _rawHeard = true;
         // The pointer's move to the press may still wait in the window library's queue.
         Raylib.PollInputEvents();
         ReadQueues();
@@ -96,6 +101,19 @@ internal sealed class RaylibInput
     public void Fill(InputFrame frame, Letterbox box)
     {
         Sample();
+        if (_raw is not null && !_rawHeard)
+        {
+            // A display that offers raw events and then sends none (some compositors' X servers):
+            // the window library's own button state it is, as everywhere else.
+            var held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right);
+            _deafFrames = held ? _deafFrames + 1 : 0;
+            if (_deafFrames >= DeafFramesBeforeFallback)
+            {
+                _raw = null;
+                _left.Sample(Raylib.IsMouseButtonDown(MouseButton.Left));
+                _right.Sample(Raylib.IsMouseButtonDown(MouseButton.Right));
+            }
+        }
         var mouse = Raylib.GetMousePosition();
         var wasLeft = _left.Down;
         var wasRight = _right.Down;

@@ -12,9 +12,10 @@ internal sealed class RaylibTextures : IDisposable
 {
     private readonly List<UploadedTexture> _uploaded = new();
 
-    private sealed class UploadedTexture(Texture2D handle)
+    private sealed class UploadedTexture(Texture2D handle, QTexture source)
     {
         public readonly Texture2D Handle = handle;
+        public readonly QTexture Source = source;
     }
 
     public int UploadedCount => _uploaded.Count;
@@ -44,11 +45,23 @@ internal sealed class RaylibTextures : IDisposable
         // times that, where bilinear filtering stays smooth. Mipmaps cost a third more texture
         // memory and, on a software driver, a long pause per page at start-up.
         Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
-        var uploaded = new UploadedTexture(handle);
+        var uploaded = new UploadedTexture(handle, texture);
         texture.HostHandle = uploaded;
         _uploaded.Add(uploaded);
         if (ReleaseAfterUpload) texture.ReleasePixels();
         return handle;
+    }
+
+    /// <summary>Takes a texture repainted since its upload off the card and puts its new pixels on.</summary>
+    public void Replace(QTexture texture)
+    {
+        for (var i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            if (_uploaded[i].Source != texture) continue;
+            Raylib.UnloadTexture(_uploaded[i].Handle);
+            _uploaded.RemoveAt(i);
+        }
+        Get(texture);
     }
 
     public void Dispose()

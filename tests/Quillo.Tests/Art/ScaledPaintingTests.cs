@@ -42,6 +42,31 @@ public sealed class ScaledPaintingTests : IClassFixture<PaintedCatalog>
         }
     }
 
+    [Fact]
+    public void Pages_painted_again_for_a_larger_window_take_the_place_of_the_small_ones_under_the_same_sprites()
+    {
+        var catalog = new TextureCatalog { PaintScale = 0.5f };
+        ArtCatalog.PaintAll(catalog);
+        var sprites = catalog.Sprites.ToDictionary(s => s.Name, StringComparer.Ordinal);
+        foreach (var t in catalog.Textures) t.HostHandle = "uploaded";
+
+        var changed = ArtCatalog.ApplyPages(catalog, ArtCatalog.PaintPages(1f));
+
+        Assert.Equal(catalog.Textures.Count, changed.Count);
+        Assert.Equal(1f, catalog.PaintScale);
+        for (var i = 0; i < catalog.Textures.Count; i++)
+        {
+            var (now, full) = (catalog.Textures[i], _full.Catalog.Textures[i]);
+            Assert.Equal(1f, now.PixelScale);
+            Assert.Null(now.HostHandle);
+            Assert.Equal((full.Pixels.Width, full.Pixels.Height), (now.Pixels.Width, now.Pixels.Height));
+            Assert.Equal(full.Pixels.Rgba, now.Pixels.Rgba);
+        }
+        // the very sprites the game holds, now cut from the sharp pages
+        foreach (var s in catalog.Sprites) Assert.Same(sprites[s.Name], s);
+        Assert.All(catalog.Sprites, s => Assert.Equal(1f, s.Texture.PixelScale));
+    }
+
     /// <summary>The mean premultiplied colour of each quarter of a sprite, read from its page at its pixel scale.</summary>
     private static Vector4[] Quarters(Sprite s, float scale)
     {

@@ -8,7 +8,6 @@ using Quillo.Platform.Time;
 
 namespace Quillo.Tests.Board;
 
-[Collection(SharedGameStateCollection.Name)]
 public class BoardServicesTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using T = Quillo.Game.board.Bubble.Type;
 
 namespace Quillo.Tests.Board;
 
-[Collection(SharedGameStateCollection.Name)]
 public class BubbleGridTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Quillo.Game.board;
 
 namespace Quillo.Tests.Board;
 
-[Collection(SharedGameStateCollection.Name)]
 public class GameConstantsTests
 {
     [Fact]

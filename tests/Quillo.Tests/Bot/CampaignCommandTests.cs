@@ -6,7 +6,6 @@ using SkiaSharp;
 
 namespace Quillo.Tests.Bot;
 
-[Collection(SharedGameStateCollection.Name)]
 public sealed class CampaignCommandTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "quillo-campaign-" + Guid.NewGuid().ToString("N"));

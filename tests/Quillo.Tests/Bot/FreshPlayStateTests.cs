@@ -3,7 +3,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Bot;
 
-[Collection(SharedGameStateCollection.Name)]
 public class FreshPlayStateTests
 {
     private static string Solve(int level, int seed)

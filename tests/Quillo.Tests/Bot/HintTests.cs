@@ -9,7 +9,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Bot;
 
-[Collection(SharedGameStateCollection.Name)]
 public class HintTests
 {
     private sealed record Game(PlaySimulation Sim, Quillo.Platform.Hosting.HeadlessHost Host, HintAim Hint, KeyboardAim Keys);

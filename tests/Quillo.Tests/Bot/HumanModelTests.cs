@@ -5,7 +5,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Bot;
 
-[Collection(SharedGameStateCollection.Name)]
 public class HumanModelTests
 {
     private static string[] Angles(params string[] args)

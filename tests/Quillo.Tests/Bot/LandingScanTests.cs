@@ -6,7 +6,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Bot;
 
-[Collection(SharedGameStateCollection.Name)]
 public class LandingScanTests
 {
     private static PlaySimulation Open(int level)

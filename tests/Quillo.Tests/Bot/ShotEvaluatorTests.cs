@@ -6,7 +6,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Bot;
 
-[Collection(SharedGameStateCollection.Name)]
 public class ShotEvaluatorTests
 {
     // A board from rows of kind numbers ("-" for empty), every bubble where its cell is.

@@ -6,7 +6,6 @@ using static Quillo.Tests.Editor.EditorFixtures;
 
 namespace Quillo.Tests.Editor;
 
-[Collection(Quillo.Tests.Board.SharedGameStateCollection.Name)]
 public sealed class EditorBotTests
 {
     private static string Content => ContentLocator.Find() ?? throw new InvalidOperationException("no content folder");

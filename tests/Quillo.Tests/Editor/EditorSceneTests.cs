@@ -12,7 +12,6 @@ using static Quillo.Tests.Editor.EditorFixtures;
 
 namespace Quillo.Tests.Editor;
 
-[Collection(Quillo.Tests.Board.SharedGameStateCollection.Name)]
 public sealed class EditorSceneTests : IDisposable
 {
     private readonly EditorGame _game = new();

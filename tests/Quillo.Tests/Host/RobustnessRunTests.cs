@@ -5,7 +5,6 @@ using Quillo.Tests.Board;
 namespace Quillo.Tests.Host;
 
 /// <summary>Seeded samples of the fuzz and the soak, small enough for every run of the tests.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public sealed class RobustnessRunTests
 {
     private static string Content => ContentLocator.Find() ?? throw new InvalidOperationException("no content folder");

@@ -21,7 +21,6 @@ namespace Quillo.Tests.Language;
 /// The whole game on the headless host, in each of its languages: every screen and every panel
 /// on it is opened, and every text drawn must fit its box and come from that language's table.
 /// </summary>
-[Collection(SharedGameStateCollection.Name)]
 public sealed class LanguageScreensTests
 {
     public static TheoryData<string> Languages => new(GameLanguages.All.Select(l => l.Code));

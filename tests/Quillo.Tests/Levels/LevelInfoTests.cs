@@ -3,7 +3,6 @@ using Quillo.Game.levels;
 
 namespace Quillo.Tests.Levels;
 
-[Collection(Board.SharedGameStateCollection.Name)]
 public class LevelInfoTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using LevelLoader = Quillo.Game.levels.Levels;
 
 namespace Quillo.Tests.Levels;
 
-[Collection(Board.SharedGameStateCollection.Name)]
 public class LevelsTests
 {
     [Fact]

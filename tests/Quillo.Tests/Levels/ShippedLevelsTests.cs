@@ -4,7 +4,6 @@ using Quillo.Platform.Hosting;
 
 namespace Quillo.Tests.Levels;
 
-[Collection(Board.SharedGameStateCollection.Name)]
 public class ShippedLevelsTests
 {
     [Fact]

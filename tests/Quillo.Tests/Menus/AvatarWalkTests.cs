@@ -7,7 +7,6 @@ using Quillo.Platform.UI;
 namespace Quillo.Tests.Menus;
 
 /// <summary>The map after the play screen: the walk to the next level and the saving it holds back.</summary>
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class AvatarWalkTests : IDisposable
 {
     private readonly MenuGame _game = new();

@@ -5,7 +5,6 @@ using Quillo.Platform.UI;
 namespace Quillo.Tests.Menus;
 
 /// <summary>The arrows on the bare title and map: they move the gold halo over the screen's own buttons, as on a panel.</summary>
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class BareScreenFocusTests : IDisposable
 {
     private readonly MenuGame _game = new();

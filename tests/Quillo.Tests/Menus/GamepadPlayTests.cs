@@ -11,7 +11,6 @@ using Quillo.Tests.Support;
 namespace Quillo.Tests.Menus;
 
 /// <summary>A level played from start to win with nothing but a gamepad, through the input layer.</summary>
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class GamepadPlayTests
 {
     // Reds on the left, yellows on the right, a gap between: each colour has its side to be aimed at.

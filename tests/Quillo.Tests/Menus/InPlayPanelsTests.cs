@@ -31,7 +31,6 @@ internal sealed class FakePlayController : IPlayController
     public void playBgAndMusic() => Calls.Add("playBgAndMusic");
 }
 
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class InPlayPanelsTests : IDisposable
 {
     private const string Scene = "PanelsOnly";

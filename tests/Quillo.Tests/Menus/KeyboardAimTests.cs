@@ -6,7 +6,6 @@ using Quillo.Tests.Play;
 namespace Quillo.Tests.Menus;
 
 /// <summary>Aiming, throwing and swapping from the keyboard on the real play scene.</summary>
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class KeyboardAimTests
 {
     private const string Row = "1 2 3 4 5 6 1 2 3 4 5";

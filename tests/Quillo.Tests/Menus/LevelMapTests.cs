@@ -7,7 +7,6 @@ using Quillo.Platform.UI;
 
 namespace Quillo.Tests.Menus;
 
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class LevelMapTests : IDisposable
 {
     private readonly MenuGame _game = new();
@@ -273,5 +272,26 @@ public sealed class LevelMapTests : IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Dragging_the_map_back_and_forth_across_sections_allocates_nothing_once_warm()
+    {
+        OpenMenu();
+        _game.Get<Game.progress.MenuTopBar>("TopBar").enabled = false;
+        Map.SetMapY(-30000);
+        _game.Step(5);
+        // Three sections up and back again, in steps a fast drag makes.
+        var step = MapLayout.SectionHeight / 40;
+        var bytes = Support.SteadyAllocations.Measure(k =>
+        {
+            Map.MoveBy(new Vector2(0, k / 120 % 2 == 0 ? step : -step));
+            _game.Step();
+            _game.Host.Render();
+        }, warmUp: 240, windows: 4, perWindow: 240);
+
+        Assert.True(Mover.LoadedCount >= 2, "the drag never left a section");
+        Assert.Equal(0, bytes);
+        Assert.Equal(0, _game.ErrorCount);
     }
 }

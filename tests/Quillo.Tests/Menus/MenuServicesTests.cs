@@ -7,7 +7,6 @@ using Quillo.Platform.UI;
 namespace Quillo.Tests.Menus;
 
 /// <summary>The menu's use of the advert service and the rate prompt.</summary>
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class MenuServicesTests : IDisposable
 {
     private readonly MenuGame _game = new();

@@ -5,7 +5,6 @@ using Quillo.Tests.Play;
 namespace Quillo.Tests.Menus;
 
 /// <summary>The in-play panels driving the real play controller.</summary>
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class PanelsOnPlaySceneTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Quillo.Game.menus.playpanels;
 namespace Quillo.Tests.Menus;
 
 /// <summary>The goal, score and time displays of the play screen.</summary>
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class PlayDisplaysTests : IDisposable
 {
     private const string Scene = "DisplaysOnly";

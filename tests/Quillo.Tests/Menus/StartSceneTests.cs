@@ -7,7 +7,6 @@ using Quillo.Platform.UI;
 
 namespace Quillo.Tests.Menus;
 
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class StartSceneTests : IDisposable
 {
     private readonly MenuGame _game = new();

@@ -22,7 +22,6 @@ namespace Quillo.Tests.Menus;
 /// The whole game on the headless host with the mouse: title, map, a level won, the walk on,
 /// a level lost with bought shots, and the lives running out.
 /// </summary>
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class WholeLoopTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "quillo-loop-" + Guid.NewGuid().ToString("N"));

@@ -12,7 +12,6 @@ using Quillo.Tests.Progress;
 
 namespace Quillo.Tests.Packs;
 
-[Collection(SharedGameStateCollection.Name)]
 public sealed class PackPlayTests : IDisposable
 {
     private readonly Platform.Storage.SqliteSettingsStore _store = TestStores.Open();

@@ -6,7 +6,6 @@ using Quillo.Tests.Play.Specials;
 
 namespace Quillo.Tests.GamePieces;
 
-[Collection(SharedGameStateCollection.Name)]
 public class DeflectorTests
 {
     // The deflector hangs at (1, 5); a shot drops onto it from straight above, as if launched from there.

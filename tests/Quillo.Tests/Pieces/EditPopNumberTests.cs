@@ -6,7 +6,6 @@ using Quillo.Tests.Play.Specials;
 
 namespace Quillo.Tests.GamePieces;
 
-[Collection(SharedGameStateCollection.Name)]
 public class EditPopNumberTests
 {
     private static EditPopNumber Pop(SpecialsBoard board, int value)

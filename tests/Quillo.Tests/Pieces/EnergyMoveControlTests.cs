@@ -7,7 +7,6 @@ using Quillo.Tests.Play.Specials;
 
 namespace Quillo.Tests.GamePieces;
 
-[Collection(SharedGameStateCollection.Name)]
 public class EnergyMoveControlTests
 {
     // A left-hand track (73, 74, 75) hanging from the top row; the head is the 74 at (2, 5).

@@ -7,7 +7,6 @@ using Quillo.Tests.Play.Specials;
 
 namespace Quillo.Tests.GamePieces;
 
-[Collection(SharedGameStateCollection.Name)]
 public class LaserControlTests
 {
     private static SpecialsBoard LaserBoard() => new(SpecialsBoard.Row(0, "31"), SpecialsBoard.Row(1, "31"), "- - - - - 91 - - - - -");

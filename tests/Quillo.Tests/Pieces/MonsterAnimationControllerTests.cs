@@ -5,7 +5,6 @@ using Quillo.Tests.Play.Specials;
 
 namespace Quillo.Tests.GamePieces;
 
-[Collection(SharedGameStateCollection.Name)]
 public class MonsterAnimationControllerTests
 {
     private static MonsterAnimationController Monster(SpecialsBoard board, int kind)

@@ -8,7 +8,6 @@ using Quillo.Tests.Board;
 namespace Quillo.Tests.Play;
 
 /// <summary>Where the interstitial advert cuts into a level's end.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public sealed class AdvertsInPlaySceneTests : IDisposable
 {
     private const int Frames60 = 60;

@@ -7,7 +7,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play;
 
-[Collection(SharedGameStateCollection.Name)]
 public class BubbleManagerSceneTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Quillo.Tests.Board;
 namespace Quillo.Tests.Play;
 
 /// <summary>What becomes of falling bubbles at the bottom of the screen.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public class CatchAreaSceneTests
 {
     [Theory]

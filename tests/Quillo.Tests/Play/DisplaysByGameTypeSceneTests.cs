@@ -8,7 +8,6 @@ using Quillo.Tests.Board;
 namespace Quillo.Tests.Play;
 
 /// <summary>Each game type shows what matters to it, and nothing that stands still.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public class DisplaysByGameTypeSceneTests
 {
     private const string Top = "1 1 2 2 3 3 1 1 2 2 3";

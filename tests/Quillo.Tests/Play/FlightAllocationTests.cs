@@ -2,7 +2,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play;
 
-[Collection(SharedGameStateCollection.Name)]
 public class FlightAllocationTests
 {
     [Fact]

@@ -14,7 +14,6 @@ using Quillo.Tests.SubBoards;
 namespace Quillo.Tests.Play;
 
 /// <summary>How a level opens: the board on screen at once, playable quickly, its top row clear of the top bar.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public class LevelOpeningSceneTests
 {
     private const float R = G.radius;

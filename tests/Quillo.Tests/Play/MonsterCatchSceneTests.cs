@@ -6,7 +6,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play;
 
-[Collection(SharedGameStateCollection.Name)]
 public class MonsterCatchSceneTests
 {
     [Fact]

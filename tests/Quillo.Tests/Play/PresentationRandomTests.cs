@@ -7,7 +7,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play;
 
-[Collection(SharedGameStateCollection.Name)]
 public class PresentationRandomTests
 {
     private static string Content => Platform.Hosting.ContentLocator.Find() ?? throw new InvalidOperationException("no content folder");

@@ -6,7 +6,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play;
 
-[Collection(SharedGameStateCollection.Name)]
 public class QueueAndAimSceneTests
 {
     private const string FullTop = "31 31 31 31 31 31 31 31 31 31 31";

@@ -9,7 +9,6 @@ using Quillo.Tests.Board;
 namespace Quillo.Tests.Play;
 
 /// <summary>What a level reports to the game service as it is played.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public sealed class ServiceReportsSceneTests
 {
     private const int Frames60 = 60;

@@ -5,7 +5,6 @@ using Quillo.Tests.Board;
 namespace Quillo.Tests.Play;
 
 /// <summary>Booster and reward shots, and the pieces a parked shot touches, through the real throw.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public class SpecialShotsSceneTests
 {
     // A full top row of colour 2 and, below it, an odd row of colour 3 with a gap: the straight

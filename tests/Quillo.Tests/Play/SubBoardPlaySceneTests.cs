@@ -8,7 +8,6 @@ using Quillo.Tests.SubBoards;
 namespace Quillo.Tests.Play;
 
 /// <summary>Sub-boards built by the level itself and hit by a real throw.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public class SubBoardPlaySceneTests
 {
     private static int Count(MoveBubbleGrid g)

@@ -11,7 +11,6 @@ namespace Quillo.Tests.Play;
 /// Which presses reach the launcher: only one that began on the open board while play ran.
 /// Presses on panels, buttons, the next bubble or during a panel's closing wait never throw.
 /// </summary>
-[Collection(SharedGameStateCollection.Name)]
 public class TouchOwnershipSceneTests
 {
     private const string Top = "1 1 2 2 3 3 1 1 2 2 3";

@@ -5,7 +5,6 @@ using Quillo.Platform.Time;
 
 namespace Quillo.Tests.Progress;
 
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class GameDataManagerTests : IDisposable
 {
     private readonly ManualClock _clock = new(new DateTime(2026, 3, 10, 12, 0, 0));

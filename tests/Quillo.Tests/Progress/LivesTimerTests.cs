@@ -6,7 +6,6 @@ using Quillo.Tests.Menus;
 namespace Quillo.Tests.Progress;
 
 /// <summary>The lives timer as the menu's top bar runs it, with the clock moved by hand.</summary>
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class LivesTimerTests : IDisposable
 {
     private readonly MenuGame _game;

@@ -6,7 +6,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Replays;
 
-[Collection(SharedGameStateCollection.Name)]
 public class ReplayTests
 {
     private static string Content => Platform.Hosting.ContentLocator.Find() ?? throw new InvalidOperationException("no content folder");

@@ -6,7 +6,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Rewards;
 
-[Collection(SharedGameStateCollection.Name)]
 public class DailyRewardTests
 {
     // year and day of the year stored by the last offer, today's date, whether it is offered today

@@ -7,7 +7,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Rewards;
 
-[Collection(SharedGameStateCollection.Name)]
 public class LuckySpinTests
 {
     private const int SpinFrames = 600;

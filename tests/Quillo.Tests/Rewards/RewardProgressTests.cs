@@ -4,7 +4,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Rewards;
 
-[Collection(SharedGameStateCollection.Name)]
 public class RewardProgressTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Rewards;
 
-[Collection(SharedGameStateCollection.Name)]
 public class TaskPanelSceneTests
 {
     private static TaskItem Row(UiModalPanel panel, int task) => RewardScene.Child<TaskItem>(panel.gameObject, "Task" + task);

@@ -3,7 +3,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Rewards;
 
-[Collection(SharedGameStateCollection.Name)]
 public class TaskProgressTests
 {
     // shot kind → (shots, rainbow shots, clean shots) after one shot

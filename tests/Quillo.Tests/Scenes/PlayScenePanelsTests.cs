@@ -10,7 +10,6 @@ using Quillo.Tests.Play;
 namespace Quillo.Tests.Scenes;
 
 /// <summary>The in-play panels on the real play scene, pressed the way a player presses them.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public sealed class PlayScenePanelsTests
 {
     private const int Frames60 = 60;

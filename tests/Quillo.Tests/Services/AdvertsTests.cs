@@ -4,7 +4,6 @@ using Quillo.Platform.Scenes;
 
 namespace Quillo.Tests.Services;
 
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class AdvertsTests
 {
     // Frames of 1/60 s: comfortably more than every load and countdown of the local adverts.

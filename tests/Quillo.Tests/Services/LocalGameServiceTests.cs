@@ -4,7 +4,6 @@ using Quillo.Tests.Progress;
 
 namespace Quillo.Tests.Services;
 
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class LocalGameServiceTests : IDisposable
 {
     private readonly ServicesScene _s = new();

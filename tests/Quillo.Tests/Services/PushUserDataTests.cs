@@ -5,7 +5,6 @@ using Quillo.Game.services;
 
 namespace Quillo.Tests.Services;
 
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class PushUserDataTests : IDisposable
 {
     private readonly ServicesScene _s = new();

@@ -6,7 +6,6 @@ using Quillo.Platform.UI;
 
 namespace Quillo.Tests.Services;
 
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class RatePromptTests : IDisposable
 {
     private readonly ServicesScene _s = new();

@@ -22,7 +22,6 @@ namespace Quillo.Tests.Services;
 /// local sign-in, reports after a win, rewarded videos that pay, adverts in their places and
 /// the window losing the focus.
 /// </summary>
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class ServiceFlowsTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "quillo-services-" + Guid.NewGuid().ToString("N"));

@@ -4,7 +4,6 @@ using Quillo.Game.services;
 
 namespace Quillo.Tests.Services;
 
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class SharingTests : IDisposable
 {
     private readonly ServicesScene _s = new();

@@ -5,7 +5,6 @@ using Quillo.Platform.UI;
 
 namespace Quillo.Tests.Services;
 
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class SignInTests : IDisposable
 {
     private readonly ServicesScene _s = new();

@@ -13,7 +13,6 @@ using T = Quillo.Game.board.Bubble.Type;
 namespace Quillo.Tests.Settings;
 
 /// <summary>The desktop settings over the real store in a temporary folder, and what each one does.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public sealed class DesktopSettingsTests
 {
     private static HeadlessHost Host(Platform.Storage.ISettingsStore store, SilentAudioBackend? audio = null) =>
@@ -187,7 +186,6 @@ public sealed class DesktopSettingsTests
 }
 
 /// <summary>Reduced motion on the painted effects: the banners and the vortex stay put and fade sooner.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public sealed class ReducedMotionEffectTests
 {
     // effect4 is the combo banner, which rises; effect15 is the vortex, which spins.

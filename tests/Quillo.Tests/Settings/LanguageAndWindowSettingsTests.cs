@@ -11,7 +11,6 @@ using Quillo.Tests.Progress;
 namespace Quillo.Tests.Settings;
 
 /// <summary>The language and window size settings over the real store: picked, kept and applied.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public sealed class LanguageAndWindowSettingsTests
 {
     private sealed class SystemAt(string? locale) : ISystemFunctions

@@ -11,7 +11,6 @@ using Quillo.Tests.Menus;
 namespace Quillo.Tests.Settings;
 
 /// <summary>The settings panel of the menu on the headless host, by pointer and by keys, over the real store.</summary>
-[Collection(Board.SharedGameStateCollection.Name)]
 public sealed class SettingsPanelTests : IDisposable
 {
     private readonly MenuGame _game = new();

@@ -15,7 +15,6 @@ using Quillo.Tests.Progress;
 namespace Quillo.Tests.Settings;
 
 /// <summary>The colour symbols and reduced motion beyond the board: the title, the guide pages, the adverts and the panels.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public sealed class SymbolsAndMotionTests : IDisposable
 {
     private readonly ISettingsStore _store = TestStores.Open();

@@ -4,7 +4,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.SubBoards;
 
-[Collection(SharedGameStateCollection.Name)]
 public sealed class BigMonsterTests
 {
     private static readonly string[] Board = { "-", "-", "-", "- - - - 1 1", "- - - - 2 53 2", "- - - - 1 1" };

@@ -5,7 +5,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.SubBoards;
 
-[Collection(SharedGameStateCollection.Name)]
 public sealed class LevelsMoveTests
 {
     private static LevelsMove Reader(string? text, GameState state) => new(name => name == "leveldataadd7" ? text : null, state);

@@ -4,7 +4,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.SubBoards;
 
-[Collection(SharedGameStateCollection.Name)]
 public sealed class MoveBubbleGridTests
 {
     private static (BoardScene Scene, MoveBubbleGrid Grid) Cluster(int addType, int rows = 12)

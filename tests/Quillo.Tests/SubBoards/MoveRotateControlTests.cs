@@ -6,7 +6,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.SubBoards;
 
-[Collection(SharedGameStateCollection.Name)]
 public sealed class MoveRotateControlTests
 {
     private static readonly string[] Board = { "1 2 3 4 5 6 1 2 3 4 5", "2 3 4 5 6 1 2 3 4 5" };

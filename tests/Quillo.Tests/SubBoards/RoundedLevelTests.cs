@@ -6,7 +6,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.SubBoards;
 
-[Collection(SharedGameStateCollection.Name)]
 public sealed class RoundedLevelTests
 {
     private static readonly string[] Board = { "-", "-", "- - - - 2", "- - - - 1", "- - - - 1 53 1" };

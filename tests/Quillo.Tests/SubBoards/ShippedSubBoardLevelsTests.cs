@@ -5,7 +5,6 @@ using Quillo.Tests.Board;
 namespace Quillo.Tests.SubBoards;
 
 /// <summary>Every shipped level with a moving board builds it in the real play scene.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public sealed class ShippedSubBoardLevelsTests
 {
     private static string ContentRoot()

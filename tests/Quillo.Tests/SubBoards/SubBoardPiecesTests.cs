@@ -5,7 +5,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.SubBoards;
 
-[Collection(SharedGameStateCollection.Name)]
 public sealed class SubBoardPiecesTests
 {
     private static readonly string[] Board = { "1 1 1 1 1 1 1 1 1 1 1" };

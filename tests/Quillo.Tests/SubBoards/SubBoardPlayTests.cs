@@ -8,7 +8,6 @@ using Quillo.Tests.Board;
 namespace Quillo.Tests.SubBoards;
 
 /// <summary>The moving boards inside real play: built by the level build, shot at through the touch path.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public sealed class SubBoardPlayTests
 {
     private static readonly string[] Turning =

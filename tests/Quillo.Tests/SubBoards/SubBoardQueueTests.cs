@@ -4,7 +4,6 @@ using Quillo.Tests.Board;
 namespace Quillo.Tests.SubBoards;
 
 /// <summary>The shot queue and the descent while a cluster lives below the main board.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public sealed class SubBoardQueueTests
 {
     private static readonly string[] Board = { "1 1 1 1 1 1 1 1 1 1 1", "-", "-", "-", "-", "- - - - - 80" };

@@ -4,7 +4,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.SubBoards;
 
-[Collection(SharedGameStateCollection.Name)]
 public sealed class SubBoardReachTests
 {
     private static readonly string[] Board = { "1 1 1 1 1 1 1 1 1 1 1" };

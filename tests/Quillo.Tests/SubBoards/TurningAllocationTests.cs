@@ -5,7 +5,6 @@ using Quillo.Tests.Support;
 
 namespace Quillo.Tests.SubBoards;
 
-[Collection(SharedGameStateCollection.Name)]
 public sealed class TurningAllocationTests
 {
     private static readonly string[] Turning =

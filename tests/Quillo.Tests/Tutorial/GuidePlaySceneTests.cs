@@ -8,7 +8,6 @@ using Quillo.Tests.Play;
 
 namespace Quillo.Tests.Tutorial;
 
-[Collection(SharedGameStateCollection.Name)]
 public class GuidePlaySceneTests
 {
     private static PlayScene Open(int level)

@@ -6,7 +6,6 @@ using Quillo.Tests.Rewards;
 
 namespace Quillo.Tests.Tutorial;
 
-[Collection(SharedGameStateCollection.Name)]
 public class GuideTests
 {
     [Fact]

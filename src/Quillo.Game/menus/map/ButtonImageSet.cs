@@ -22,6 +22,20 @@ public sealed class ButtonImageSet : Component
     public SceneObject? imageTemp;
     public SceneObject? buttonsTemp;
     public MapButtonLooks? mapControl;
+    /// <summary>Where sections gone off screen leave their art and buttons for the next to come on.</summary>
+    public MapSectionPool? pool;
+
+    private Platform.Rendering.Sprite? _artSprite;
+    private bool _artLooked;
+
+    protected override void Start() => LookUpArt();
+
+    private void LookUpArt()
+    {
+        if (_artLooked) return;
+        _artLooked = true;
+        _artSprite = MapTemplates.ArtSprite(Runtime, Section);
+    }
 
     /// <summary>Index of the section, 0 to 65.</summary>
     public int Section => (startLevel - 1) / MapLayout.LevelsPerSection;
@@ -54,8 +68,8 @@ public sealed class ButtonImageSet : Component
     /// <summary>Builds the art and buttons if missing and refreshes the buttons' looks.</summary>
     public void SetImage()
     {
-        imageTemp ??= Build(imagePath);
-        buttonsTemp ??= Build(buttonsPath);
+        imageTemp ??= Build(imagePath, buttons: false);
+        buttonsTemp ??= Build(buttonsPath, buttons: true);
         if (firstVisible)
         {
             firstVisible = false;
@@ -65,28 +79,52 @@ public sealed class ButtonImageSet : Component
     }
 
     // Both fill the section: on the interface the local position is the offset from the anchors.
-    private SceneObject? Build(string path)
+    private SceneObject? Build(string path, bool buttons)
     {
         if (path.Length == 0) return null;
-        var o = Runtime.Resources.Instantiate(path, default, 0, transform);
+        var o = pool?.Take(buttons);
+        if (o is null) o = Runtime.Resources.Instantiate(path, default, 0, transform);
+        else
+        {
+            o.transform.SetParent(transform, worldPositionStays: false);
+            o.SetActive(true);
+            if (buttons) MapTemplates.DressButtons(o, Section);
+            else
+            {
+                LookUpArt();
+                MapTemplates.DressArt(o, _artSprite, Section);
+            }
+        }
         if (o is not null) o.transform.localPosition = default;
         return o;
     }
 
     public void FirstSetImage() => SetImage();
 
-    /// <summary>Destroys the built art and buttons (when nothing near is on screen).</summary>
+    /// <summary>Parks the built art and buttons for another section, or destroys them (when nothing near is on screen).</summary>
     public void Unload()
     {
-        Runtime.Destroy(imageTemp);
-        Runtime.Destroy(buttonsTemp);
+        Park(imageTemp, buttons: false);
+        Park(buttonsTemp, buttons: true);
         imageTemp = buttonsTemp = null;
+    }
+
+    private void Park(SceneObject? o, bool buttons)
+    {
+        if (o is null) return;
+        if (buttons)
+        {
+            // a parked button must not go on pulsing out of sight
+            var children = o.transform.Children;
+            for (var i = 0; i < children.Count; i++) children[i].gameObject.GetComponent<MapLevelButton>()?.StopPulse();
+        }
+        if (pool is null || !pool.Give(o, buttons)) Runtime.Destroy(o);
     }
 
     /// <summary>Gives every built button of the section its open or locked look.</summary>
     public void LevelstateChange()
     {
-        var map = mapControl ?? MapButtonLooks.Instance;
+        var map = mapControl ?? MapButtonLooks.Find(Runtime);
         if (map is null || buttonsTemp is null) return;
         nextLevel = map.nextLevel;
         var children = buttonsTemp.transform.Children;

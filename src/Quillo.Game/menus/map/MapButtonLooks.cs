@@ -12,11 +12,13 @@ namespace Quillo.Game.menus.map;
 /// <summary>
 /// What the whole map shares: the button looks of each game type (open and locked), the game
 /// type of every level, the next level to play, the avatar and the panels the buttons open.
-/// One per menu scene, reachable through <see cref="Instance"/>.
+/// One per menu scene, reachable through <see cref="Find"/>.
 /// </summary>
 public sealed class MapButtonLooks : Component
 {
-    public static MapButtonLooks? Instance { get; private set; }
+    /// <summary>The menu scene's map of <paramref name="runtime"/>, or null outside the menu.</summary>
+    public static MapButtonLooks? Find(GameRuntime runtime) =>
+        runtime.GetService<MapButtonLooks>() is { IsDestroyed: false } map ? map : null;
 
     public string[] button_sprite_time = Pair("time");
     public string[] button_sprite_topball = Pair("topball");
@@ -47,17 +49,12 @@ public sealed class MapButtonLooks : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Runtime.SetService(this);
         nextLevel = GameDataManager.Of(Runtime).getLevelNumber() + 1;
         typelist = Levels.Find(Runtime) is not null ? Levels.Of(Runtime).getLevelTypeList() : new List<string>();
         _types = new int[typelist.Count];
         for (var i = 0; i < typelist.Count; i++)
             _types[i] = int.TryParse(typelist[i].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) ? t : 0;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     /// <summary>The game type of a level from the type list (line n holds level n + 1), 0 when unknown.</summary>

@@ -43,7 +43,7 @@ public sealed class MapLevelButton : Component
     {
         ButtonName = name;
         Level = int.TryParse(ButtonName, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
-        dogBoard ??= MapButtonLooks.Instance?.dogBoard;
+        dogBoard ??= MapButtonLooks.Find(Runtime)?.dogBoard;
         star = Data.getLevelStar(Level);
         if (Runtime.State.IsFirstButtonLoad)
         {
@@ -55,6 +55,22 @@ public sealed class MapLevelButton : Component
             nextLevel = Runtime.State.LevelNumber;
             LevelstateChange();
         }
+    }
+
+    /// <summary>
+    /// Hands a button parked with its section to a level of the section coming on screen: it
+    /// starts over as a newly built one would.
+    /// </summary>
+    public void Rebind(int level)
+    {
+        StopPulse();
+        name = MapLayout.LevelText(level);
+        ButtonName = name;
+        Level = level;
+        if (levelText is not null) levelText.text = ButtonName;
+        isFirst = true;
+        nextLevel = Runtime.State.LevelNumber;
+        LevelstateChange();
     }
 
     /// <summary>Re-evaluates the button after <see cref="GameState.LevelNumber"/> changed.</summary>
@@ -93,7 +109,7 @@ public sealed class MapLevelButton : Component
     public void Pulse()
     {
         if (thisButton is null || _pulse.IsActive) return;
-        var map = MapButtonLooks.Instance;
+        var map = MapButtonLooks.Find(Runtime);
         var from = map?.OutSetVec ?? new Vector3(1.2f, 1, 1);
         var to = map?.InSetVec ?? new Vector3(1, 1.2f, 1);
         thisButton.transform.localScale = new Vector2(from.X, from.Y);
@@ -130,7 +146,7 @@ public sealed class MapLevelButton : Component
         Runtime.Audio.PlaySound(MenuSounds.Click);
         if (!Runtime.State.CanPlayFromMenu) return;
         if (Level > Data.getLevelNumber() + 1) return;
-        var map = MapButtonLooks.Instance;
+        var map = MapButtonLooks.Find(Runtime);
         Runtime.Audio.PlaySound(MenuSounds.Dialog);
         if (Data.getHeartNumber() < 1)
         {

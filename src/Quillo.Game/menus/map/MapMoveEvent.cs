@@ -15,6 +15,7 @@ public sealed class MapMoveEvent : Component
     public float buttonPosition;
     public float pointOfButton;
     public readonly List<ButtonImageSet> ImageSet = new();
+    public readonly MapSectionPool Pool = new();
     public LevelMap? levelMap;
 
     private readonly List<SpriteControl> _triggers = new();

@@ -19,6 +19,9 @@ public static class MapTemplates
     public const string ButtonsPrefix = "MapSection/Buttons";
     public const string GoalPrefix = "PanelPlay/Type";
 
+    private static readonly string[] ArtNames = Names("Image");
+    private static readonly string[] ButtonsNames = Names("Buttons");
+
     public static string ImagePath(int section) => ImagePrefix + (section + 1);
     public static string ButtonsPath(int section) => ButtonsPrefix + (section + 1);
     public static string GoalPath(int gameType) => GoalPrefix + gameType;
@@ -38,19 +41,56 @@ public static class MapTemplates
         }
     }
 
+    // the objects' names, made once: a pooled section takes another's name as it comes on screen
+    private static string[] Names(string prefix)
+    {
+        var names = new string[MapLayout.Sections];
+        for (var s = 0; s < names.Length; s++) names[s] = prefix + (s + 1);
+        return names;
+    }
+
+    public static string ArtName(int section) => ArtNames[section];
+    public static string ButtonsName(int section) => ButtonsNames[section];
+
+    /// <summary>The picture of a section's art, looked up by name (once per section: the map keeps it).</summary>
+    public static Sprite? ArtSprite(GameRuntime rt, int section) => rt.Textures.Get(SpriteNames.MapSection(section + 1));
+
+    /// <summary>Dresses a section's art object, newly built or taken over from another section.</summary>
+    public static void DressArt(SceneObject art, Sprite? sprite, int section)
+    {
+        art.name = ArtName(section);
+        var image = art.GetComponent<UiImage>()!;
+        image.sprite = sprite;
+        image.color = sprite is null ? Color.FromHex(section % 2 == 0 ? 0x8ED86Fu : 0x7ACB62u) : Color.white;
+    }
+
+    /// <summary>Gives a section's set of level buttons, newly built or taken over from another section, to that section's levels.</summary>
+    public static void DressButtons(SceneObject buttons, int section)
+    {
+        buttons.name = ButtonsName(section);
+        var first = section * MapLayout.LevelsPerSection + 1;
+        var children = buttons.transform.Children;
+        for (var i = 0; i < children.Count && i < MapLayout.LevelsPerSection; i++)
+        {
+            var level = first + i;
+            var o = children[i].gameObject;
+            o.GetComponent<UiElement>()!.anchoredPosition = MapLayout.ButtonInSection(level);
+            o.GetComponent<MapLevelButton>()?.Rebind(level);
+        }
+    }
+
     private static SceneObject SectionArt(GameRuntime rt, int section)
     {
-        var o = rt.CreateObject("Image" + (section + 1));
+        var o = rt.CreateObject(ArtName(section));
         var image = o.AddComponent<UiImage>();
         image.Stretch();
-        image.sprite = rt.Textures.Get(SpriteNames.MapSection(section + 1));
-        if (image.sprite is null) image.color = Color.FromHex(section % 2 == 0 ? 0x8ED86Fu : 0x7ACB62u);
+        DressArt(o, ArtSprite(rt, section), section);
         return o;
     }
 
     private static SceneObject SectionButtons(GameRuntime rt, int section)
     {
-        var o = rt.CreateObject("Buttons" + (section + 1));
+        var o = rt.CreateObject(ButtonsName(section));
         o.AddComponent<UiElement>().Stretch();
         var first = section * MapLayout.LevelsPerSection + 1;
         for (var i = 0; i < MapLayout.LevelsPerSection; i++) LevelButton(rt, o.transform, first + i);

@@ -16,7 +16,6 @@ namespace Quillo.Tests.Play.Sim;
 /// job (a few minutes); here every level is flown at a seeded sample of aims, and the levels whose
 /// bounce pieces once held a shot for ever at every aim.
 /// </summary>
-[Collection(SharedGameStateCollection.Name)]
 public class FirstShotScanTests
 {
     private static HeadlessHost ShippedGame(List<string> errors)

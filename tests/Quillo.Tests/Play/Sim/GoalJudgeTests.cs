@@ -4,7 +4,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play.Sim;
 
-[Collection(SharedGameStateCollection.Name)]
 public class GoalJudgeTests
 {
     [Fact]

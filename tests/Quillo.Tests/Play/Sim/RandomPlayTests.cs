@@ -12,7 +12,6 @@ namespace Quillo.Tests.Play.Sim;
 /// laser pieces, clusters, hinged boxes, turning boards), random aims at a random pace, with the
 /// rules of play checked after every shot. The random-play command plays thousands.
 /// </summary>
-[Collection(SharedGameStateCollection.Name)]
 public class RandomPlayTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play.Sim;
 
-[Collection(SharedGameStateCollection.Name)]
 public class SimCommandTests
 {
     private static readonly string Fixtures = Path.Combine(AppContext.BaseDirectory, "Play", "Fixtures", "levels");

@@ -3,7 +3,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play.Specials;
 
-[Collection(SharedGameStateCollection.Name)]
 public class AreaShapeTests
 {
     private static (int, int)[] Cells(List<Index> list) => list.Select(i => (i.row, i.col)).ToArray();

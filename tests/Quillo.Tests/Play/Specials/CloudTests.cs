@@ -4,7 +4,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play.Specials;
 
-[Collection(SharedGameStateCollection.Name)]
 public class CloudTests
 {
     private static SpecialsBoard CloudBoard() => new(SpecialsBoard.Row(0, "31"), "- - - - 63 - - - - -", "1 - - - - - - - - - 2");

@@ -3,7 +3,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play.Specials;
 
-[Collection(SharedGameStateCollection.Name)]
 public class ColdEruptionTests
 {
     // Row 0 holds the board; the eruption's row is row 2 (even, 11 cells) or row 3 (odd, 10 cells).

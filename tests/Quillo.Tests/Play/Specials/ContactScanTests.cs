@@ -3,7 +3,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play.Specials;
 
-[Collection(SharedGameStateCollection.Name)]
 public class ContactScanTests
 {
     // A top row of grey pieces holds everything; the piece under test hangs at (1, 4), the shot parks at (2, 4).

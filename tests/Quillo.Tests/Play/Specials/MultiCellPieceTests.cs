@@ -3,7 +3,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play.Specials;
 
-[Collection(SharedGameStateCollection.Name)]
 public class MultiCellPieceTests
 {
     // A middle friend: body 55 at (2, 5) (even row), fillers 58 at (1, 4) and (1, 5).

@@ -4,7 +4,6 @@ using Quillo.Tests.Board;
 namespace Quillo.Tests.Play.Specials;
 
 /// <summary>Shots fired through the touch path, parking next to special pieces on the real play scene.</summary>
-[Collection(SharedGameStateCollection.Name)]
 public class ParkedShotSceneTests
 {
     // The launcher's straight shot parks under (0, 5), touching it.

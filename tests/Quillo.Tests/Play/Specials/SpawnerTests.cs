@@ -4,7 +4,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play.Specials;
 
-[Collection(SharedGameStateCollection.Name)]
 public class SpawnerTests
 {
     // The spawner's top (98) at (0, 5), its sides (97, 99) at (1, 4) and (1, 5); plain colours below.

@@ -3,7 +3,6 @@ using Quillo.Tests.Board;
 
 namespace Quillo.Tests.Play.Specials;
 
-[Collection(SharedGameStateCollection.Name)]
 public class SplashAndBurstNeighbourTests
 {
     private static SpecialsBoard SplashBoard() => new(
