@@ -20,6 +20,13 @@ public sealed record Replay
     public bool FixedFrames { get; init; }
 
     public required ulong Seed { get; init; }
+
+    /// <summary>
+    /// The part of a fixed step the clock carried as the level began: which frames the physics
+    /// steps fall on follows from it, so a replay starts with the same carry whatever ran before.
+    /// Null in replays written before it was kept.
+    /// </summary>
+    public float? StepCarry { get; init; }
     public required string Outcome { get; init; }
     public required float Score { get; init; }
     public required int Stars { get; init; }
@@ -44,6 +51,7 @@ public sealed record Replay
         sb.Append(CultureInfo.InvariantCulture, $"rules {Rules}\n");
         sb.Append(FixedFrames ? "timing frames\n" : "timing steps\n");
         sb.Append(CultureInfo.InvariantCulture, $"seed {Seed}\n");
+        if (StepCarry is { } carry) sb.Append("carry ").Append(F(carry)).Append('\n');
         sb.Append(CultureInfo.InvariantCulture, $"end {Outcome} {F(Score)} {Stars}\n");
         foreach (var e in Events)
         {
@@ -72,6 +80,7 @@ public sealed record Replay
         int? level = null, stars = null;
         string? pack = null, rules = null, outcome = null;
         ulong? seed = null;
+        float? carry = null;
         float score = 0;
         var fixedFrames = false;
         var events = new List<ReplayEvent>();
@@ -101,6 +110,9 @@ public sealed record Replay
                 case "seed" when f.Length == 2 && ulong.TryParse(f[1], NumberStyles.None, CultureInfo.InvariantCulture, out var s):
                     seed = s;
                     break;
+                case "carry" when f.Length == 2 && TryFloat(f[1], out var c) && c >= 0:
+                    carry = c;
+                    break;
                 case "end" when f.Length == 4 && TryFloat(f[2], out var sc) && TryInt(f[3], out var st):
                     (outcome, score, stars) = (f[1], sc, st);
                     break;
@@ -123,7 +135,7 @@ public sealed record Replay
             throw new FormatException("replay: needs the lines level (or pack), rules, seed and end");
         return new Replay
         {
-            Level = level.Value, PackId = pack, Rules = rules, FixedFrames = fixedFrames, Seed = seed.Value,
+            Level = level.Value, PackId = pack, Rules = rules, FixedFrames = fixedFrames, Seed = seed.Value, StepCarry = carry,
             Outcome = outcome, Score = score, Stars = stars.Value, Events = events,
         };
     }

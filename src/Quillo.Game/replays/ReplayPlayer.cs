@@ -63,6 +63,7 @@ public sealed class ReplayPlayer : IShotSource
         _byFrames = Replay.FixedFrames && runtime.Time.TimeScale == 1f
             && (runtime.StandInMedia || runtime.Time.ForcedFrameSeconds == HeadlessFrameSeconds);
         runtime.Random.State = Replay.Seed;
+        if (Replay.StepCarry is { } carry) runtime.FixedStepCarry = carry;
         runtime.InputProcessed -= PressButtons;
         runtime.InputProcessed += PressButtons;
     }

@@ -18,6 +18,7 @@ public sealed class ReplayRecorder : Component
     private BubbleManager? _manager;
     private long _frame0, _step0;
     private ulong _seed;
+    private float _carry;
     private string _rules = "";
     private Verdict _verdict;
     private bool _recording, _done;
@@ -68,6 +69,7 @@ public sealed class ReplayRecorder : Component
         }
         _recording = true;
         _seed = Runtime.Random.State;
+        _carry = Runtime.FixedStepCarry;
         _rules = RulesFingerprint.Of(Levels.Of(Runtime).Text, Runtime.State.LevelNumber);
     }
 
@@ -111,6 +113,7 @@ public sealed class ReplayRecorder : Component
             Rules = _rules,
             FixedFrames = Runtime.StandInMedia || Runtime.Time.ForcedFrameSeconds > 0,
             Seed = _seed,
+            StepCarry = _carry,
             Outcome = ReplayPlayer.OutcomeName(_verdict),
             Score = Runtime.State.Score,
             Stars = _verdict == Verdict.Won ? Runtime.State.Stars : 0,

@@ -3,6 +3,7 @@ using System.Numerics;
 using Quillo.Game.board;
 using Quillo.Game.levels;
 using Quillo.Game.menus;
+using Quillo.Game.packs;
 using Quillo.Game.play;
 using Quillo.Game.play.sim;
 using Quillo.Game.progress;
@@ -23,16 +24,24 @@ public sealed class ReplayWatch : Component
     private ReplayPlayer? _player;
     private BubbleManager? _manager;
     private UiLabel? _banner;
+    private readonly List<UiButton> _held = new();
+    private bool _holding, _released;
     private string _said = "";
 
-    public static void Start(GameRuntime runtime, Replay replay, float speed)
+    /// <summary>Starts watching <paramref name="replay"/>; the player tells how the watching ends.</summary>
+    public static ReplayPlayer Start(GameRuntime runtime, Replay replay, float speed)
     {
+        // The last session gives back its loans first, so a pack's files lent now stay lent.
+        PlaySession.End(runtime);
+        var lender = LendPack(runtime, replay.PackId);
         var player = new ReplayPlayer(replay, RulesFingerprint.Of(Levels.Of(runtime).Text, replay.Level));
         var session = new PlaySession
         {
+            PackId = replay.PackId,
             Input = player,
             OnEnd = () =>
             {
+                if (lender is not null) lender.Source = null;
                 GameDataManager.Install(runtime);
                 runtime.Time.ForcedFrameSeconds = 0f;
                 runtime.Time.FramesPerTick = 1;
@@ -44,6 +53,20 @@ public sealed class ReplayWatch : Component
         // replay then steps frame for frame as it was played.
         runtime.Time.ForcedFrameSeconds = 1f / 60f;
         runtime.Time.FramesPerTick = Math.Max(1, (int)MathF.Round(speed));
+        return player;
+    }
+
+    // A pack's replay plays the pack's own files; a pack no longer in the data folder leaves the
+    // shipped level in its place, which the fingerprint then tells apart.
+    private static LevelTextOverride? LendPack(GameRuntime runtime, string? packId)
+    {
+        if (packId is null) return null;
+        var library = new PackLibrary(runtime.DataFiles);
+        if (library.Find(packId) is null) return null;
+        var lender = runtime.GetService<LevelTextOverride>() ?? new LevelTextOverride();
+        runtime.SetService(lender);
+        lender.Source = library.TextSource(packId);
+        return lender;
     }
 
     /// <summary>Puts the banner up in a play scene that shows a replay.</summary>
@@ -60,9 +83,41 @@ public sealed class ReplayWatch : Component
         box.raycastTarget = false;
     }
 
+    // The watcher's clicks would swap, spend boosters or pause a game that is not theirs to play:
+    // the play panel's own buttons take none until the replay is over. Pages that open on top
+    // (guides, the end panels) keep theirs.
+    private void HoldButtons(bool hold)
+    {
+        if (hold)
+        {
+            var objects = Runtime.Objects;
+            for (var i = 0; i < objects.Count; i++)
+                if (objects[i].GetComponent<UiButton>() is { interactable: true } b && b.gameObject.GetComponentInParent<UiModalPanel>() is null)
+                {
+                    b.interactable = false;
+                    _held.Add(b);
+                }
+            return;
+        }
+        foreach (var b in _held)
+            if (!b.IsDestroyed) b.interactable = true;
+        _held.Clear();
+    }
+
     protected override void Update()
     {
         if (_player is not { } p || _banner is null) return;
+        if (!_holding && !_released)
+        {
+            _holding = true;
+            HoldButtons(true);
+        }
+        if (_holding && (p.Finished || p.Diverged))
+        {
+            _holding = false;
+            _released = true;
+            HoldButtons(false);
+        }
         // A guide page is put away as soon as it shows, as it was when the game was recorded.
         _manager ??= Runtime.Find(Bubble.ControllerName)?.GetComponent<BubbleManager>();
         if (_manager is { isGuide: true } && Runtime.UI.TopModal is not null)

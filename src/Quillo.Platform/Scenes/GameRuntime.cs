@@ -311,6 +311,16 @@ public sealed class GameRuntime
 
     // ---- the frame -----------------------------------------------------------------------
 
+    /// <summary>
+    /// Time the clock has gathered towards the next fixed step. A replay sets it back to what it was
+    /// when its attempt began, so the physics steps land on the same frames as they did then.
+    /// </summary>
+    public float FixedStepCarry
+    {
+        get => _accumulator;
+        set => _accumulator = Math.Clamp(value, 0f, Time.FixedDeltaTime);
+    }
+
     /// <summary>Raised each frame when the interface has taken its input, before the fixed steps and the updates: where a button press lands.</summary>
     public event Action? InputProcessed;
 

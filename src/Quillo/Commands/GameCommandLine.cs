@@ -94,11 +94,24 @@ internal static class GameCommandLine
         HelpName = "N",
     };
 
+    private static readonly Option<FileInfo?> WatchReplay = new("--watch-replay")
+    {
+        Description = "Watch a replay file in the window, print how it ended (as quillo replay does) and quit.",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<int> WatchSpeed = new("--watch-speed")
+    {
+        Description = "Watch the replay at 1x or 2x.",
+        DefaultValueFactory = _ => 1,
+        HelpName = "1|2",
+    };
+
     public static RootCommand Build()
     {
         var root = new RootCommand($"{Game.GameInfo.Title}: a bubble-shooter. With no command, opens the game's window.")
         {
-            Screenshot, Frames, Scene, DataDir, Seed, WindowSize, Verbose, Timing, Level, OpenPanel,
+            Screenshot, Frames, Scene, DataDir, Seed, WindowSize, Verbose, Timing, Level, OpenPanel, WatchReplay, WatchSpeed,
         };
         foreach (var create in Subcommands) root.Subcommands.Add(create());
         foreach (var option in root.Options)
@@ -183,8 +196,31 @@ internal static class GameCommandLine
             problem = $"--window-size wants WIDTHxHEIGHT between {DesktopHost.MinWidth}x{DesktopHost.MinHeight} and 8192x8192, not '{size}'.";
             return null;
         }
+        Game.replays.Replay? replay = null;
+        if (parse.GetValue(WatchReplay) is { } file)
+        {
+            if (!file.Exists)
+            {
+                problem = $"no replay file '{file.FullName}'.";
+                return null;
+            }
+            try { replay = Game.replays.Replay.Parse(File.ReadAllText(file.FullName)); }
+            catch (FormatException e)
+            {
+                problem = $"{file.Name}: {e.Message}";
+                return null;
+            }
+        }
+        var speed = parse.GetValue(WatchSpeed);
+        if (speed is not (1 or 2))
+        {
+            problem = "--watch-speed must be 1 or 2.";
+            return null;
+        }
         return new DesktopOptions
         {
+            WatchReplay = replay,
+            WatchSpeed = speed,
             Width = width,
             Height = height,
             SizeGiven = parse.GetValue(WindowSize) is not null,

@@ -58,12 +58,19 @@ internal static class ReplayCommand
         var shots = 0;
         var player = ReplayRun.Play(host, replay, (sim, report) =>
             output.WriteLine(sim.ShotTail(sim.ShotJson(++shots, report.Angle, report))));
-        var (verdict, score, stars) = player.Ending!.Value;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"outcome\":\"{ReplayPlayer.OutcomeName(verdict)}\",\"stars\":{stars},\"score\":{F(score)},\"recorded\":{{\"outcome\":\"{replay.Outcome}\",\"stars\":{replay.Stars},\"score\":{F(replay.Score)}}},\"same_rules\":{(player.SameRules ? "true" : "false")},\"reproduced\":{(player.Reproduced ? "true" : "false")}}}"));
+        output.WriteLine(EndingJson(player));
         if (player.Reproduced) return 0;
         error.WriteLine(Explain(player));
         return 1;
+    }
+
+    /// <summary>How a replay's playing ended against its recording, as one JSON line (the window's --watch-replay prints the same).</summary>
+    internal static string EndingJson(ReplayPlayer player)
+    {
+        var (verdict, score, stars) = player.Ending!.Value;
+        var replay = player.Replay;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{{\"outcome\":\"{ReplayPlayer.OutcomeName(verdict)}\",\"stars\":{stars},\"score\":{F(score)},\"recorded\":{{\"outcome\":\"{replay.Outcome}\",\"stars\":{replay.Stars},\"score\":{F(replay.Score)}}},\"same_rules\":{(player.SameRules ? "true" : "false")},\"reproduced\":{(player.Reproduced ? "true" : "false")}}}");
     }
 
     /// <summary>Why a replay did not play as recorded, for the player.</summary>

@@ -27,6 +27,8 @@ internal sealed class DesktopHost
     private const double MaxFrameSeconds = 0.1;
     // events are read this often between frames: a click shorter than this may still be lost
     private const int PollMilliseconds = 6;
+    // A watched replay's ending stays on screen this long before the window closes.
+    private const int WatchEndFrames = 120;
 
     private readonly DesktopOptions _options;
     private readonly Log _log;
@@ -130,7 +132,8 @@ internal sealed class DesktopHost
             try
             {
                 runtime.LoadSceneNow(_options.Scene);
-                return Loop(runtime, drawer);
+                var watching = _options.WatchReplay is { } replay ? Game.replays.ReplayWatch.Start(runtime, replay, _options.WatchSpeed) : null;
+                return Loop(runtime, drawer, watching);
             }
             finally { audio.Attach(null); }
         }
@@ -158,10 +161,12 @@ internal sealed class DesktopHost
         else o.SetActive(true);
     }
 
-    private int Loop(GameRuntime runtime, RaylibDrawer drawer)
+    private int Loop(GameRuntime runtime, RaylibDrawer drawer, Game.replays.ReplayPlayer? watching)
     {
         var fixedFrames = _options.Frames is not null;
-        var framesLeft = _options.Frames ?? -1;
+        // A replay watched runs to its end; the frames counted (and the screenshot) come after it.
+        var framesLeft = watching is null ? _options.Frames ?? -1 : -1;
+        var status = 0;
         var firstFrameReported = false;
         var canvas = runtime.Camera.CanvasSize;
         using var rawButtons = RawMouseButtons.Open(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -245,6 +250,13 @@ internal sealed class DesktopHost
             GameSetup.AfterRender(runtime, _drawList);
             if (framesLeft > 0) framesLeft--;
             if (++framesRun == OpenPanelFrame && _options.OpenPanel is { } panel) Open(runtime, panel);
+            if (watching is { Finished: true } && framesLeft < 0)
+            {
+                Console.WriteLine(Commands.ReplayCommand.EndingJson(watching));
+                status = watching.Reproduced ? 0 : 1;
+                framesLeft = _options.Frames ?? WatchEndFrames;
+                watching = null;
+            }
 
             // Counted runs draw every frame whole, so a screenshot shows a frame just drawn.
             var repaint = fixedFrames ? Repaint.Whole : gate.Check(_drawList, box, elapsed);
@@ -292,7 +304,7 @@ internal sealed class DesktopHost
             Console.WriteLine(stats.Report());
         }
         Probe("Closing");
-        return 0;
+        return status;
     }
 
     /// <summary>

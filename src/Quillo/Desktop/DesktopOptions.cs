@@ -18,6 +18,9 @@ internal sealed record DesktopOptions
     public int Height { get; init; } = DesktopHost.DefaultHeight;
     /// <summary>True when the size came from the command line, not the default.</summary>
     public bool SizeGiven { get; init; }
+    /// <summary>A replay to watch as the window opens; its ending is printed and the window closes after it.</summary>
+    public Game.replays.Replay? WatchReplay { get; init; }
+    public int WatchSpeed { get; init; } = 1;
     /// <summary>A panel to open once the scene runs, for a screenshot of it.</summary>
     public string? OpenPanel { get; init; }
 }

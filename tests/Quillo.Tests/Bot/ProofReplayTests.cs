@@ -1,9 +1,9 @@
 using System.Text.Json;
-using Quillo.Tests.Host;
 
 namespace Quillo.Tests.Bot;
 
-public class ProofReplayTests
+[Collection(CommittedProofsCollection.Name)]
+public class ProofReplayTests(CommittedProofsRun proofs)
 {
     // Levels the strong bot has not won yet; a level leaves this list when its proof is committed.
     private static readonly int[] Unproven = [];
@@ -11,8 +11,7 @@ public class ProofReplayTests
     [Fact]
     public void Every_committed_proof_still_wins_its_level_through_the_touch_path()
     {
-        var jobs = Math.Clamp(Environment.ProcessorCount, 1, 8).ToString();
-        var result = GameProcess.Run(new[] { "proofs", "--jobs", jobs });
+        var result = proofs.Result;
 
         var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith('{')).ToList();
         var outcomes = lines.Select(l => JsonDocument.Parse(l).RootElement)

@@ -33,6 +33,8 @@ public class CommandLineTests
     [InlineData("soak", "--levels", "1-661")]
     [InlineData("soak", "--seeds", "0")]
     [InlineData("bench-store", "--games", "0")]
+    [InlineData("--watch-replay", "/no/such/replay.txt")]
+    [InlineData("--watch-speed", "3")]
     public void A_command_line_that_makes_no_sense_exits_with_status_2_and_says_why(params string[] args)
     {
         var (status, output, error) = Run(args);

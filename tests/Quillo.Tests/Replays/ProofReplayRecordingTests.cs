@@ -1,15 +1,15 @@
 using System.Text.Json;
-using Quillo.Tests.Host;
+using Quillo.Tests.Bot;
 
 namespace Quillo.Tests.Replays;
 
-public class ProofReplayRecordingTests
+[Collection(CommittedProofsCollection.Name)]
+public class ProofReplayRecordingTests(CommittedProofsRun proofs)
 {
     [Fact]
     public void Every_committed_proof_recorded_as_a_replay_plays_back_to_the_very_same_score()
     {
-        var jobs = Math.Clamp(Environment.ProcessorCount, 1, 8).ToString();
-        var result = GameProcess.Run(new[] { "proofs", "--jobs", jobs, "--replays" });
+        var result = proofs.Result;
 
         var rows = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith('{'))
             .Select(l => JsonDocument.Parse(l).RootElement)

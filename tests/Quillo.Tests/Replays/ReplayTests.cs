@@ -40,6 +40,41 @@ public class ReplayTests
         Assert.True(player.Reproduced);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(10, false)] // a player who looked at the title a while: the physics steps fall on other frames
+    [InlineData(33, true)]  // ... and then clicks the swap button and leaves the window now and then
+    public void A_replay_being_watched_plays_as_recorded_whatever_ran_before_it_and_whatever_the_watcher_does(int framesBefore, bool meddling)
+    {
+        var (best, _) = PlayProof(7);
+        var host = HeadlessGame.Create(5, new Log());
+        var runtime = host.Runtime;
+        runtime.LoadSceneNow(Game.QuilloGame.FirstScene);
+        host.Step(framesBefore);
+        var player = ReplayWatch.Start(runtime, Replay.Parse(best.ToText()), 1f);
+
+        var presses = 0;
+        for (var frame = 0; frame < 60 * 120 && !player.Finished; frame++)
+        {
+            host.Step();
+            if (meddling && frame % 45 == 20 && runtime.Find("Exchange")?.GetComponent<Platform.UI.UiButton>() is { } swap && swap.gameObject.activeInHierarchy)
+            {
+                // The swap button, pressed as a mouse presses it.
+                var at = swap.ScreenRect.center;
+                host.PointerMove(at);
+                host.PointerDown(at);
+                host.PointerUp(at);
+                presses++;
+            }
+            if (meddling && frame % 200 == 100) runtime.SetApplicationPaused(true);
+            if (meddling && frame % 200 == 130) runtime.SetApplicationPaused(false);
+        }
+
+        if (meddling) Assert.True(presses > 3, "the swap button never showed");
+        Assert.False(player.Diverged);
+        Assert.Equal((Game.play.sim.Verdict.Won, best.Score, best.Stars), player.Ending);
+    }
+
     [Fact]
     public void A_replay_recorded_under_other_rules_that_no_longer_plays_the_same_says_so()
     {
@@ -86,7 +121,7 @@ public class ReplayTests
     {
         var replay = new Replay
         {
-            Level = 3, PackId = "sunday", Rules = "1-0123456789abcdef", FixedFrames = true, Seed = ulong.MaxValue - 7,
+            Level = 3, PackId = "sunday", Rules = "1-0123456789abcdef", FixedFrames = true, Seed = ulong.MaxValue - 7, StepCarry = 0.013333334f,
             Outcome = "won", Score = 12345.5f, Stars = 3,
             Events =
             [

@@ -87,9 +87,10 @@ public sealed partial class InPlayPanels : Component
                 Runtime.State.IsPaused = false;
             }
         }
+        var watching = play.PlaySession.Of(Runtime)?.Input is not null;
         if (Runtime.Input.BackPressed) BackKey();
         // The pause key works the pause button; the quit prompt answers to back only.
-        else if (Runtime.Input.GetKeyDown(Platform.Input.Key.Pause) && !MenuUi.IsShown(planquit)) gamepause();
+        else if (Runtime.Input.GetKeyDown(Platform.Input.Key.Pause) && !MenuUi.IsShown(planquit) && !watching) gamepause();
     }
 
     private void BackKey()
@@ -179,7 +180,9 @@ public sealed partial class InPlayPanels : Component
     protected override void OnApplicationPause(bool paused)
     {
         var m = bubbleManager;
-        if (paused && !Runtime.State.IsPaused && m is { iswinorlose: false, isGuide: false, isCanPause: true } && OpenPanel is null)
+        // A replay being watched goes on as recorded: a pause it never had would put it off its course.
+        var watching = play.PlaySession.Of(Runtime)?.Input is not null;
+        if (paused && !watching && !Runtime.State.IsPaused && m is { iswinorlose: false, isGuide: false, isCanPause: true } && OpenPanel is null)
             OpenDropDown(); // it pauses the music, and play waits for the player's resume
         else _windowMusic.Follow(Runtime, paused);
         if (paused) m?.SaveProgressNow();

@@ -29,7 +29,8 @@ public sealed class NextBubbleTap : Component
         switch (touch.phase)
         {
             case TouchPhase.Began:
-                _armed = !input.PointerCaptured && !m.isGuide && !m.iswinorlose && m.IsOnNextBubble(touch.position);
+                _armed = !input.PointerCaptured && !m.isGuide && !m.iswinorlose && m.IsOnNextBubble(touch.position)
+                    && play.PlaySession.Of(Runtime)?.Input is null;
                 break;
             case TouchPhase.Ended:
                 if (_armed && m.IsOnNextBubble(touch.position)) panels?.ExchangeBull();
