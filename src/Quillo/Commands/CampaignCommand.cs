@@ -10,9 +10,8 @@ namespace Quillo.Commands;
 /// <summary>
 /// quillo campaign [--levels A-B] [--seeds K] [--jobs N] [--out DIR] [--bot strong|human|both]:
 /// the bot plays every level with K seeds, writes one JSON line per game, a PNG plot of win rate
-/// and margin against level, and prints a table by band and game type. The game still keeps some
-/// of its play state for the whole process, so parallel jobs are child processes, each playing
-/// its share of the games one after another.
+/// and margin against level, and prints a table by band and game type. Parallel jobs are child
+/// processes, each playing its share of the games one after another.
 /// </summary>
 internal static class CampaignCommand
 {

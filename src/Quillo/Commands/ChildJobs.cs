@@ -5,8 +5,7 @@ namespace Quillo.Commands;
 
 /// <summary>
 /// Runs a command of this executable as N child processes, child i with "--shard i/N" added,
-/// and gathers the lines they print. The game keeps some play state for the whole process, so
-/// games run side by side only in processes of their own.
+/// and gathers the lines they print.
 /// </summary>
 internal static class ChildJobs
 {
