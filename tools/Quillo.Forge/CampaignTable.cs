@@ -10,10 +10,13 @@ internal sealed class CampaignTable
 
     private readonly CampaignRun[] _byLevel;
 
-    private CampaignTable(List<CampaignRun> runs, List<TutorialEntry> tutorials)
+    private readonly Dictionary<int, int> _draws;
+
+    private CampaignTable(List<CampaignRun> runs, List<TutorialEntry> tutorials, Dictionary<int, int>? draws = null)
     {
         Runs = runs;
         Tutorials = tutorials;
+        _draws = draws ?? new Dictionary<int, int>();
         _byLevel = new CampaignRun[LevelCount + 1];
         foreach (var run in runs)
             for (int n = run.First; n <= run.Last; n++) _byLevel[n] = run;
@@ -22,6 +25,14 @@ internal sealed class CampaignTable
     public IReadOnlyList<CampaignRun> Runs { get; }
 
     public IReadOnlyList<TutorialEntry> Tutorials { get; }
+
+    /// <summary>Supplies tuned by play, which stand in for the shot rule of the runs.</summary>
+    public SupplyTable Supply { get; private init; } = SupplyTable.Empty;
+
+    public CampaignTable WithSupply(SupplyTable supply) => new(Runs.ToList(), Tutorials.ToList(), _draws) { Supply = supply };
+
+    /// <summary>Which drawing of its row a level is: 0 for the first, more for a level drawn again.</summary>
+    public int DrawOf(int level) => _draws.GetValueOrDefault(level);
 
     public CampaignRun RunOf(int level) => _byLevel[level];
 
@@ -39,13 +50,14 @@ internal sealed class CampaignTable
         return 1;
     }
 
-    /// <summary>The table kept in the repository.</summary>
-    public static CampaignTable Load(string path) => Parse(File.ReadAllText(path));
+    /// <summary>The table kept in the repository, with the tuned supplies beside it.</summary>
+    public static CampaignTable Load(string path) => Parse(File.ReadAllText(path)).WithSupply(SupplyTable.LoadBeside(path));
 
     public static CampaignTable Parse(string text)
     {
         var runs = new List<CampaignRun>();
         var tutorials = new List<TutorialEntry>();
+        var draws = new Dictionary<int, int>();
         string? section = null;
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
@@ -56,7 +68,7 @@ internal sealed class CampaignTable
             if (line.StartsWith('['))
             {
                 section = line;
-                if (section is not ("[runs]" or "[tutorials]"))
+                if (section is not ("[runs]" or "[tutorials]" or "[redraws]"))
                     throw new CampaignFormatException(lineNo, $"unknown section {section}");
                 continue;
             }
@@ -65,11 +77,12 @@ internal sealed class CampaignTable
             {
                 case "[runs]": runs.Add(ParseRun(fields, lineNo)); break;
                 case "[tutorials]": tutorials.Add(ParseTutorial(fields, lineNo)); break;
+                case "[redraws]": ParseRedraw(fields, lineNo, draws); break;
                 default: throw new CampaignFormatException(lineNo, "row outside a section");
             }
         }
         CheckCoverage(runs);
-        return new CampaignTable(runs, tutorials);
+        return new CampaignTable(runs, tutorials, draws);
     }
 
     private static CampaignRun ParseRun(string[] f, int line)
@@ -121,6 +134,16 @@ internal sealed class CampaignTable
         foreach (var feature in features)
             if (!Pieces.IsFeature(feature)) throw new CampaignFormatException(line, $"unknown feature '{feature}'");
         return new TutorialEntry(level, panel, features, string.Join(' ', f, 3, f.Length - 3));
+    }
+
+    private static void ParseRedraw(string[] f, int line, Dictionary<int, int> draws)
+    {
+        if (f.Length < 2) throw new CampaignFormatException(line, "a redraw row has a level and the drawing to use");
+        int level = ParseInt(f[0], line, "level");
+        int draw = ParseInt(f[1], line, "drawing");
+        if (level < 1 || level > LevelCount) throw new CampaignFormatException(line, $"no level {level}");
+        if (draw < 1) throw new CampaignFormatException(line, "drawing 0 is the level as first drawn");
+        if (!draws.TryAdd(level, draw)) throw new CampaignFormatException(line, $"level {level} is drawn again twice");
     }
 
     private static void CheckCoverage(List<CampaignRun> runs)

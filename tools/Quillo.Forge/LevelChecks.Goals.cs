@@ -21,7 +21,7 @@ internal static partial class LevelChecks
         switch ((GameType)level.GameType)
         {
             case GameType.Timed:
-                if (level.Goal < 10) fail($"time limit {level.Goal} s is too short");
+                if (level.Goal < MinimumSeconds) fail($"time limit {level.Goal} s is too short");
                 break;
             case GameType.ClearTopRow:
             {
@@ -116,14 +116,20 @@ internal static partial class LevelChecks
     /// <summary>The supply must at least cover one shot per goal item plus a little slack.</summary>
     private static void CheckSupply(ParsedLevel level, Action<string> fail)
     {
-        int minimum = (GameType)level.GameType switch
-        {
-            GameType.ClearTopRow => TopGroups(level.Board) + 3,
-            GameType.RescueFriends or GameType.CatchMonsters or GameType.CatchTigers or GameType.CatchDragons => level.Goal + 3,
-            _ => 3,
-        };
+        int minimum = MinimumShots(level.GameType, level.Board, level.Goal);
         if (level.Shots < minimum) fail($"{level.Shots} shots, fewer than the {minimum} the goal needs on paper");
     }
+
+    /// <summary>The fewest shots a level's goal needs on paper.</summary>
+    public static int MinimumShots(int gameType, int[,] board, int goal) => (GameType)gameType switch
+    {
+        GameType.ClearTopRow => TopGroups(board) + 3,
+        GameType.RescueFriends or GameType.CatchMonsters or GameType.CatchTigers or GameType.CatchDragons => goal + 3,
+        _ => 3,
+    };
+
+    /// <summary>The shortest time limit a timed level may have.</summary>
+    public const int MinimumSeconds = 10;
 
     private static int TopGroups(int[,] board)
     {

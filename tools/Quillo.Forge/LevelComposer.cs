@@ -17,7 +17,9 @@ internal sealed class LevelComposer
     {
         var run = _table.RunOf(number);
         double t = run.Progress(number);
-        var rng = new Xorshift((ulong)number);
+        // A level drawn again takes the next seeds of its own; every other level keeps its first drawing.
+        var draw = _table.DrawOf(number);
+        var rng = new Xorshift(draw == 0 ? (ulong)number : (ulong)number + 100_000UL * (ulong)draw);
         int type = run.Cycled(run.Types, number);
         int sub = type == (int)GameType.ClearTopRow ? run.Cycled(run.Subs, number) : 0;
         var tutorial = _table.TutorialAt(number);
@@ -82,6 +84,12 @@ internal sealed class LevelComposer
         if (!rotating && DealerReach.Applies(type, sub)) DealerReach.BringTopColoursIn(board, number);
         int shots = Math.Max(10, (int)Math.Ceiling(ShotPlan.ColourGroups(board, content, sub) * run.ShotShare / 100.0) + slack);
         if (type == (int)GameType.Timed) goal = (int)Math.Ceiling(shots * 4 / 5.0) * 5;
+        // Play tuned this level's supply: seconds on the timed type, shots elsewhere.
+        if (_table.Supply.Of(number) is { } tuned)
+        {
+            if (type == (int)GameType.Timed) goal = tuned;
+            else if (GameTypes.UsesShotSupply(type)) shots = tuned;
+        }
         return new LevelDesign
         {
             Number = number, GameType = type, Shots = shots, Goal = goal, SubKind = sub,

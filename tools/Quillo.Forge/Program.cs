@@ -5,7 +5,8 @@ internal static class Program
     private const string Usage =
         "usage: forge write [folder]        compose the campaign and write it (default content/levels)\n" +
         "       forge check [folder]        run the structural checks on written levels\n" +
-        "       forge sheets <folder> [from-to]  render contact sheets of 60 levels per page";
+        "       forge sheets <folder> [from-to]  render contact sheets of 60 levels per page\n" +
+        "       forge tune <games.jsonl>...  set the supply of the levels played (with a generous supply) to meet the curve";
 
     private static int Main(string[] args)
     {
@@ -33,6 +34,26 @@ internal static class Program
                     var (from, to) = args.Length > 2 ? ParseSpan(args[2]) : (1, CampaignTable.LevelCount);
                     var pages = ContactSheet.RenderPages(CampaignWriter.Compose(table), from, to, args[1], RepoPaths.Font(root));
                     foreach (var page in pages) Console.WriteLine(page);
+                    return 0;
+                }
+                case "tune" when args.Length > 1:
+                {
+                    var needs = SupplyTuner.ReadGames(args.Skip(1).SelectMany(File.ReadLines));
+                    var composer = new LevelComposer(table);
+                    // A level may have as few shots as its goal needs on paper (but five at least), and ten seconds.
+                    int FloorOf(int n)
+                    {
+                        var design = composer.Compose(n);
+                        return design.GameType == (int)Quillo.Game.board.GameType.Timed
+                            ? LevelChecks.MinimumSeconds
+                            : Math.Max(5, LevelChecks.MinimumShots(design.GameType, design.Board, design.Goal));
+                    }
+                    var tuned = SupplyTuner.Tune(needs, FloorOf);
+                    foreach (var t in tuned.Where(t => t.Note is not null)) Console.WriteLine($"level {t.Level}: {t.Note}");
+                    var supply = table.Supply.With(tuned.ToDictionary(t => t.Level, t => t.Supply));
+                    var path = SupplyTable.PathBeside(RepoPaths.Table(root));
+                    File.WriteAllText(path, supply.ToText());
+                    Console.WriteLine($"tuned {tuned.Count} levels; {supply.Count} in {path}");
                     return 0;
                 }
                 default:

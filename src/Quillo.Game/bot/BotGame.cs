@@ -50,6 +50,11 @@ public sealed class BotGame
         for (var n = 1; n <= MaxThrows; n++)
         {
             if (!sim.WaitForShot() || sim.Decided) break;
+            if (_player.ThinkSeconds > 0)
+            {
+                _host.Step((int)MathF.Round(_player.ThinkSeconds / HeadlessHost.FrameSeconds));
+                if (!sim.WaitForShot() || sim.Decided) break;
+            }
             if (_player.Choose(sim.Manager) is not { } move) break;
             // Thrown as it will be written down, so a replay of the written throws is this game.
             ProofLine.TryParse(ProofLine.Format(move.Angle, false), out var written, out _);

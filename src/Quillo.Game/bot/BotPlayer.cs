@@ -24,6 +24,7 @@ public sealed class BotPlayer
     private readonly RandomSource _random;
     private readonly LandingScan _firstScan = new();
     private readonly LandingScan _secondScan = new();
+    private readonly Deflectors _deflectors = new();
     private readonly Index[] _neighbours = new Index[6];
     private readonly List<(Landing landing, bool swap, double value)> _firsts = new(128);
     private ModelBoard? _live, _first, _second, _sub;
@@ -32,6 +33,7 @@ public sealed class BotPlayer
     public BotPlayer(BotStyle style, ulong seed)
     {
         _style = style;
+        ThinkSeconds = style == BotStyle.Human ? 2f : 0f;
         _random = new RandomSource(seed == 0 ? 0x9E3779B97F4A7C15UL : seed);
     }
 
@@ -39,6 +41,12 @@ public sealed class BotPlayer
 
     /// <summary>Degrees of aim the human model's hand wanders (one standard deviation).</summary>
     public float AimNoise { get; init; } = 2.5f;
+
+    /// <summary>
+    /// Seconds the player looks at the board before each throw. A person takes a moment to aim,
+    /// and on the timed and the sinking boards that moment is what the clock and the board eat.
+    /// </summary>
+    public float ThinkSeconds { get; init; }
 
     /// <summary>How often the human model thinks of swapping before it aims.</summary>
     public float SwapThought { get; init; } = 0.5f;
@@ -60,7 +68,8 @@ public sealed class BotPlayer
         var epsilon = manager.collisionEpsilon;
         var flight = NewFlight(manager, cells, current);
         var turning = BotKinds.Turns(goal.GameType) ? new TurningMarkers(manager, _live) : null;
-        var landings = _firstScan.Sweep(flight, launcher, epsilon, 0.5f, turning);
+        _deflectors.Collect(_live, current);
+        var landings = _firstScan.Sweep(flight, launcher, epsilon, 0.5f, turning, _deflectors);
         if (landings.Count == 0) return new BotMove(90f, false, double.NegativeInfinity);
 
         _firsts.Clear();
@@ -88,7 +97,8 @@ public sealed class BotPlayer
         EnsureBoards(cells.Rows);
         _live!.CopyFrom(cells);
         var turning = BotKinds.Turns(manager.Runtime.State.GameType) ? new TurningMarkers(manager, _live) : null;
-        return _firstScan.Sweep(NewFlight(manager, cells, shot.type), ToVector2(manager.GetShooterPosition()), manager.collisionEpsilon, 0.5f, turning);
+        _deflectors.Collect(_live, shot.type);
+        return _firstScan.Sweep(NewFlight(manager, cells, shot.type), ToVector2(manager.GetShooterPosition()), manager.collisionEpsilon, 0.5f, turning, _deflectors);
     }
 
     private (Landing landing, bool swap, double value) LookAhead(BubbleManager manager, Bubble.Type current, Bubble.Type next,
@@ -107,7 +117,8 @@ public sealed class BotPlayer
             {
                 var done = goal with { Done = goal.Done + (goal.GameType == (int)GameType.ClearTopRow ? first.TopFreed : first.Goal) };
                 var flight = NewFlight(manager, _first!, after);
-                var seconds = _secondScan.Sweep(flight, launcher, epsilon, 1f);
+                _deflectors.Collect(_first!, after);
+                var seconds = _secondScan.Sweep(flight, launcher, epsilon, 1f, null, _deflectors);
                 var bestSecond = -10.0;
                 for (var j = 0; j < seconds.Count; j++)
                     bestSecond = Math.Max(bestSecond, PlayOn(_second!, _first!, after, seconds[j], done).Value);

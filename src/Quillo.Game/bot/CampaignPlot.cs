@@ -5,7 +5,9 @@ namespace Quillo.Game.bot;
 
 /// <summary>
 /// The campaign as a picture: win rate and shots-left margin against level number, each
-/// averaged over a window of ten levels, a line per bot style. Returns the PNG's bytes.
+/// averaged over a window of ten levels, a line per bot style, over the human model's target
+/// level by level; the human model's own rate on each peak and each breather is a dot, so the
+/// saw of the curve shows through the averaging. Returns the PNG's bytes.
 /// </summary>
 public static class CampaignPlot
 {
@@ -40,6 +42,39 @@ public static class CampaignPlot
         canvas.DrawText("level", (Left + Width - Right) / 2, Height - 18, SKTextAlign.Center, font, ink);
 
         var legendX = Left + 10f;
+        using (var target = new SKPaint { Color = new SKColor(120, 120, 130), StrokeWidth = 1.5f, IsAntialias = true, Style = SKPaintStyle.Stroke })
+        using (var builder = new SKPathBuilder())
+        {
+            for (var l = firstLevel; l <= lastLevel; l++)
+            {
+                var p = new SKPoint(X(l), Y(CampaignTarget.HumanWinRate(l)));
+                if (l == firstLevel) builder.MoveTo(p);
+                else builder.LineTo(p);
+            }
+            using var path = builder.Detach();
+            canvas.DrawPath(path, target);
+            canvas.DrawLine(legendX, 30, legendX + 40, 30, target);
+            canvas.DrawText("human target", legendX + 48, 37, SKTextAlign.Left, font, ink);
+            legendX += 90 + font.MeasureText("human target");
+        }
+        using (var peak = new SKPaint { Color = new SKColor(200, 40, 60), IsAntialias = true })
+        using (var breather = new SKPaint { Color = new SKColor(40, 160, 80), IsAntialias = true })
+        {
+            foreach (var level in games.Where(g => g.Style == BotStyle.Human).GroupBy(g => g.Level))
+            {
+                var place = CampaignTarget.Position(level.Key);
+                if (place == DecadePosition.Between) continue;
+                canvas.DrawCircle(X(level.Key), Y(level.Average(g => g.Won ? 1.0 : 0.0)), 3.5f, place == DecadePosition.Peak ? peak : breather);
+            }
+            if (games.Any(g => g.Style == BotStyle.Human))
+            {
+                var x = Width - Right - 520f;
+                canvas.DrawCircle(x, Height - 22, 5, peak);
+                canvas.DrawText("human on a peak level", x + 12, Height - 16, SKTextAlign.Left, small, ink);
+                canvas.DrawCircle(x + 250, Height - 22, 5, breather);
+                canvas.DrawText("human on a breather", x + 262, Height - 16, SKTextAlign.Left, small, ink);
+            }
+        }
         foreach (var style in games.Select(g => g.Style).Distinct().OrderBy(s => s))
         {
             var colour = style == BotStyle.Strong ? new SKColor(40, 110, 220) : new SKColor(235, 120, 30);

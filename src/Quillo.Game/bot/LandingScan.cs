@@ -24,7 +24,8 @@ public sealed class LandingScan
     /// <paramref name="step"/> degrees. On a turning board <paramref name="turning"/> places the
     /// shot beside the bubble it touched, as the board does.
     /// </summary>
-    public IReadOnlyList<Landing> Sweep(ShotFlight flight, Vector2 launcher, float epsilon, float step, ICellMarkers? turning = null)
+    public IReadOnlyList<Landing> Sweep(ShotFlight flight, Vector2 launcher, float epsilon, float step, ICellMarkers? turning = null,
+        Deflectors? deflectors = null)
     {
         _landings.Clear();
         _byKey.Clear();
@@ -38,7 +39,7 @@ public sealed class LandingScan
         var runCluster = false;
         for (var a = G.shootingMinAngle; a <= 180f - G.shootingMinAngle + 1e-3f; a += step)
         {
-            var key = Trace(flight, launcher, a, epsilon, turning, out var cell, out var sub, out var centre);
+            var key = Trace(flight, launcher, a, epsilon, turning, deflectors, out var cell, out var sub, out var centre);
             if (key == runKey)
             {
                 runEnd = a;
@@ -70,9 +71,9 @@ public sealed class LandingScan
         _landings.Add(landing);
     }
 
-    /// <summary>Flies one shot; the key of where it rests, or −1 when it is thrown away.</summary>
+    /// <summary>Flies one shot; the key of where it rests, or −1 when it is thrown away or meets a piece that would turn it.</summary>
     public static int Trace(ShotFlight flight, Vector2 launcher, float angle, float epsilon, ICellMarkers? turning,
-        out Index cell, out bool onSubBoard, out Vector2 centre)
+        Deflectors? deflectors, out Index cell, out bool onSubBoard, out Vector2 centre)
     {
         var rad = angle * 0.017453292f;
         float x = launcher.X, y = launcher.Y, dx = MathF.Cos(rad), dy = MathF.Sin(rad);
@@ -103,6 +104,7 @@ public sealed class LandingScan
             y = s.y;
             dx = s.dx;
             dy = s.dy;
+            if (deflectors is not null && deflectors.Touches(x, y)) return -1;
         }
         return -1;
     }

@@ -52,7 +52,7 @@ public sealed class PlayHud : Component
 
     public void ShowScore(float score)
     {
-        if (levelScore is not null) levelScore.Text = score.ToString(CultureInfo.InvariantCulture);
+        if (levelScore is not null) levelScore.Text = Runtime.Texts.Number((long)score);
     }
 
     public void ShowProgress(float fraction)

@@ -13,6 +13,9 @@ public sealed class PlaySession
     /// <summary>Where the level came from, for the replay's name and the panels ("pack sunday-puzzles 3").</summary>
     public string? PackId { get; init; }
 
+    /// <summary>What the top bar calls the level when not its number (a level being edited plays as one far past the campaign).</summary>
+    public string? LevelLabel { get; init; }
+
     /// <summary>Stars won on a level outside the campaign; null in the campaign.</summary>
     public Action<int>? WinStars { get; init; }
 

@@ -113,7 +113,8 @@ public sealed class MenuTopBar : Component
     private int ShownHearts() =>
         heartCountText?.text is { } t && int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : int.MinValue;
 
-    private static string NumberText(int n) => n >= 0 && n < SmallNumbers.Length ? SmallNumbers[n] : n.ToString(CultureInfo.InvariantCulture);
+    // larger counts are grouped the way of the player's language
+    private string NumberText(int n) => n >= 0 && n < SmallNumbers.Length ? SmallNumbers[n] : Runtime.Texts.Number(n);
 
     private void SetTime(string text)
     {

@@ -37,7 +37,7 @@ public sealed class LuckySpin : Component
     protected override void Start()
     {
         var coins = RewardServices.Data(Runtime).getCoinCountNumber();
-        if (MyCoinNum is not null) MyCoinNum.text = coins.ToString(CultureInfo.InvariantCulture);
+        if (MyCoinNum is not null) MyCoinNum.text = Runtime.Texts.Number(coins);
         // A spin still turning from before keeps its own speed and angle.
         if (!Motion.IsTurning)
         {
@@ -65,7 +65,7 @@ public sealed class LuckySpin : Component
         if (price != 0) data.AddCoinNumber(-price);
         Runtime.State.Coins -= price;
         wheel.CountSpin();
-        if (MyCoinNum is not null) MyCoinNum.text = Runtime.State.Coins.ToString(CultureInfo.InvariantCulture);
+        if (MyCoinNum is not null) MyCoinNum.text = Runtime.Texts.Number(Runtime.State.Coins);
         return true;
     }
 
@@ -137,7 +137,7 @@ public sealed class LuckySpin : Component
             if (LabelLucky is not null) _grow2 = Runtime.Tweens.Scale(LabelLucky.gameObject, vecSet, 2f).SetEase(Ease.OutElastic);
         }
         ShowPrice(RewardServices.Wheel(Runtime).Price);
-        if (MyCoinNum is not null) MyCoinNum.text = Runtime.State.Coins.ToString(CultureInfo.InvariantCulture);
+        if (MyCoinNum is not null) MyCoinNum.text = Runtime.Texts.Number(Runtime.State.Coins);
         Invoke(nameof(HidePanel), 2f, HidePanel);
     }
 

@@ -46,7 +46,9 @@ public static class EditorSceneBuilder
         session.Testing = true;
         // The test play reads the player's lives and boosters but keeps no win, star or spending.
         GameDataManager.Install(rt, new ScratchSettings(rt.Settings), rt.Clock);
-        rt.SetService(new play.PlaySession { PackId = EditorPackId });
+        // The top bar names the level as saved in its pack; one never saved goes without a number.
+        var saved = session.PackLevelNumber > 0 && !session.Editor.HasUnsavedChanges;
+        rt.SetService(new play.PlaySession { PackId = EditorPackId, LevelLabel = saved ? session.PackLevelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) : "\u2013" });
         rt.LoadScene(PlaySceneBuilder.Name);
         return null;
     }

@@ -232,7 +232,6 @@ public sealed partial class EditorScreen : Component, IPlainDrawn
 
     private void Discarding(bool toMenu)
     {
-        if (!LeaveAllowed()) return;
         _leavingToMenu = toMenu;
         if (Editor.HasUnsavedChanges && _layer != EditorLayer.LeavePrompt)
         {
@@ -257,18 +256,9 @@ public sealed partial class EditorScreen : Component, IPlainDrawn
 
     public void TestPlay()
     {
-        if (!LeaveAllowed()) return;
         if (EditorSceneBuilder.StartTestPlay(Runtime, Session) is { } refusal) _notice = "Cannot test play: " + refusal;
     }
 
-    // While the bot plays it owns the shared play state; nothing else may play until it is done.
-    private bool LeaveAllowed()
-    {
-        if (Session.BotRun is null) return true;
-        Session.BotCancel?.Cancel();
-        _notice = "Waiting for the bot to finish its game…";
-        return false;
-    }
 
     private void ChangeGameType(int step)
     {

@@ -23,12 +23,34 @@ internal static class CampaignCommand
         var outDir = new Option<DirectoryInfo?>("--out") { Description = "Folder for games.jsonl, campaign.png and summary.md.", HelpName = "DIR" };
         var bot = new Option<string>("--bot") { Description = "strong, human or both.", DefaultValueFactory = _ => "both", HelpName = "STYLE" };
         var proofs = new Option<DirectoryInfo?>("--proofs") { Description = "Write a proof file for every level the strong bot won, from its lowest winning seed.", HelpName = "DIR" };
+        var firstSeed = new Option<int>("--first-seed") { Description = "The first of the K seeds (a fresh set checks a tuning made on seeds 1 to K).", DefaultValueFactory = _ => 1, HelpName = "S" };
+        var from = new Option<string?>("--from") { Description = "Summarise games already played (games.jsonl files, comma separated) instead of playing.", HelpName = "FILES" };
         var shard = new Option<string?>("--shard") { Description = "Play only share I of N (used by the jobs).", Hidden = true, HelpName = "I/N" };
-        var command = new Command("campaign", "Let the bot play the campaign and report win rates and margins.") { levels, seeds, jobs, outDir, bot, proofs, shard };
+        var command = new Command("campaign", "Let the bot play the campaign and report win rates and margins.") { levels, seeds, jobs, outDir, bot, proofs, firstSeed, from, shard };
         command.SetAction(parse =>
         {
             var output = parse.InvocationConfiguration.Output;
             var error = parse.InvocationConfiguration.Error;
+            var outFolder = parse.GetValue(outDir)?.FullName ?? Path.Combine(Environment.CurrentDirectory, "campaign");
+            if (parse.GetValue(from) is { } files)
+            {
+                var played = new List<string>();
+                foreach (var file in files.Split(',', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    if (!File.Exists(file))
+                    {
+                        error.WriteLine($"campaign: no games file {file}");
+                        return GameCommandLine.UsageError;
+                    }
+                    played.AddRange(File.ReadLines(file).Where(l => l.Trim().Length > 0));
+                }
+                if (played.Count == 0)
+                {
+                    error.WriteLine("campaign: --from names no games");
+                    return GameCommandLine.UsageError;
+                }
+                return Report(output, played, 0, 0, outFolder, parse.GetValue(proofs)?.FullName);
+            }
             if (!ChildJobs.TryParseLevels(parse.GetValue(levels) ?? "", G.GameMaxLevel, out var numbers))
             {
                 error.WriteLine($"campaign: --levels must be A-B (or a comma list of them) within 1-{G.GameMaxLevel}");
@@ -42,12 +64,13 @@ internal static class CampaignCommand
                 _ => null,
             };
             var k = parse.GetValue(seeds);
-            if (styles is null || k < 1)
+            var seed0 = parse.GetValue(firstSeed);
+            if (styles is null || k < 1 || seed0 < 1)
             {
-                error.WriteLine("campaign: --bot is strong, human or both, and --seeds at least 1");
+                error.WriteLine("campaign: --bot is strong, human or both, and --seeds and --first-seed at least 1");
                 return GameCommandLine.UsageError;
             }
-            var work = Jobs(numbers, k, styles);
+            var work = Jobs(numbers, seed0, k, styles);
             if (parse.GetValue(shard) is { } s)
             {
                 if (!ChildJobs.TryParseShard(s, out var index, out var count))
@@ -58,21 +81,21 @@ internal static class CampaignCommand
                 for (var j = index; j < work.Count; j += count) output.WriteLine(Play(work[j], error).line);
                 return 0;
             }
-            var childArgs = new[] { "campaign", "--levels", parse.GetValue(levels)!, "--seeds", k.ToString(CultureInfo.InvariantCulture), "--bot", parse.GetValue(bot)! };
-            return Run(output, error, work, Math.Max(1, parse.GetValue(jobs)), numbers[0], numbers[^1], childArgs,
-                parse.GetValue(outDir)?.FullName ?? Path.Combine(Environment.CurrentDirectory, "campaign"), parse.GetValue(proofs)?.FullName);
+            var childArgs = new[] { "campaign", "--levels", parse.GetValue(levels)!, "--seeds", k.ToString(CultureInfo.InvariantCulture),
+                "--first-seed", seed0.ToString(CultureInfo.InvariantCulture), "--bot", parse.GetValue(bot)! };
+            return Run(output, error, work, Math.Max(1, parse.GetValue(jobs)), childArgs, outFolder, parse.GetValue(proofs)?.FullName);
         });
         return command;
     }
 
     private readonly record struct Job(int Level, ulong Seed, BotStyle Style);
 
-    private static List<Job> Jobs(List<int> levels, int seeds, BotStyle[] styles)
+    private static List<Job> Jobs(List<int> levels, int firstSeed, int seeds, BotStyle[] styles)
     {
         var list = new List<Job>();
         foreach (var style in styles)
             foreach (var level in levels)
-                for (var seed = 1; seed <= seeds; seed++)
+                for (var seed = firstSeed; seed < firstSeed + seeds; seed++)
                     list.Add(new Job(level, (ulong)seed, style));
         return list;
     }
@@ -99,7 +122,7 @@ internal static class CampaignCommand
         return (result.ToJson(job.Seed, job.Style), result);
     }
 
-    private static int Run(TextWriter output, TextWriter error, List<Job> work, int jobs, int first, int last, string[] childArgs, string outDir, string? proofDir)
+    private static int Run(TextWriter output, TextWriter error, List<Job> work, int jobs, string[] childArgs, string outDir, string? proofDir)
     {
         var start = Stopwatch.GetTimestamp();
         var lines = new List<string>();
@@ -112,7 +135,12 @@ internal static class CampaignCommand
             return 1;
         }
         var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        return Report(output, lines, seconds, jobs, outDir, proofDir);
+    }
 
+    /// <summary>Writes the games, the plot and the tables; <paramref name="seconds"/> is 0 for games played before.</summary>
+    private static int Report(TextWriter output, List<string> lines, double seconds, int jobs, string outDir, string? proofDir)
+    {
         var games = new List<CampaignGame>();
         foreach (var line in lines)
         {
@@ -126,7 +154,7 @@ internal static class CampaignCommand
 
         Directory.CreateDirectory(outDir);
         File.WriteAllLines(Path.Combine(outDir, "games.jsonl"), order.Select(p => p.line));
-        File.WriteAllBytes(Path.Combine(outDir, "campaign.png"), CampaignPlot.Png(games, first, last));
+        File.WriteAllBytes(Path.Combine(outDir, "campaign.png"), CampaignPlot.Png(games, games.Min(g => g.Level), games.Max(g => g.Level)));
         var table = CampaignSummary.Table(games);
         var report = new System.Text.StringBuilder(table);
         foreach (var style in games.Select(g => g.Style).Distinct().OrderBy(s => s))
@@ -135,7 +163,18 @@ internal static class CampaignCommand
             report.AppendLine().Append("Never won by the ").Append(CampaignSummary.Name(style)).Append(" bot (").Append(never.Count).Append("): ")
                 .AppendLine(string.Join(", ", never));
         }
-        report.AppendLine().AppendLine(string.Create(CultureInfo.InvariantCulture, $"{games.Count} games in {seconds:0.0} s with {jobs} jobs."));
+        if (games.Any(g => g.Style == BotStyle.Strong))
+        {
+            var shaky = CampaignSummary.WonFewerThan(games, BotStyle.Strong, 2);
+            report.AppendLine().Append("Won by the strong bot in fewer than 2 games (").Append(shaky.Count).Append("): ").AppendLine(string.Join(", ", shaky));
+        }
+        if (games.Any(g => g.Style == BotStyle.Human))
+        {
+            var hard = CampaignSummary.WonLessThan(games, BotStyle.Human, 0.15);
+            report.AppendLine().Append("Won by the human model in less than 15% of games (").Append(hard.Count).Append("): ").AppendLine(string.Join(", ", hard));
+        }
+        if (seconds > 0)
+            report.AppendLine().AppendLine(string.Create(CultureInfo.InvariantCulture, $"{games.Count} games in {seconds:0.0} s with {jobs} jobs."));
         File.WriteAllText(Path.Combine(outDir, "summary.md"), report.ToString());
         if (proofDir is not null) WriteProofs(proofDir, order.Select(p => p.line));
         output.Write(report.ToString());

@@ -38,8 +38,10 @@ public sealed class CampaignCommandTests : IDisposable
         Assert.All(games, g => Assert.InRange(g.GetProperty("margin").GetDouble(), 0, 1));
         using (var png = SKBitmap.Decode(Path.Combine(outDir, "campaign.png")))
             Assert.True(png is { Width: > 800, Height: > 400 });
-        Assert.Contains("| 2–3 | 4 |", output);
+        Assert.Contains("| 2–3 | 2 |", output);
         Assert.Contains("strong won", output);
+        Assert.Contains("human target", output);
+        Assert.Contains("| between | 2 |", output);
 
         var won = games.Where(g => g.GetProperty("bot").GetString() == "strong" && g.GetProperty("outcome").GetString() == "won")
             .Select(g => g.GetProperty("level").GetInt32()).Distinct().ToList();
@@ -47,6 +49,27 @@ public sealed class CampaignCommandTests : IDisposable
         Assert.Equal(won.Select(Proof.FileName).Order(), Directory.GetFiles(proofs).Select(Path.GetFileName).Order());
         var replay = Run("proofs", "--levels", "2-3", "--dir", proofs, "--jobs", "1");
         Assert.Contains($"{won.Count} of 2 proofs won", replay.output);
+    }
+
+    [Fact]
+    public void Games_played_on_fresh_seeds_can_be_summarised_again_together_with_others()
+    {
+        var first = Path.Combine(_dir, "first");
+        var fresh = Path.Combine(_dir, "fresh");
+        var both = Path.Combine(_dir, "both");
+
+        var a = Run("campaign", "--levels", "2-2", "--seeds", "1", "--jobs", "1", "--bot", "strong", "--out", first);
+        var b = Run("campaign", "--levels", "2-2", "--seeds", "1", "--first-seed", "4", "--jobs", "1", "--bot", "human", "--out", fresh);
+        var c = Run("campaign", "--from", Path.Combine(first, "games.jsonl") + "," + Path.Combine(fresh, "games.jsonl"), "--out", both);
+
+        Assert.True(a.code == 0 && b.code == 0 && c.code == 0, a.error + b.error + c.error);
+        var seeds = File.ReadAllLines(Path.Combine(fresh, "games.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("seed").GetInt32());
+        Assert.Equal([4], seeds);
+        Assert.Equal(2, File.ReadAllLines(Path.Combine(both, "games.jsonl")).Length);
+        Assert.Contains("strong won", c.output);
+        Assert.Contains("human won", c.output);
+        Assert.DoesNotContain(" games in ", c.output);
+        Assert.Equal(GameCommandLine.UsageError, Run("campaign", "--from", Path.Combine(_dir, "none.jsonl")).code);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Quillo.Commands;
 using Quillo.Game.bot;
+using Quillo.Game.play;
 using Quillo.Game.play.sim;
 using Quillo.Platform.Diagnostics;
 using Quillo.Tests.Board;
@@ -38,5 +39,36 @@ public class LandingScanTests
             Assert.True(report is { Parked: not null }, $"the shot at {landing.Angle}° did not park");
             Assert.Equal((landing.Cell.row, landing.Cell.col), (report!.Value.Parked!.Value.row, report.Value.Parked!.Value.col));
         }
+    }
+
+    [Theory]
+    [InlineData(281)]  // a bounce piece
+    [InlineData(324)]  // a windmill
+    [InlineData(418)]  // two windmills beside a hollow the shots used to be aimed through
+    [InlineData(501)]  // scheme pieces
+    public void Every_landing_beside_a_piece_that_turns_shots_is_where_the_shot_really_ends(int level)
+    {
+        var host = HeadlessGame.Create(1, new Log());
+        var sim = new PlaySimulation(host);
+        Assert.True(sim.Open(level, out var error), error);
+        Assert.True(sim.WaitForShot());
+        var manager = sim.Manager;
+        var landings = new BotPlayer(BotStyle.Strong, 1).Landings(manager);
+        Assert.True(landings.Count >= 5, $"only {landings.Count} landings");
+        ProbeEnd? end = null;
+        manager.ProbeEnded += e => end = e;
+        var wrong = new List<string>();
+        foreach (var landing in landings)
+        {
+            end = null;
+            Assert.True(manager.ProbeFlight(landing.Angle));
+            Assert.True(host.RunUntil(() => end is not null, 12 * 60), $"the probe at {landing.Angle}° never ended");
+            var cell = end!.Value.Cell;
+            if (cell is not { } c || (c.row, c.col) != (landing.Cell.row, landing.Cell.col))
+                wrong.Add($"{landing.Angle}°: aimed at {landing.Cell.row},{landing.Cell.col}, ended {(cell is { } x ? $"at {x.row},{x.col}" : "lost")}");
+            host.Step(8);
+        }
+        sim.Close();
+        Assert.True(wrong.Count == 0, $"{wrong.Count} of {landings.Count} landings are wrong: " + string.Join("; ", wrong));
     }
 }

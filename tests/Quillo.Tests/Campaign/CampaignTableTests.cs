@@ -19,6 +19,9 @@ public sealed class CampaignTableTests
     [InlineData("1-10 2 3 5 full - - 90%+8 0\n12-660 2 3 5 full - - 90%+8 0", 3, "starting at 11")]
     [InlineData(Good + "\n[tutorials]\n18 12 magic a new idea", 4, "unknown feature 'magic'")]
     [InlineData(Good + "\n[extras]", 3, "unknown section")]
+    [InlineData(Good + "\n[redraws]\n700 1", 4, "no level 700")]
+    [InlineData(Good + "\n[redraws]\n12 0", 4, "drawing 0")]
+    [InlineData(Good + "\n[redraws]\n12 1\n12 2", 5, "drawn again twice")]
     public void A_faulty_table_is_refused_naming_its_line(string body, int line, string fault)
     {
         var e = Assert.Throws<CampaignFormatException>(() => CampaignTable.Parse("[runs]\n" + body));
@@ -57,5 +60,19 @@ public sealed class CampaignTableTests
         Assert.Equal(table.Tutorials.Count, table.Tutorials.Select(t => t.Level).Distinct().Count());
         Assert.Equal(table.Tutorials.Count, table.Tutorials.Select(t => t.Panel).Distinct().Count());
         Assert.All(table.Tutorials, t => Assert.False(string.IsNullOrWhiteSpace(t.Idea)));
+    }
+
+    [Fact]
+    public void A_level_drawn_again_gets_a_new_board_from_the_same_row_and_no_other_level_changes()
+    {
+        var path = RepoPaths.Table(RepoPaths.Root(AppContext.BaseDirectory));
+        var text = File.ReadAllText(path);
+        var first = new LevelComposer(CampaignTable.Parse(text));
+        var again = new LevelComposer(CampaignTable.Parse(text + "\n[redraws]\n123 1\n"));
+        string Board(LevelComposer c, int n) => LevelFiles.BoardFile(c.Compose(n).Board);
+        Assert.NotEqual(Board(first, 123), Board(again, 123));
+        Assert.Equal(first.Compose(123).GameType, again.Compose(123).GameType);
+        Assert.Equal(Board(first, 122), Board(again, 122));
+        Assert.Equal(Board(first, 124), Board(again, 124));
     }
 }

@@ -229,6 +229,40 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Empty(_game.Problems);
     }
 
+    [Fact]
+    public async Task The_level_is_test_played_while_the_bot_plays_it_in_a_runtime_of_its_own()
+    {
+        PaintTopRows();
+        _game.PickKind(Bubble.Type.Color2);
+        _game.Drag((0, 4), (0, 5), (0, 6), (0, 7), (0, 8), (0, 9), (0, 10));
+        var levelBefore = Runtime.State.LevelNumber;
+        _game.Press("Bot");
+        var run = _game.Session.BotRun;
+        Assert.NotNull(run);
+
+        // No waiting for the bot: its games and this one share nothing.
+        _game.Press("Test play");
+        _game.Host.Step(10);
+        Assert.Equal(PlaySceneBuilder.Name, _game.SceneShown);
+        var manager = _game.Runtime.Find(Bubble.ControllerName)!.GetComponent<BubbleManager>()!;
+        Assert.Null(manager.LevelError);
+        Assert.Equal(TestLevel.Number, Runtime.State.LevelNumber);
+        // Never saved: the top bar gives it no number, least of all the one it plays as.
+        Assert.Equal("\u2013", Runtime.FindIncludingInactive("stageNum")?.GetComponent<Platform.UI.UiLabel>()?.text);
+        await run.WaitAsync(TimeSpan.FromMinutes(2));
+        _game.Host.Step(5);
+        Assert.Equal(TestLevel.Number, Runtime.State.LevelNumber);
+
+        _game.Keys(Key.Escape);
+        _game.Host.Step(3);
+        Assert.Equal(EditorSceneBuilder.Name, _game.SceneShown);
+        _game.Host.Step(2);
+        Assert.Null(_game.Session.BotRun);
+        Assert.Equal(EditorBot.Seeds, _game.Session.Verdict?.StrongWins);
+        Assert.Equal(levelBefore, Runtime.State.LevelNumber);
+        Assert.Empty(_game.Problems);
+    }
+
     private Quillo.Platform.Storage.ISettingsStore? GameDataManagerStore()
     {
         GameDataManager.Of(Runtime).setLevelStar(9, 1);

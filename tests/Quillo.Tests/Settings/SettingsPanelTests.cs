@@ -91,4 +91,26 @@ public sealed class SettingsPanelTests : IDisposable
         _game.Settle();
         Assert.False(Panel.IsOpen);
     }
+
+    [Fact]
+    public void The_language_and_window_size_buttons_step_through_their_choices_and_the_panel_reads_in_the_new_language_at_once()
+    {
+        OpenFromTheDropDown();
+        Assert.Equal(("English", "540 × 960"), (Caption("Language"), Caption("WindowSize")));
+        var title = Panel.transform.Find("Ribbon")!.Find("Title")!.gameObject.GetComponent<UiLabel>()!;
+
+        _game.Tap("Language");
+        _game.Step(2);
+        Assert.Equal("de", _game.Store.GetString(SettingsKeys.Language));
+        Assert.Equal(("Deutsch", "Einstellungen", "Aus"), (Caption("Language"), title.ShownText, ShownCaption("Fullscreen")));
+        foreach (var _ in Enumerable.Range(0, 4)) _game.Tap("Language");
+        Assert.Equal(("en", "English"), (_game.Store.GetString(SettingsKeys.Language), Caption("Language")));
+
+        _game.Tap("WindowSize");
+        Assert.Equal(("720x1280", "720 × 1280"), (_game.Store.GetString(SettingsKeys.WindowSize), Caption("WindowSize")));
+        Assert.Equal(new Platform.SystemServices.WindowSize(720, 1280), _game.Runtime.Window.Size);
+    }
+
+    private string ShownCaption(string button) =>
+        _game.Object(button).transform.Find("Caption")!.gameObject.GetComponent<UiLabel>()!.ShownText ?? "";
 }

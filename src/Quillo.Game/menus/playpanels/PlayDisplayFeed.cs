@@ -51,7 +51,7 @@ public sealed class PlayDisplayFeed : Component
             parts.Goal.ShowForGameType();
             parts.Model.Show();
             parts.Counter.waitToShow(manager.Target_current_number);
-            parts.Level.stageNum!.text = map.MapLayout.LevelText(Runtime.State.LevelNumber);
+            parts.Level.stageNum!.text = play.PlaySession.Of(Runtime)?.LevelLabel ?? map.MapLayout.LevelText(Runtime.State.LevelNumber);
             if (Runtime.State.GameType == (int)GameType.Timed) Runtime.State.IsTimedModeShown = true;
             _lastCount = manager.Target_current_number;
             _lastScore = float.NaN;

@@ -11,6 +11,6 @@ public sealed class ShowLevel : Component
 
     protected override void OnEnable()
     {
-        if (stageNum is not null) stageNum.text = map.MapLayout.LevelText(Runtime.State.LevelNumber);
+        if (stageNum is not null) stageNum.text = Quillo.Game.play.PlaySession.Of(Runtime)?.LevelLabel ?? map.MapLayout.LevelText(Runtime.State.LevelNumber);
     }
 }
