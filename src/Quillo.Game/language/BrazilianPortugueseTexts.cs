@@ -196,6 +196,8 @@ internal static class BrazilianPortugueseTexts
         ["My Levels"] = "Meus níveis",
         ["Import"] = "Importar",
         ["Export"] = "Exportar",
+        ["Edit"] = "Editar",
+        ["Press a level to edit it."] = "Toque em um nível para editá-lo.",
         ["No packs yet. Levels saved from the editor show here, and so do packs you import."] = "Nenhum pacote ainda. Os níveis salvos no editor aparecem aqui, assim como os pacotes importados.",
         ["no levels yet"] = "nenhum nível ainda",
         ["{0} more packs are in {1}."] = "Há mais {0} pacotes em {1}.",

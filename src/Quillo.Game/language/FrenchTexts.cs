@@ -196,6 +196,8 @@ internal static class FrenchTexts
         ["My Levels"] = "Mes niveaux",
         ["Import"] = "Importer",
         ["Export"] = "Exporter",
+        ["Edit"] = "Modifier",
+        ["Press a level to edit it."] = "Touche un niveau pour le modifier.",
         ["No packs yet. Levels saved from the editor show here, and so do packs you import."] = "Pas encore de packs. Les niveaux enregistrés dans l'éditeur apparaissent ici, comme les packs importés.",
         ["no levels yet"] = "pas encore de niveaux",
         ["{0} more packs are in {1}."] = "{0} autres packs se trouvent dans {1}.",

@@ -196,6 +196,8 @@ internal static class GermanTexts
         ["My Levels"] = "Meine Level",
         ["Import"] = "Importieren",
         ["Export"] = "Exportieren",
+        ["Edit"] = "Bearbeiten",
+        ["Press a level to edit it."] = "Tippe auf ein Level, um es zu bearbeiten.",
         ["No packs yet. Levels saved from the editor show here, and so do packs you import."] = "Noch keine Pakete. Im Editor gespeicherte Level erscheinen hier, genau wie importierte Pakete.",
         ["no levels yet"] = "noch keine Level",
         ["{0} more packs are in {1}."] = "{0} weitere Pakete liegen in {1}.",

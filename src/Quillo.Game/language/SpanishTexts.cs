@@ -196,6 +196,8 @@ internal static class SpanishTexts
         ["My Levels"] = "Mis niveles",
         ["Import"] = "Importar",
         ["Export"] = "Exportar",
+        ["Edit"] = "Editar",
+        ["Press a level to edit it."] = "Toca un nivel para editarlo.",
         ["No packs yet. Levels saved from the editor show here, and so do packs you import."] = "Aún no hay paquetes. Aquí aparecen los niveles guardados en el editor y los paquetes que importes.",
         ["no levels yet"] = "aún sin niveles",
         ["{0} more packs are in {1}."] = "Hay {0} paquetes más en {1}.",

@@ -23,6 +23,14 @@ public sealed class MyLevelsPanel : Component
     private UiModalPanel? _panel;
     private UiElement? _list;
     private UiLabel? _message;
+    private UiLabel? _modeCaption;
+    private bool _editing;
+
+    /// <summary>Opens a pack's level in the editor; while it is set, the panel offers to edit as well as to play.</summary>
+    public Action<string, int>? EditLevel { get; set; }
+
+    /// <summary>Whether a press on a level opens it in the editor instead of playing it.</summary>
+    public bool Editing => _editing;
 
     private PackLibrary Library => new(Runtime.DataFiles);
 
@@ -41,8 +49,11 @@ public sealed class MyLevelsPanel : Component
         self._message = MenuUi.Label(rt, panel.transform, "Message", "", 30, MenuUi.Bottom, new Vector2(0, 250), new Vector2(800, 130),
             MenuUi.TextDark);
         self._message.wrap = true;
-        MenuUi.Button(rt, panel.transform, "Import", "blue", "Import", MenuUi.Bottom, new Vector2(0, 120), self.Import, "MyLevelsPanel.Import",
+        MenuUi.Button(rt, panel.transform, "Import", "blue", "Import", MenuUi.Bottom, new Vector2(-200, 120), self.Import, "MyLevelsPanel.Import",
             new Vector2(360, 120));
+        var mode = MenuUi.Button(rt, panel.transform, "EditMode", "orange", "Edit", MenuUi.Bottom, new Vector2(200, 120), self.ToggleEditing,
+            "MyLevelsPanel.ToggleEditing", new Vector2(360, 120));
+        self._modeCaption = mode.gameObject.GetComponentInChildren<UiLabel>();
         panel.Opened += self.Refresh;
         panel.gameObject.SetActive(false);
         return self;
@@ -93,7 +104,7 @@ public sealed class MyLevelsPanel : Component
                 var row = (n - 1) / LevelsPerRow;
                 var level = n;
                 var button = MenuUi.Button(Runtime, box.transform, "Level" + n, "green", n.ToString(CultureInfo.InvariantCulture), MenuUi.Top,
-                    new Vector2(-312 + col * 125, -130 - row * 130), _ => Play(id, level), "MyLevelsPanel.Play", new Vector2(110, 90));
+                    new Vector2(-312 + col * 125, -130 - row * 130), _ => Press(id, level), "MyLevelsPanel.Play", new Vector2(110, 90));
                 var stars = library.GetStars(id, n);
                 for (var k = 0; k < 3; k++)
                     MenuUi.Image(Runtime, button.transform, "Star" + k, SpriteNames.Icon(k < stars ? "star" : "star_empty"), MenuUi.Bottom,
@@ -110,6 +121,20 @@ public sealed class MyLevelsPanel : Component
         Runtime.Texts.Format("To import a pack, put its .zip file in {0} and press Import.", Runtime.DataFiles.Describe(ImportFolder));
 
     public void Play(string packId, int level) => PackPlay.Start(Runtime, Library, packId, level);
+
+    /// <summary>Switches what a press on a level does: play it, or open it in the editor.</summary>
+    public void ToggleEditing(string _ = "")
+    {
+        _editing = !_editing && EditLevel is not null;
+        if (_modeCaption is not null) _modeCaption.text = Runtime.Texts[_editing ? "Play" : "Edit"];
+        Say(_editing ? Runtime.Texts["Press a level to edit it."] : "");
+    }
+
+    private void Press(string packId, int level)
+    {
+        if (_editing && EditLevel is { } edit) edit(packId, level);
+        else Play(packId, level);
+    }
 
     public void Export(string packId)
     {

@@ -24,6 +24,21 @@ public sealed class EditorSession
         Surface = EditorSurface.Board;
     }
 
+    /// <summary>Puts level <paramref name="number"/> of a pack in the editor, to be saved over; false when it cannot be read.</summary>
+    public bool Open(packs.PackLibrary library, string packId, int number)
+    {
+        if (library.Find(packId) is not { } pack || library.ReadLevel(packId, number) is not { } files) return false;
+        EditorLevel level;
+        try { level = EditorLevel.FromPackLevel(files); }
+        catch (levels.LevelFormatException) { return false; }
+        StartNew();
+        Editor = new LevelEditor(level);
+        PackId = packId;
+        PackLevelNumber = number;
+        PackName = pack.Name;
+        return true;
+    }
+
     public EditorSurface Surface { get; set; } = EditorSurface.Board;
     public EditorTool Tool { get; set; } = EditorTool.Paint;
     public int Group { get; set; }

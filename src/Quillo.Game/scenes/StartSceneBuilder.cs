@@ -83,6 +83,10 @@ public static class StartSceneBuilder
         script.panel_more = more.gameObject;
 
         myLevels = packs.MyLevelsPanel.Build(rt, root, new Vector2(w / 2, h / 2));
+        myLevels.EditLevel = (packId, level) =>
+        {
+            if (EditorSession.Of(rt).Open(new packs.PackLibrary(rt.DataFiles), packId, level)) rt.LoadScene(EditorSceneBuilder.Name);
+        };
         script.otherPanels.Add(myLevels.gameObject);
 
         // Esc on the title asks first: Enter (the default button) quits, Esc or Stay goes back.

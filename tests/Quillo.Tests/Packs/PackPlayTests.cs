@@ -38,6 +38,34 @@ public sealed class PackPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_pack_level_opens_in_the_editor_from_my_levels_ready_to_be_saved_over_itself()
+    {
+        var host = HeadlessGame.Create(1, new Log(), _store);
+        var rt = host.Runtime;
+        var library = new PackLibrary(rt.DataFiles);
+        var pack = library.Create("Copies");
+        library.SaveLevel(pack.Id, PackLibraryTests.Shipped(3));
+        library.SaveLevel(pack.Id, PackLibraryTests.Shipped(7));
+        rt.LoadSceneNow(Game.QuilloGame.FirstScene);
+        host.Step(5);
+        var panel = rt.FindIncludingInactive("panel_mylevels")!.GetComponent<MyLevelsPanel>()!;
+        panel.Open();
+        host.Step(2);
+
+        rt.FindIncludingInactive("EditMode")!.GetComponent<Platform.UI.UiButton>()!.Click();
+        Assert.True(panel.Editing);
+        rt.FindIncludingInactive("Level2")!.GetComponent<Platform.UI.UiButton>()!.Click();
+        host.Step(5);
+
+        Assert.Equal(Game.scenes.EditorSceneBuilder.Name, rt.CurrentScene);
+        var session = Game.scenes.EditorSession.Of(rt);
+        Assert.Equal((pack.Id, 2, "Copies"), (session.PackId, session.PackLevelNumber, session.PackName));
+        var stored = Game.editor.EditorLevel.FromPackLevel(library.ReadLevel(pack.Id, 2)!);
+        Assert.True(session.Editor.Level.Take().SameAs(stored.Take()));
+        Assert.False(session.Editor.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void A_pack_level_plays_from_the_packs_files_and_its_stars_stay_in_the_pack_not_in_the_campaign_keys()
     {
         var proof = ProofOf(3);
