@@ -10,13 +10,16 @@ namespace Quillo.Game.play;
 
 public partial class BubbleManager
 {
-    public Bubble.Type LineType;
+    // The kind the guide's dots show now.
+    private Bubble.Type _guideDotKind;
     public bool isLineTouch, isFingerTouch, isCanTouch;
 
     // The guide is showing and goes when the touch ends.
     private bool _guideShown;
-    public Vector2 shoot_point_move, Begin_point, SetPoint;
-    public Vector2 fingerSet;
+
+    // The launcher's point on the screen: touches below it do not aim.
+    private Vector2 _launcherOnScreen;
+    public Vector2 Begin_point, SetPoint;
     public float _dx, _dy;
 
     public readonly List<SceneObject> linearray = new();
@@ -29,7 +32,8 @@ public partial class BubbleManager
     public readonly List<bool> linearray_end_bool = new();
     private readonly Vector3[][] _endPaths = new Vector3[20][];
     private readonly List<Action> _middleDone = new(), _endDone = new();
-    public float angleOfLine, xPoint, yPoint, x1Point, y1Point;
+    // The bends of the guide's end dots, near and far.
+    private float _nearX, _nearY, _farX, _farY;
 
     /// <summary>The guide's simulated path, for tests.</summary>
     public sim.GuidePath Guide => _guide;
@@ -79,12 +83,11 @@ public partial class BubbleManager
     public void UpdateTouch()
     {
         var input = Runtime.Input;
-        fingerSet = input.mousePosition;
         var touching = input.touchCount > 0 && _touchOwned;
         if (touching && isLineTouch && _shooter is not null)
         {
             var t = input.GetTouch(0);
-            if (t.position.Y > shoot_point_move.Y)
+            if (t.position.Y > _launcherOnScreen.Y)
             {
                 HandleTouchBegan(t.position);
                 SetPoint = Begin_point = t.position;
@@ -92,7 +95,7 @@ public partial class BubbleManager
         }
         else if (!touching && _guideShown)
         {
-            ClearLingArrayPoint();
+            ClearGuideDots();
             _guideShown = false;
         }
 
@@ -104,10 +107,9 @@ public partial class BubbleManager
         }
 
         var touch = input.GetTouch(0);
-        fingerSet = touch.position;
-        if (touch.position.Y <= shoot_point_move.Y)
+        if (touch.position.Y <= _launcherOnScreen.Y)
         {
-            ClearLingArrayPoint();
+            ClearGuideDots();
             return;
         }
         switch (touch.phase)
@@ -121,10 +123,10 @@ public partial class BubbleManager
                 break;
             case TouchPhase.Ended:
                 HandleTouchEnded(touch.position);
-                ClearLingArrayPoint();
+                ClearGuideDots();
                 break;
             case TouchPhase.Canceled:
-                ClearLingArrayPoint();
+                ClearGuideDots();
                 break;
         }
     }
@@ -134,7 +136,7 @@ public partial class BubbleManager
         _guideShown = true;
         for (var i = 0; i < linearray.Count; i++) linearray[i].SetActive(true);
         if (_shooter is null) return;
-        if (_shooter.type != LineType)
+        if (_shooter.type != _guideDotKind)
         {
             var sprite = Runtime.Textures.Get(SpriteNames.GuideDot(GetTypeNumber(_shooter.type)));
             for (var i = 0; i < linearray.Count; i++)
@@ -144,7 +146,7 @@ public partial class BubbleManager
                 lineEnd_Render[i].sprite = sprite;
             }
         }
-        LineType = _shooter.type;
+        _guideDotKind = _shooter.type;
         HandleTouchMoved(p);
     }
 
@@ -204,7 +206,7 @@ public partial class BubbleManager
         _dx = MathF.Cos(_shootingAngle * 0.017453292f);
         _dy = MathF.Sin(_shootingAngle * 0.017453292f);
         HandleTouchEnded(p);
-        ClearLingArrayPoint();
+        ClearGuideDots();
     }
 
     /// <summary>The twenty guide dots and their bounce hints under <c>lineMesh</c>, hidden until aiming starts.</summary>
@@ -265,12 +267,11 @@ public partial class BubbleManager
         {
             AimAt(p);
             lineMesh.transform.rotation = _shootingAngle - 90f;
-            angleOfLine = 2 * _shootingAngle;
             var h = (_guide.isRight ? 2 * _shootingAngle - 90f : 270f - 2 * _shootingAngle) * 0.017453292f;
-            xPoint = 40 * MathF.Cos(h);
-            yPoint = 40 * MathF.Sin(h);
-            x1Point = 80 * MathF.Cos(h);
-            y1Point = 80 * MathF.Sin(h);
+            _nearX = 40 * MathF.Cos(h);
+            _nearY = 40 * MathF.Sin(h);
+            _farX = 80 * MathF.Cos(h);
+            _farY = 80 * MathF.Sin(h);
         }
         var points = _guide.Points;
         var left = _boundRect.left + R;
@@ -312,11 +313,11 @@ public partial class BubbleManager
         middle.SetActive(true);
         end.SetActive(true);
         var sign = _guide.isRight ? -1f : 1f;
-        var first = local + new Vector3(sign * xPoint, yPoint, 0);
+        var first = local + new Vector3(sign * _nearX, _nearY, 0);
         Runtime.Tweens.LocalMove(middle, first, 0.3f).SetSnapping(true).OnComplete(_middleDone[i]);
         var path = _endPaths[i];
         path[0] = first;
-        path[1] = local + new Vector3(sign * x1Point, y1Point, 0);
+        path[1] = local + new Vector3(sign * _farX, _farY, 0);
         Runtime.Tweens.LocalPath(end, path, 0.3f).OnComplete(_endDone[i]);
         for (var j = 0; j < linearray.Count; j++)
         {
@@ -331,7 +332,7 @@ public partial class BubbleManager
     public void completelineEnd(int i) => linearray_end[i].SetActive(false);
 
     /// <summary>Hides the guide and forgets the walls it met.</summary>
-    public void ClearLingArrayPoint()
+    public void ClearGuideDots()
     {
         for (var i = 0; i < linearray.Count; i++)
         {

@@ -41,7 +41,7 @@ public partial class BubbleManager
     {
         if (Runtime.State.IsPaused || iswinorlose)
         {
-            if (_guideShown) ClearLingArrayPoint();
+            if (_guideShown) ClearGuideDots();
             return;
         }
         if (Runtime.State.GameType == (int)GameType.Sinking && costCoin) _descent.SinkStep();

@@ -326,14 +326,14 @@ public partial class BubbleManager
         hingeNumber = 0;
         haveBounce = haveScheme = false;
         buySteps = 3;
-        LineType = Bubble.Type.None;
+        _guideDotKind = Bubble.Type.None;
         isCanPause = false;
         isGuide = false;
         AdsRewardPending = false;
         _winSave = null;
         _descent.Reset();
         var sp = Runtime.Camera.WorldToScreenPoint(shoot_point.transform.position);
-        shoot_point_move = new Vector2(sp.X, sp.Y);
+        _launcherOnScreen = new Vector2(sp.X, sp.Y);
         BouncePosition = GetShooterPosition();
 
         hud.ShowShots(0);

@@ -56,7 +56,7 @@ public sealed class KeyboardAim : Component
         {
             if (!IsAiming) Aim(m);
             m.HandleTouchEnded(PointAt(m));
-            m.ClearLingArrayPoint();
+            m.ClearGuideDots();
             IsAiming = false;
         }
         else if (input.GetKeyDown(Key.Tab))
