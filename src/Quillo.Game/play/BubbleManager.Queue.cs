@@ -216,11 +216,15 @@ public partial class BubbleManager
         else Runtime.Destroy(b.gameObject);
     }
 
+    /// <summary>Whether a swap would be made now: not during a throw, not with a special shot loaded, not with one shot in hand.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(_shooter), nameof(_next))]
+    public bool CanSwap => !ball_is_fire && !_fired && _shooter is not null && _next is not null
+        && _shooter.type is not (>= BubbleKind.CleanShot and <= BubbleKind.LineBombShot);
+
     /// <summary>Swaps the loaded shot and the next one; refused during a throw and for special shots.</summary>
     public void ExchangeBull()
     {
-        if (ball_is_fire || _fired || _shooter is null || _next is null) return;
-        if (_shooter.type is >= BubbleKind.CleanShot and <= BubbleKind.LineBombShot) return;
+        if (!CanSwap) return;
         var held = _next.type;
         var loaded = _shooter.type;
         ReturnToPool(_next);

@@ -16,6 +16,7 @@ internal sealed class FakePlayController : IPlayController
     public bool isFingerTouch { get; set; }
     public bool isCanPause { get; set; } = true;
     public bool _fired { get; set; }
+    public bool CanSwap { get; set; } = true;
     public bool costCoin { get; set; }
     public int buySteps { get; set; } = 3;
     public bool AdsReward { get; set; }
@@ -140,6 +141,21 @@ public sealed class InPlayPanelsTests : IDisposable
 
         Assert.False(Runtime.State.IsPaused);
         Assert.False(Panels.IsDropDownOpen);
+    }
+
+    // A swap the controller would refuse must not hold play either: the unseen hold moved what
+    // followed it (a last-shot win scored differently from its own replay).
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_swap_button_holds_play_only_for_a_swap_that_is_made(bool canSwap)
+    {
+        _controller.CanSwap = canSwap;
+
+        Panels.ExchangeBull();
+
+        Assert.Equal(canSwap, Runtime.State.IsPaused);
+        Assert.Equal(canSwap ? ["ExchangeBull"] : Array.Empty<string>(), _controller.Calls);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public sealed class BubbleManagerControl(BubbleManager manager) : IPlayControlle
     public bool isFingerTouch => Manager.isFingerTouch;
     public bool isCanPause => Manager.isCanPause;
     public bool _fired => Manager._fired;
+    public bool CanSwap => Manager.CanSwap;
     public bool costCoin => Manager.costCoin;
     public int buySteps { get => Manager.buySteps; set => Manager.buySteps = value; }
     public bool AdsReward { get => Manager.AdsRewardPending; set => Manager.AdsRewardPending = value; }

@@ -13,6 +13,8 @@ public interface IPlayController
     bool isCanPause { get; }
     /// <summary>A shot is in flight.</summary>
     bool _fired { get; }
+    /// <summary>A swap would be made now (no throw under way, two plain shots in hand).</summary>
+    bool CanSwap { get; }
     /// <summary>The first shot of this attempt took a life.</summary>
     bool costCoin { get; }
     /// <summary>Buy offers left in this attempt.</summary>

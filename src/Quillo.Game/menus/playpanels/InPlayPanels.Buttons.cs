@@ -230,7 +230,8 @@ public sealed partial class InPlayPanels
     public void ExchangeBull(string _ = "")
     {
         Runtime.Audio.PlaySound(exchangeball);
-        if (Runtime.State.IsPaused || bubbleManager is null || bubbleManager._fired) return;
+        // A swap that cannot be made holds nothing: a hold nobody sees would still move what follows it.
+        if (Runtime.State.IsPaused || bubbleManager is null || !bubbleManager.CanSwap) return;
         ResumeAfterDelay();
         Runtime.State.IsPaused = true;
         bubbleManager.ExchangeBull();
