@@ -7,8 +7,8 @@ namespace Quillo.Game.sound;
 /// <summary>
 /// Has the music composed on a worker thread when a track is first asked for, and hands each
 /// finished track to the audio service on the main thread. A track asked for before it exists
-/// starts as soon as it arrives; tracks never asked for are never composed, which keeps the
-/// game's memory to the tunes it actually played.
+/// starts as soon as it arrives; tracks never asked for, or asked for while the music is off, are
+/// never composed, which keeps the game's memory to the tunes it actually played.
 /// </summary>
 public sealed class MusicDelivery : Component
 {
@@ -45,7 +45,8 @@ internal sealed class MusicJob
     /// <summary>Starts the current track's composition if it is new, and adds the finished tracks; called on the main thread.</summary>
     public int Deliver(AudioService audio)
     {
-        if (audio.CurrentMusic is { } wanted && audio.GetClip(wanted) is null && !_composing.ContainsKey(wanted))
+        // With the music off nothing is composed: a player who never hears a tune never pays its memory.
+        if (audio.MusicOn() && audio.CurrentMusic is { } wanted && audio.GetClip(wanted) is null && !_composing.ContainsKey(wanted))
             Request(wanted);
         var n = 0;
         while (_done.TryDequeue(out var clip))

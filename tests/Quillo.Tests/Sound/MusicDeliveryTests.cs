@@ -47,14 +47,40 @@ public sealed class MusicDeliveryTests
     {
         var backend = new SilentAudioBackend();
         var runtime = new GameRuntime(new RuntimeOptions { Audio = backend, Clock = new ManualClock(new DateTime(2026, 1, 1)) });
-        runtime.Audio.MusicOn = static () => false;
+        var musicOn = true;
+        runtime.Audio.MusicOn = () => musicOn;
         SoundCatalog.SynthesizeAll(runtime);
         runtime.Audio.PlayMusic(SoundNames.MusicTimed);
         runtime.Frame(1 / 60f);
+        // turned off while the track is being composed
+        musicOn = false;
         runtime.Find(SoundCatalog.DeliveryObjectName)!.GetComponent<MusicDelivery>()!.Job!.Wait();
         runtime.Frame(1 / 60f);
 
         Assert.NotNull(runtime.Audio.GetClip(SoundNames.MusicTimed));
         Assert.Null(backend.CurrentMusic);
+    }
+
+    [Fact]
+    public void Music_is_not_composed_while_it_is_off_and_is_composed_and_played_once_it_is_turned_on()
+    {
+        var backend = new SilentAudioBackend();
+        var runtime = new GameRuntime(new RuntimeOptions { Audio = backend, Clock = new ManualClock(new DateTime(2026, 1, 1)) });
+        var musicOn = false;
+        runtime.Audio.MusicOn = () => musicOn;
+        SoundCatalog.SynthesizeAll(runtime);
+        var job = runtime.Find(SoundCatalog.DeliveryObjectName)!.GetComponent<MusicDelivery>()!.Job!;
+        runtime.Audio.PlayMusic(SoundNames.MenuMusic);
+        for (var i = 0; i < 10; i++) runtime.Frame(1 / 60f);
+
+        Assert.Empty(job.Requested);
+        Assert.Null(runtime.Audio.GetClip(SoundNames.MenuMusic));
+
+        musicOn = true;
+        runtime.Frame(1 / 60f);
+        job.Wait();
+        runtime.Frame(1 / 60f);
+        Assert.Equal(new[] { SoundNames.MenuMusic }, job.Requested);
+        Assert.Equal(SoundNames.MenuMusic, backend.CurrentMusic);
     }
 }
