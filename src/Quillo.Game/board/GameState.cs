@@ -124,6 +124,14 @@ public sealed class GameState
     private static readonly System.Reflection.FieldInfo[] Fields =
         typeof(GameState).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
 
+    /// <summary>Everything back to how a fresh runtime starts: the shared data, the board's size and the colour memory.</summary>
+    public void ResetAll()
+    {
+        Reset();
+        ResetBoardSize();
+        Colours.Reset();
+    }
+
     /// <summary>Puts the board's size back to its start values (for tests and replays).</summary>
     public void ResetBoardSize()
     {

@@ -12,8 +12,6 @@ public static class FreshPlayState
 {
     public static void Reset(GameRuntime runtime)
     {
-        runtime.State.Reset();
-        runtime.State.ResetBoardSize();
-        runtime.State.Colours.Reset();
+        runtime.State.ResetAll();
     }
 }

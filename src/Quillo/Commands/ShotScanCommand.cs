@@ -64,8 +64,7 @@ internal static class ShotScanCommand
             Log = log,
         });
         QuilloGame.Install(host.Runtime);
-        host.Runtime.State.Colours.Reset();
-        host.Runtime.State.Reset();
+        host.Runtime.State.ResetAll();
         var scan = new FirstShotScan(host);
         var tally = new FirstShotScan.Tally();
         var started = Stopwatch.GetTimestamp();

@@ -48,9 +48,7 @@ public sealed class RandomPlay
     {
         var dice = new RandomSource(seed);
         // Each game starts as a fresh process would: nothing of the last one (a pause, a streak) carries over.
-        _host.Runtime.State.Reset();
-        _host.Runtime.State.ResetBoardSize();
-        _host.Runtime.State.Colours.Reset();
+        _host.Runtime.State.ResetAll();
         // The game's own draws follow the game's seed too, so any game is replayed from (level, seed).
         _host.Runtime.Random.Reseed(seed);
         var sim = new PlaySimulation(_host);
